@@ -1,0 +1,3 @@
+namespace Halvex.Engine.Logging;
+
+public enum LogLevel { Info = 0, Warning = 1, Error = 2 }
