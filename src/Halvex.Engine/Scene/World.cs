@@ -6,6 +6,7 @@ using Halvex.Engine.Persistence;
 using Halvex.Engine.Randomness;
 using Halvex.Engine.Threading;
 using Halvex.Engine.Time;
+using Halvex.Engine.Tweening;
 
 namespace Halvex.Engine.Scene;
 
@@ -33,6 +34,7 @@ public sealed class World
         Log = log ?? new Logger(new ConsoleLogSink());
         Scenes = new SceneManager(this);
         Coroutines = new CoroutineScheduler(this);
+        Tweens = AddSystem(new TweenManager(this, seed));
         Dispatcher.BindToCurrentThread();
     }
 
@@ -51,6 +53,9 @@ public sealed class World
     public TemplateRegistry Templates { get; } = new();
 
     public CoroutineScheduler Coroutines { get; }
+
+    /// <summary>Every tween, sequence and delayed call of this world.</summary>
+    public TweenManager Tweens { get; }
 
     public IPreferences Preferences { get; }
 
