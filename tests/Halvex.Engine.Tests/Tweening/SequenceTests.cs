@@ -100,6 +100,38 @@ public class SequenceTests
         Assert.Equal(frame > 60 && (mode == LoopMode.Restart || frame >= 120) ? 2 : 1, zeroCalls);
     }
 
+    [Theory]
+    [InlineData(150, 3.5f)]
+    [InlineData(180, 2f)]
+    [InlineData(210, 1f)]
+    [InlineData(240, 0f)]
+    public void Played_backwards_each_moment_belongs_to_the_chained_tween_that_owns_it(int frame, float expectedX)
+    {
+        var rig = new TweenRig();
+        rig.Tweens.CreateSequence()
+            .Append(rig.Box.MoveXTo(2f, 1f))
+            .Append(rig.Box.MoveXTo(5f, 1f))
+            .SetLoops(2, LoopMode.Yoyo);
+        rig.Run(frame);
+        Assert.Equal(expectedX, rig.X, 4);
+    }
+
+    [Fact]
+    public void Jumping_back_across_chained_tweens_leaves_the_earlier_ones_value()
+    {
+        var rig = new TweenRig();
+        var seq = rig.Tweens.CreateSequence()
+            .Append(rig.Box.MoveXTo(2f, 1f))
+            .Append(rig.Box.MoveXTo(5f, 1f));
+        seq.Goto(1.5f);
+        Assert.Equal(3.5f, rig.X, 4);
+        seq.Goto(0.5f);
+        Assert.Equal(1f, rig.X, 4);
+        seq.Goto(2f);
+        Assert.Equal(5f, rig.X);
+        Assert.True(seq.IsComplete);
+    }
+
     [Fact]
     public void Complete_plays_every_child_and_action_to_the_end_and_kill_stops_the_children()
     {
