@@ -26,6 +26,8 @@ public sealed class World
     private int updaterHoles;
     private int lateHoles;
     private bool systemsSorted = true;
+    // Made once: a lambda built inside the frame would allocate every frame.
+    private readonly Action<Exception> reportQueuedFailure;
 
     public World(IPreferences? preferences = null, ulong seed = 1, Logger? log = null)
     {
@@ -35,6 +37,7 @@ public sealed class World
         Scenes = new SceneManager(this);
         Coroutines = new CoroutineScheduler(this);
         Tweens = AddSystem(new TweenManager(this, seed));
+        reportQueuedFailure = e => Log.Error($"A queued main-thread action failed: {e}");
         Dispatcher.BindToCurrentThread();
     }
 
@@ -221,7 +224,7 @@ public sealed class World
                 systemsSorted = true;
             }
             Time.Advance(realDelta);
-            Dispatcher.RunPending(e => Log.Error($"A queued main-thread action failed: {e}"));
+            Dispatcher.RunPending(reportQueuedFailure);
             StepSystems(FramePhase.BeginFrame);
             Scenes.Step();
             RunStarts();
