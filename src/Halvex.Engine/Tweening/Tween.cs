@@ -190,7 +190,7 @@ public readonly struct Tween : IEquatable<Tween>
         c.Kill(fireCallback: true);
     }
 
-    /// <summary>Shows the state <paramref name="seconds"/> into the cycles, firing no callbacks on the way.</summary>
+    /// <summary>Shows the state <paramref name="seconds"/> into the cycles without firing callbacks on the way (only the start callback, if it had not started).</summary>
     public void Goto(float seconds, bool play = false)
     {
         if (!float.IsFinite(seconds) || seconds < 0f)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Halvex.Engine.Logging;
 using Halvex.Engine.Randomness;
 using Halvex.Engine.Scene;
 using Halvex.Engine.Tweening.Core;
@@ -254,8 +253,6 @@ public sealed class TweenManager : IFrameSystem
     }
 
     // ---- used by the extension methods and the cores ----
-
-    internal Logger Log => world.Log;
 
     internal void NoteKilled() => needsCompaction = true;
 

@@ -159,6 +159,32 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_kept_sequence_pauses_and_restarts_from_its_start_replaying_its_actions()
+    {
+        var rig = new TweenRig();
+        var seq = rig.Tweens.CreateSequence()
+            .InsertCallback(0f, rig.Note("begin"))
+            .Append(rig.Box.MoveXTo(2f, 0.5f))
+            .Append(rig.Box.MoveXTo(6f, 0.5f))
+            .AppendCallback(rig.Note("end"))
+            .SetAutoKill(false);
+        rig.Run(15);
+        seq.Pause();
+        rig.Run(30);
+        Assert.Equal(1f, rig.X, 4);
+        seq.Play();
+        rig.Run(45);
+        Assert.True(seq.IsComplete);
+        Assert.True(seq.IsActive);
+
+        seq.Restart();
+        Assert.Equal(0f, rig.X);
+        rig.Run(45);
+        Assert.Equal(4f, rig.X, 4);
+        Assert.Equal(new[] { "begin@1", "end@90", "begin@91" }, rig.Events);
+    }
+
+    [Fact]
     public void Prepending_an_interval_pushes_everything_later()
     {
         var rig = new TweenRig();

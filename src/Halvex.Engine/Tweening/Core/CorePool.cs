@@ -5,8 +5,6 @@ internal sealed class CorePool<T> where T : TweenCore, new()
 {
     private readonly Stack<T> free = new();
 
-    internal int FreeCount => free.Count;
-
     internal T Rent() => free.Count > 0 ? free.Pop() : new T();
 
     internal void Return(T item) => free.Push(item);

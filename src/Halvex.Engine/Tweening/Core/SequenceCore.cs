@@ -19,8 +19,6 @@ internal sealed class SequenceCore : TweenCore
     // Grows on every seek, so a seek started from inside an action can tell the outer one to stop.
     private int seekCount;
 
-    internal int ChildCount => items.Count;
-
     protected override void ResetShape()
     {
         items.Clear();
