@@ -9,7 +9,7 @@ namespace Halvex.Engine.Persistence;
 /// change made outside a frame is committed at once. A kill therefore loses at most the open frame.
 /// Main thread only.
 /// </summary>
-public sealed class SqlitePreferences : IPreferences, IDisposable
+public sealed class SqlitePreferences : IPreferences, IFrameScopedStore, IDisposable
 {
     private readonly Dictionary<string, PrefValue> values;
     private readonly HashSet<string> dirty = new(StringComparer.Ordinal);
