@@ -1,13 +1,16 @@
 using Halvex.Bench;
 
-var which = args.Length > 0 ? args[0] : "";
-switch (which)
+switch (args.FirstOrDefault())
 {
+    case "store":
+        StoreBench.Run(Console.Out);
+        return 0;
     case "physics":
         PhysicsBench.Run(Console.Out);
-        break;
+        return 0;
     default:
-        Console.Error.WriteLine($"Unknown bench '{which}'. Choose one of: physics.");
+        Console.Error.WriteLine("usage: Halvex.Bench <bench>");
+        Console.Error.WriteLine("  store   save store: frame commits and reads");
+        Console.Error.WriteLine("  physics triggers, character controller, path queries and agents");
         return 2;
 }
-return 0;
