@@ -1,14 +1,26 @@
 using Halvex.Bench;
 
-switch (args.Length > 0 ? args[0] : "all")
+switch (args.FirstOrDefault())
 {
     case "engine":
         EngineBench.Run(Console.Out);
         return 0;
+    case "store":
+        StoreBench.Run(Console.Out);
+        return 0;
+    case "physics":
+        PhysicsBench.Run(Console.Out);
+        return 0;
     case "all":
         EngineBench.Run(Console.Out);
+        StoreBench.Run(Console.Out);
+        PhysicsBench.Run(Console.Out);
         return 0;
     default:
-        Console.Error.WriteLine($"Unknown bench '{args[0]}'. Choose one of: engine, all.");
+        Console.Error.WriteLine("usage: Halvex.Bench <bench>");
+        Console.Error.WriteLine("  engine  frame cost of components, tweens and sequences");
+        Console.Error.WriteLine("  store   save store: frame commits and reads");
+        Console.Error.WriteLine("  physics triggers, character controller, path queries and agents");
+        Console.Error.WriteLine("  all     every bench above");
         return 2;
 }
