@@ -118,7 +118,10 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
                 float off = axis == 0 ? offset.X : offset.Y;
                 float vel = axis == 0 ? v.X : v.Y;
                 float pos = axis == 0 ? position.X : position.Y;
-                if (Movement == ScrollMovement.Elastic && off != 0f)
+                // The spring only approaches the end; the last hair is closed at once so the list
+                // really rests there (snapping waits for that).
+                if (Movement == ScrollMovement.Elastic && MathF.Abs(off) < 0.05f && off != 0f) { pos += off; vel = 0f; }
+                else if (Movement == ScrollMovement.Elastic && off != 0f)
                     pos = SmoothDamp(pos, pos + off, ref vel, Elasticity, dt);
                 else if (Inertia)
                 {

@@ -126,12 +126,12 @@ public sealed class UiEventSystem : IFrameSystem
         p.Hit = hit;
         var target = hit != null && hit.GroupInteractable ? hit.SceneObject : null;
 
-        // A lifted finger hovers nothing; the mouse keeps hovering after a release.
-        UpdateHover(p, up && !hovers ? null : target);
-
+        UpdateHover(p, target);
         if (down && !p.IsPressed) Press(p, pos, target);
         if (p.IsPressed && (held || up) && p.Delta != Vector2.Zero) Move(p);
         if (up && p.IsPressed) Release(p, target);
+        // A lifted finger hovers nothing once its release is delivered; the mouse keeps hovering.
+        if (up && !hovers) UpdateHover(p, null);
 
         if (wheel != 0f && target != null)
         {
