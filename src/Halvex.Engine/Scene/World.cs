@@ -25,10 +25,12 @@ public sealed class World
     private int updaterHoles;
     private int lateHoles;
     private bool systemsSorted = true;
+    private readonly IFrameScopedStore? frameStore;
 
     public World(IPreferences? preferences = null, ulong seed = 1, Logger? log = null)
     {
         Preferences = preferences ?? new InMemoryPreferences();
+        frameStore = Preferences as IFrameScopedStore;
         Random = new SeededRandom(seed);
         Log = log ?? new Logger(new ConsoleLogSink());
         Scenes = new SceneManager(this);
@@ -187,9 +189,10 @@ public sealed class World
     /// <summary>
     /// Runs one frame. The order, which the game relies on:
     /// <list type="number">
+    /// <item>the save store opens the frame (writes from here on are committed together at the end);</item>
     /// <item>time advances by <paramref name="realDelta"/> (clipped, then scaled);</item>
     /// <item>queued main-thread actions run;</item>
-    /// <item><see cref="FramePhase.BeginFrame"/> systems (the save store opens its frame);</item>
+    /// <item><see cref="FramePhase.BeginFrame"/> systems;</item>
     /// <item>a background scene load takes one step (and may activate);</item>
     /// <item>start hooks of components enabled since the last frame;</item>
     /// <item>update hooks of active, enabled, started components;</item>
@@ -200,7 +203,8 @@ public sealed class World
     /// <item><see cref="FramePhase.AfterLateUpdate"/> systems (cameras);</item>
     /// <item>sequences waiting for the end of the frame resume;</item>
     /// <item>objects and components asked to be destroyed are removed;</item>
-    /// <item><see cref="FramePhase.EndFrame"/> systems (the save store commits the frame's changes).</item>
+    /// <item><see cref="FramePhase.EndFrame"/> systems;</item>
+    /// <item>the save store commits every change of the frame in one transaction.</item>
     /// </list>
     /// Input must be fed before the call. Main thread only.
     /// </summary>
@@ -208,6 +212,7 @@ public sealed class World
     {
         if (InFrame) throw new InvalidOperationException("RunFrame was called from inside a frame.");
         InFrame = true;
+        frameStore?.BeginFrame();
         try
         {
             if (!systemsSorted)
@@ -233,10 +238,15 @@ public sealed class World
         finally
         {
             InFrame = false;
+            try
+            {
+                StepSystems(FramePhase.EndFrame);
+            }
+            finally
+            {
+                frameStore?.EndFrame();
+            }
         }
-        // The end-of-frame systems run outside the frame flag so anything they write counts as written
-        // between frames and is committed at once.
-        StepSystems(FramePhase.EndFrame);
     }
 
     private void StepSystems(FramePhase phase)
