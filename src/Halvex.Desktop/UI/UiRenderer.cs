@@ -110,14 +110,14 @@ public sealed class UiRenderer : IDisposable
         if (fillClip.HasValue) SetClip(img.HasClip ? img.ClipRect : null);
     }
 
-    private static void FillBox(UiRect r, float radius, UiColor color)
+    private static void FillBox(UiRect r, float radius, ColorRgba color)
     {
         var rec = new Rectangle(r.X, r.Y, r.Width, r.Height);
         if (radius <= 0.5f) Raylib.DrawRectangleRec(rec, ToColor(color, 1f));
         else Raylib.DrawRectangleRounded(rec, Roundness(r.Width, r.Height, radius), RoundSegments, ToColor(color, 1f));
     }
 
-    private static void DrawShadow(UiRect r, float radius, Vector2 offset, float softness, UiColor color, float alpha)
+    private static void DrawShadow(UiRect r, float radius, Vector2 offset, float softness, ColorRgba color, float alpha)
     {
         // Layers that grow outwards and fade build a soft edge without a blur shader.
         const int layers = 5;
@@ -162,13 +162,13 @@ public sealed class UiRenderer : IDisposable
         Raylib.DrawCircleSector(r.Center, MathF.Min(r.Width, r.Height) / 2f, a0, a1, 48, ToColor(img.Color, alpha));
     }
 
-    private void DrawIcon(UiImage img, UiRect r, UiColor color)
+    private void DrawIcon(UiImage img, UiRect r, ColorRgba color)
     {
         if (Textures == null || !Textures.TryGetTexture(img.IconKey!, out var tex) || tex.Id == 0)
         {
             if (reportedMissing.Add(img.IconKey!))
                 world?.Log.Warning($"No texture for icon '{img.IconKey}' (on '{img.Name}'); drawing a placeholder box until the texture source provides it.");
-            FillBox(r, MathF.Min(r.Width, r.Height) * 0.2f, new UiColor(1f, 0f, 1f, 0.6f * color.A));
+            FillBox(r, MathF.Min(r.Width, r.Height) * 0.2f, new ColorRgba(1f, 0f, 1f, 0.6f * color.A));
             return;
         }
         var dst = new Rectangle(r.X, r.Y, r.Width, r.Height);
@@ -227,7 +227,7 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
-    private void DrawOutline(string text, Vector2 pos, float size, float width, UiColor color, float alpha)
+    private void DrawOutline(string text, Vector2 pos, float size, float width, ColorRgba color, float alpha)
     {
         var c = ToColor(color, alpha);
         for (int i = 0; i < OutlineDirections.Length; i++) DrawString(text, pos + OutlineDirections[i] * width, size, c);
@@ -267,7 +267,7 @@ public sealed class UiRenderer : IDisposable
         return m <= 0f ? 0f : Math.Clamp(2f * radius / m, 0f, 1f);
     }
 
-    private static Color ToColor(UiColor c, float alpha) => new(
+    private static Color ToColor(ColorRgba c, float alpha) => new(
         (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255),
         (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
         (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255),

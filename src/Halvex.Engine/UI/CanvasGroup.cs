@@ -1,4 +1,5 @@
 using Halvex.Engine.Scene;
+using Halvex.Engine.Tweening;
 
 namespace Halvex.Engine.UI;
 
@@ -6,7 +7,7 @@ namespace Halvex.Engine.UI;
 /// Controls a whole UI subtree at once: its opacity, whether its controls react, and whether it
 /// catches touches at all. Groups multiply down the hierarchy unless <see cref="IgnoreParentGroups"/>.
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, IAlphaTarget
 {
     private float alpha = 1f;
 

@@ -1,4 +1,5 @@
 using Halvex.Engine.Scene;
+using Halvex.Engine.Tweening;
 
 namespace Halvex.Engine.UI;
 
@@ -7,12 +8,19 @@ namespace Halvex.Engine.UI;
 /// "computed" come from the canvas layout pass (group alpha, interactivity, clipping) and are what
 /// the renderer and the touch routing read.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IColorTarget, IAlphaTarget
 {
     private RectTransform? rect;
 
     /// <summary>Tint, multiplied by the alpha of the enclosing canvas groups when drawn.</summary>
-    public UiColor Color { get; set; } = UiColor.White;
+    public ColorRgba Color { get; set; } = ColorRgba.White;
+
+    /// <summary>The tint's own opacity, so fades work on a single graphic without a canvas group.</summary>
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
 
     /// <summary>Whether touches stop at this graphic (and go to handlers on it or its parents).</summary>
     public virtual bool RaycastTarget { get; set; } = true;
@@ -37,7 +45,7 @@ public abstract class Graphic : Component
     public Canvas? Canvas { get; internal set; }
 
     /// <summary>The colour to draw with: the tint times the group alpha.</summary>
-    public UiColor DrawColor => Color.WithAlpha(Color.A * GroupAlpha);
+    public ColorRgba DrawColor => Color.WithAlpha(Color.A * GroupAlpha);
 
     protected override void OnCreate()
     {

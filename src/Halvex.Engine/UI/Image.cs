@@ -1,3 +1,5 @@
+using Halvex.Engine.Scene;
+using Halvex.Engine.Tweening;
 namespace Halvex.Engine.UI;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Halvex.Engine.UI;
 /// Icons are named by key; the renderer resolves the key to a texture (an icon rendered from a
 /// model, a generated shape), so the engine never holds pixels.
 /// </summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, IFillTarget
 {
     private float fillAmount = 1f;
 
@@ -18,13 +20,13 @@ public sealed class Image : Graphic
     /// <summary>Keeps the icon's own aspect ratio inside the box instead of stretching it.</summary>
     public bool PreserveAspect { get; set; } = true;
 
-    public UiColor OutlineColor { get; set; } = UiColor.Clear;
+    public ColorRgba OutlineColor { get; set; } = ColorRgba.Clear;
 
     /// <summary>Outline thickness in canvas units, drawn inside the box edge; 0 draws none.</summary>
     public float OutlineWidth { get; set; }
 
     /// <summary>A soft shadow under the box; clear draws none.</summary>
-    public UiColor ShadowColor { get; set; } = UiColor.Clear;
+    public ColorRgba ShadowColor { get; set; } = ColorRgba.Clear;
 
     /// <summary>Shadow offset in canvas units (y down, so positive drops it below).</summary>
     public System.Numerics.Vector2 ShadowOffset { get; set; } = new(0f, 10f);

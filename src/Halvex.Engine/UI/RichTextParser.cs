@@ -1,3 +1,4 @@
+using Halvex.Engine.Scene;
 namespace Halvex.Engine.UI;
 
 /// <summary>
@@ -14,13 +15,13 @@ public static class RichTextParser
     public static void Parse(string text, float baseSize, bool baseBold, List<TextRun> runs)
     {
         // Small stacks: tags nest only a few deep in practice.
-        var colors = new Stack<UiColor?>();
+        var colors = new Stack<ColorRgba?>();
         var sizes = new Stack<float>();
         var order = new Stack<TagKind>();
         int boldDepth = 0;
         var pending = new System.Text.StringBuilder();
 
-        UiColor? color = null;
+        ColorRgba? color = null;
         float size = baseSize;
 
         void Flush()
@@ -74,7 +75,7 @@ public static class RichTextParser
         Flush();
     }
 
-    private static bool TryOpen(ReadOnlySpan<char> tag, out TagKind kind, out UiColor color, out float size)
+    private static bool TryOpen(ReadOnlySpan<char> tag, out TagKind kind, out ColorRgba color, out float size)
     {
         color = default;
         size = 0f;
@@ -83,7 +84,7 @@ public static class RichTextParser
         if (tag.StartsWith("color="))
         {
             kind = TagKind.Color;
-            return UiColor.TryParseHex(Unquote(tag[6..]), out color);
+            return ColorRgba.TryParseHex(Unquote(tag[6..]), out color);
         }
         if (tag.StartsWith("size="))
         {

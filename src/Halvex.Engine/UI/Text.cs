@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvex.Engine.Scene;
 
 namespace Halvex.Engine.UI;
 
@@ -60,12 +61,12 @@ public sealed class Text : Graphic
     public float MinFontSize { get => minFontSize; set { if (minFontSize != value) { minFontSize = value; layoutDirty = true; } } }
     private float minFontSize = 16f;
 
-    public UiColor OutlineColor { get; set; } = UiColor.Clear;
+    public ColorRgba OutlineColor { get; set; } = ColorRgba.Clear;
 
     public float OutlineWidth { get; set; }
 
     /// <summary>A hard drop shadow under the glyphs; clear draws none.</summary>
-    public UiColor ShadowColor { get; set; } = UiColor.Clear;
+    public ColorRgba ShadowColor { get; set; } = ColorRgba.Clear;
 
     public Vector2 ShadowOffset { get; set; } = new(0f, 4f);
 

@@ -1,3 +1,4 @@
+using Halvex.Engine.Scene;
 namespace Halvex.Engine.UI;
 
 /// <summary>
@@ -5,4 +6,4 @@ namespace Halvex.Engine.UI;
 /// <see cref="Color"/> is null where no colour tag applies: the label's own tint is used then, so
 /// tinting or fading a label never needs a new parse.
 /// </summary>
-public readonly record struct TextRun(string Text, UiColor? Color, float Size, bool Bold);
+public readonly record struct TextRun(string Text, ColorRgba? Color, float Size, bool Bold);

@@ -1,4 +1,5 @@
 using Halvex.Engine.UI;
+using Halvex.Engine.Scene;
 
 namespace Halvex.Engine.Tests.UI;
 
@@ -15,7 +16,7 @@ public sealed class RichTextTests
     public void Nested_tags_split_into_styled_runs_and_restore_on_close()
     {
         var runs = Parse("Earn <color=#FFCC00><size=60>2x</size> cash</color> <b>now</b>!");
-        var gold = UiColor.FromBytes(0xFF, 0xCC, 0x00);
+        var gold = ColorRgba.FromBytes(0xFF, 0xCC, 0x00);
         Assert.Equal(new[]
         {
             new TextRun("Earn ", null, 40f, false),
