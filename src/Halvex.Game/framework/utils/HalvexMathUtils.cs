@@ -1,0 +1,3 @@
+namespace Halvex.Game.Framework;
+
+public static partial class HalvexMathUtils { public static string FormatNumber(long v) => v.ToString(); }
