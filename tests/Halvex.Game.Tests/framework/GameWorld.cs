@@ -24,7 +24,7 @@ public sealed class GameWorld : IDisposable
 
     public World World => Host.World;
 
-    public InMemoryPreferences Prefs { get; }
+    public IPreferences Prefs { get; }
 
     public MemoryLogSink Log { get; }
 
