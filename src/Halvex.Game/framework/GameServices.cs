@@ -44,6 +44,11 @@ public static class GameServices
     /// </summary>
     public static TimeZoneInfo LocalTimeZone { get; set; } = TimeZoneInfo.Local;
 
+    /// <summary>The application version shown to support and sent with analytics.</summary>
+    public static string AppVersion { get; set; } = DefaultVersion();
+
+    private static string DefaultVersion() => typeof(GameServices).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+
     /// <summary>Makes <paramref name="target"/> the world all game statics use from now on.</summary>
     public static void Bind(World target)
     {
