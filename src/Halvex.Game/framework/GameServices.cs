@@ -44,9 +44,6 @@ public static class GameServices
     /// </summary>
     public static TimeZoneInfo LocalTimeZone { get; set; } = TimeZoneInfo.Local;
 
-    /// <summary>The walkable-floor lookup of the navigation system, once it is running.</summary>
-    public static INavMeshSampler? Navigation { get; set; }
-
     /// <summary>The application version shown to support and sent with analytics.</summary>
     public static string AppVersion { get; set; } = DefaultVersion();
 
@@ -63,7 +60,6 @@ public static class GameServices
     public static void Unbind()
     {
         world = null;
-        Navigation = null;
         DebugMode = false;
         LocalTimeZone = TimeZoneInfo.Local;
     }

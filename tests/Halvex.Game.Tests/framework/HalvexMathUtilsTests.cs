@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvex.Engine.Navigation;
 using Halvex.Engine.Scene;
 using Halvex.Game.Framework;
 
@@ -140,28 +141,22 @@ public class HalvexMathUtilsTests
         Assert.Equal(new[] { "12K" }, label.Written);
     }
 
-    private sealed class Floor(bool hits) : INavMeshSampler
-    {
-        public bool SamplePosition(Vector3 source, float maxDistance, int areaMask, out Vector3 position)
-        {
-            position = new Vector3(MathF.Round(source.X), 0, MathF.Round(source.Z));
-            return hits;
-        }
-    }
-
     [Fact]
     public void RandomNavSphere_lands_on_the_floor_or_stays_at_the_origin()
     {
         using var game = new GameWorld();
-        Assert.Throws<InvalidOperationException>(() => HalvexMathUtils.RandomNavSphere(Vector3.Zero, 3, -1));
-
-        GameServices.Navigation = new Floor(hits: true);
-        var p = HalvexMathUtils.RandomNavSphere(new Vector3(10, 0, 10), 3, -1);
-        Assert.Equal(0f, p.Y);
-        Assert.InRange(Vector3.Distance(p, new Vector3(10, 0, 10)), 0f, 3f + 1f);
-
-        GameServices.Navigation = new Floor(hits: false);
-        Assert.Equal(new Vector3(10, 0, 10), HalvexMathUtils.RandomNavSphere(new Vector3(10, 0, 10), 3, -1));
+        var floor = game.Create("floor").AddComponent<NavFloor>();
+        floor.Size = new Vector2(4, 4);
+        var inside = new Vector3(0, 0, 0);
+        for (int i = 0; i < 20; i++)
+        {
+            var p = HalvexMathUtils.RandomNavSphere(inside, 3, -1);
+            Assert.Equal(0f, p.Y);
+            Assert.InRange(p.X, -2f, 2f);
+            Assert.InRange(p.Z, -2f, 2f);
+        }
+        var far = new Vector3(50, 0, 50);
+        Assert.Equal(far, HalvexMathUtils.RandomNavSphere(far, 3, -1));
 
         var w = HalvexMathUtils.RandomWanderPoint(new Vector3(1, 5, 1), 2);
         Assert.Equal(5f, w.Y);

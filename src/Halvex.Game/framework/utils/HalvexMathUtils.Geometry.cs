@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvex.Engine.Navigation;
 
 namespace Halvex.Game.Framework;
 
@@ -53,14 +54,13 @@ public static partial class HalvexMathUtils
 
     /// <summary>
     /// The walkable point nearest to a random point within <paramref name="dist"/> of the origin,
-    /// searched within <paramref name="dist"/> on the areas of <paramref name="layermask"/>. When the
-    /// floor has no point that near, the origin itself is returned, so callers never walk to nowhere.
+    /// searched within <paramref name="dist"/>. The floor has a single walkable area, so every
+    /// <paramref name="layermask"/> finds it. When no walkable point is that near, the origin itself
+    /// is returned, so callers never walk to nowhere.
     /// </summary>
     public static Vector3 RandomNavSphere(Vector3 origin, float dist, int layermask)
     {
-        var sampler = GameServices.Navigation ?? throw new InvalidOperationException(
-            "RandomNavSphere needs the walkable floor, but no navigation is linked. Set GameServices.Navigation when the navigation system starts.");
         var target = origin + GameServices.Random.InsideUnitSphere() * dist;
-        return sampler.SamplePosition(target, dist, layermask, out var hit) ? hit : origin;
+        return NavigationWorld.Of(GameServices.World).SamplePosition(target, dist, out var hit) ? hit : origin;
     }
 }
