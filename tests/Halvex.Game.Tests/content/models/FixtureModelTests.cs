@@ -1,4 +1,3 @@
-using System.Numerics;
 using Halvex.Game.Content.Models;
 
 namespace Halvex.Game.Tests.Content.Models;
@@ -96,6 +95,8 @@ public sealed class FixtureModelTests
         var atm = ModelCatalog.Atm();
         Assert.True(atm.Anchor(AnchorNames.Mouth).Z > 0f);
         Assert.NotNull(atm.FindPart(PartNames.Screen));
-        Assert.Equal(Vector3.Zero, Vector3.Min(atm.Anchor(AnchorNames.PileSpot), Vector3.Zero) * new Vector3(0, 1, 0));
+        // The courier's banknotes land on the floor in front of the machine, not inside it.
+        var pile = atm.Anchor(AnchorNames.PileSpot);
+        Assert.True(pile.Y >= 0f && pile.Z > atm.BoundingSize.Z / 2f, $"pile at {pile}");
     }
 }
