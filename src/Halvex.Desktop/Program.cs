@@ -1,1 +1,3 @@
-﻿Console.WriteLine("Hello, World!");
+using Halvex.Desktop.Hosting;
+
+return ProgramEntry.Run(args);

@@ -47,8 +47,14 @@ public readonly record struct ColorRgba(float R, float G, float B, float A = 1f)
     public static bool TryFromHex(string? hex, out ColorRgba color)
     {
         color = default;
-        if (hex == null) return false;
-        var s = hex.AsSpan().Trim();
+        return hex != null && TryParseHex(hex.AsSpan(), out color);
+    }
+
+    /// <summary>Span form of <see cref="TryFromHex(string?, out ColorRgba)"/>, for parsers that must not allocate.</summary>
+    public static bool TryParseHex(ReadOnlySpan<char> text, out ColorRgba color)
+    {
+        color = default;
+        var s = text.Trim();
         if (s.Length > 0 && s[0] == '#') s = s[1..];
         if (s.Length != 6 && s.Length != 8) return false;
         if (!TryByte(s[0..2], out byte r) || !TryByte(s[2..4], out byte g) || !TryByte(s[4..6], out byte b)) return false;
@@ -64,6 +70,9 @@ public readonly record struct ColorRgba(float R, float G, float B, float A = 1f)
         var rgb = string.Create(CultureInfo.InvariantCulture, $"#{ToByte(R):X2}{ToByte(G):X2}{ToByte(B):X2}");
         return includeAlpha ? string.Create(CultureInfo.InvariantCulture, $"{rgb}{ToByte(A):X2}") : rgb;
     }
+
+    /// <summary>Multiplies every channel (the way a tint or a group alpha applies).</summary>
+    public static ColorRgba operator *(ColorRgba a, ColorRgba b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     private static bool TryByte(ReadOnlySpan<char> two, out byte value) =>
         byte.TryParse(two, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out value);

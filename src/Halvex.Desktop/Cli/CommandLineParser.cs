@@ -1,0 +1,136 @@
+using System.Globalization;
+
+namespace Halvex.Desktop.Cli;
+
+/// <summary>
+/// Reads the program's options. Values follow their option (<c>--seed 7</c>) or an equals sign
+/// (<c>--seed=7</c>). Anything unknown, repeated or malformed is an error naming the culprit.
+/// </summary>
+public static class CommandLineParser
+{
+    public const string Usage =
+        """
+        Usage: halvex-store [options]
+
+          --data-dir DIR           where the save lives (default: $XDG_DATA_HOME/halvex-store)
+          --platform NAME          desktop (default), android or ios: the platform the game acts as
+          --seed N                 seed of the game's random numbers (0 to 18446744073709551615)
+          --window WxH             window size in pixels (default 540x960)
+          --screenshot FILE        render --frames frames (default 120), save a PNG to FILE and exit
+          --frames N               stop after N frames
+          --headless               run without a window (needs --frames)
+          --developer              developer mode: collider gizmos, haptics cue
+          --bench-render           measure rendering of a full stress scene and exit
+          --autoplay               play by itself (not available yet)
+          --minutes N              autoplay length in simulated minutes (not available yet)
+          --report FILE            autoplay report file (not available yet)
+          --help                   show this text
+        """;
+
+    private static readonly string[] ValueOptions =
+        { "--data-dir", "--platform", "--seed", "--window", "--screenshot", "--frames", "--minutes", "--report" };
+
+    private static readonly string[] FlagOptions = { "--headless", "--developer", "--help", "--bench-render", "--autoplay" };
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? value = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                value = arg[(eq + 1)..];
+            }
+            bool takesValue = Array.IndexOf(ValueOptions, name) >= 0;
+            bool isFlag = Array.IndexOf(FlagOptions, name) >= 0;
+            if (!takesValue && !isFlag) return ParseResult.Failure($"Unknown option '{arg}'.");
+            if (!seen.Add(name)) return ParseResult.Failure($"Option {name} is given more than once.");
+            if (isFlag)
+            {
+                if (value != null) return ParseResult.Failure($"Option {name} takes no value.");
+                o = name switch
+                {
+                    "--headless" => o with { Headless = true },
+                    "--developer" => o with { Developer = true },
+                    "--help" => o with { Help = true },
+                    "--bench-render" => o with { BenchRender = true },
+                    _ => o with { Autoplay = true },
+                };
+                continue;
+            }
+            if (value == null)
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    return ParseResult.Failure($"Option {name} needs a value.");
+                value = args[++i];
+            }
+            var (next, error) = Apply(o, name, value);
+            if (error != null) return ParseResult.Failure(error);
+            o = next;
+        }
+        return Validate(o);
+    }
+
+    private static (DesktopOptions, string?) Apply(DesktopOptions o, string name, string value)
+    {
+        switch (name)
+        {
+            case "--data-dir":
+                return value.Length == 0 ? (o, "--data-dir needs a folder.") : (o with { DataDir = value }, null);
+            case "--platform":
+                return value switch
+                {
+                    "desktop" => (o with { Platform = PlatformProfile.Desktop }, null),
+                    "android" => (o with { Platform = PlatformProfile.Android }, null),
+                    "ios" => (o with { Platform = PlatformProfile.Ios }, null),
+                    _ => (o, $"--platform must be desktop, android or ios, not '{value}'."),
+                };
+            case "--seed":
+                return ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var seed)
+                    ? (o with { Seed = seed }, null)
+                    : (o, $"--seed must be a whole number from 0 to {ulong.MaxValue}, not '{value}'.");
+            case "--window":
+                return TryParseSize(value, out int w, out int h)
+                    ? (o with { WindowWidth = w, WindowHeight = h }, null)
+                    : (o, $"--window must be WIDTHxHEIGHT with each side from 160 to 8192 pixels, not '{value}'.");
+            case "--screenshot":
+                return value.Length == 0 ? (o, "--screenshot needs a file name.") : (o with { ScreenshotPath = value }, null);
+            case "--frames":
+                return TryPositive(value, out int frames) ? (o with { Frames = frames }, null) : (o, $"--frames must be a whole number above 0, not '{value}'.");
+            case "--minutes":
+                return TryPositive(value, out int minutes) ? (o with { Minutes = minutes }, null) : (o, $"--minutes must be a whole number above 0, not '{value}'.");
+            default:
+                return value.Length == 0 ? (o, "--report needs a file name.") : (o with { ReportPath = value }, null);
+        }
+    }
+
+    private static ParseResult Validate(DesktopOptions o)
+    {
+        if (o.Help) return ParseResult.Success(o);
+        if (o.Headless && o.Frames == null && !o.UsesAutoplayOptions) return ParseResult.Failure("--headless needs --frames N.");
+        if (o.Headless && o.ScreenshotPath != null) return ParseResult.Failure("--screenshot needs a window, so it cannot go with --headless.");
+        if (o.Headless && o.BenchRender) return ParseResult.Failure("--bench-render needs a window, so it cannot go with --headless.");
+        if (o.BenchRender && o.ScreenshotPath != null) return ParseResult.Failure("--bench-render and --screenshot cannot go together.");
+        if (o.ScreenshotPath != null && o.Frames == null) o = o with { Frames = DesktopOptions.DefaultScreenshotFrames };
+        return ParseResult.Success(o);
+    }
+
+    private static bool TryPositive(string s, out int v) =>
+        int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out v) && v > 0;
+
+    private static bool TryParseSize(string s, out int w, out int h)
+    {
+        w = h = 0;
+        int x = s.IndexOf('x');
+        if (x < 0) return false;
+        return int.TryParse(s.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out w)
+               && int.TryParse(s.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out h)
+               && w is >= 160 and <= 8192 && h is >= 160 and <= 8192;
+    }
+}

@@ -1,0 +1,30 @@
+namespace Halvex.Desktop.Cli;
+
+/// <summary>What the command line asked for; defaults are a normal windowed game.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int DefaultScreenshotFrames = 120;
+
+    public string? DataDir { get; init; }
+    public PlatformProfile Platform { get; init; } = PlatformProfile.Desktop;
+    public ulong? Seed { get; init; }
+    public int WindowWidth { get; init; } = DefaultWidth;
+    public int WindowHeight { get; init; } = DefaultHeight;
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to run before exiting; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+    public bool Headless { get; init; }
+    public bool Developer { get; init; }
+    public bool Help { get; init; }
+    public bool BenchRender { get; init; }
+
+    // Reserved for the autoplay bot.
+    public bool Autoplay { get; init; }
+    public int? Minutes { get; init; }
+    public string? ReportPath { get; init; }
+
+    public bool UsesAutoplayOptions => Autoplay || Minutes.HasValue || ReportPath != null;
+}

@@ -1,0 +1,35 @@
+using Halvex.Desktop.Cli;
+using Halvex.Engine.Logging;
+
+namespace Halvex.Desktop.Hosting;
+
+/// <summary>Reads the command line and hands over to the right host.</summary>
+internal static class ProgramEntry
+{
+    public static int Run(string[] args)
+    {
+        var parsed = CommandLineParser.Parse(args);
+        if (!parsed.Ok)
+        {
+            Console.Error.WriteLine(parsed.Error);
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLineParser.Usage);
+            return ExitCodes.Usage;
+        }
+        var options = parsed.Options!;
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLineParser.Usage);
+            return ExitCodes.Ok;
+        }
+        if (options.UsesAutoplayOptions)
+        {
+            Console.Error.WriteLine("Autoplay (--autoplay, --minutes, --report) is not available yet.");
+            return ExitCodes.Usage;
+        }
+        var log = new Logger(new ConsoleLogSink());
+        if (options.Headless) return new HeadlessRun(options, log).Run();
+        if (options.BenchRender) return new RenderBench(options, log).Run();
+        return new WindowHost(options, log).Run();
+    }
+}

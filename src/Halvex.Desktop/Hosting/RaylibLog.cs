@@ -1,0 +1,78 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Halvex.Desktop.Cli;
+using Halvex.Engine.Logging;
+using Raylib_cs;
+
+namespace Halvex.Desktop.Hosting;
+
+/// <summary>
+/// Routes raylib's own log into ours (warnings and errors only, unless verbose) and watches the
+/// window start-up: a GLFW failure there is followed by a crash inside raylib, so on the first
+/// sign of one we print the no-display message and leave with the no-display code.
+/// </summary>
+internal static unsafe class RaylibLog
+{
+    private static Logger? log;
+    private static bool watchingStartup;
+    private static readonly List<string> recentWarnings = new();
+
+    public static void Install(Logger logger)
+    {
+        log = logger;
+        Raylib.SetTraceLogCallback(&OnLog);
+    }
+
+    /// <summary>While set, a GLFW or OpenGL start-up failure ends the process with the no-display code.</summary>
+    public static bool WatchStartup { get => watchingStartup; set => watchingStartup = value; }
+
+    /// <summary>Warnings since the last call, for error messages (a failed shader compile logs its reasons here).</summary>
+    public static string TakeRecentWarnings()
+    {
+        lock (recentWarnings)
+        {
+            var s = string.Join(Environment.NewLine, recentWarnings);
+            recentWarnings.Clear();
+            return s;
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void OnLog(int level, sbyte* text, sbyte* args)
+    {
+        string message;
+        try
+        {
+            message = Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
+        }
+        catch
+        {
+            message = Marshal.PtrToStringUTF8(new IntPtr(text)) ?? string.Empty;
+        }
+        var l = (TraceLogLevel)level;
+        if (watchingStartup && IsStartupFailure(l, message))
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            NativeExit.Now(ExitCodes.NoDisplay);
+        }
+        if (l >= TraceLogLevel.Warning)
+        {
+            lock (recentWarnings)
+            {
+                if (recentWarnings.Count > 40) recentWarnings.RemoveAt(0);
+                recentWarnings.Add(message);
+            }
+        }
+        if (log == null) return;
+        if (l >= TraceLogLevel.Error) log.Error("raylib: " + message);
+        else if (l == TraceLogLevel.Warning) log.Warning("raylib: " + message);
+    }
+
+    private static bool IsStartupFailure(TraceLogLevel level, string message)
+    {
+        if (level < TraceLogLevel.Warning) return false;
+        return message.Contains("GLFW", StringComparison.OrdinalIgnoreCase)
+               || message.Contains("Failed to initialize", StringComparison.OrdinalIgnoreCase)
+               || message.Contains("OpenGL", StringComparison.OrdinalIgnoreCase) && message.Contains("not", StringComparison.OrdinalIgnoreCase);
+    }
+}

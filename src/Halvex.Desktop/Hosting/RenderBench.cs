@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using System.Numerics;
+using Halvex.Desktop.Cli;
+using Halvex.Desktop.Demo;
+using Halvex.Desktop.Rendering;
+using Halvex.Engine.Cameras;
+using Halvex.Engine.Logging;
+using Halvex.Engine.Rendering;
+using Halvex.Engine.Scene;
+using Raylib_cs;
+using P = Halvex.Desktop.Demo.DemoPalette;
+
+namespace Halvex.Desktop.Hosting;
+
+/// <summary>
+/// Times the renderer on a full store: the demo store plus 1000 moving lit models in view (people,
+/// goods, cash) and 60 UI elements, without vsync, after a warm-up. Prints the frame-time figures.
+/// </summary>
+internal sealed class RenderBench
+{
+    public const int Models = 1000;
+    public const int UiElements = 60;
+    private const int WarmupFrames = 120;
+
+    private readonly DesktopOptions options;
+    private readonly Logger log;
+
+    public RenderBench(DesktopOptions options, Logger log)
+    {
+        this.options = options;
+        this.log = log;
+    }
+
+    public int Run()
+    {
+        if (!Window.Open(options.WindowWidth, options.WindowHeight, WindowHost.Title + " (render bench)", vsync: false, log)) return ExitCodes.NoDisplay;
+        try
+        {
+            return Measure();
+        }
+        catch (RenderSetupException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.Failure;
+        }
+        finally
+        {
+            Window.Close();
+        }
+    }
+
+    private int Measure()
+    {
+        Raylib.SetTargetFPS(0);
+        var world = new World(seed: options.Seed ?? 7, log: log);
+        DemoScene.Build(world);
+        var movers = AddModels(world);
+        using var renderer = new SceneRenderer();
+        var font = Raylib.GetFontDefault();
+        int measured = options.Frames ?? 600;
+        var times = new double[measured];
+        var watch = new Stopwatch();
+        int parts = world.FindAll<MeshRenderer>().Count;
+        for (int f = 0; f < WarmupFrames + measured; f++)
+        {
+            watch.Restart();
+            world.RunFrame(1f / 60f);
+            float t = (float)world.Time.Time;
+            for (int i = 0; i < movers.Count; i++)
+            {
+                var (o, basePos) = movers[i];
+                o.Transform.Position = basePos + new Vector3(MathF.Sin(t + i) * 0.3f, 0f, MathF.Cos(t * 0.7f + i) * 0.3f);
+            }
+            Raylib.BeginDrawing();
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            renderer.Draw(world, Camera.Main(world)!, w, h);
+            DrawUi(font, w, h);
+            Raylib.EndDrawing();
+            watch.Stop();
+            if (f >= WarmupFrames) times[f - WarmupFrames] = watch.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(times);
+        double median = times[times.Length / 2], p95 = times[(int)(times.Length * 0.95)], mean = times.Average();
+        var s = renderer.Stats;
+        Console.WriteLine($"Render bench at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {Environment.ProcessorCount} cores, {Models} models ({parts} parts) + {UiElements} UI elements, {measured} frames:");
+        Console.WriteLine($"  median {median:0.00} ms ({1000 / median:0} FPS), p95 {p95:0.00} ms, mean {mean:0.00} ms");
+        Console.WriteLine($"  draw calls {s.DrawCalls}, instances {s.Instances}, static chunks {s.StaticChunks}, culled {s.Culled}, particles {s.Particles}, labels {s.Labels}");
+        return ExitCodes.Ok;
+    }
+
+    /// <summary>People, goods and cash spread over the visible floor, all moving every frame.</summary>
+    private static List<(SceneObject, Vector3)> AddModels(World world)
+    {
+        var movers = new List<(SceneObject, Vector3)>();
+        var rng = world.Random;
+        RenderColor[] goods = { P.Coral, P.Sun, P.Teal, P.Sky, P.Grape, P.Pink };
+        for (int i = 0; i < Models; i++)
+        {
+            var pos = new Vector3(rng.Range(-4.5f, 4.5f), 0f, rng.Range(-8f, 8f));
+            SceneObject o;
+            if (i < 40)
+            {
+                o = DemoModels.Person(world, "Shopper", pos, goods[i % goods.Length], P.Ink);
+            }
+            else if (i % 3 == 0)
+            {
+                o = DemoModels.CashPile(world, pos, 1);
+            }
+            else
+            {
+                o = world.CreateObject("Good", pos + new Vector3(0f, rng.Range(0.2f, 2.5f), 0f));
+                var b = new ModelBuilder(o);
+                if (i % 2 == 0) b.RoundedBox("Box", Vector3.Zero, new Vector3(0.32f), 0.07f, goods[i % goods.Length]).WithShadow();
+                else b.Cylinder("Can", Vector3.Zero, 0.3f, 0.34f, goods[i % goods.Length]).WithShadow().Sphere("Lid", new Vector3(0f, 0.17f, 0f), 0.2f, P.White);
+            }
+            movers.Add((o, o.Transform.Position));
+        }
+        return movers;
+    }
+
+    private static void DrawUi(Font font, int w, int h)
+    {
+        for (int i = 0; i < UiElements / 2; i++)
+        {
+            float x = 10 + i % 5 * (w / 5f), y = 100 + i / 5 * 60;
+            Raylib.DrawRectangleRounded(new Rectangle(x, y, w / 5f - 14, 44), 0.5f, 8, new Color(255, 255, 255, 220));
+            Raylib.DrawTextEx(font, "1,250", new Vector2(x + 10, y + 10), 24, 2, new Color(74, 64, 96, 255));
+        }
+    }
+}

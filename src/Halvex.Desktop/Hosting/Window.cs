@@ -1,0 +1,38 @@
+using Halvex.Engine.Logging;
+using Raylib_cs;
+
+namespace Halvex.Desktop.Hosting;
+
+/// <summary>Opens and closes the raylib window, refusing cleanly where no display can be had.</summary>
+internal static class Window
+{
+    /// <summary>Opens a resizable window; false (with the no-display message printed) when there is no display.</summary>
+    public static bool Open(int width, int height, string title, bool vsync, Logger log)
+    {
+        if (!DisplayProbe.CanOpenDisplay())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return false;
+        }
+        RaylibLog.Install(log);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        RaylibLog.WatchStartup = true;
+        Raylib.InitWindow(width, height, title);
+        RaylibLog.WatchStartup = false;
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return false;
+        }
+        // Escape is the game's back key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return true;
+    }
+
+    public static void Close()
+    {
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Halvex.Engine.Cameras;
+using Halvex.Engine.Rendering;
+using Raylib_cs;
+
+namespace Halvex.Desktop.Rendering;
+
+/// <summary>Draws world labels as white rounded bubbles with a tail, over the 3D scene, a steady size on screen.</summary>
+internal sealed unsafe class LabelDrawer
+{
+    private readonly Dictionary<WorldLabel, (int Revision, TextBytes Text)> texts = new();
+    private readonly List<WorldLabel> stale = new();
+    private int sweep;
+
+    public Font Font { get; set; }
+
+    public ITextureSource? Icons { get; set; }
+
+    public void Draw(List<WorldLabel> labels, Camera camera, Vector2 screen)
+    {
+        float unit = screen.Y / 960f;
+        for (int i = 0; i < labels.Count; i++) DrawOne(labels[i], camera, screen, unit);
+        if (++sweep >= 300) Sweep();
+    }
+
+    private void DrawOne(WorldLabel label, Camera camera, Vector2 screen, float unit)
+    {
+        if (label.Alpha <= 0.01f) return;
+        var p = camera.WorldToScreen(label.AnchorPosition, screen);
+        if (p.Z <= 0f || p.X < -200f || p.Y < -200f || p.X > screen.X + 200f || p.Y > screen.Y + 200f) return;
+        float k = unit * label.Scale;
+        var text = TextFor(label);
+        float fontSize = label.FontSize * k;
+        var textSize = text.IsEmpty ? Vector2.Zero : MeasureText(text, fontSize);
+        Texture2D icon = default;
+        bool hasIcon = label.IconKey != null && Icons != null && Icons.TryGetTexture(label.IconKey, out icon);
+        float iconSize = hasIcon ? label.IconSize * k : 0f;
+        float pad = 10f * k;
+        float gap = hasIcon && !text.IsEmpty ? 6f * k : 0f;
+        float contentH = MathF.Max(iconSize, textSize.Y);
+        float w = pad * 2f + iconSize + gap + textSize.X;
+        float h = contentH + pad * 1.4f;
+        float tail = label.ShowBubble ? 10f * k : 0f;
+        var rect = new Rectangle(p.X - w * 0.5f, p.Y - tail - h, w, h);
+        byte a = (byte)(255 * Math.Clamp(label.Alpha, 0f, 1f));
+        if (label.ShowBubble)
+        {
+            var bubble = ToColor(label.BubbleColor, a);
+            var shade = new Color(60, 40, 90, (int)(a * 0.22f));
+            var shadowRect = new Rectangle(rect.X, rect.Y + 4f * k, rect.Width, rect.Height);
+            Raylib.DrawRectangleRounded(shadowRect, 0.5f, 8, shade);
+            Raylib.DrawRectangleRounded(rect, 0.5f, 8, bubble);
+            float bottom = rect.Y + rect.Height - 0.5f;
+            Raylib.DrawTriangle(new Vector2(p.X, bottom + tail), new Vector2(p.X + 8f * k, bottom), new Vector2(p.X - 8f * k, bottom), bubble);
+        }
+        float x = rect.X + pad;
+        if (hasIcon)
+        {
+            var src = new Rectangle(0, 0, icon.Width, icon.Height);
+            var dst = new Rectangle(x, rect.Y + (rect.Height - iconSize) * 0.5f, iconSize, iconSize);
+            Raylib.DrawTexturePro(icon, src, dst, Vector2.Zero, 0f, new Color(255, 255, 255, (int)a));
+            x += iconSize + gap;
+        }
+        if (!text.IsEmpty)
+        {
+            fixed (byte* b = text.Bytes)
+                Raylib.DrawTextEx(Font, (sbyte*)b, new Vector2(x, rect.Y + (rect.Height - textSize.Y) * 0.5f), fontSize, fontSize * 0.06f, ToColor(label.TextColor, a));
+        }
+    }
+
+    private Vector2 MeasureText(TextBytes text, float size)
+    {
+        fixed (byte* b = text.Bytes) return Raylib.MeasureTextEx(Font, (sbyte*)b, size, size * 0.06f);
+    }
+
+    private TextBytes TextFor(WorldLabel label)
+    {
+        if (texts.TryGetValue(label, out var entry) && entry.Revision == label.TextRevision) return entry.Text;
+        var t = entry.Text ?? new TextBytes();
+        t.Set(label.Text);
+        texts[label] = (label.TextRevision, t);
+        return t;
+    }
+
+    private void Sweep()
+    {
+        sweep = 0;
+        stale.Clear();
+        foreach (var l in texts.Keys) if (l.IsDestroyed) stale.Add(l);
+        foreach (var l in stale) texts.Remove(l);
+    }
+
+    private static Color ToColor(RenderColor c, byte alpha) => new(c.R, c.G, c.B, (byte)(c.A * alpha / 255));
+}

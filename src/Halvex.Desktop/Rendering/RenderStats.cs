@@ -1,0 +1,12 @@
+namespace Halvex.Desktop.Rendering;
+
+/// <summary>What the last frame drew, for the bench and the developer overlay.</summary>
+internal struct RenderStats
+{
+    public int DrawCalls;
+    public int Instances;
+    public int Culled;
+    public int StaticChunks;
+    public int Particles;
+    public int Labels;
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Halvex.Engine.Particles;
+using Halvex.Engine.Rendering;
+using Halvex.Engine.Scene;
+
+namespace Halvex.Desktop.Rendering;
+
+/// <summary>
+/// Walks the active objects once per frame and sorts what they draw: moving shapes into instance
+/// batches (after culling), static ones to the merged scenery, shadows, labels and particles.
+/// </summary>
+internal sealed class SceneCollector
+{
+    private static readonly ShapeKey CubeKey = new(MeshShape.Box, 0, 0, 0, 0);
+    private static readonly ShapeKey SphereKey = new(MeshShape.Sphere, 0, 0, 0, 0);
+
+    public readonly BatchSet Opaque = new();
+    public readonly BatchSet Transparent = new();
+    public readonly InstanceBatch Shadows = new();
+    public readonly List<WorldLabel> Labels = new();
+    public RenderSettings? Settings;
+    public RenderStats Stats;
+
+    private StaticScenery? statics;
+    private Frustum frustum;
+    private float shadowY;
+    private float shadowStrength;
+
+    public void Collect(IReadOnlyList<SceneObject> roots, IReadOnlyList<SceneObject>? moreRoots, StaticScenery? staticScenery, in Frustum view, RenderSettings? fallback)
+    {
+        Opaque.Clear();
+        Transparent.Clear();
+        Shadows.Clear();
+        Labels.Clear();
+        Stats = default;
+        Settings = FindSettings(roots) ?? (moreRoots != null ? FindSettings(moreRoots) : null) ?? fallback;
+        shadowY = Settings?.ShadowPlaneY ?? 0f;
+        shadowStrength = Settings?.ShadowStrength ?? 0.3f;
+        statics = staticScenery;
+        frustum = view;
+        statics?.Begin();
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
+        if (moreRoots != null) for (int i = 0; i < moreRoots.Count; i++) Visit(moreRoots[i]);
+        statics?.End();
+    }
+
+    private static RenderSettings? FindSettings(IReadOnlyList<SceneObject> roots)
+    {
+        for (int i = 0; i < roots.Count; i++)
+        {
+            if (!roots[i].ActiveInHierarchy) continue;
+            var s = roots[i].GetComponent<RenderSettings>();
+            if (s is { Enabled: true }) return s;
+        }
+        return null;
+    }
+
+    private void Visit(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy) return;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Enabled) continue;
+            switch (c)
+            {
+                case MeshRenderer r: AddRenderer(r); break;
+                case WorldLabel l: Labels.Add(l); break;
+                case ParticleEmitter e when e.Count > 0: AddParticles(e); break;
+            }
+        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i]);
+    }
+
+    private void AddRenderer(MeshRenderer r)
+    {
+        var world = r.Transform.LocalToWorldMatrix;
+        if (r.CastShadow) AddShadow(r, world);
+        if (r.IsStatic && statics != null && r.Color.IsOpaque)
+        {
+            statics.Add(r);
+            return;
+        }
+        var key = ShapeKey.For(r, out var scale);
+        if (scale.X == 0f || (scale.Y == 0f && key.Shape != MeshShape.Plane) || scale.Z == 0f) return;
+        var m = Matrix4x4.CreateScale(scale) * world;
+        var half = key.MeshSize * 0.5f;
+        float radius = MathF.Sqrt(
+            RowLengthSq(m.M11, m.M12, m.M13) * half.X * half.X +
+            RowLengthSq(m.M21, m.M22, m.M23) * half.Y * half.Y +
+            RowLengthSq(m.M31, m.M32, m.M33) * half.Z * half.Z);
+        if (!frustum.Intersects(new Vector3(m.M41, m.M42, m.M43), radius))
+        {
+            Stats.Culled++;
+            return;
+        }
+        (r.Color.IsOpaque ? Opaque : Transparent).For(key).Add(m, r.Color);
+    }
+
+    private void AddShadow(MeshRenderer r, in Matrix4x4 world)
+    {
+        var p = new Vector3(world.M41, world.M42, world.M43);
+        float scale = MathF.Sqrt(MathF.Max(RowLengthSq(world.M11, world.M12, world.M13), RowLengthSq(world.M31, world.M32, world.M33)));
+        float radius = r.FootprintRadius * scale;
+        float height = MathF.Max(0f, p.Y - shadowY);
+        // Shadows of things held high fade and spread a little.
+        float alpha = shadowStrength * Math.Clamp(1f - height / 6f, 0.35f, 1f);
+        var c = new Vector3(p.X, shadowY + 0.012f, p.Z);
+        if (!frustum.Intersects(c, radius)) return;
+        var m = Matrix4x4.CreateScale(radius * 2f, 1f, radius * 2f) * Matrix4x4.CreateTranslation(c);
+        Shadows.Add(m, alpha, 0f, 0f, 1f);
+    }
+
+    private void AddParticles(ParticleEmitter e)
+    {
+        var shape = e.Settings.Shape;
+        var batch = Opaque.For(shape == ParticleShape.Sphere ? SphereKey : CubeKey);
+        var list = e.Particles;
+        for (int i = 0; i < list.Length; i++)
+        {
+            ref readonly var p = ref list[i];
+            float s = e.SizeOf(p);
+            if (s <= 0.001f) continue;
+            var scale = shape == ParticleShape.Flake ? new Vector3(s, s * 0.06f, s * 0.7f) : new Vector3(s);
+            var m = Matrix4x4.CreateScale(scale)
+                    * Matrix4x4.CreateFromYawPitchRoll(p.Rotation.Y, p.Rotation.X, p.Rotation.Z)
+                    * Matrix4x4.CreateTranslation(p.Position);
+            batch.Add(m, p.Color);
+            Stats.Particles++;
+        }
+    }
+
+    private static float RowLengthSq(float a, float b, float c) => a * a + b * b + c * c;
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace Halvex.Engine.Rendering;
+
+/// <summary>
+/// Which generated mesh a <see cref="MeshRenderer"/> draws with. Shapes that scale cleanly
+/// (box, cylinder, sphere, cone, plane) share one unit mesh scaled by the size; shapes whose
+/// curves must not stretch (rounded box, capsule) get a mesh per size, rounded to centimetres.
+/// </summary>
+public readonly record struct ShapeKey(MeshShape Shape, int A, int B, int C, int D)
+{
+    private const float Quantum = 0.01f;
+
+    /// <summary>The mesh key of a renderer and the scale still to apply to that mesh.</summary>
+    public static ShapeKey For(MeshRenderer r, out Vector3 residualScale) => For(r.Shape, r.Size, r.EffectiveRadius, out residualScale);
+
+    public static ShapeKey For(MeshShape shape, Vector3 size, float radius, out Vector3 residualScale)
+    {
+        switch (shape)
+        {
+            case MeshShape.RoundedBox:
+            {
+                int x = Q(size.X), y = Q(size.Y), z = Q(size.Z), r = Q(radius);
+                if (r == 0) goto default;
+                residualScale = new Vector3(Ratio(size.X, x), Ratio(size.Y, y), Ratio(size.Z, z));
+                return new ShapeKey(shape, x, y, z, r);
+            }
+            case MeshShape.Capsule:
+            {
+                int d = Q(size.X), h = Q(MathF.Max(size.Y, size.X));
+                residualScale = new Vector3(Ratio(size.X, d), Ratio(size.Y, h), size.X > 0f ? size.Z / size.X * Ratio(size.X, d) : 0f);
+                return new ShapeKey(shape, d, h, 0, 0);
+            }
+            default:
+                residualScale = size;
+                return new ShapeKey(shape == MeshShape.RoundedBox ? MeshShape.Box : shape, 0, 0, 0, 0);
+        }
+    }
+
+    /// <summary>The size the key's mesh was built for (one unit for the shared shapes).</summary>
+    public Vector3 MeshSize => Shape switch
+    {
+        MeshShape.RoundedBox => new Vector3(A, B, C) * Quantum,
+        MeshShape.Capsule => new Vector3(A, B, A) * Quantum,
+        _ => Vector3.One,
+    };
+
+    public float MeshRadius => Shape == MeshShape.RoundedBox ? D * Quantum : 0f;
+
+    private static int Q(float v) => Math.Max(0, (int)MathF.Round(v / Quantum));
+
+    private static float Ratio(float actual, int quantised) => quantised == 0 ? 0f : actual / (quantised * Quantum);
+}

@@ -1,0 +1,224 @@
+using System.Numerics;
+
+namespace Halvex.Engine.Rendering;
+
+/// <summary>
+/// Builds the low-poly triangles of each <see cref="ShapeKey"/>. Flat faces get flat normals and
+/// curved surfaces smooth ones, which gives the chunky, soft look the game wants.
+/// </summary>
+public static class ShapeMesher
+{
+    public const int RoundSides = 18;
+    public const int SphereRings = 10;
+    public const int CornerSegments = 3;
+
+    public static MeshData Build(ShapeKey key)
+    {
+        var m = new MeshData();
+        switch (key.Shape)
+        {
+            case MeshShape.Box: AddBox(m, Vector3.One); break;
+            case MeshShape.RoundedBox: AddRoundedBox(m, key.MeshSize, key.MeshRadius); break;
+            case MeshShape.Cylinder: AddCylinder(m); break;
+            case MeshShape.Sphere: AddSphere(m); break;
+            case MeshShape.Capsule: AddCapsule(m, key.MeshSize.X * 0.5f, key.MeshSize.Y); break;
+            case MeshShape.Cone: AddCone(m); break;
+            case MeshShape.Plane: AddPlane(m); break;
+            default: throw new ArgumentOutOfRangeException(nameof(key), key.Shape, "No mesher for this shape.");
+        }
+        return m;
+    }
+
+    private static void AddPlane(MeshData m)
+    {
+        var n = Vector3.UnitY;
+        var a = new Vector3(-0.5f, 0f, -0.5f);
+        var b = new Vector3(0.5f, 0f, -0.5f);
+        var c = new Vector3(0.5f, 0f, 0.5f);
+        var d = new Vector3(-0.5f, 0f, 0.5f);
+        m.AddTriangle(a, b, c, n, n, n, new(0, 0), new(1, 0), new(1, 1));
+        m.AddTriangle(a, c, d, n, n, n, new(0, 0), new(1, 1), new(0, 1));
+    }
+
+    private static void AddBox(MeshData m, Vector3 size)
+    {
+        var h = size * 0.5f;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            for (int sign = -1; sign <= 1; sign += 2)
+            {
+                var n = Axis(axis) * sign;
+                var u = Axis((axis + 1) % 3);
+                var v = Axis((axis + 2) % 3);
+                var c = n * Component(h, axis);
+                var du = u * Component(h, (axis + 1) % 3);
+                var dv = v * Component(h, (axis + 2) % 3);
+                m.AddQuad(c - du - dv, c + du - dv, c + du + dv, c - du + dv, n, n, n, n);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Each face is a grid whose outer rows wrap round the edges: a point p of the plain box maps
+    /// to inner + r * normalize(p - inner), inner being p clamped to the box shrunk by r.
+    /// </summary>
+    private static void AddRoundedBox(MeshData m, Vector3 size, float r)
+    {
+        var h = size * 0.5f;
+        r = MathF.Min(r, MathF.Min(h.X, MathF.Min(h.Y, h.Z)));
+        var inner = h - new Vector3(r);
+        Span<float> cu = stackalloc float[2 * CornerSegments + 2];
+        Span<float> cv = stackalloc float[2 * CornerSegments + 2];
+        for (int axis = 0; axis < 3; axis++)
+        {
+            int ua = (axis + 1) % 3, va = (axis + 2) % 3;
+            EdgeCoords(cu, Component(inner, ua), r);
+            EdgeCoords(cv, Component(inner, va), r);
+            for (int sign = -1; sign <= 1; sign += 2)
+            {
+                var n = Axis(axis) * sign;
+                float depth = Component(h, axis) * sign;
+                for (int i = 0; i + 1 < cu.Length; i++)
+                {
+                    for (int j = 0; j + 1 < cv.Length; j++)
+                    {
+                        var p00 = Round(FacePoint(axis, ua, va, depth, cu[i], cv[j]), inner, r, n, out var n00);
+                        var p10 = Round(FacePoint(axis, ua, va, depth, cu[i + 1], cv[j]), inner, r, n, out var n10);
+                        var p11 = Round(FacePoint(axis, ua, va, depth, cu[i + 1], cv[j + 1]), inner, r, n, out var n11);
+                        var p01 = Round(FacePoint(axis, ua, va, depth, cu[i], cv[j + 1]), inner, r, n, out var n01);
+                        m.AddQuad(p00, p10, p11, p01, n00, n10, n11, n01);
+                    }
+                }
+            }
+        }
+    }
+
+    // Coordinates along one face axis: the rounded band at each end spaced by equal angles, the flat middle as one span.
+    private static void EdgeCoords(Span<float> c, float innerHalf, float r)
+    {
+        int k = CornerSegments;
+        for (int i = 0; i <= k; i++)
+        {
+            float t = r * MathF.Tan(MathF.PI / 4f * (k - i) / k);
+            c[i] = -innerHalf - t;
+            c[c.Length - 1 - i] = innerHalf + t;
+        }
+    }
+
+    private static Vector3 FacePoint(int axis, int ua, int va, float depth, float u, float v)
+    {
+        Span<float> p = stackalloc float[3];
+        p[axis] = depth;
+        p[ua] = u;
+        p[va] = v;
+        return new Vector3(p[0], p[1], p[2]);
+    }
+
+    private static Vector3 Round(Vector3 p, Vector3 inner, float r, Vector3 faceNormal, out Vector3 normal)
+    {
+        var clamped = Vector3.Clamp(p, -inner, inner);
+        var d = p - clamped;
+        normal = d.LengthSquared() > 1e-12f ? Vector3.Normalize(d) : faceNormal;
+        return clamped + normal * r;
+    }
+
+    private static void AddCylinder(MeshData m)
+    {
+        const float r = 0.5f, top = 0.5f, bottom = -0.5f;
+        for (int i = 0; i < RoundSides; i++)
+        {
+            Ring(i, out var c0, out var s0);
+            Ring(i + 1, out var c1, out var s1);
+            var n0 = new Vector3(c0, 0f, s0);
+            var n1 = new Vector3(c1, 0f, s1);
+            var b0 = new Vector3(c0 * r, bottom, s0 * r);
+            var b1 = new Vector3(c1 * r, bottom, s1 * r);
+            var t0 = new Vector3(c0 * r, top, s0 * r);
+            var t1 = new Vector3(c1 * r, top, s1 * r);
+            m.AddQuad(b0, b1, t1, t0, n0, n1, n1, n0);
+            m.AddTriangle(new Vector3(0f, top, 0f), t0, t1, Vector3.UnitY);
+            m.AddTriangle(new Vector3(0f, bottom, 0f), b0, b1, -Vector3.UnitY);
+        }
+    }
+
+    private static void AddCone(MeshData m)
+    {
+        const float r = 0.5f, height = 1f, bottom = -0.5f;
+        float ny = r / height;
+        var tip = new Vector3(0f, bottom + height, 0f);
+        for (int i = 0; i < RoundSides; i++)
+        {
+            Ring(i, out var c0, out var s0);
+            Ring(i + 1, out var c1, out var s1);
+            Ring(i + 0.5f, out var cm, out var sm);
+            var n0 = Vector3.Normalize(new Vector3(c0, ny, s0));
+            var n1 = Vector3.Normalize(new Vector3(c1, ny, s1));
+            var nm = Vector3.Normalize(new Vector3(cm, ny, sm));
+            var b0 = new Vector3(c0 * r, bottom, s0 * r);
+            var b1 = new Vector3(c1 * r, bottom, s1 * r);
+            m.AddTriangle(b0, b1, tip, n0, n1, nm);
+            m.AddTriangle(new Vector3(0f, bottom, 0f), b0, b1, -Vector3.UnitY);
+        }
+    }
+
+    private static void AddSphere(MeshData m) => AddRoundBody(m, 0.5f, 0f);
+
+    private static void AddCapsule(MeshData m, float radius, float height)
+    {
+        float straight = MathF.Max(0f, height - 2f * radius);
+        AddRoundBody(m, radius, straight);
+    }
+
+    /// <summary>A sphere of the radius split at its equator and pulled apart by <paramref name="straight"/>, the gap closed by a tube.</summary>
+    private static void AddRoundBody(MeshData m, float radius, float straight)
+    {
+        float half = straight * 0.5f;
+        int rings = SphereRings;
+        for (int ring = 0; ring < rings; ring++)
+        {
+            float a0 = MathF.PI * ring / rings - MathF.PI / 2f;
+            float a1 = MathF.PI * (ring + 1) / rings - MathF.PI / 2f;
+            for (int i = 0; i < RoundSides; i++)
+            {
+                Ring(i, out var c0, out var s0);
+                Ring(i + 1, out var c1, out var s1);
+                var n00 = Dir(a0, c0, s0);
+                var n10 = Dir(a0, c1, s1);
+                var n01 = Dir(a1, c0, s0);
+                var n11 = Dir(a1, c1, s1);
+                float y0 = ring < rings / 2 ? -half : half;
+                float y1 = ring + 1 <= rings / 2 ? -half : half;
+                var off0 = new Vector3(0f, y0, 0f);
+                var off1 = new Vector3(0f, y1, 0f);
+                m.AddQuad(n00 * radius + off0, n10 * radius + off0, n11 * radius + off1, n01 * radius + off1, n00, n10, n11, n01);
+            }
+        }
+        if (straight <= 0f) return;
+        for (int i = 0; i < RoundSides; i++)
+        {
+            Ring(i, out var c0, out var s0);
+            Ring(i + 1, out var c1, out var s1);
+            var n0 = new Vector3(c0, 0f, s0);
+            var n1 = new Vector3(c1, 0f, s1);
+            m.AddQuad(n0 * radius - new Vector3(0f, half, 0f), n1 * radius - new Vector3(0f, half, 0f),
+                n1 * radius + new Vector3(0f, half, 0f), n0 * radius + new Vector3(0f, half, 0f), n0, n1, n1, n0);
+        }
+    }
+
+    private static Vector3 Dir(float latitude, float c, float s)
+    {
+        float cl = MathF.Cos(latitude);
+        return new Vector3(cl * c, MathF.Sin(latitude), cl * s);
+    }
+
+    private static void Ring(float i, out float cos, out float sin)
+    {
+        float a = 2f * MathF.PI * i / RoundSides;
+        cos = MathF.Cos(a);
+        sin = MathF.Sin(a);
+    }
+
+    private static Vector3 Axis(int i) => i == 0 ? Vector3.UnitX : i == 1 ? Vector3.UnitY : Vector3.UnitZ;
+
+    private static float Component(Vector3 v, int i) => i == 0 ? v.X : i == 1 ? v.Y : v.Z;
+}

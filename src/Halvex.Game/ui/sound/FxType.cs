@@ -1,0 +1,38 @@
+namespace Halvex.Game.UI.Sound;
+
+/// <summary>The game's sound effects. Stored and passed by number, so the values never change.</summary>
+public enum FxType
+{
+    NONE = 0,
+    DOUBLE_COINS = 1,
+    FAIL = 2,
+    MONEY_COUNTER = 3,
+    PROGRESS_TICK = 4,
+    SHOP_TICK = 5,
+    SHOP_WIN = 6,
+    SKIN_UNLOCK_LEVELCOMPLETED = 7,
+    WHOOSH = 8,
+    WIN = 9,
+    GIFT_PROGRESS_COMPLETE = 10,
+    CHEST_OPEN = 11,
+    CHEST_OPEN_BIGPRIZE = 12,
+    COLLECT_COIN = 13,
+    BOMB_MISSILE = 14,
+    BOMB_HIT = 15,
+    MONEY_COUNTER_SHORT = 16,
+    BUILDER_COLLECT_COIN = 17,
+    BUILDER_BUILD_BUILDING = 18,
+    INGAME_SHOP_1 = 19,
+    ADBOOSTER = 20,
+    COLLECT_COINS = 21,
+    BANKNOTE1 = 22,
+    BANKNOTE2 = 23,
+    BANKNOTE3 = 24,
+    PICKUP = 25,
+    DELIVERY = 26,
+    UNLOCKABLE_UNLOCK = 27,
+    CASH_REGISTER = 28,
+    MENU_TAB = 29,
+    MENU_TAB_CLOSE = 30,
+    SPINWHEEL_WIN = 31,
+}
