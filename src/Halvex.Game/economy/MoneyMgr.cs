@@ -144,10 +144,11 @@ public sealed class MoneyMgr : SingletonBehaviour<MoneyMgr>
         {
             int start = (int)Math.Max(0L, (long)Currency[currencyType] - moneyToAdd);
             int end = SaturatingAdd(start, moneyToAdd);
-            if (panel.coinsText != null)
+            var counter = panel.CounterTarget;
+            if (counter != null)
             {
-                panel.coinsText.Text = HalvexMathUtils.FormatNumber(start);
-                mgr.StartCoroutine(HalvexMathUtils.MoneyCounter(start, end, panel.coinsText, 0.5f, 1f, ""));
+                counter.Text = HalvexMathUtils.FormatNumber(start);
+                mgr.StartCoroutine(HalvexMathUtils.MoneyCounter(start, end, counter, 0.5f, 1f, ""));
             }
             if (panel.moneyImagePS != null)
             {

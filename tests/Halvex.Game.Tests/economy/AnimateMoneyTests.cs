@@ -39,7 +39,7 @@ public class AnimateMoneyTests
         Assert.Equal(100 + amount, MoneyMgr.Cash);
         Assert.Equal(0, hud.Cash.moneyImagePS!.Count);
         game.Host.RunSeconds(2f);
-        Assert.Equal((100 + amount).ToString(), hud.Cash.coinsText!.Text);
+        Assert.Equal((100 + amount).ToString(), MoneyHud.Shown(hud.Cash));
     }
 
     [Fact]
@@ -51,13 +51,13 @@ public class AnimateMoneyTests
         MoneyMgr.AnimateMoney(CurrencyType.CASH, 6_000, 0.5f, 0.5f, true, false);
 
         Assert.Equal(15_000, MoneyMgr.Cash);
-        Assert.Equal("9,000", hud.Cash.coinsText!.Text);
+        Assert.Equal("9,000", MoneyHud.Shown(hud.Cash));
         game.Host.RunSeconds(0.9f);
-        Assert.Equal("9,000", hud.Cash.coinsText.Text);
+        Assert.Equal("9,000", MoneyHud.Shown(hud.Cash));
         game.Host.RunSeconds(0.35f);
-        Assert.NotEqual("9,000", hud.Cash.coinsText.Text);
+        Assert.NotEqual("9,000", MoneyHud.Shown(hud.Cash));
         game.Host.RunSeconds(0.4f);
-        Assert.Equal("15K", hud.Cash.coinsText.Text);
+        Assert.Equal("15K", MoneyHud.Shown(hud.Cash));
     }
 
     [Fact]
@@ -68,11 +68,11 @@ public class AnimateMoneyTests
         var hud = new MoneyHud(game);
         MoneyMgr.AnimateMoney(CurrencyType.CASH, 100, 0.5f, 0.5f, false, true);
         Assert.Equal(250, MoneyMgr.Cash);
-        Assert.Equal("150", hud.Cash.coinsText!.Text);
+        Assert.Equal("150", MoneyHud.Shown(hud.Cash));
         Assert.Equal(30 + (int)((100 - 30) * 20f / 470f), hud.Cash.moneyImagePS!.Count);
         Assert.False(hud.Cash.moneyPSText!.SceneObject.ActiveSelf);
         game.Host.RunSeconds(2f);
-        Assert.Equal("250", hud.Cash.coinsText.Text);
+        Assert.Equal("250", MoneyHud.Shown(hud.Cash));
     }
 
     [Theory]
@@ -84,7 +84,7 @@ public class AnimateMoneyTests
         using var game = new GameWorld();
         var hud = new MoneyHud(game);
         MoneyMgr.AnimateMoney(CurrencyType.TICKETS, amount, 0.5f, 0.5f, true, false);
-        Assert.Equal(text, hud.Tickets.moneyPSText!.Text);
+        Assert.Equal(text, hud.Tickets.moneyPSText!.Value);
         Assert.True(hud.Tickets.moneyPSText.SceneObject.ActiveSelf);
     }
 
@@ -110,7 +110,7 @@ public class AnimateMoneyTests
         Assert.Equal(0f, label.LocalScale.X, 3);
         game.Host.RunSeconds(1f);
         Assert.Equal(1f, label.LocalScale.X, 3);
-        Assert.Equal("+60", hud.Cash.moneyPSText.Text);
+        Assert.Equal("+60", hud.Cash.moneyPSText.Value);
     }
 
     [Fact]
@@ -157,9 +157,11 @@ public class AnimateMoneyTests
         Assert.Same(hud.Canvas, hud.Wrapper.Parent);
         Assert.Equal(hud.Canvas.ChildCount - 1, hud.Wrapper.GetSiblingIndex());
 
-        game.Host.RunSeconds(2.2f);
-        Assert.Same(hud.Canvas, hud.Wrapper.Parent); // the wait for the bills plus 0.3 s is not over yet
-        game.Host.RunSeconds(0.3f);
+        game.Host.RunSeconds(2f); // the bring-back starts 2 s after the burst; the bills have landed by then
+        Assert.False(hud.Manager!.IsAnyAnimationPlaying());
+        game.Host.RunSeconds(0.2f);
+        Assert.Same(hud.Canvas, hud.Wrapper.Parent);
+        game.Host.RunSeconds(0.15f);
         Assert.Same(hud.DefaultParent, hud.Wrapper.Parent);
         Assert.Equal(1, hud.Wrapper.GetSiblingIndex());
         Assert.True(hud.Wrapper.ActiveSelf);
@@ -181,9 +183,38 @@ public class AnimateMoneyTests
         MoneyMgr.AnimateMoney(CurrencyType.CASH, 40, 0.5f, 0.5f, true, false);
         mgr.IsDialogBringingPanelFront = false;
         MoneyMgr.BringBack();
-        game.Host.RunSeconds(1.1f);
+        Assert.True(game.Host.RunUntil(() => !mgr.IsAnyAnimationPlaying(), 600));
         Assert.Same(hud.Canvas, hud.Wrapper.Parent);
-        game.Host.RunSeconds(0.5f);
+        game.Host.RunSeconds(0.2f);
+        Assert.Same(hud.Canvas, hud.Wrapper.Parent);
+        game.Host.RunSeconds(0.15f);
         Assert.Same(hud.DefaultParent, hud.Wrapper.Parent);
+    }
+
+    [Fact]
+    public void The_bills_fly_from_the_start_point_into_the_icon_and_are_put_away()
+    {
+        using var game = new GameWorld();
+        var hud = new MoneyHud(game);
+        var burst = hud.Cash.moneyImagePS!;
+        MoneyMgr.AnimateMoney(CurrencyType.CASH, 12, 0.5f, 0.5f, true, false);
+        var bills = burst.SceneObject.Children.Select(c => c.GetComponent<Halvex.Engine.UI.RectTransform>()!).ToList();
+        Assert.Equal(12, bills.Count);
+        Assert.All(bills, b => Assert.True(b.SceneObject.ActiveSelf));
+
+        var icon = burst.target!;
+        float Distance(Halvex.Engine.UI.RectTransform b) => Vector2.Distance(b.ScreenPivot, icon.ScreenPivot);
+        game.Host.RunSeconds(0.4f);
+        var spread = bills.Select(Distance).ToList();
+        game.Host.RunSeconds(0.5f);
+        Assert.True(bills.Where(b => b.SceneObject.ActiveSelf).All(b => Distance(b) < spread[bills.IndexOf(b)]), "bills head for the icon");
+
+        Assert.True(game.Host.RunUntil(() => !burst.IsPlaying, 300));
+        Assert.All(bills, b => Assert.False(b.SceneObject.ActiveSelf));
+
+        // A second burst reuses the same bills.
+        MoneyMgr.AnimateMoney(CurrencyType.CASH, 5, 0.5f, 0.5f, true, false);
+        Assert.Equal(12, burst.SceneObject.ChildCount);
+        Assert.Equal(5, bills.Count(b => b.SceneObject.ActiveSelf));
     }
 }

@@ -83,16 +83,16 @@ public class CurrencyTests
         using var game = new GameWorld();
         MoneyMgr.Cash = 12_345;
         var hud = new MoneyHud(game);
-        Assert.Equal("12K", hud.Cash.coinsText!.Text);
-        Assert.Equal("0", hud.Tickets.coinsText!.Text);
+        Assert.Equal("12K", MoneyHud.Shown(hud.Cash));
+        Assert.Equal("0", MoneyHud.Shown(hud.Tickets));
         MoneyMgr.Cash = 999;
-        Assert.Equal("999", hud.Cash.coinsText.Text);
-        Assert.Equal("0", hud.Tickets.coinsText.Text);
+        Assert.Equal("999", MoneyHud.Shown(hud.Cash));
+        Assert.Equal("0", MoneyHud.Shown(hud.Tickets));
         Assert.Same(hud.Tickets, hud.Manager!.FindPanel(CurrencyType.TICKETS));
         Assert.Equal("tickets", hud.Manager.GetCurrencySprite(CurrencyType.TICKETS));
 
         hud.Cash.SceneObject.Destroy(); // a destroyed panel stops listening
         MoneyMgr.Cash = 5;
-        Assert.Equal("999", hud.Cash.coinsText.Text);
+        Assert.Equal("999", MoneyHud.Shown(hud.Cash));
     }
 }

@@ -1,4 +1,5 @@
 using Halvex.Engine.Tweening;
+using Halvex.Engine.UI;
 using Halvex.Game.Economy;
 using Halvex.Game.Framework;
 
@@ -13,16 +14,21 @@ public sealed class CurrencyPanel : HalvexBehaviour
     public CurrencyType currencyType;
 
     /// <summary>The balance label.</summary>
-    public HudLabel? coinsText;
+    public Text? coinsText;
 
     /// <summary>The bills flying into the panel.</summary>
     public MoneyParticleBurst? moneyImagePS;
 
     /// <summary>The "+amount" label that pops up beside the counter.</summary>
-    public HudLabel? moneyPSText;
+    public Text? moneyPSText;
 
     /// <summary>Name of the currency's icon.</summary>
     public string currencySprite = string.Empty;
+
+    private UiTextTarget? counterTarget;
+
+    /// <summary>The balance label as the money counter writes into it (null without a label).</summary>
+    public ITextTarget? CounterTarget => coinsText == null ? null : counterTarget ??= new UiTextTarget(coinsText);
 
     protected override void OnCreate()
     {
@@ -33,7 +39,7 @@ public sealed class CurrencyPanel : HalvexBehaviour
 
     private void ShowBalance(int value)
     {
-        if (coinsText != null) coinsText.Text = value.ToKStringFormat();
+        if (coinsText != null) coinsText.Value = value.ToKStringFormat();
     }
 
     /// <summary>Whether the flying bills are still on their way.</summary>
@@ -45,7 +51,7 @@ public sealed class CurrencyPanel : HalvexBehaviour
         if (moneyPSText == null) return;
         var label = moneyPSText.SceneObject;
         label.SetActive(true);
-        moneyPSText.Text = text;
+        moneyPSText.Value = text;
         var t = label.Transform;
         t.KillTweens();
         t.LocalScale = System.Numerics.Vector3.Zero;
