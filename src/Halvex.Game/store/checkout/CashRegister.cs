@@ -143,7 +143,7 @@ public sealed partial class CashRegister : HalvexBehaviour
 
     // ---- till staffing ----
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         base.OnTriggerEnter(other);
         if (!PlayerZone.IsPlayer(other)) return;
@@ -153,7 +153,7 @@ public sealed partial class CashRegister : HalvexBehaviour
         if (readyCustomer != null) CustomerMustPay();
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         base.OnTriggerExit(other);
         if (!PlayerZone.IsPlayer(other)) return;

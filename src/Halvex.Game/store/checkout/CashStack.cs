@@ -67,7 +67,7 @@ public sealed class CashStack : HalvexBehaviour
         for (int i = 0; i < give; i++) GiveSingleCashToPlayer();
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         base.OnTriggerEnter(other);
         if (!PlayerZone.IsPlayer(other)) return;
@@ -75,7 +75,7 @@ public sealed class CashStack : HalvexBehaviour
         playerTransform = (other.GetComponentInParent<CharacterController>()?.SceneObject ?? other.SceneObject).Transform;
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         base.OnTriggerExit(other);
         if (PlayerZone.IsPlayer(other)) playerTakingCash = false;
@@ -200,7 +200,7 @@ public sealed class CashStack : HalvexBehaviour
     public void GiveSingleCashToPlayer()
     {
         if (stack.Count == 0) return;
-        var player = playerTransform ?? GMgr.Instance?.playerTransform;
+        var player = playerTransform;
         var target = (player?.Position ?? Transform.Position) + Vector3.UnitY;
         var cash = RemoveCash();
         if (cash == null) return;

@@ -4,14 +4,12 @@ using Halvex.Engine.Scene;
 using Halvex.Game.Framework;
 using Halvex.Game.Session;
 using Halvex.Game.Store.Checkout;
+using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Store.Customers;
 
 public sealed partial class Customer
 {
-    public const string StandTriggerTag = "StandCustomerTrigger";
-    public const string CashRegisterTriggerTag = "CashRegisterCustomerTrigger";
-
     /// <summary>Raised when the tutorial's shopper heads for the checkout (the tutorial moves its arrow on).</summary>
     public static readonly HalvexAction OnTutorialShopperToCheckout = new();
 
@@ -23,7 +21,7 @@ public sealed partial class Customer
     private bool isRegisteredAtStand;
     private bool waitingForCheckout;
 
-    private static bool TutorialRunning => GMgr.Instance is { tutorialGoingOn: true };
+    private static bool TutorialRunning => CustomerMgr.IsTutorialRunning();
 
     /// <summary>The standing point at the place: nudged by 0.2 on x and z for a free place, exactly on it for a taken one.</summary>
     public void CalculateStandPosition()
@@ -63,28 +61,28 @@ public sealed partial class Customer
         return r.Range(1, 4);
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         base.OnTriggerEnter(other);
         var o = other.SceneObject;
-        if (o.CompareTag(StandTriggerTag))
+        if (o.CompareTag(CustomerTrigger.StandTag))
         {
             var s = o.GetComponent<CustomerTrigger>()?.GetStand();
             if (s == null) return;
             if (!standZones.Contains(s)) standZones.Add(s);
             if (isUpdateEnabled && !isReturning && ReferenceEquals(s, stand) && s.collectibleType == collectibleType) ReachStand();
         }
-        else if (o.CompareTag(CashRegisterTriggerTag) && isInQueue)
+        else if (o.CompareTag(CustomerTrigger.CashRegisterTag) && isInQueue)
         {
-            var register = o.GetComponent<CustomerTrigger>()?.GetCashRegister();
+            var register = o.GetComponent<CustomerTrigger>()?.GetCashRegister() as CashRegister;
             if (register != null && ReferenceEquals(register, cashRegister)) isNearCashRegister = true;
         }
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         base.OnTriggerExit(other);
-        if (!other.SceneObject.CompareTag(StandTriggerTag)) return;
+        if (!other.SceneObject.CompareTag(CustomerTrigger.StandTag)) return;
         var s = other.SceneObject.GetComponent<CustomerTrigger>()?.GetStand();
         if (s != null) standZones.Remove(s);
     }

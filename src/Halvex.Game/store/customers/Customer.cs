@@ -14,7 +14,7 @@ namespace Halvex.Game.Store.Customers;
 /// one by one, may visit a second shelf, queues at a checkout, pays and walks out. The shopping
 /// steps live in the other files of this class. Main thread only.
 /// </summary>
-public sealed partial class Customer : PoolableObject
+public sealed partial class Customer : PoolableObject, IStandCustomer
 {
     public const string PoolName = "Customer";
 
@@ -23,7 +23,7 @@ public sealed partial class Customer : PoolableObject
 
     public Vector3 startPosition;
     public Vector3 standPosition;
-    public Slot? standSlot;
+    public Slot? standSlot { get; set; }
     public Stand? stand;
 
     public bool isUpdateEnabled;

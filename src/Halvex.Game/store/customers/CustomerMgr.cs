@@ -1,6 +1,7 @@
 using Halvex.Game.Framework;
 using Halvex.Game.Session;
 using Halvex.Game.Store.Checkout;
+using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Store.Customers;
 
@@ -37,6 +38,12 @@ public sealed class CustomerMgr : HalvexBehaviour
     private Action<bool>? onUnlocked;
     private bool reportedNoCheckout;
 
+    /// <summary>Whether the first-launch tutorial runs now; linked by the game manager (false until then).</summary>
+    public static Func<bool> IsTutorialRunning { get; set; } = static () => false;
+
+    /// <summary>Whether the first launch's first store is in play; linked by the game manager (false until then).</summary>
+    public static Func<bool> IsFirstLaunchRunning { get; set; } = static () => false;
+
     /// <summary>Shoppers created since the app started (never saved).</summary>
     public static int CustomersSpawnedThisSession { get; internal set; }
 
@@ -66,9 +73,8 @@ public sealed class CustomerMgr : HalvexBehaviour
     /// <summary>Works out the limit from the tutorial, the store extension and the unlock count.</summary>
     public void RecalculateLimit()
     {
-        var g = GMgr.Instance;
         finalCustomerLimitABRework = CalculateCustomerLimit(
-            g is { tutorialGoingOn: true }, g is { IsShopExtensionUnlocked: true }, Storage.UnlockablesCount.Value);
+            IsTutorialRunning(), GMgr.Instance is { IsShopExtensionUnlocked: true }, Storage.UnlockablesCount.Value);
     }
 
     private void OnNewObjectUnlocked(bool fromSave)
@@ -82,8 +88,7 @@ public sealed class CustomerMgr : HalvexBehaviour
     /// <summary>Seconds to the next shopper before the booster: quick for the first few after the app starts, outside the first-launch flow.</summary>
     public float CurrentSpawnDelay()
     {
-        bool firstLaunch = GMgr.Instance is { IsFirstLaunchRunning: true };
-        return CustomersSpawnedThisSession < QuickStartCustomers && !firstLaunch ? QuickStartDelay : delayBeforeSpawningCustomerABRework;
+        return CustomersSpawnedThisSession < QuickStartCustomers && !IsFirstLaunchRunning() ? QuickStartDelay : delayBeforeSpawningCustomerABRework;
     }
 
     protected override void OnUpdate()
