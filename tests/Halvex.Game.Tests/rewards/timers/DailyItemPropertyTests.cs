@@ -39,6 +39,7 @@ public class DailyItemPropertyTests
     {
         using var scene = new TimerScene();
         var item = scene.AddTimeManager().DailyItem_SpinwheelRV;
+        scene.Game.Host.Run(1); // past the start, which raises every item's signal once
         item.Consume(3);
         int changes = 0;
         item.OnStateChanged.Action += () => changes++;
