@@ -4,9 +4,9 @@ namespace Halvex.PersistenceStorage;
 
 /// <summary>
 /// An allowance that refills once per calendar day of the game clock: a saved count of items left
-/// and the day of the month of the last refill. Comparing the day of the month alone is how it has
-/// always worked, so an item used on the 5th and next looked at on the 5th of another month does not
-/// refill. Also shows the time left until the end of the day. Main thread only.
+/// and the day of the month of the last refill. Only the day of the month is compared, so an item
+/// used on the 5th and next looked at on the 5th of another month does not refill. Also shows the
+/// time left until the end of the day. Main thread only.
 /// </summary>
 public sealed class DailyItemProperty
 {
