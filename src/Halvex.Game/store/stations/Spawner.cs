@@ -82,7 +82,8 @@ public sealed partial class Spawner : HalvexBehaviour
         pickableStack ??= GetComponentInChildren<PickableStack>(includeInactive: true);
         if (pickableStack == null)
             World.Log.Error($"Station '{Name}' has no output pile; give it a PickableStack. It makes nothing until it has one.");
-        finalSpawnCooldown = GetDefaultSpawnerCooldown();
+        // The base interval until a save identity says which speed levels were bought.
+        finalSpawnCooldown = UpgradedInterval();
         AB_Balancing_SpawnerUpgrade?.SetActive(false);
         furObjectToDisable = 0;
         needsIngredients = spawnerIngredients.Count > 0;
