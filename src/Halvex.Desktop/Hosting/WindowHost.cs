@@ -1,7 +1,7 @@
 using Halvex.Desktop.Cli;
-using Halvex.Desktop.Demo;
 using Halvex.Desktop.Input;
 using Halvex.Desktop.Rendering;
+using Halvex.Desktop.TestStore;
 using Halvex.Engine.Cameras;
 using Halvex.Engine.Logging;
 using Halvex.Engine.Scene;
@@ -49,24 +49,22 @@ internal sealed class WindowHost
     {
         Raylib.SetTargetFPS(60);
         var world = new World(seed: options.Seed ?? (ulong)Environment.TickCount64, log: log);
-        var walker = DemoScene.Build(world);
         using var renderer = new SceneRenderer();
-        var hud = new DemoHud { Font = Raylib.GetFontDefault() };
+        using var store = TestStoreSession.Start(world, renderer);
         var input = new RaylibInputFeeder();
         var clock = new StopwatchClock();
         int frames = 0;
         while (!Raylib.WindowShouldClose())
         {
-            input.Feed(world);
+            store.Feed(input, world);
             world.RunFrame(clock.NextDelta());
-            hud.Cash += world.Time.DeltaTime * 7f;
 
             Raylib.BeginDrawing();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             var camera = Camera.Main(world);
             if (camera != null) renderer.Draw(world, camera, w, h);
             else Raylib.ClearBackground(Color.Black);
-            hud.Draw(walker.Joystick, w, h, world.Time.UnscaledDeltaTime);
+            store.DrawOverlay(world);
             frames++;
             bool last = options.Frames is int limit && frames >= limit;
             if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath, log);
