@@ -64,8 +64,13 @@ public class DateTimePropertyTests
     public void In_the_device_zone_the_stored_text_is_the_runtime_binary_form(DateTime value)
     {
         using var game = new GameWorld();
-        new DateTimeProperty("d").Value = value;
-        Assert.Equal(value.ToBinary().ToString(System.Globalization.CultureInfo.InvariantCulture), game.Prefs.GetString("d"));
+        var p = new DateTimeProperty("d");
+        p.Value = value;
+        var stored = game.Prefs.GetString("d");
+        Assert.Equal(value.ToBinary().ToString(System.Globalization.CultureInfo.InvariantCulture), stored);
+        var runtime = DateTime.FromBinary(long.Parse(stored));
+        Assert.Equal(runtime, p.Value);
+        Assert.Equal(runtime.Kind, p.Value.Kind);
     }
 
     [Fact]
