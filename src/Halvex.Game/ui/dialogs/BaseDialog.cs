@@ -146,7 +146,7 @@ public abstract partial class BaseDialog : DialogBehaviour
         backButtonHideAvailable = false;
         outSequence.Restart();
         if (immediate) outSequence.Complete();
-        DialogMgr.BringCurrenciesBackHook?.Invoke();
+        DialogMgr.BringCurrenciesBack();
     }
 
     /// <summary>Ends the entry animation at once if it is playing.</summary>
@@ -171,6 +171,6 @@ public abstract partial class BaseDialog : DialogBehaviour
         SceneObject.SetAsLastSibling();
         inSequence.Restart();
         IsActive = true;
-        if (BringCurrenciesToFront()) DialogMgr.BringCurrenciesFrontHook?.Invoke();
+        if (BringCurrenciesToFront()) DialogMgr.BringCurrenciesFront();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvex.Engine.Scene;
 using Halvex.Engine.UI;
+using Halvex.Game.Economy;
 using Halvex.Game.Framework;
 using Halvex.Game.UI.Haptics;
 
@@ -25,12 +26,6 @@ public sealed partial class DialogMgr : SingletonBehaviour<DialogMgr>
 
     /// <summary>Called after every dialog has closed; the ad scheduling links its inactivity-timer reset here.</summary>
     public static Action? ResetInactivityTimerHook { get; set; }
-
-    /// <summary>Brings the currency panels over the dialogs (and marks that a dialog did it); linked by the money panels.</summary>
-    public static Action? BringCurrenciesFrontHook { get; set; }
-
-    /// <summary>Puts the currency panels back (and clears the mark); linked by the money panels.</summary>
-    public static Action? BringCurrenciesBackHook { get; set; }
 
     /// <summary>The canvas that hosts dialogs; the one above this component unless set before creation.</summary>
     public Canvas? currentCanvas { get; set; }
@@ -141,6 +136,20 @@ public sealed partial class DialogMgr : SingletonBehaviour<DialogMgr>
         {
             holder.Destroy();
         }
+    }
+
+    /// <summary>Brings the currency panels over the dialog, marking that a dialog holds them there.</summary>
+    internal static void BringCurrenciesFront()
+    {
+        if (MoneyMgr.Instance is { } money) money.IsDialogBringingPanelFront = true;
+        MoneyMgr.BringFront();
+    }
+
+    /// <summary>Lets the currency panels go back to their place.</summary>
+    internal static void BringCurrenciesBack()
+    {
+        if (MoneyMgr.Instance is { } money) money.IsDialogBringingPanelFront = false;
+        MoneyMgr.BringBack();
     }
 
     /// <summary>The size of the dialog canvas in canvas units, worked out from the window.</summary>

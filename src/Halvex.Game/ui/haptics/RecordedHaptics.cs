@@ -13,6 +13,9 @@ public sealed class RecordedHaptics : IHaptics
     /// <summary>Every pulse since the last <see cref="Clear"/>, oldest first.</summary>
     public IReadOnlyList<HapticPulse> Pulses => pulses;
 
+    /// <summary>Pulses received since the last <see cref="Clear"/>, the dropped ones included.</summary>
+    public int TotalCount { get; private set; }
+
     /// <summary>Raised after each pulse is recorded.</summary>
     public event Action<HapticPulse>? Pulsed;
 
@@ -35,12 +38,17 @@ public sealed class RecordedHaptics : IHaptics
     public void PlayTransient(float intensity, float sharpness) =>
         Record(new HapticPulse(null, Math.Clamp(intensity, 0f, 1f), Math.Clamp(sharpness, 0f, 1f), Now()));
 
-    public void Clear() => pulses.Clear();
+    public void Clear()
+    {
+        pulses.Clear();
+        TotalCount = 0;
+    }
 
     private void Record(HapticPulse pulse)
     {
         if (pulses.Count >= Capacity && pulses.Count > 0) pulses.RemoveAt(0);
         pulses.Add(pulse);
+        TotalCount++;
         if (GameServices.IsBound) GameServices.Log.Info(pulse.ToString());
         Pulsed?.Invoke(pulse);
     }

@@ -28,6 +28,20 @@ public static class VibrationMgr
     /// <summary>The haptics service; the desktop's recording stand-in unless replaced.</summary>
     public static IHaptics Haptics { get; set; } = new RecordedHaptics();
 
+    /// <summary>The pulses the recording stand-in kept (empty with any other service).</summary>
+    public static IReadOnlyList<HapticPulse> Pulses => (Haptics as RecordedHaptics)?.Pulses ?? [];
+
+    /// <summary>Pulses the recording stand-in received since the last <see cref="Reset"/>.</summary>
+    public static int PulseCount => (Haptics as RecordedHaptics)?.TotalCount ?? 0;
+
+    /// <summary>Forgets the throttle times and the recorded pulses (a fresh game, a test).</summary>
+    public static void Reset()
+    {
+        THROTTLE_TIMES.Clear();
+        throttleWorld = null;
+        (Haptics as RecordedHaptics)?.Clear();
+    }
+
     public static bool IsVibrationOn =>
         GameSettings.Instance?.VibrationEnabled ?? (GameServices.IsBound && Storage.VibrationEnabled.Value);
 

@@ -29,10 +29,12 @@ public sealed class AudioManager : SingletonBehaviour<AudioManager>
     /// The platform's audio: the desktop's synthesised sounds, or a recording service in tests. Set
     /// before the manager is created.
     /// </summary>
-    public ISoundService? Service { get; set; }
+    public ISoundService? Sound { get; set; }
 
     /// <summary>Effects waiting for the end of this frame (for diagnostics and tests).</summary>
     public IReadOnlyList<FxRequest> FxQueue => fxQueue;
+
+    public int QueuedCount => fxQueue.Count;
 
     /// <summary>Number of effects that have a clip.</summary>
     public int LoadedClipCount { get; private set; }
@@ -60,10 +62,10 @@ public sealed class AudioManager : SingletonBehaviour<AudioManager>
     {
         base.OnCreate();
         if (IsDuplicate) return;
-        if (Service == null)
+        if (Sound == null)
         {
-            World.Log.Error($"AudioManager on '{Name}' has no sound service, so effects and music are only recorded, never heard. Set AudioManager.Service before the manager is created.");
-            Service = new NullSoundService();
+            World.Log.Error($"AudioManager on '{Name}' has no sound service, so effects and music are only recorded, never heard. Set AudioManager.Sound before the manager is created.");
+            Sound = new NullSoundService();
         }
         int slots = Enum.GetValues<FxType>().Length + 1;
         fxAudioClips = new bool[slots];
@@ -75,13 +77,13 @@ public sealed class AudioManager : SingletonBehaviour<AudioManager>
         int loaded = 0;
         foreach (var fx in Enum.GetValues<FxType>())
         {
-            if (fx == FxType.NONE || !Service.HasClip((int)fx)) continue;
+            if (fx == FxType.NONE || !Sound.HasClip((int)fx)) continue;
             fxAudioClips[(int)fx] = true;
             loaded++;
         }
         LoadedClipCount = loaded;
         if (GameServices.DebugMode) World.Log.Info("Loaded Audio Files: " + loaded);
-        var service = Service;
+        var service = Sound;
         setMusicVolume = v => service.MusicVolume = v;
         flush = FxQueueFlush.Of(World);
         flush.Manager = this;
@@ -100,7 +102,7 @@ public sealed class AudioManager : SingletonBehaviour<AudioManager>
         if (flush != null && ReferenceEquals(flush.Manager, this)) flush.Manager = null;
     }
 
-    private ISoundService Sound => Service ?? throw new InvalidOperationException("AudioManager is used before it was created.");
+    private ISoundService Backend => Sound ?? throw new InvalidOperationException("AudioManager is used before it was created.");
 
     private void Request(FxType fxType, FxPlayMode mode, float volume, float pitch)
     {
@@ -114,7 +116,7 @@ public sealed class AudioManager : SingletonBehaviour<AudioManager>
         long frame = Time.FrameCount;
         double now = Time.Time;
         if (mode == FxPlayMode.FRAME && _inPlayingFrameFlags[i] == frame) return;
-        if (mode == FxPlayMode.SINGLE && now - _inPlayingTimeFlags[i] < Sound.GetClipLength(i)) return;
+        if (mode == FxPlayMode.SINGLE && now - _inPlayingTimeFlags[i] < Backend.GetClipLength(i)) return;
         _inPlayingTimeFlags[i] = now;
         _inPlayingFrameFlags[i] = frame;
         fxQueue.Add(new FxRequest(i, fxType, volume, pitch));
@@ -127,7 +129,7 @@ public sealed class AudioManager : SingletonBehaviour<AudioManager>
     internal void FlushFxQueue()
     {
         if (fxQueue.Count == 0 || IsDestroyed) return;
-        var service = Sound;
+        var service = Backend;
         for (int i = 0; i < fxQueue.Count; i++)
         {
             var r = fxQueue[i];
@@ -143,8 +145,8 @@ public sealed class AudioManager : SingletonBehaviour<AudioManager>
     {
         // A fade-out still running would otherwise stop the music we are starting now.
         KillMusicFades();
-        Sound.MusicVolume = MusicVolume;
-        if (IsMusicOn) Sound.PlayMusic();
+        Backend.MusicVolume = MusicVolume;
+        if (IsMusicOn) Backend.PlayMusic();
     }
 
     /// <summary>
@@ -153,7 +155,7 @@ public sealed class AudioManager : SingletonBehaviour<AudioManager>
     /// </summary>
     public void StopMusic(Action? onComplete, bool immediate)
     {
-        var service = Sound;
+        var service = Backend;
         if (!service.IsMusicPlaying)
         {
             onComplete?.Invoke();
@@ -183,7 +185,7 @@ public sealed class AudioManager : SingletonBehaviour<AudioManager>
 
     // Real time: the music fades around full-screen ads, while the game's clock stands still.
     private Tween FadeMusic(float to, float seconds) =>
-        World.Tweens.To(Sound.MusicVolume, to, seconds, setMusicVolume!).SetEase(Ease.Linear).SetRealTime().SetTarget(this);
+        World.Tweens.To(Backend.MusicVolume, to, seconds, setMusicVolume!).SetEase(Ease.Linear).SetRealTime().SetTarget(this);
 
     private void KillMusicFades() => World.Tweens.KillAll(this);
 }

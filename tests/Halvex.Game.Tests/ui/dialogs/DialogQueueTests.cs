@@ -1,4 +1,6 @@
 using Halvex.Engine.Logging;
+using Halvex.Engine.UI;
+using Halvex.Game.Economy;
 using Halvex.Game.Tests.UI.Feedback;
 using Halvex.Game.UI.Dialogs;
 using Halvex.Game.UI.Haptics;
@@ -216,20 +218,34 @@ public sealed class DialogQueueTests
     }
 
     [Fact]
-    public void Currency_panels_come_to_the_front_for_dialogs_that_ask_and_go_back_on_hide()
+    public void Currency_panels_come_to_the_front_for_dialogs_that_ask_and_go_back_after_the_hide()
     {
         var (s, _) = Layer();
         using var __ = s;
         TestDialog.Register<LateDialog>(s.World, d => d.CurrenciesFront = true);
-        var calls = new List<string>();
-        DialogMgr.BringCurrenciesFrontHook = () => calls.Add("front");
-        DialogMgr.BringCurrenciesBackHook = () => calls.Add("back");
+        var topBar = s.CanvasObject.CreateChild("TopBar");
+        topBar.AddComponent<RectTransform>().Stretch();
+        var wrapper = topBar.CreateChild("Currencies");
+        wrapper.AddComponent<RectTransform>().Stretch();
+        topBar.CreateChild("Settings").AddComponent<RectTransform>();
+        var money = s.World.CreateObject("Money").AddComponent(new MoneyMgr { wrapper = wrapper, mainCanvas = s.CanvasObject });
 
         var plain = DialogMgr.Show<FirstDialog>()!;
+        s.Host.Run(20);
+        Assert.Same(topBar, wrapper.Parent);
         plain.Hide(true);
+
         var fronted = DialogMgr.Show<LateDialog>()!; // registered after the manager started
         Assert.NotNull(fronted);
-        fronted.Hide(true);
-        Assert.Equal(["back", "front", "back"], calls);
+        Assert.True(money.IsDialogBringingPanelFront);
+        Assert.Same(s.CanvasObject, wrapper.Parent);
+        s.Host.Run(60);
+        Assert.Same(s.CanvasObject, wrapper.Parent); // held in front while the dialog is up
+
+        fronted.Hide(false);
+        Assert.False(money.IsDialogBringingPanelFront);
+        s.Host.RunSeconds(1f);
+        Assert.Same(topBar, wrapper.Parent);
+        Assert.Equal(0, wrapper.GetSiblingIndex());
     }
 }

@@ -46,8 +46,6 @@ internal sealed class FeedbackScene : IDisposable
     {
         game.Dispose();
         DialogMgr.ResetInactivityTimerHook = null;
-        DialogMgr.BringCurrenciesFrontHook = null;
-        DialogMgr.BringCurrenciesBackHook = null;
         VibrationMgr.Haptics = new RecordedHaptics();
     }
 }

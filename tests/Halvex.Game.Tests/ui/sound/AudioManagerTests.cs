@@ -26,7 +26,7 @@ public sealed class AudioManagerTests
             var obj = Scene.World.CreateObject("Audio");
             obj.SetActive(false);
             Manager = obj.AddComponent<AudioManager>();
-            Manager.Service = Service;
+            Manager.Sound = Service;
             obj.SetActive(true);
         }
 

@@ -15,7 +15,7 @@ public sealed class MusicTests
         var obj = s.World.CreateObject("Audio");
         obj.SetActive(false);
         var audio = obj.AddComponent<AudioManager>();
-        audio.Service = service;
+        audio.Sound = service;
         obj.SetActive(true);
         s.Host.Run(1);
         return (s, settings, service, audio);
