@@ -108,4 +108,19 @@ public sealed class ChefTests
             Assert.True(store.RunUntil(() => Vector3.Distance(chef.Transform.Position, rest) < 0.2f, 10f));
         }
     }
+
+    [Fact]
+    public void A_holder_whose_zone_overlaps_the_source_station_is_filled_without_walking_out_and_back()
+    {
+        using var store = new StaffStore();
+        store.Source(CollectibleType.Cotton, Vector3.Zero, goods: 2, makesNothing: true);
+        // The holder sits against the cotton station; a chef loading there already stands in its zone.
+        var dresses = store.Converter(CollectibleType.Dress, new Vector3(4f, 0f, 0f), CollectibleType.Cotton, new Vector3(0.5f, 0f, 0.6f));
+        store.Fill(dresses.pickableStack!, CollectibleType.Dress, 4);
+        var chef = store.Chef(new Vector3(0f, 0f, 4f), dresses);
+
+        Assert.True(store.RunUntil(() => chef.deliveringCollectibles, 10f));
+        Assert.True(store.RunUntil(() => dresses.spawnerIngredients[0].GetCollectiblesAmount() == 2, 3f));
+        Assert.Equal(2, store.GoodsInPlay - 4);
+    }
 }
