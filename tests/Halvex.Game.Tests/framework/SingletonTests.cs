@@ -53,6 +53,21 @@ public class SingletonTests
     }
 
     [Fact]
+    public void A_holder_left_in_a_discarded_world_does_not_block_a_new_world()
+    {
+        var old = new Halvex.Engine.Hosting.HeadlessHost();
+        var stale = old.World.CreateObject("old").AddComponent<Manager>();
+        Assert.Same(stale, Manager.Instance);
+
+        using var game = new GameWorld();
+        var fresh = game.Add<Manager>("fresh");
+        Assert.Same(fresh, Manager.Instance);
+        Assert.True(fresh.SetUp);
+        game.Host.Run();
+        Assert.False(fresh.SceneObject.IsDestroyed);
+    }
+
+    [Fact]
     public void A_scene_change_empties_the_slot_unless_the_holder_survives_it()
     {
         using var game = new GameWorld();

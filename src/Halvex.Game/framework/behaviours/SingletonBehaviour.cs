@@ -19,7 +19,8 @@ public abstract class SingletonBehaviour<T> : HalvexBehaviour where T : Singleto
     protected override void OnCreate()
     {
         base.OnCreate();
-        if (instance != null && !instance.IsDestroyed && !ReferenceEquals(instance, this))
+        // A holder left behind by a discarded world (a finished test, a rebuilt game) does not count.
+        if (instance != null && !instance.IsDestroyed && !ReferenceEquals(instance, this) && instance.World == World)
         {
             IsDuplicate = true;
             SceneObject.Destroy();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvex.Engine.Input;
 using Halvex.Engine.Scene;
+using Halvex.Game.Framework;
 using Halvex.Game.Framework.Screen;
 
 namespace Halvex.Game.UI.Input;
@@ -14,7 +15,7 @@ namespace Halvex.Game.UI.Input;
 /// the same flags. Key releases never make a swipe.
 /// </para>
 /// </summary>
-public sealed class Controls : Component
+public sealed class Controls : SingletonBehaviour<Controls>
 {
     private const float MoveEpsilon = 1e-10f;
 
@@ -27,8 +28,6 @@ public sealed class Controls : Component
     private Vector2 tmp;
     private bool keyboardDragging;
     private bool touchUpFromKeys;
-
-    public static Controls? Instance { get; private set; }
 
     public bool InputLocked { get; set; }
 
@@ -67,16 +66,13 @@ public sealed class Controls : Component
     protected override void OnCreate()
     {
         base.OnCreate();
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
-            World.Log.Warning($"A second Controls on '{Name}' replaces the one on '{Instance.Name}'.");
-        Instance = this;
+        if (IsDuplicate) return;
         var system = World.GetSystem<ControlsSystem>() ?? World.AddSystem(new ControlsSystem());
         system.Controls = this;
     }
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
         var system = World.GetSystem<ControlsSystem>();
         if (system != null && system.Controls == this) system.Controls = null;
         base.OnDestroyed();
