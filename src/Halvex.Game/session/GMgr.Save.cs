@@ -32,7 +32,7 @@ public sealed partial class GMgr
 
     private void StepForcedUpgradeCheck()
     {
-        float now = Time.Time;
+        float now = (float)Time.Time;
         if (now <= nextForcedPlayerUpgradeCheck) return;
         nextForcedPlayerUpgradeCheck = now + ForcedUpgradeCheckInterval;
         if (!ShouldForceUpgradeDialog()) return;
