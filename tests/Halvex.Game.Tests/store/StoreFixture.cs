@@ -16,7 +16,7 @@ namespace Halvex.Game.Tests.Store;
 /// A headless store: the pooled templates, a game pool, a game manager, an audio manager that records
 /// what it plays, and helpers for stacks and a stand-in player (a "Player"-tagged trigger carrying a stack).
 /// </summary>
-internal sealed class StoreFixture : IDisposable
+internal sealed partial class StoreFixture : IDisposable
 {
     public StoreFixture(ulong seed = 1, InMemoryPreferences? prefs = null)
     {
