@@ -14,6 +14,8 @@ public sealed partial class GMgr
     public void LoadNextLevel(int levelNumber)
     {
         IsShopExtensionUnlocked = false;
+        // The piles go into the save before the checkouts stop saving for the switch.
+        loadedLevel?.SaveCheckoutPiles();
         loadedLevel?.DisableAllObjects();
         loadedLevelNumber = levelNumber;
         loadedLevel = LevelOf(levelNumber);

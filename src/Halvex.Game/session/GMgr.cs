@@ -3,6 +3,7 @@ using Halvex.Engine.Cameras;
 using Halvex.Engine.Scene;
 using Halvex.Game.Framework;
 using Halvex.Game.Store;
+using Halvex.Game.Store.Customers;
 using Halvex.Game.UI.Loading;
 using Halvex.Game.UI.Tutorial;
 using Halvex.PersistenceStorage;
@@ -101,6 +102,8 @@ public sealed partial class GMgr
         foreach (var level in levels_Control) level.PreInitializeStationsAndShelves();
         layouts = new LevelLayouts(this);
         StorageLinks.Layouts = layouts;
+        CustomerMgr.IsTutorialRunning = static () => Instance is { tutorialGoingOn: true };
+        CustomerMgr.IsFirstLaunchRunning = static () => Instance is { IsFirstLaunchRunning: true };
         loading?.ShowImmediately();
         DestroyStartupLoadingCanvas();
         UnlockDefaultSkins();

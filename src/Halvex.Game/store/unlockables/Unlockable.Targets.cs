@@ -1,37 +1,43 @@
 using Halvex.Engine.Scene;
 using Halvex.Game.Framework;
+using Halvex.Game.Store.Checkout;
 
 namespace Halvex.Game.Store.Unlockables;
 
 // What the square guards, and how it opens and closes it.
-public sealed partial class Unlockable
+public sealed partial class Unlockable : IStoreUnlockable
 {
     /// <summary>The station opened by this square.</summary>
-    public SceneObject? spawnerToUnlock;
+    public Spawner? spawnerToUnlock;
 
     /// <summary>The shelf opened by this square.</summary>
-    public SceneObject? standToUnlock;
+    public Stand? standToUnlock;
 
     /// <summary>The cashier hired by this square.</summary>
-    public SceneObject? cashierToUnlock;
+    public Cashier? cashierToUnlock;
 
-    /// <summary>The staff member hired by this square.</summary>
+    /// <summary>The staff member hired by this square (its figure until the staff component exists).</summary>
     public SceneObject? employeeToUnlock;
-
-    /// <summary>What the guarded station makes or the guarded shelf sells.</summary>
-    public CollectibleType guardedProduct;
 
     /// <summary>The kind of the guarded staff member.</summary>
     public EmployeeType guardedEmployeeType;
 
-    /// <summary>The station or shelf index given by the game manager.</summary>
-    public int GuardedIndex { get; private set; } = -1;
+    bool IStoreUnlockable.IsUnlocked => IsUnlockedCache;
+
+    public Spawner? SpawnerToUnlock => spawnerToUnlock;
+
+    public Stand? StandToUnlock => standToUnlock;
 
     public bool HasStation => spawnerToUnlock != null;
 
     public bool HasShelf => standToUnlock != null;
 
-    public CollectibleType GuardedProduct => guardedProduct;
+    /// <summary>What the guarded station makes or the guarded shelf sells.</summary>
+    public CollectibleType GuardedProduct =>
+        spawnerToUnlock?.collectibleType ?? standToUnlock?.collectibleType ?? CollectibleType.NONE;
+
+    /// <summary>The station or shelf index given by the game manager; -1 before.</summary>
+    public int GuardedIndex => spawnerToUnlock?.SpawnerIndex ?? standToUnlock?.StandIndex ?? -1;
 
     private bool GuardsEmployee => employeeToUnlock != null;
 
@@ -41,39 +47,37 @@ public sealed partial class Unlockable
 
     internal void PreInitializeGuarded(int index)
     {
-        GuardedIndex = index;
-        // TODO(issue: stations, shelves): Spawner.PreInitialize(index) / Stand.PreInitialize(index).
+        spawnerToUnlock?.PreInitialize(index);
+        standToUnlock?.PreInitialize(index);
     }
 
     private void HideGuarded()
     {
-        spawnerToUnlock?.SetActive(false);
+        spawnerToUnlock?.SceneObject.SetActive(false);
         employeeToUnlock?.SetActive(false);
-        cashierToUnlock?.SetActive(false);
-        standToUnlock?.SetActive(false);
+        cashierToUnlock?.SceneObject.SetActive(false);
+        standToUnlock?.SceneObject.SetActive(false);
     }
 
     private void InitializeGuardedSaveSystem(string id)
     {
-        // TODO(issue: stations, shelves): Stand.InitializeSaveSystem(id), Spawner.InitializeSaveSystem(id).
-        _ = id;
+        standToUnlock?.InitializeSaveSystem(id);
+        spawnerToUnlock?.InitializeSaveSystem(id);
     }
 
     private void ForgetPlayerOnGuarded()
     {
-        // TODO(issue: stations, shelves): Spawner.ResetObject(), Stand.ResetObject().
+        spawnerToUnlock?.ResetObject();
+        standToUnlock?.ResetObject();
     }
 
     private void LoadGuardedSave()
     {
-        // TODO(issue: stations, shelves): Stand.LoadSave(), Spawner.LoadSave().
+        standToUnlock?.LoadSave();
+        spawnerToUnlock?.LoadSave();
     }
 
-    internal void InitializeGuardedShelf(int levelNumber)
-    {
-        // TODO(issue: shelves): Stand.Initialize(levelNumber).
-        _ = levelNumber;
-    }
+    internal void InitializeGuardedShelf(int levelNumber) => standToUnlock?.Initialize(levelNumber);
 
     private void UnlockGuarded(bool fromSave)
     {
@@ -81,31 +85,37 @@ public sealed partial class Unlockable
         {
             AnyEmployeeUnlocked = true;
             employeeToUnlock.SetActive(true);
-            // TODO(issue: employees): Employee.SpeedUpInitialSearch().
+            // TODO(issue: employees): Employee.SpeedUpInitialSearch() once the staff component exists.
         }
         if (cashierToUnlock != null)
         {
-            // TODO(issue: thief): on a paid unlock, ThiefController.Reschedule().
+            // TODO(issue: thief): on a paid unlock (!fromSave), ThiefController.Reschedule().
             _ = fromSave;
-            cashierToUnlock.SetActive(true);
-            // TODO(issue: checkouts): cashier.isUnlocked = true; cashier.Initialize().
+            cashierToUnlock.SceneObject.SetActive(true);
+            cashierToUnlock.isUnlocked = true;
+            cashierToUnlock.Initialize();
         }
-        standToUnlock?.SetActive(true);
-        spawnerToUnlock?.SetActive(true);
+        standToUnlock?.SceneObject.SetActive(true);
+        spawnerToUnlock?.SceneObject.SetActive(true);
     }
 
     private void LockGuarded()
     {
         if (employeeToUnlock != null)
         {
-            // TODO(issue: employees): reset the employee's state.
+            // TODO(issue: employees): reset the employee's state before hiding it.
             employeeToUnlock.SetActive(false);
         }
-        // TODO(issue: checkouts): cashier.Lock() (clears isUnlocked and the till's cashier and paying flags).
-        cashierToUnlock?.SetActive(false);
-        // TODO(issue: shelves): clear the shelf's goods.
-        standToUnlock?.SetActive(false);
-        // TODO(issue: stations): Spawner.ResetSave().
-        spawnerToUnlock?.SetActive(false);
+        cashierToUnlock?.Lock();
+        if (standToUnlock != null)
+        {
+            standToUnlock.RemoveCollectibles();
+            standToUnlock.SceneObject.SetActive(false);
+        }
+        if (spawnerToUnlock != null)
+        {
+            spawnerToUnlock.ResetSave();
+            spawnerToUnlock.SceneObject.SetActive(false);
+        }
     }
 }

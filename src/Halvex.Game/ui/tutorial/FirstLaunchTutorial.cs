@@ -3,6 +3,8 @@ using Halvex.Engine.Scene;
 using Halvex.Engine.Tweening;
 using Halvex.Game.Framework;
 using Halvex.Game.Session;
+using Halvex.Game.Store;
+using Halvex.Game.Store.Customers;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.UI.Tutorial;
@@ -71,6 +73,9 @@ public sealed class FirstLaunchTutorial : SingletonBehaviour<FirstLaunchTutorial
         if (!listening)
         {
             Subscribe(GMgr.OnNewObjectUnlocked, OnObjectUnlocked);
+            Subscribe(Spawner.TutorialArrowStep, SetNextArrowPosition);
+            Subscribe(Customer.OnTutorialShopperToCheckout, ShopperHeadsForCheckout);
+            Subscribe(Customer.OnTutorialShopperPaid, FinishTutorial);
             listening = true;
         }
         int step = TutorialStep.Value;
@@ -92,6 +97,7 @@ public sealed class FirstLaunchTutorial : SingletonBehaviour<FirstLaunchTutorial
     /// <summary>The first shopper paid and left: the tutorial ends for good.</summary>
     public void FinishTutorial()
     {
+        if (GMgr.TutorialFinished.Value) return;
         SceneObject.SetActive(false);
         GMgr.TutorialFinished.Value = true;
         GMgr.ForceStateSave.Invoke();
@@ -99,6 +105,11 @@ public sealed class FirstLaunchTutorial : SingletonBehaviour<FirstLaunchTutorial
         GMgr.AfterTutorialEnded.Invoke();
         GMgr.Instance?.loadedLevel?.FocusCameraOnSecondCotton();
     }
+
+    /// <summary>Step of the second phase at which a shopper heads for the checkout.</summary>
+    public const int CheckoutStep = 4;
+
+    private void ShopperHeadsForCheckout() => SetNextArrowPosition(CheckoutStep);
 
     private void OnObjectUnlocked(bool fromSave)
     {
