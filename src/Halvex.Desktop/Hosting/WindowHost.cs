@@ -48,8 +48,10 @@ internal sealed class WindowHost
     private int RunOpen()
     {
         Raylib.SetTargetFPS(60);
-        var world = new World(seed: options.Seed ?? (ulong)Environment.TickCount64, log: log);
-        var walker = DemoScene.Build(world);
+        using var save = options.IsDemoScene ? null : GameStart.OpenSave(options, log);
+        var world = new World(save, seed: options.Seed ?? (ulong)Environment.TickCount64, log: log);
+        var walker = options.IsDemoScene ? DemoScene.Build(world) : null;
+        if (walker == null && !GameStart.Build(world, options)) return ExitCodes.Failure;
         using var renderer = new SceneRenderer();
         var hud = new DemoHud { Font = Raylib.GetFontDefault() };
         var input = new RaylibInputFeeder();
@@ -59,14 +61,14 @@ internal sealed class WindowHost
         {
             input.Feed(world);
             world.RunFrame(clock.NextDelta());
-            hud.Cash += world.Time.DeltaTime * 7f;
+            if (walker != null) hud.Cash += world.Time.DeltaTime * 7f;
 
             Raylib.BeginDrawing();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             var camera = Camera.Main(world);
             if (camera != null) renderer.Draw(world, camera, w, h);
             else Raylib.ClearBackground(Color.Black);
-            hud.Draw(walker.Joystick, w, h, world.Time.UnscaledDeltaTime);
+            if (walker != null) hud.Draw(walker.Joystick, w, h, world.Time.UnscaledDeltaTime);
             frames++;
             bool last = options.Frames is int limit && frames >= limit;
             if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath, log);

@@ -66,6 +66,9 @@ public sealed partial class Level : HalvexBehaviour
 
     public VirtualCamera? focusOnUnlockableCamera;
 
+    /// <summary>The first-launch tutorial's targets of the first sale in this store, by step.</summary>
+    public Transform[] tutorialTargets = [];
+
     public Transform? cameraLookAtTransform;
 
     /// <summary>The unbounded store number, set by the game manager at each load.</summary>
