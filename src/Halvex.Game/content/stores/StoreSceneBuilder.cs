@@ -25,10 +25,10 @@ public static class StoreSceneBuilder
     /// <summary>Layout rotation 0 faces the entrance (-Z); the catalogue models face +Z.</summary>
     private const float ModelYaw = 180f;
 
-    private static readonly RenderColor TileLight = RenderColor.FromHex("#FCEFE6");
-    private static readonly RenderColor TileDark = RenderColor.FromHex("#F6DDD0");
-    private static readonly RenderColor ExtensionTileLight = RenderColor.FromHex("#E6F3FB");
-    private static readonly RenderColor ExtensionTileDark = RenderColor.FromHex("#D3E8F5");
+    private static readonly RenderColor TileLight = RenderColor.FromHex("#F9E3D3");
+    private static readonly RenderColor TileDark = RenderColor.FromHex("#EFC9B4");
+    private static readonly RenderColor ExtensionTileLight = RenderColor.FromHex("#D6ECF8");
+    private static readonly RenderColor ExtensionTileDark = RenderColor.FromHex("#B9DCF0");
     private static readonly RenderColor Wall = RenderColor.FromHex("#F4A6A0");
     private static readonly RenderColor WallTrim = RenderColor.White;
     private static readonly RenderColor Ground = RenderColor.FromHex("#F6CDBE");
@@ -80,7 +80,7 @@ public static class StoreSceneBuilder
                 unlockableStands = Ordered(order, shelves, u => u.standToUnlock),
                 unlockableSpawners = order.Where(u => u.spawnerToUnlock != null).ToArray(),
                 upgradeableSpawners = Ordered(order, stations, u => u.spawnerToUnlock, i => l.stations[i].upgradeable),
-                upgradeableEmployees = order.Where(u => u.employeeToUnlock != null && l.employees[l.EmployeeIndex(EmployeeIdOf(u))].upgradeable).ToArray(),
+                upgradeableEmployees = order.Where((u, i) => l.unlockOrder[i].opens.employee is { } e && l.employees[l.EmployeeIndex(e)].upgradeable).ToArray(),
                 spawnerIngredientsArray = holders.ToArray(),
                 CashRegisters = checkouts,
                 customerMgr = shoppers,
@@ -107,8 +107,6 @@ public static class StoreSceneBuilder
             LayoutRefKind.checkout => checkouts[l.CheckoutIndex(r.id)].Transform,
             _ => root.Find("Unlockable " + r.id)!.Transform,
         };
-
-        private string EmployeeIdOf(Unlockable u) => l.unlockOrder[u.UnlockIndex].opens.employee!;
 
         private static Unlockable[] Ordered<T>(Unlockable[] order, T[] objects, Func<Unlockable, T?> target, Func<int, bool>? include = null)
             where T : class
@@ -167,6 +165,7 @@ public static class StoreSceneBuilder
         private Spawner BuildStation(StationLayout s)
         {
             var o = Place("Station " + s.id, s.position, s.rotation);
+            var station = new Spawner { collectibleType = s.product, UseDefaultCooldown = true };
             var spec = ModelCatalog.Station(s.product);
             LayoutModels.Build(o, spec, isStatic: true, shadowRadius: 0f);
             var pileAt = AnchorOr(spec, AnchorNames.OutputPile, AnchorOr(spec, AnchorNames.PileSpot, new Vector3(0f, 0.05f, 1f)));
@@ -174,12 +173,12 @@ public static class StoreSceneBuilder
             {
                 MAX_X_ROWS = 2, MAX_Z_ROWS = 2, X_SPACING = 0.34f, Z_SPACING = 0.3f, Y_SPACING = 0.22f, X_OFFSET = -0.17f, Z_OFFSET = -0.15f,
             });
-            var station = new Spawner { collectibleType = s.product, UseDefaultCooldown = true, pickableStack = pile };
+            station.pickableStack = pile;
             // The player takes goods standing at the pile, in front of the machine.
             o.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(2.2f, 2f, 1.8f), Center = pileAt + new Vector3(0f, 1f, 0.3f) });
             for (int k = 0; k < s.holders.Length; k++)
             {
-                var holder = BuildHolder(s, k, station);
+                var holder = BuildHolder(s, k, station, o);
                 station.spawnerIngredients.Add(holder);
                 holders.Add(holder);
             }
@@ -187,10 +186,13 @@ public static class StoreSceneBuilder
             return station;
         }
 
-        private SpawnerIngredients BuildHolder(StationLayout s, int k, Spawner station)
+        private SpawnerIngredients BuildHolder(StationLayout s, int k, Spawner station, SceneObject stationObject)
         {
             var h = s.holders[k];
-            var o = Place("Holder " + s.id + " " + k, h.position, h.rotation);
+            // A child of its station, so it shows and hides with it.
+            var o = stationObject.CreateChild("Holder " + k);
+            o.Transform.Position = h.position.ToWorld();
+            o.Transform.LocalEulerAngles = new Vector3(0f, h.rotation - s.rotation, 0f);
             var spec = ModelCatalog.IngredientHolder(ModelCatalog.ProductColor(h.ingredient));
             LayoutModels.Build(o, spec, isStatic: true, shadowRadius: 0f);
             var pileAt = AnchorOr(spec, AnchorNames.HolderPile, new Vector3(0f, 0.17f, 0f));
