@@ -52,6 +52,7 @@ internal static class DemoScene
         confetti.AddComponent(new ParticleEmitter { Settings = WithLoop(ParticlePresets.Confetti()) });
 
         var player = DemoModels.Person(world, "Player", new Vector3(0f, 0f, -1.5f), P.Coral, P.Sky);
+        player.Transform.LocalEulerAngles = new Vector3(0f, 200f, 0f);
         player.Tag = "Player";
         var walker = player.AddComponent(new DemoWalker());
 
