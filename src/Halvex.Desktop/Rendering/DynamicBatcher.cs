@@ -34,8 +34,8 @@ internal sealed unsafe class DynamicBatcher : IDisposable
     {
         var c = Reserve(g.VertexCount, g.Indices.Length);
         c.Dirty = true;
-        Matrix4x4.Invert(world, out var inv);
-        var normalMatrix = Matrix4x4.Transpose(inv);
+        // A flattened shape has no inverse; its own matrix then gives usable normals.
+        var normalMatrix = Matrix4x4.Invert(world, out var inv) ? Matrix4x4.Transpose(inv) : world;
         int baseVertex = c.VertexCount;
         var src = g.Positions;
         var srcN = g.Normals;

@@ -98,7 +98,7 @@ internal sealed class SceneCollector
             return;
         }
         var key = ShapeKey.For(r, out var scale);
-        if (scale.X == 0f || (scale.Y == 0f && key.Shape != MeshShape.Plane) || scale.Z == 0f) return;
+        if (scale.X == 0f || scale.Y == 0f || scale.Z == 0f) return;
         var m = Matrix4x4.CreateScale(scale) * world;
         var half = key.MeshSize * 0.5f;
         float radius = MathF.Sqrt(

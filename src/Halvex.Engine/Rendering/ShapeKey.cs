@@ -43,9 +43,13 @@ public readonly record struct ShapeKey(MeshShape Shape, int A, int B, int C, int
             case MeshShape.Cone:
                 residualScale = size;
                 return new ShapeKey(shape, 0, 0, 0, 0, detail);
+            case MeshShape.Plane:
+                // A plane has no thickness to scale; keeping Y at 1 keeps its normal well defined.
+                residualScale = new Vector3(size.X, 1f, size.Z);
+                return new ShapeKey(shape, 0, 0, 0, 0);
             default:
                 residualScale = size;
-                return new ShapeKey(shape == MeshShape.RoundedBox ? MeshShape.Box : shape, 0, 0, 0, 0);
+                return new ShapeKey(MeshShape.Box, 0, 0, 0, 0);
         }
     }
 
