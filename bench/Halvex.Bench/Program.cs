@@ -1,1 +1,26 @@
-﻿Console.WriteLine("Hello, World!");
+using Halvex.Bench;
+
+switch (args.FirstOrDefault())
+{
+    case "engine":
+        EngineBench.Run(Console.Out);
+        return 0;
+    case "store":
+        StoreBench.Run(Console.Out);
+        return 0;
+    case "physics":
+        PhysicsBench.Run(Console.Out);
+        return 0;
+    case "all":
+        EngineBench.Run(Console.Out);
+        StoreBench.Run(Console.Out);
+        PhysicsBench.Run(Console.Out);
+        return 0;
+    default:
+        Console.Error.WriteLine("usage: Halvex.Bench <bench>");
+        Console.Error.WriteLine("  engine  frame cost of components, tweens and sequences");
+        Console.Error.WriteLine("  store   save store: frame commits and reads");
+        Console.Error.WriteLine("  physics triggers, character controller, path queries and agents");
+        Console.Error.WriteLine("  all     every bench above");
+        return 2;
+}

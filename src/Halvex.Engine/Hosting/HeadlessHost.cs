@@ -129,7 +129,11 @@ public sealed class HeadlessHost
 
     public void HoldKey(Key key) => heldKeys.Add(key);
 
-    public void ReleaseKey(Key key) => heldKeys.Remove(key);
+    /// <summary>Lets go of a held key; it reads as released from the next frame.</summary>
+    public void ReleaseKey(Key key)
+    {
+        if (heldKeys.Remove(key)) releasing.Add(key);
+    }
 
     /// <summary>Key down for exactly one frame (the next one).</summary>
     public void PressKey(Key key) => tapKeys.Add(key);

@@ -1,5 +1,6 @@
 using System.Collections;
 using Halvex.Engine.Coroutines;
+using Halvex.Engine.Physics;
 using Halvex.Engine.Time;
 
 namespace Halvex.Engine.Scene;
@@ -72,6 +73,18 @@ public abstract class Component
     protected virtual void OnEnabled() { }
     protected virtual void OnDisabled() { }
     protected virtual void OnDestroyed() { }
+
+    /// <summary>
+    /// A trigger pair involving a collider of this object began to overlap; <paramref name="other"/> is the
+    /// partner (its tag tells what it is). Physics phase, after movement.
+    /// </summary>
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+
+    /// <summary>
+    /// A trigger pair involving a collider of this object stopped overlapping, or one side was disabled,
+    /// deactivated or destroyed. Physics phase.
+    /// </summary>
+    protected internal virtual void OnTriggerExit(Collider other) { }
 
     /// <summary>The app went to the background (true) or came back (false).</summary>
     protected internal virtual void OnAppPaused(bool paused) { }

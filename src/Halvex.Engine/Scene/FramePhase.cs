@@ -11,6 +11,6 @@ public enum FramePhase
     Physics,
     /// <summary>After late updates: cameras and anything that must see final positions.</summary>
     AfterLateUpdate,
-    /// <summary>After destruction, last in the frame: the save store commits here.</summary>
+    /// <summary>After destruction, last in the frame; the save store commits right after these.</summary>
     EndFrame,
 }

@@ -6,6 +6,7 @@ using Halvex.Engine.Persistence;
 using Halvex.Engine.Randomness;
 using Halvex.Engine.Threading;
 using Halvex.Engine.Time;
+using Halvex.Engine.Tweening;
 
 namespace Halvex.Engine.Scene;
 
@@ -25,14 +26,20 @@ public sealed class World
     private int updaterHoles;
     private int lateHoles;
     private bool systemsSorted = true;
+    private readonly IFrameScopedStore? frameStore;
+    // Made once: a lambda built inside the frame would allocate every frame.
+    private readonly Action<Exception> reportQueuedFailure;
 
     public World(IPreferences? preferences = null, ulong seed = 1, Logger? log = null)
     {
         Preferences = preferences ?? new InMemoryPreferences();
+        frameStore = Preferences as IFrameScopedStore;
         Random = new SeededRandom(seed);
         Log = log ?? new Logger(new ConsoleLogSink());
         Scenes = new SceneManager(this);
         Coroutines = new CoroutineScheduler(this);
+        Tweens = AddSystem(new TweenManager(this, seed));
+        reportQueuedFailure = e => Log.Error($"A queued main-thread action failed: {e}");
         Dispatcher.BindToCurrentThread();
     }
 
@@ -51,6 +58,9 @@ public sealed class World
     public TemplateRegistry Templates { get; } = new();
 
     public CoroutineScheduler Coroutines { get; }
+
+    /// <summary>Every tween, sequence and delayed call of this world.</summary>
+    public TweenManager Tweens { get; }
 
     public IPreferences Preferences { get; }
 
@@ -187,9 +197,10 @@ public sealed class World
     /// <summary>
     /// Runs one frame. The order, which the game relies on:
     /// <list type="number">
+    /// <item>the save store opens the frame (writes from here on are committed together at the end);</item>
     /// <item>time advances by <paramref name="realDelta"/> (clipped, then scaled);</item>
     /// <item>queued main-thread actions run;</item>
-    /// <item><see cref="FramePhase.BeginFrame"/> systems (the save store opens its frame);</item>
+    /// <item><see cref="FramePhase.BeginFrame"/> systems;</item>
     /// <item>a background scene load takes one step (and may activate);</item>
     /// <item>start hooks of components enabled since the last frame;</item>
     /// <item>update hooks of active, enabled, started components;</item>
@@ -200,7 +211,8 @@ public sealed class World
     /// <item><see cref="FramePhase.AfterLateUpdate"/> systems (cameras);</item>
     /// <item>sequences waiting for the end of the frame resume;</item>
     /// <item>objects and components asked to be destroyed are removed;</item>
-    /// <item><see cref="FramePhase.EndFrame"/> systems (the save store commits the frame's changes).</item>
+    /// <item><see cref="FramePhase.EndFrame"/> systems;</item>
+    /// <item>the save store commits every change of the frame in one transaction.</item>
     /// </list>
     /// Input must be fed before the call. Main thread only.
     /// </summary>
@@ -208,6 +220,7 @@ public sealed class World
     {
         if (InFrame) throw new InvalidOperationException("RunFrame was called from inside a frame.");
         InFrame = true;
+        frameStore?.BeginFrame();
         try
         {
             if (!systemsSorted)
@@ -216,7 +229,7 @@ public sealed class World
                 systemsSorted = true;
             }
             Time.Advance(realDelta);
-            Dispatcher.RunPending(e => Log.Error($"A queued main-thread action failed: {e}"));
+            Dispatcher.RunPending(reportQueuedFailure);
             StepSystems(FramePhase.BeginFrame);
             Scenes.Step();
             RunStarts();
@@ -233,10 +246,15 @@ public sealed class World
         finally
         {
             InFrame = false;
+            try
+            {
+                StepSystems(FramePhase.EndFrame);
+            }
+            finally
+            {
+                frameStore?.EndFrame();
+            }
         }
-        // The end-of-frame systems run outside the frame flag so anything they write counts as written
-        // between frames and is committed at once.
-        StepSystems(FramePhase.EndFrame);
     }
 
     private void StepSystems(FramePhase phase)

@@ -1,0 +1,284 @@
+using System.Numerics;
+using Halvex.Engine.Scene;
+using Halvex.Engine.UI;
+using Raylib_cs;
+using UiImage = Halvex.Engine.UI.Image;
+using UiText = Halvex.Engine.UI.Text;
+
+namespace Halvex.Desktop.UI;
+
+/// <summary>
+/// Draws every canvas of a world with Raylib, back to front, after the 3D pass: rounded boxes with
+/// soft shadows and outlines, fills, icons, outlined texts, and scissor clipping for masks. Create it
+/// after the window opens, call <see cref="Attach"/> once per world (it swaps in the real text
+/// metrics), then <see cref="Draw"/> each frame between BeginDrawing and EndDrawing. Main thread.
+/// </summary>
+public sealed class UiRenderer : IDisposable
+{
+    private const int RoundSegments = 10;
+    private static readonly Vector2[] OutlineDirections = BuildOutlineDirections(12);
+
+    private readonly HashSet<string> reportedMissing = new();
+    private UiRect? activeClip;
+    private World? world;
+
+    public UiRenderer(UiFonts fonts, ITextureSource? textures = null)
+    {
+        Fonts = fonts;
+        Textures = textures;
+        Measurer = new RaylibTextMeasurer(fonts);
+    }
+
+    public UiFonts Fonts { get; }
+
+    public ITextureSource? Textures { get; set; }
+
+    public RaylibTextMeasurer Measurer { get; }
+
+    /// <summary>Loads the bundled font and makes a renderer; needs an open window.</summary>
+    public static UiRenderer Create(ITextureSource? textures = null) => new(UiFonts.Load(), textures);
+
+    /// <summary>Makes the world's layout measure with this renderer's font.</summary>
+    public void Attach(World world)
+    {
+        UiLayoutSystem.Of(world).TextMeasurer = Measurer;
+        this.world = world;
+    }
+
+    public void Draw(World world)
+    {
+        this.world ??= world;
+        var canvases = UiLayoutSystem.Of(world).Canvases;
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            var canvas = canvases[c];
+            if (!canvas.IsActiveAndEnabled || canvas.IsNested) continue;
+            float scale = canvas.ScaleFactor;
+            var list = canvas.Graphics;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var g = list[i];
+                if (!g.IsActiveAndEnabled || g.GroupAlpha <= 0f) continue;
+                SetClip(g.HasClip ? g.ClipRect : null);
+                if (g is UiImage img) DrawImage(img, scale);
+                else if (g is UiText txt) DrawText(txt);
+            }
+        }
+        SetClip(null);
+    }
+
+    // ---- images ----
+
+    private void DrawImage(UiImage img, float canvasScale)
+    {
+        var rt = img.Rect;
+        var r = rt.ScreenRect;
+        if (r.Width <= 0f || r.Height <= 0f) return;
+        float px = rt.ScreenScale;
+        float radius = MathF.Min(img.CornerRadius * px, MathF.Min(r.Width, r.Height) / 2f);
+        float alpha = img.GroupAlpha;
+
+        if (!rt.IsAxisAligned)
+        {
+            DrawRotated(img, rt, alpha);
+            return;
+        }
+
+        if (img.ShadowColor.A > 0f) DrawShadow(r, radius, img.ShadowOffset * px, img.ShadowSoftness * px, img.ShadowColor, alpha);
+
+        bool partial = img.FillMethod != ImageFillMethod.None && img.FillAmount < 1f;
+        if (partial && img.FillAmount <= 0f) return;
+        if (partial && img.FillMethod == ImageFillMethod.Radial360 && img.IconKey == null)
+        {
+            DrawRadial(img, r, alpha);
+            return;
+        }
+        UiRect? fillClip = partial ? FillRect(img, r) : null;
+        if (fillClip.HasValue) PushFillClip(fillClip.Value, img);
+
+        var color = img.DrawColor;
+        if (img.IconKey != null) DrawIcon(img, r, color);
+        else if (color.A > 0f) FillBox(r, radius, color);
+
+        if (img.OutlineWidth > 0f && img.OutlineColor.A > 0f)
+        {
+            float w = img.OutlineWidth * px;
+            var inner = new Rectangle(r.X + w / 2f, r.Y + w / 2f, r.Width - w, r.Height - w);
+            float rr = Roundness(inner.Width, inner.Height, MathF.Max(0f, radius - w / 2f));
+            Raylib.DrawRectangleRoundedLinesEx(inner, rr, RoundSegments, w, ToColor(img.OutlineColor, alpha));
+        }
+        if (fillClip.HasValue) SetClip(img.HasClip ? img.ClipRect : null);
+    }
+
+    private static void FillBox(UiRect r, float radius, ColorRgba color)
+    {
+        var rec = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        if (radius <= 0.5f) Raylib.DrawRectangleRec(rec, ToColor(color, 1f));
+        else Raylib.DrawRectangleRounded(rec, Roundness(r.Width, r.Height, radius), RoundSegments, ToColor(color, 1f));
+    }
+
+    private static void DrawShadow(UiRect r, float radius, Vector2 offset, float softness, ColorRgba color, float alpha)
+    {
+        // Layers that grow outwards and fade build a soft edge without a blur shader.
+        const int layers = 5;
+        for (int i = layers; i >= 1; i--)
+        {
+            float grow = softness * i / layers;
+            var rr = new UiRect(r.X + offset.X - grow / 2f, r.Y + offset.Y - grow / 2f, r.Width + grow, r.Height + grow);
+            var c = color.WithAlpha(color.A * alpha * 1.6f / layers);
+            FillBox(rr, radius + grow / 2f, c);
+        }
+    }
+
+    private static UiRect FillRect(UiImage img, UiRect r)
+    {
+        float a = img.FillAmount;
+        return img.FillMethod switch
+        {
+            ImageFillMethod.Horizontal => img.FillOrigin == 1
+                ? new UiRect(r.XMax - r.Width * a, r.Y, r.Width * a, r.Height)
+                : new UiRect(r.X, r.Y, r.Width * a, r.Height),
+            ImageFillMethod.Vertical => img.FillOrigin == 1
+                ? new UiRect(r.X, r.Y, r.Width, r.Height * a)
+                : new UiRect(r.X, r.YMax - r.Height * a, r.Width, r.Height * a),
+            // A radial fill of an icon shows the part up to the fill's side; good enough for small timers.
+            _ => new UiRect(r.X, r.YMax - r.Height * a, r.Width, r.Height * a),
+        };
+    }
+
+    private void PushFillClip(UiRect fill, UiImage img)
+    {
+        var clip = img.HasClip ? img.ClipRect.Intersect(fill) : fill;
+        SetClip(clip);
+    }
+
+    private static void DrawRadial(UiImage img, UiRect r, float alpha)
+    {
+        float start = img.FillOrigin switch { 0 => 90f, 1 => 0f, 2 => 270f, _ => 180f };
+        float sweep = 360f * img.FillAmount;
+        // Screen angles grow clockwise (y is down).
+        float a0 = img.FillClockwise ? start : start - sweep;
+        float a1 = img.FillClockwise ? start + sweep : start;
+        Raylib.DrawCircleSector(r.Center, MathF.Min(r.Width, r.Height) / 2f, a0, a1, 48, ToColor(img.Color, alpha));
+    }
+
+    private void DrawIcon(UiImage img, UiRect r, ColorRgba color)
+    {
+        if (Textures == null || !Textures.TryGetTexture(img.IconKey!, out var tex) || tex.Id == 0)
+        {
+            if (reportedMissing.Add(img.IconKey!))
+                world?.Log.Warning($"No texture for icon '{img.IconKey}' (on '{img.Name}'); drawing a placeholder box until the texture source provides it.");
+            FillBox(r, MathF.Min(r.Width, r.Height) * 0.2f, new ColorRgba(1f, 0f, 1f, 0.6f * color.A));
+            return;
+        }
+        var dst = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        if (img.PreserveAspect && tex.Height > 0)
+        {
+            float ta = tex.Width / (float)tex.Height, ra = r.Width / r.Height;
+            if (ta > ra) { float h = r.Width / ta; dst = new Rectangle(r.X, r.Y + (r.Height - h) / 2f, r.Width, h); }
+            else { float w = r.Height * ta; dst = new Rectangle(r.X + (r.Width - w) / 2f, r.Y, w, r.Height); }
+        }
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), dst, Vector2.Zero, 0f, ToColor(color, 1f));
+    }
+
+    private void DrawRotated(UiImage img, RectTransform rt, float alpha)
+    {
+        // Rotated boxes (a spinning wheel) are drawn square-cornered about their pivot.
+        var m = rt.LocalToScreen;
+        float angle = MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
+        float sx = new Vector2(m.M11, m.M12).Length(), sy = new Vector2(m.M21, m.M22).Length();
+        var size = rt.Size * new Vector2(sx, sy);
+        var origin = rt.Pivot * size;
+        var dst = new Rectangle(m.Translation.X, m.Translation.Y, size.X, size.Y);
+        if (img.IconKey != null && Textures != null && Textures.TryGetTexture(img.IconKey, out var tex) && tex.Id != 0)
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), dst, origin, angle, ToColor(img.Color, alpha));
+        else
+            Raylib.DrawRectanglePro(dst, origin, angle, ToColor(img.Color, alpha));
+    }
+
+    // ---- text ----
+
+    private void DrawText(UiText txt)
+    {
+        var rt = txt.Rect;
+        var segs = txt.Segments;
+        if (segs.Count == 0) return;
+        float px = rt.ScreenScale;
+        var origin = rt.ScreenRect.Min;
+        float alpha = txt.GroupAlpha;
+        var tint = txt.Color;
+        bool outline = txt.OutlineWidth > 0f && txt.OutlineColor.A > 0f;
+        bool shadow = txt.ShadowColor.A > 0f;
+        for (int s = 0; s < segs.Count; s++)
+        {
+            var seg = segs[s];
+            float size = seg.Size * px;
+            var pos = origin + seg.Position * px;
+            var color = seg.Color ?? tint;
+            color = color.WithAlpha(color.A * tint.A);
+            if (shadow)
+            {
+                var sp = pos + txt.ShadowOffset * px;
+                if (outline) DrawOutline(seg.Text, sp, size, txt.OutlineWidth * px, txt.ShadowColor, alpha);
+                DrawString(seg.Text, sp, size, ToColor(txt.ShadowColor, alpha));
+            }
+            if (outline) DrawOutline(seg.Text, pos, size, txt.OutlineWidth * px, txt.OutlineColor, alpha);
+            DrawString(seg.Text, pos, size, ToColor(color, alpha));
+        }
+    }
+
+    private void DrawOutline(string text, Vector2 pos, float size, float width, ColorRgba color, float alpha)
+    {
+        var c = ToColor(color, alpha);
+        for (int i = 0; i < OutlineDirections.Length; i++) DrawString(text, pos + OutlineDirections[i] * width, size, c);
+    }
+
+    private void DrawString(string text, Vector2 pos, float size, Color color)
+    {
+        // Glyph by glyph with our own advances: no string marshalling per frame, and the same
+        // spacing the measurer used for layout.
+        var font = Fonts.For(size);
+        float x = pos.X;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = text[i];
+            if (cp != ' ') Raylib.DrawTextCodepoint(font, cp, new Vector2(x, pos.Y), size, color);
+            x += (Fonts.Advance(cp) + UiFonts.Spacing) * size;
+        }
+    }
+
+    // ---- helpers ----
+
+    private void SetClip(UiRect? clip)
+    {
+        if (clip == activeClip) return;
+        if (activeClip.HasValue) Raylib.EndScissorMode();
+        activeClip = clip;
+        if (clip.HasValue)
+        {
+            var c = clip.Value;
+            Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+        }
+    }
+
+    private static float Roundness(float w, float h, float radius)
+    {
+        float m = MathF.Min(w, h);
+        return m <= 0f ? 0f : Math.Clamp(2f * radius / m, 0f, 1f);
+    }
+
+    private static Color ToColor(ColorRgba c, float alpha) => new(
+        (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.A * alpha * 255f + 0.5f), 0, 255));
+
+    private static Vector2[] BuildOutlineDirections(int n)
+    {
+        var d = new Vector2[n];
+        for (int i = 0; i < n; i++) d[i] = new Vector2(MathF.Cos(i * MathF.Tau / n), MathF.Sin(i * MathF.Tau / n));
+        return d;
+    }
+
+    public void Dispose() => Fonts.Dispose();
+}

@@ -1,0 +1,256 @@
+using System.Numerics;
+
+namespace Halvex.Engine.Navigation;
+
+/// <summary>
+/// One step of every agent: follow the path, pick a velocity that avoids the neighbours (sampled
+/// reciprocal velocity obstacles: each agent takes its share of avoiding, candidate velocities are
+/// scored by how far they stray from the wanted one and how soon they would collide), accelerate,
+/// move, push overlapping agents apart and keep everyone on the walkable floor.
+/// </summary>
+internal sealed class AgentCrowd
+{
+    private const float CellSize = 2f;
+    private const int BucketCount = 1024;
+    private const float NeighbourRange = 3f;
+    private const float Horizon = 3f;
+    private const float CollisionWeight = 1f;
+    private const float CornerReach = 0.1f;
+    private const float ReplanEvery = 0.5f;
+    private static readonly float[] Angles = { 0f, 15f, -15f, 30f, -30f, 45f, -45f, 60f, -60f, 80f, -80f, 100f, -100f, 130f, -130f };
+    private static readonly float[] SpeedFactors = { 1f, 0.5f };
+    private static readonly Vector2[] Rotations = BuildRotations();
+    private readonly List<NavAgent>[] buckets = new List<NavAgent>[BucketCount];
+    private readonly List<int> usedBuckets = new();
+    private readonly List<NavAgent> neighbours = new();
+
+    public AgentCrowd()
+    {
+        for (int i = 0; i < BucketCount; i++) buckets[i] = new List<NavAgent>(4);
+    }
+
+    private static Vector2[] BuildRotations()
+    {
+        var r = new Vector2[Angles.Length];
+        for (int i = 0; i < r.Length; i++)
+        {
+            float a = Angles[i] * MathF.PI / 180f;
+            r[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        return r;
+    }
+
+    public void Step(List<NavAgent> agents, WalkableArea area, float dt)
+    {
+        FillBuckets(agents);
+        for (int i = 0; i < agents.Count; i++) Follow(agents[i], area, dt, i);
+        for (int i = 0; i < agents.Count; i++)
+        {
+            var a = agents[i];
+            a.Chosen = a.Preferred == Vector2.Zero ? Vector2.Zero : Avoid(a);
+        }
+        for (int i = 0; i < agents.Count; i++) Integrate(agents[i], dt);
+        // Positions moved: refill the buckets so the push-apart sees where everyone is now.
+        FillBuckets(agents);
+        for (int i = 0; i < agents.Count; i++) Separate(agents[i]);
+        float y = area.FloorHeight;
+        for (int i = 0; i < agents.Count; i++)
+        {
+            var a = agents[i];
+            if (!area.IsWalkable(a.Position) && area.Nearest(a.Position, float.MaxValue, out var q)) a.Position = q;
+            a.Transform.Position = new Vector3(a.Position.X, y, a.Position.Y);
+            UpdateRemaining(a);
+        }
+    }
+
+    private void Follow(NavAgent a, WalkableArea area, float dt, int index)
+    {
+        var t = a.Transform.Position;
+        a.Position = new Vector2(t.X, t.Z);
+        a.Snap = false;
+        a.Preferred = Vector2.Zero;
+        if (!a.HasPath || a.IsStopped)
+        {
+            if (a.IsStopped) a.Velocity2 = Vector2.Zero;
+            return;
+        }
+        // Pushed off course by others: replan now and then if the next corner went out of sight.
+        a.ReplanTimer -= dt;
+        if (a.ReplanTimer <= 0f)
+        {
+            a.ReplanTimer = ReplanEvery + (index % 8) * 0.01f;
+            if (!area.LineOfSight(a.Position, a.CornerAt(a.Corner))) a.Plan(a.Position, a.DestinationPoint);
+        }
+        int last = a.LastCorner;
+        while (a.Corner < last && Vector2.Distance(a.Position, a.CornerAt(a.Corner)) <= CornerReach) a.Corner++;
+        UpdateRemaining(a);
+        float toStop = a.Remaining - a.StoppingDistance;
+        if (toStop <= 0f) return;
+        var target = a.CornerAt(a.Corner);
+        var d = target - a.Position;
+        float dist = d.Length();
+        if (dist < 1e-6f) return;
+        float speed = a.Speed;
+        if (a.AutoBraking) speed = MathF.Min(speed, MathF.Sqrt(2f * a.Acceleration * toStop));
+        // Within one step of the final point: land on it exactly rather than creep towards it.
+        if (a.Corner == last && a.StoppingDistance <= 1e-3f && dist <= MathF.Max(speed, a.Velocity2.Length()) * dt + 1e-3f) a.Snap = true;
+        a.Preferred = d / dist * speed;
+    }
+
+    private void Integrate(NavAgent a, float dt)
+    {
+        if (a.Snap && NoOneOn(a, a.CornerAt(a.LastCorner)))
+        {
+            a.Position = a.CornerAt(a.LastCorner);
+            a.Velocity2 = Vector2.Zero;
+            return;
+        }
+        a.Velocity2 = MoveTowards(a.Velocity2, a.Chosen, a.Acceleration * dt);
+        a.Position += a.Velocity2 * dt;
+    }
+
+    private bool NoOneOn(NavAgent a, Vector2 p)
+    {
+        Gather(a, p, 0f);
+        for (int i = 0; i < neighbours.Count; i++)
+        {
+            var b = neighbours[i];
+            float r = a.Radius + b.Radius;
+            if (Vector2.DistanceSquared(b.Position, p) < r * r * 0.64f) return false;
+        }
+        return true;
+    }
+
+    private static void UpdateRemaining(NavAgent a)
+    {
+        if (!a.HasPath) { a.Remaining = 0f; return; }
+        a.Remaining = Vector2.Distance(a.Position, a.CornerAt(a.Corner)) + a.RemainingAfter(a.Corner);
+    }
+
+    private Vector2 Avoid(NavAgent a)
+    {
+        Gather(a, a.Position, NeighbourRange);
+        if (neighbours.Count == 0) return a.Preferred;
+        float prefSpeed = a.Preferred.Length();
+        var dir = a.Preferred / prefSpeed;
+        var best = Vector2.Zero;
+        float bestCost = Cost(a, Vector2.Zero);
+        for (int s = 0; s < SpeedFactors.Length; s++)
+        for (int k = 0; k < Rotations.Length; k++)
+        {
+            var r = Rotations[k];
+            var v = new Vector2(dir.X * r.X - dir.Y * r.Y, dir.X * r.Y + dir.Y * r.X) * (prefSpeed * SpeedFactors[s]);
+            float c = Cost(a, v);
+            // Strictly better only: ties keep the earlier candidate, so two agents meeting head-on both
+            // turn to the same hand and pass.
+            if (c < bestCost - 1e-5f) { bestCost = c; best = v; }
+        }
+        return best;
+    }
+
+    private float Cost(NavAgent a, Vector2 v)
+    {
+        float worst = 0f;
+        for (int i = 0; i < neighbours.Count; i++)
+        {
+            var b = neighbours[i];
+            var p = b.Position - a.Position;
+            float r = a.Radius + b.Radius + 0.05f;
+            float share = Share(a, b);
+            var w = (v - a.Velocity2) / share + a.Velocity2 - b.Velocity2;
+            float pw = Vector2.Dot(p, w);
+            float p2 = p.LengthSquared();
+            float penalty;
+            if (p2 < r * r)
+            {
+                // Already touching: anything that closes in further is ruled out, moving apart is free.
+                penalty = pw > 0f ? 100f : 0f;
+            }
+            else
+            {
+                float w2 = w.LengthSquared();
+                if (pw <= 0f || w2 < 1e-9f) continue;
+                float disc = pw * pw - w2 * (p2 - r * r);
+                if (disc < 0f) continue;
+                float ttc = (pw - MathF.Sqrt(disc)) / w2;
+                if (ttc > Horizon) continue;
+                penalty = CollisionWeight / MathF.Max(ttc, 0.01f);
+            }
+            if (penalty > worst) worst = penalty;
+        }
+        return Vector2.Distance(v, a.Preferred) + worst;
+    }
+
+    /// <summary>How much of avoiding <paramref name="b"/> falls to <paramref name="a"/>: all of it when b does not move.</summary>
+    private static float Share(NavAgent a, NavAgent b)
+    {
+        if (!b.IsMoving) return 1f;
+        float s = 0.5f + (a.AvoidancePriority - b.AvoidancePriority) * 0.005f;
+        return Math.Clamp(s, 0.25f, 0.75f);
+    }
+
+    private void Separate(NavAgent a)
+    {
+        Gather(a, a.Position, a.Radius + 1f);
+        for (int i = 0; i < neighbours.Count; i++)
+        {
+            var b = neighbours[i];
+            var d = a.Position - b.Position;
+            float r = a.Radius + b.Radius;
+            float dist2 = d.LengthSquared();
+            if (dist2 >= r * r) continue;
+            float dist = MathF.Sqrt(dist2);
+            // Exactly on top of each other: split along a fixed axis so the result is repeatable.
+            var n = dist > 1e-6f ? d / dist : (a.GetHashCode() < b.GetHashCode() ? Vector2.UnitX : -Vector2.UnitX);
+            float wa = Mobility(a), wb = Mobility(b);
+            // The more mobile side gives way more; the partner sees the smaller overlap when its turn comes.
+            a.Position += n * ((r - dist) * wa / (wa + wb));
+        }
+    }
+
+    private static float Mobility(NavAgent a) => (a.IsMoving ? 1f : 0.2f) * (0.5f + a.AvoidancePriority / 99f);
+
+    private void FillBuckets(List<NavAgent> agents)
+    {
+        for (int i = 0; i < usedBuckets.Count; i++) buckets[usedBuckets[i]].Clear();
+        usedBuckets.Clear();
+        for (int i = 0; i < agents.Count; i++)
+        {
+            var a = agents[i];
+            int b = Bucket(Cell(a.Position.X), Cell(a.Position.Y));
+            if (buckets[b].Count == 0) usedBuckets.Add(b);
+            buckets[b].Add(a);
+        }
+    }
+
+    private void Gather(NavAgent a, Vector2 around, float range)
+    {
+        neighbours.Clear();
+        float reach = range + a.Radius + 1f;
+        int x0 = Cell(around.X - reach), x1 = Cell(around.X + reach), z0 = Cell(around.Y - reach), z1 = Cell(around.Y + reach);
+        for (int x = x0; x <= x1; x++)
+        for (int z = z0; z <= z1; z++)
+        {
+            var list = buckets[Bucket(x, z)];
+            for (int i = 0; i < list.Count; i++)
+            {
+                var b = list[i];
+                if (b == a || neighbours.Contains(b)) continue;
+                float r = reach + b.Radius;
+                if (Vector2.DistanceSquared(b.Position, around) <= r * r) neighbours.Add(b);
+            }
+        }
+    }
+
+    private static int Cell(float v) => (int)MathF.Floor(v / CellSize);
+
+    private static int Bucket(int x, int z) => (int)(((uint)x * 73856093u) ^ ((uint)z * 19349663u)) & (BucketCount - 1);
+
+    private static Vector2 MoveTowards(Vector2 current, Vector2 target, float maxDelta)
+    {
+        var d = target - current;
+        float len = d.Length();
+        if (len <= maxDelta || len < 1e-9f) return target;
+        return current + d / len * maxDelta;
+    }
+}

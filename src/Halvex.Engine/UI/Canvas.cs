@@ -1,0 +1,78 @@
+using System.Numerics;
+using Halvex.Engine.Scene;
+
+namespace Halvex.Engine.UI;
+
+/// <summary>
+/// The root of a UI tree drawn over the screen. Its box is the whole window, measured in canvas
+/// units: the window size divided by <see cref="ScaleFactor"/>. A canvas inside another canvas acts
+/// as a plain element of the outer one.
+/// <para>
+/// The default <see cref="CanvasScaleMode.FitInside"/> scales by the smaller of width / 1080 and
+/// height / 1920. The layouts are drawn for a portrait phone; on a landscape desktop window the
+/// height ratio is the smaller one, so buttons keep their size relative to the window height and
+/// the reference frame always fits, while extra width simply widens the canvas for the side anchors.
+/// </para>
+/// Main thread; the layout is computed by <see cref="UiLayoutSystem"/>.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public const float DefaultReferenceWidth = 1080f;
+    public const float DefaultReferenceHeight = 1920f;
+
+    private RectTransform? rect;
+
+    public Vector2 ReferenceResolution { get; set; } = new(DefaultReferenceWidth, DefaultReferenceHeight);
+
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.FitInside;
+
+    /// <summary>0 matches the width, 1 the height; used by <see cref="CanvasScaleMode.MatchWidthOrHeight"/>.</summary>
+    public float MatchWidthOrHeight { get; set; }
+
+    /// <summary>Canvases with a higher order are drawn later and receive touches first.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>Screen pixels per canvas unit, from the last layout pass.</summary>
+    public float ScaleFactor { get; private set; } = 1f;
+
+    /// <summary>Window size in canvas units, from the last layout pass.</summary>
+    public Vector2 Size => Rect.Size;
+
+    public RectTransform Rect => rect ?? throw new InvalidOperationException($"Canvas on '{Name}' has not been created yet.");
+
+    /// <summary>Order of registration; breaks ties between equal sort orders (the later one is in front).</summary>
+    internal long RegistrationIndex { get; set; }
+
+    /// <summary>Every element of this canvas in drawing order, rebuilt by each layout pass.</summary>
+    internal List<Graphic> DrawList { get; } = new(64);
+
+    /// <summary>Graphics to draw, back to front, as of the last layout pass. Read by renderers.</summary>
+    public IReadOnlyList<Graphic> Graphics => DrawList;
+
+    /// <summary>True when this canvas sits under another canvas and is laid out as part of it.</summary>
+    public bool IsNested => SceneObject.Parent?.GetComponentInParent<Canvas>() != null;
+
+    protected override void OnCreate()
+    {
+        rect = GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+    }
+
+    protected override void OnEnabled() => UiLayoutSystem.Of(World).Register(this);
+
+    protected override void OnDisabled() => UiLayoutSystem.Of(World).Unregister(this);
+
+    /// <summary>The scale for a window of the given size.</summary>
+    public float ComputeScaleFactor(int screenWidth, int screenHeight)
+    {
+        float rw = screenWidth / ReferenceResolution.X;
+        float rh = screenHeight / ReferenceResolution.Y;
+        if (ScaleMode == CanvasScaleMode.FitInside) return MathF.Min(rw, rh);
+        float m = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+        return MathF.Pow(2f, MathF.Log2(rw) * (1f - m) + MathF.Log2(rh) * m);
+    }
+
+    /// <summary>Runs the layout pass for this canvas now (after building UI mid-frame, or in tests).</summary>
+    public void ForceUpdateLayout() => UiLayoutSystem.Of(World).UpdateCanvas(this);
+
+    internal void SetScale(float scale) => ScaleFactor = scale;
+}

@@ -1,0 +1,9 @@
+namespace Halvex.Engine.UI;
+
+/// <summary>Turns an anchor into fractions (0 left/top, 0.5 centre, 1 right/bottom).</summary>
+public static class TextAnchorExtensions
+{
+    public static float HorizontalFraction(this TextAnchor a) => (int)a % 3 * 0.5f;
+
+    public static float VerticalFraction(this TextAnchor a) => (int)a / 3 * 0.5f;
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Halvex.Engine.Scene;
+
+namespace Halvex.Engine.UI;
+
+/// <summary>
+/// Lays out every canvas: applies canvas scale, layout groups, world anchors, canvas groups and masks,
+/// and rebuilds each canvas's draw list in hierarchy order (a parent before its children, earlier
+/// siblings before later ones). Runs after late update, after the cameras, so what is drawn matches
+/// the final state of the frame; <see cref="UiEventSystem"/> runs it again at the start of the next
+/// frame so touches meet the boxes as they are then. Allocation-free once texts are laid out.
+/// </summary>
+public sealed class UiLayoutSystem : IFrameSystem
+{
+    private readonly List<Canvas> canvases = new();
+    private readonly List<RectTransform> arrangeScratch = new(16);
+    private long registrations;
+    private long passes;
+
+    public FramePhase Phase => FramePhase.AfterLateUpdate;
+
+    /// <summary>Late in its phase: cameras (same phase) have settled by then.</summary>
+    public int Order => 1000;
+
+    /// <summary>Measures texts; the desktop swaps in the real font's metrics.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+
+    /// <summary>Projection for <see cref="WorldAnchor"/>s; null until the renderer registers one.</summary>
+    public IWorldToScreen? Projector { get; set; }
+
+    /// <summary>Active root canvases, back to front.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>The world's layout system, added on first use.</summary>
+    public static UiLayoutSystem Of(World world) => world.GetSystem<UiLayoutSystem>() ?? world.AddSystem(new UiLayoutSystem());
+
+    public void Step(World world) => UpdateAll();
+
+    internal void Register(Canvas canvas)
+    {
+        if (canvases.Contains(canvas)) return;
+        canvas.RegistrationIndex = ++registrations;
+        canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas)
+    {
+        canvases.Remove(canvas);
+        canvas.DrawList.Clear();
+    }
+
+    /// <summary>Lays out all canvases now.</summary>
+    public void UpdateAll()
+    {
+        SortCanvases();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (c.IsNested) { c.DrawList.Clear(); continue; }
+            UpdateCanvas(c);
+        }
+    }
+
+    internal void UpdateCanvas(Canvas canvas)
+    {
+        if (!canvas.IsActiveAndEnabled) return;
+        var input = canvas.World.Input;
+        float scale = canvas.ComputeScaleFactor(input.ScreenWidth, input.ScreenHeight);
+        canvas.SetScale(scale);
+        var rt = canvas.Rect;
+        long frame = ++passes;
+        rt.ComputeAsRoot(new Vector2(input.ScreenWidth / scale, input.ScreenHeight / scale), scale, frame);
+        canvas.DrawList.Clear();
+        var state = new VisitState(1f, true, true, false, default);
+        VisitNode(canvas.SceneObject, rt, canvas, state, frame, isRoot: true);
+    }
+
+    private readonly record struct VisitState(float Alpha, bool Interactable, bool Blocks, bool HasClip, UiRect Clip);
+
+    private void VisitNode(SceneObject obj, RectTransform parentRect, Canvas canvas, VisitState state, long frame, bool isRoot)
+    {
+        var rt = isRoot ? parentRect : obj.GetComponent<RectTransform>();
+        if (rt != null && !isRoot)
+        {
+            rt.Compute(parentRect.Size, parentRect.Pivot, parentRect.LocalToScreen, frame);
+            var anchor = obj.GetComponent<WorldAnchor>();
+            if (anchor != null && anchor.Enabled)
+            {
+                if (!PlaceOverWorld(anchor, rt, parentRect, frame)) return;
+            }
+        }
+        var node = rt ?? parentRect;
+
+        var group = obj.GetComponent<CanvasGroup>();
+        if (group != null && group.Enabled)
+        {
+            state = group.IgnoreParentGroups
+                ? state with { Alpha = group.Alpha, Interactable = group.Interactable, Blocks = group.BlocksRaycasts }
+                : state with { Alpha = state.Alpha * group.Alpha, Interactable = state.Interactable && group.Interactable, Blocks = state.Blocks && group.BlocksRaycasts };
+        }
+
+        var graphic = obj.GetComponent<Graphic>();
+        if (graphic != null && graphic.IsActiveAndEnabled && rt != null)
+        {
+            graphic.GroupAlpha = state.Alpha;
+            graphic.GroupInteractable = state.Interactable;
+            graphic.GroupBlocksRaycasts = state.Blocks;
+            graphic.HasClip = state.HasClip;
+            graphic.ClipRect = state.Clip;
+            graphic.Canvas = canvas;
+            if (graphic is Text text) text.EnsureLayout(rt.Size, TextMeasurer);
+            canvas.DrawList.Add(graphic);
+        }
+
+        var mask = obj.GetComponent<Mask>();
+        if (mask != null && mask.Enabled && rt != null)
+            state = state with { HasClip = true, Clip = state.HasClip ? state.Clip.Intersect(rt.ScreenRect) : rt.ScreenRect };
+
+        var children = obj.ChildList;
+        var layout = obj.GetComponent<LayoutGroup>();
+        if (layout != null && layout.Enabled && rt != null)
+        {
+            arrangeScratch.Clear();
+            for (int i = 0; i < children.Count; i++)
+            {
+                var c = children[i];
+                if (!c.ActiveInHierarchy) continue;
+                var crt = c.GetComponent<RectTransform>();
+                if (crt != null && LayoutGroup.IsLaidOut(crt)) arrangeScratch.Add(crt);
+            }
+            layout.Arrange(rt, arrangeScratch);
+            arrangeScratch.Clear();
+        }
+
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            if (c.ActiveInHierarchy) VisitNode(c, node, canvas, state, frame, isRoot: false);
+        }
+    }
+
+    private bool PlaceOverWorld(WorldAnchor anchor, RectTransform rt, RectTransform parentRect, long frame)
+    {
+        anchor.IsVisible = Projector != null && Projector.TryWorldToScreen(anchor.CurrentWorldPoint, out var screen) && Place(screen);
+        return anchor.IsVisible;
+
+        bool Place(Vector2 screenPoint)
+        {
+            var want = parentRect.ScreenToLocal(screenPoint);
+            var have = parentRect.ScreenToLocal(rt.ScreenPivot);
+            rt.AnchoredPosition += want - have;
+            rt.Compute(parentRect.Size, parentRect.Pivot, parentRect.LocalToScreen, frame);
+            return true;
+        }
+    }
+
+    private void SortCanvases()
+    {
+        // Insertion sort: stable, allocation-free, and the list is nearly always sorted already.
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Compare(canvases[j], c) > 0) { canvases[j + 1] = canvases[j]; j--; }
+            canvases[j + 1] = c;
+        }
+    }
+
+    private static int Compare(Canvas a, Canvas b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.RegistrationIndex.CompareTo(b.RegistrationIndex);
+}

@@ -1,0 +1,11 @@
+namespace Halvex.Game.Content.Models;
+
+/// <summary>What a model is for; decides its part budget (see <see cref="ModelSpec.PartBudget"/>).</summary>
+public enum ModelKind
+{
+    Good,
+    Character,
+    Station,
+    Fixture,
+    Vehicle,
+}

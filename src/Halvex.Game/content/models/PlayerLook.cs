@@ -1,0 +1,7 @@
+namespace Halvex.Game.Content.Models;
+
+public enum PlayerLook
+{
+    Male,
+    Female,
+}

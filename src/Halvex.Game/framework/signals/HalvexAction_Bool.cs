@@ -1,0 +1,26 @@
+namespace Halvex.Game.Framework;
+
+/// <summary>
+/// A signal carrying a bool. Same rules as <see cref="HalvexAction"/>: ordered subscribers,
+/// delivery to the list as it stood when the raise began. Main thread only.
+/// </summary>
+public sealed class HalvexAction_Bool
+{
+    /// <summary>The subscribers. Owners may append or remove directly; a direct append can duplicate.</summary>
+    public Action<bool>? Action;
+
+    /// <summary>Drops the last occurrence of <paramref name="function"/>, then appends it at the end.</summary>
+    public void ManualSubscribe(Action<bool>? function)
+    {
+        Action -= function;
+        Action += function;
+    }
+
+    /// <summary>Drops the last occurrence of <paramref name="function"/>; nothing when it is not there.</summary>
+    public void ManualUnsubscribe(Action<bool>? function) => Action -= function;
+
+    public void Invoke(bool value) => Action?.Invoke(value);
+
+    /// <summary>The number of subscribers (for diagnostics and tests).</summary>
+    public int Count => Action?.GetInvocationList().Length ?? 0;
+}

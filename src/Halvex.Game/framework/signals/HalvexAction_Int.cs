@@ -1,0 +1,26 @@
+namespace Halvex.Game.Framework;
+
+/// <summary>
+/// A signal carrying a int. Same rules as <see cref="HalvexAction"/>: ordered subscribers,
+/// delivery to the list as it stood when the raise began. Main thread only.
+/// </summary>
+public sealed class HalvexAction_Int
+{
+    /// <summary>The subscribers. Owners may append or remove directly; a direct append can duplicate.</summary>
+    public Action<int>? Action;
+
+    /// <summary>Drops the last occurrence of <paramref name="function"/>, then appends it at the end.</summary>
+    public void ManualSubscribe(Action<int>? function)
+    {
+        Action -= function;
+        Action += function;
+    }
+
+    /// <summary>Drops the last occurrence of <paramref name="function"/>; nothing when it is not there.</summary>
+    public void ManualUnsubscribe(Action<int>? function) => Action -= function;
+
+    public void Invoke(int value) => Action?.Invoke(value);
+
+    /// <summary>The number of subscribers (for diagnostics and tests).</summary>
+    public int Count => Action?.GetInvocationList().Length ?? 0;
+}

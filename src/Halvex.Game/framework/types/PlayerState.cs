@@ -1,0 +1,8 @@
+namespace Halvex.Game.Framework;
+
+/// <summary>Selects the "Move" or "Carry" animation of the player, shoppers, staff and the ATM courier.</summary>
+public enum PlayerState
+{
+    Moving = 0,
+    Carrying = 1,
+}

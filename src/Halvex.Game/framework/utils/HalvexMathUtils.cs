@@ -1,0 +1,83 @@
+using System.Globalization;
+
+namespace Halvex.Game.Framework;
+
+/// <summary>Number texts and small math helpers shared by the whole game.</summary>
+public static partial class HalvexMathUtils
+{
+    /// <summary>The decimal texts of 0 to 999, built once, so common small numbers cost no string.</summary>
+    public static readonly string[] STRING_NUMBERS = BuildStringNumbers();
+
+    private static string[] BuildStringNumbers()
+    {
+        var a = new string[1000];
+        for (int i = 0; i < a.Length; i++) a[i] = i.ToString(CultureInfo.InvariantCulture);
+        return a;
+    }
+
+    public static string GetStringNumber(int i) =>
+        (uint)i < (uint)STRING_NUMBERS.Length ? STRING_NUMBERS[i] : i.ToString(CultureInfo.InvariantCulture);
+
+    public static string FormatNumber(int num) => FormatNumber((long)num);
+
+    /// <summary>
+    /// The short money text: whole thousands as K from 10,000 and whole millions as M from
+    /// 10,000,000, never with a decimal digit (12,345 is 12K, 1,234,567 is 1,234K), grouped by the
+    /// locale's separator. Negative amounts are always written in full.
+    /// </summary>
+    public static string FormatNumber(long num)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        if (num >= 100_000_000) return (num / 1_000_000).ToString("#,0", culture) + "M";
+        if (num >= 10_000_000) return (num / 1_000_000).ToString(culture) + "M";
+        if (num >= 100_000) return (num / 1_000).ToString("#,0", culture) + "K";
+        if (num >= 10_000) return (num / 1_000).ToString(culture) + "K";
+        return num.ToString("#,0", culture);
+    }
+
+    /// <summary>Maps x linearly from [in_min, in_max] onto [out_min, out_max], without clamping.</summary>
+    public static float Map(float x, float in_min, float in_max, float out_min, float out_max) =>
+        (x - in_min) * (out_max - out_min) / (in_max - in_min) + out_min;
+
+    /// <summary>A remainder that is never negative for a positive m: Mod(-1, 5) is 4.</summary>
+    public static int Mod(int x, int m) => ((x % m) + m) % m;
+
+    public static float Mod(float x, float m) => ((x % m) + m) % m;
+
+    /// <summary>Seconds from 1970-01-01 00:00:00 to the date, taken as it is (no time-zone conversion).</summary>
+    public static double DateTimeToUnixTimestamp(DateTime dateTime) =>
+        (dateTime - new DateTime(1970, 1, 1, 0, 0, 0)).TotalSeconds;
+
+    private static readonly (int Value, string Symbol)[] RomanSymbols =
+    [
+        (1000, "M"), (900, "CM"), (500, "D"), (400, "CD"), (100, "C"), (90, "XC"),
+        (50, "L"), (40, "XL"), (10, "X"), (9, "IX"), (5, "V"), (4, "IV"), (1, "I"),
+    ];
+
+    /// <summary>The Roman numeral of 1 to 3999; 0 gives the empty string.</summary>
+    public static string ToRoman(int number)
+    {
+        if (number < 0 || number > 3999)
+            throw new ArgumentOutOfRangeException(nameof(number), number, "insert value betwheen 1 and 3999");
+        if (number == 0) return string.Empty;
+        var sb = new System.Text.StringBuilder(16);
+        foreach (var (value, symbol) in RomanSymbols)
+            while (number >= value)
+            {
+                sb.Append(symbol);
+                number -= value;
+            }
+        return sb.ToString();
+    }
+
+    /// <summary>Shuffles the list in place with the world's seeded random numbers.</summary>
+    public static void Shuffle<T>(IList<T> list)
+    {
+        var random = GameServices.Random;
+        for (int index = 0; index < list.Count; index++)
+        {
+            int j = random.Range(index, list.Count);
+            (list[index], list[j]) = (list[j], list[index]);
+        }
+    }
+}

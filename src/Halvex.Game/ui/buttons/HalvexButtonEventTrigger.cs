@@ -1,0 +1,31 @@
+using Halvex.Engine.UI;
+using Halvex.Game.UI.Input;
+
+namespace Halvex.Game.UI.Buttons;
+
+/// <summary>
+/// The event lists of a <see cref="HalvexButton"/>. Its pointer-up entries are the button's clicks:
+/// they run only when input is unlocked, the touch is inside the button's hit box and the press was
+/// not cancelled by dragging away.
+/// </summary>
+public sealed class HalvexButtonEventTrigger : EventTrigger
+{
+    public HalvexButton? button { get; set; }
+
+    public bool ClickCancelled { get; set; }
+
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        if (Controls.Current.InputLocked) return;
+        ClickCancelled = false;
+        base.OnPointerDown(eventData);
+    }
+
+    public override void OnPointerUp(PointerEventData eventData)
+    {
+        if (Controls.Current.InputLocked) return;
+        var b = button ?? GetComponent<HalvexButton>();
+        if (b == null || !b.IsTouchInBounds() || ClickCancelled) return;
+        base.OnPointerUp(eventData);
+    }
+}
