@@ -26,6 +26,9 @@ internal static unsafe class RaylibLog
     /// <summary>While set, a GLFW or OpenGL start-up failure ends the process with the no-display code.</summary>
     public static bool WatchStartup { get => watchingStartup; set => watchingStartup = value; }
 
+    /// <summary>While set, raylib's warnings are kept out of the log (the caller reports the outcome itself).</summary>
+    public static bool Hush { get; set; }
+
     /// <summary>Warnings since the last call, for error messages (a failed shader compile logs its reasons here).</summary>
     public static string TakeRecentWarnings()
     {
@@ -63,7 +66,7 @@ internal static unsafe class RaylibLog
                 recentWarnings.Add(message);
             }
         }
-        if (log == null) return;
+        if (log == null || (Hush && l < TraceLogLevel.Error)) return;
         if (l >= TraceLogLevel.Error) log.Error("raylib: " + message);
         else if (l == TraceLogLevel.Warning) log.Warning("raylib: " + message);
     }
