@@ -12,7 +12,7 @@ namespace Halvex.Desktop.Audio;
 /// Without an audio device everything is accepted and nothing is heard (one warning in the log).
 /// Needs the window's thread; call <see cref="Update"/> once per frame.
 /// </summary>
-internal sealed class RaylibSoundService : ISoundService, IDisposable
+internal sealed unsafe class RaylibSoundService : ISoundService, IDisposable
 {
     private const int Voices = 4;
     private readonly Logger log;
@@ -20,6 +20,8 @@ internal sealed class RaylibSoundService : ISoundService, IDisposable
     private readonly HashSet<int> reportedUnknown = new();
     private Music music;
     private bool hasMusic;
+    // raylib streams music straight from the file bytes it was given, so they live in native memory until unloaded.
+    private byte* musicData;
     private float masterVolume = 1f;
     private float musicVolume = 1f;
 
@@ -41,7 +43,11 @@ internal sealed class RaylibSoundService : ISoundService, IDisposable
         }
         if (IsAvailable)
         {
-            music = Raylib.LoadMusicStreamFromMemory(".wav", SoundBank.Music().ToWav());
+            var wav = SoundBank.Music().ToWav();
+            musicData = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)wav.Length);
+            wav.AsSpan().CopyTo(new Span<byte>(musicData, wav.Length));
+            fixed (byte* type = ".wav\0"u8)
+                music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, musicData, wav.Length);
             hasMusic = Raylib.IsMusicValid(music);
             if (hasMusic) music.Looping = true;
             else log.Warning("The music loop could not be loaded; the game plays without music.");
@@ -131,6 +137,8 @@ internal sealed class RaylibSoundService : ISoundService, IDisposable
         clips.Clear();
         if (hasMusic) Raylib.UnloadMusicStream(music);
         hasMusic = false;
+        if (musicData != null) System.Runtime.InteropServices.NativeMemory.Free(musicData);
+        musicData = null;
         if (IsAvailable) Raylib.CloseAudioDevice();
     }
 

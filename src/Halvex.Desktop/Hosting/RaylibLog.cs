@@ -14,6 +14,9 @@ namespace Halvex.Desktop.Hosting;
 internal static unsafe class RaylibLog
 {
     private static Logger? log;
+
+    // Set HALVEX_RAYLIB_VERBOSE to see everything raylib says, for tracking down a native failure.
+    private static readonly bool Verbose = Environment.GetEnvironmentVariable("HALVEX_RAYLIB_VERBOSE") != null;
     private static bool watchingStartup;
     private static readonly List<string> recentWarnings = new();
 
@@ -48,8 +51,9 @@ internal static unsafe class RaylibLog
         {
             message = Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
         }
-        catch
+        catch (Exception)
         {
+            // An odd format string must not take the process down from a native callback; the raw text still says what happened.
             message = Marshal.PtrToStringUTF8(new IntPtr(text)) ?? string.Empty;
         }
         var l = (TraceLogLevel)level;
@@ -66,6 +70,7 @@ internal static unsafe class RaylibLog
                 recentWarnings.Add(message);
             }
         }
+        if (Verbose) Console.Error.WriteLine("raylib: " + message);
         if (log == null || (Hush && l < TraceLogLevel.Error)) return;
         if (l >= TraceLogLevel.Error) log.Error("raylib: " + message);
         else if (l == TraceLogLevel.Warning) log.Warning("raylib: " + message);
