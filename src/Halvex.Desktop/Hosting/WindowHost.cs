@@ -1,15 +1,13 @@
 using Halvex.Desktop.Cli;
 using Halvex.Desktop.Audio;
-using Halvex.Desktop.Demo;
 using Halvex.Desktop.Input;
 using Halvex.Desktop.Rendering;
-using Halvex.Desktop.UI;
+using Halvex.Desktop.TestStore;
 using Halvex.Engine.Cameras;
 using Halvex.Engine.Logging;
 using Halvex.Engine.Scene;
 using Halvex.Engine.Time;
 using Halvex.Engine.UI;
-using Halvex.Game.UI.Sound;
 using Raylib_cs;
 
 namespace Halvex.Desktop.Hosting;
@@ -53,34 +51,23 @@ internal sealed class WindowHost
     {
         Raylib.SetTargetFPS(60);
         var world = new World(seed: options.Seed ?? (ulong)Environment.TickCount64, log: log);
-        var walker = DemoScene.Build(world);
         using var renderer = new SceneRenderer();
-        using var flatIcons = new GeneratedIconSource();
-        using var icons = new IconRenderer(renderer, log) { Fallback = flatIcons };
-        DemoIcons.Register(icons);
-        // The UI renderer owns the fonts and frees them.
-        using var ui = UiRenderer.Create(icons);
-        ui.Attach(world);
-        var fonts = ui.Fonts;
+        using var store = TestStoreSession.Start(world, renderer);
+        // Icons rendered from models: register recipes on it (product icons) as the game gains them.
+        using var icons = new IconRenderer(renderer, log);
         renderer.Icons = icons;
-        renderer.LabelFont = fonts.For(48f);
         UiLayoutSystem.Of(world).Projector = new MainCameraProjector(world);
         using var sound = new RaylibSoundService(log);
         sound.MusicVolume = 0.2f;
         sound.PlayMusic();
-        var hud = new DemoHud { Font = fonts.For(48f), Icons = icons };
         var input = new RaylibInputFeeder();
         var clock = new StopwatchClock();
         int frames = 0;
-        bool joystickWasActive = false;
         while (!Raylib.WindowShouldClose())
         {
-            input.Feed(world);
+            store.Feed(input, world);
             world.RunFrame(clock.NextDelta());
             sound.Update();
-            if (walker.Joystick.Active && !joystickWasActive) sound.PlayClip((int)FxType.PICKUP, 0.6f);
-            joystickWasActive = walker.Joystick.Active;
-            hud.Cash += world.Time.DeltaTime * 7f;
 
             icons.RenderPending();
             Raylib.BeginDrawing();
@@ -88,8 +75,7 @@ internal sealed class WindowHost
             var camera = Camera.Main(world);
             if (camera != null) renderer.Draw(world, camera, w, h);
             else Raylib.ClearBackground(Color.Black);
-            ui.Draw(world);
-            hud.Draw(walker.Joystick, w, h, world.Time.UnscaledDeltaTime);
+            store.DrawOverlay(world);
             frames++;
             bool last = options.Frames is int limit && frames >= limit;
             if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath, log);

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Halvex.Engine.Particles;
+using Halvex.Engine.Rendering;
+using Halvex.Engine.Scene;
+using Halvex.Game.Framework;
+
+namespace Halvex.Game.Store;
+
+/// <summary>
+/// The pooled templates of the store: goods, cash bundles and the station booster effect, under
+/// "GamePoolPrefabs". Register them before the game pool is created.
+/// </summary>
+public static class StoreTemplates
+{
+    public const int CollectiblePoolCount = 80;
+    public const int CashPoolCount = 60;
+    public const int BoosterEffectPoolCount = 6;
+
+    private static readonly RenderColor CashGreen = new(96, 190, 110);
+    private static readonly RenderColor BoostGold = new(255, 214, 90);
+
+    public static void Register(TemplateRegistry templates)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        templates.Register(GamePool.TARGET_DIR, Collectible.PoolName, static o =>
+            o.AddComponent(new Collectible { poolCount = CollectiblePoolCount }));
+        templates.Register(GamePool.TARGET_DIR, Cash.PoolName, static o =>
+        {
+            o.AddComponent(new MeshRenderer { Shape = MeshShape.RoundedBox, Size = new Vector3(0.42f, 0.1f, 0.22f), Radius = 0.02f, Color = CashGreen });
+            o.AddComponent(new Cash { poolCount = CashPoolCount });
+        });
+        templates.Register(GamePool.TARGET_DIR, StationBoosterEffect.PoolName, static o =>
+        {
+            var sparkle = ParticlePresets.Sparkle(BoostGold);
+            sparkle.Looping = true;
+            sparkle.Rate = 10f;
+            sparkle.Duration = 1f;
+            o.AddComponent(new ParticleEmitter { Settings = sparkle });
+            o.AddComponent(new StationBoosterEffect { poolCount = BoosterEffectPoolCount });
+        });
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Halvex.Engine.Scene;
+using Halvex.Engine.Tweening;
+using Halvex.Game.Framework;
+
+namespace Halvex.Game.Store;
+
+/// <summary>
+/// One good of one kind, taken from the pool entry "Collectible". It always sits in a
+/// <see cref="PickableStack"/>; while it flies into one it cannot be taken (<see cref="canBeTaken"/>).
+/// Each kind's model is built the first time this copy shows that kind and kept hidden afterwards.
+/// </summary>
+public sealed class Collectible : PoolableObject
+{
+    public const string PoolName = "Collectible";
+
+    /// <summary>Where the models come from; the model catalogue replaces the placeholder blocks.</summary>
+    public static ICollectibleModelSource ModelSource { get; set; } = new PlaceholderCollectibleModels();
+
+    /// <summary>The kind; set by whoever spawns the item, before <see cref="Initialize"/>.</summary>
+    public CollectibleType collectibleType;
+
+    /// <summary>Which skateboard variant is shown; -1 for none.</summary>
+    public int _activeSkateboardIndex = -1;
+
+    /// <summary>The natural local scale, captured on the first spawn.</summary>
+    public Vector3 startScale = Vector3.Zero;
+
+    /// <summary>False while the item is flying into a stack.</summary>
+    public bool canBeTaken;
+
+    /// <summary>The local position the item was last sent to inside its stack.</summary>
+    public Vector3 targetPos;
+
+    /// <summary>The model that is shown.</summary>
+    public SceneObject? selectedObject;
+
+    private readonly SceneObject?[] models = new SceneObject?[CollectibleModelNames.Count];
+
+    // The stack's 0.5 s lock: one cached callback and one pending wait per item, so adds allocate nothing.
+    private PickableStack? releaseStack;
+    private Tween releaseCall;
+    private Action? release;
+
+    /// <summary>The model of a kind if this copy has built it.</summary>
+    public SceneObject? ModelOf(CollectibleType type) => models[(int)type];
+
+    /// <summary>Shows the model of <see cref="collectibleType"/> and hides every other one.</summary>
+    public void Initialize()
+    {
+        for (int i = 0; i < models.Length; i++) models[i]?.SetActive(false);
+        var skateboard = models[(int)CollectibleType.Skateboard];
+        if (_activeSkateboardIndex != -1 && skateboard != null)
+        {
+            if (_activeSkateboardIndex < skateboard.ChildCount) skateboard.GetChild(_activeSkateboardIndex).SetActive(false);
+            skateboard.SetActive(false);
+            _activeSkateboardIndex = -1;
+        }
+        if (collectibleType != CollectibleType.NONE)
+        {
+            var model = models[(int)collectibleType] ??= ModelSource.Build(SceneObject, collectibleType, CollectibleModelNames.Of(collectibleType));
+            model.SetActive(true);
+            if (collectibleType == CollectibleType.Skateboard && model.ChildCount > 0)
+            {
+                _activeSkateboardIndex = World.Random.Range(0, model.ChildCount);
+                model.GetChild(_activeSkateboardIndex).SetActive(true);
+            }
+        }
+        selectedObject = null;
+        for (int i = 0; i < SceneObject.ChildCount; i++)
+        {
+            var child = SceneObject.GetChild(i);
+            if (!child.ActiveSelf) continue;
+            selectedObject = child;
+            break;
+        }
+    }
+
+    /// <summary>Pop-in: grows from nothing back to its natural scale.</summary>
+    public override void OnSpawned()
+    {
+        base.OnSpawned();
+        World.Tweens.KillAll(this);
+        Transform.KillTweens();
+        if (startScale != Vector3.Zero) Transform.LocalScale = startScale;
+        startScale = Transform.LocalScale;
+        Transform.LocalScale = Vector3.Zero;
+        Transform.ScaleTo(startScale, 0.5f).SetEase(Ease.OutElastic);
+    }
+
+    public override void OnDespawned()
+    {
+        base.OnDespawned();
+        CancelRelease();
+    }
+
+    /// <summary>Starts the stack's lock: in 0.5 s the stack re-lays out and the item can be taken. Replaces an earlier lock.</summary>
+    internal void ScheduleRelease(PickableStack stack)
+    {
+        CancelRelease();
+        releaseStack = stack;
+        release ??= Release;
+        releaseCall = Session.GMgr.RunAfter(PickableStack.LockSeconds, release);
+    }
+
+    internal void CancelRelease()
+    {
+        if (releaseCall.IsActive) releaseCall.Kill();
+        releaseCall = default;
+        releaseStack = null;
+    }
+
+    private void Release()
+    {
+        var stack = releaseStack;
+        releaseStack = null;
+        releaseCall = default;
+        if (stack != null && !stack.IsDestroyed && !stack.IsShoppingStack) stack.RefreshPositions();
+        canBeTaken = true;
+    }
+}

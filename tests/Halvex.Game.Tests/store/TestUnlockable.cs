@@ -1,0 +1,11 @@
+using Halvex.Game.Store;
+
+namespace Halvex.Game.Tests.Store;
+
+/// <summary>A square that opens a station or a shelf, bought or not as the test says.</summary>
+internal sealed class TestUnlockable(bool unlocked, Spawner? spawner = null, Stand? stand = null) : IStoreUnlockable
+{
+    public bool IsUnlocked { get; set; } = unlocked;
+    public Spawner? SpawnerToUnlock { get; } = spawner;
+    public Stand? StandToUnlock { get; } = stand;
+}
