@@ -50,7 +50,9 @@ internal sealed class WindowHost
     private int RunOpen()
     {
         Raylib.SetTargetFPS(60);
-        var world = new World(seed: options.Seed ?? (ulong)Environment.TickCount64, log: log);
+        using var save = SaveStore.Open(options, log);
+        if (save == null) return ExitCodes.Failure;
+        var world = new World(save, seed: options.Seed ?? (ulong)Environment.TickCount64, log: log);
         using var renderer = new SceneRenderer();
         using var store = TestStoreSession.Start(world, renderer);
         // Icons rendered from models: register recipes on it (product icons) as the game gains them.
