@@ -1,5 +1,6 @@
 using Halvex.Desktop.Cli;
 using Halvex.Engine.Logging;
+using Halvex.Game.Analytics.Local;
 
 namespace Halvex.Desktop.Hosting;
 
@@ -27,6 +28,8 @@ internal static class ProgramEntry
             Console.Error.WriteLine("Autoplay (--autoplay, --minutes, --report) is not available yet.");
             return ExitCodes.Usage;
         }
+        // The local analytics logs live beside the save.
+        if (options.DataDir != null) AnalyticsDataFolder.Path = options.DataDir;
         var log = new Logger(new ConsoleLogSink());
         if (options.Headless) return new HeadlessRun(options, log).Run();
         if (options.BenchRender) return new RenderBench(options, log).Run();

@@ -1,11 +1,12 @@
 using Halvex.Desktop.Cli;
-using Halvex.Desktop.Demo;
+using Halvex.Desktop.Audio;
 using Halvex.Desktop.Input;
 using Halvex.Desktop.Rendering;
 using Halvex.Engine.Cameras;
 using Halvex.Engine.Logging;
 using Halvex.Engine.Scene;
 using Halvex.Engine.Time;
+using Halvex.Engine.UI;
 using Raylib_cs;
 
 namespace Halvex.Desktop.Hosting;
@@ -48,27 +49,35 @@ internal sealed class WindowHost
     private int RunOpen()
     {
         Raylib.SetTargetFPS(60);
-        using var save = options.IsDemoScene ? null : GameStart.OpenSave(options, log);
+        using var save = SaveStore.Open(options, log);
+        if (save == null) return ExitCodes.Failure;
         var world = new World(save, seed: options.Seed ?? (ulong)Environment.TickCount64, log: log);
-        var walker = options.IsDemoScene ? DemoScene.Build(world) : null;
-        if (walker == null && !GameStart.Build(world, options)) return ExitCodes.Failure;
         using var renderer = new SceneRenderer();
-        var hud = new DemoHud { Font = Raylib.GetFontDefault() };
+        using var store = SceneSession.Start(options, world, renderer);
+        if (store == null) return ExitCodes.Failure;
+        // Icons rendered from models: register recipes on it (product icons) as the game gains them.
+        using var icons = new IconRenderer(renderer, log);
+        renderer.Icons = icons;
+        UiLayoutSystem.Of(world).Projector = new MainCameraProjector(world);
+        using var sound = new RaylibSoundService(log);
+        sound.MusicVolume = 0.2f;
+        sound.PlayMusic();
         var input = new RaylibInputFeeder();
         var clock = new StopwatchClock();
         int frames = 0;
         while (!Raylib.WindowShouldClose())
         {
-            input.Feed(world);
+            store.Feed(input, world);
             world.RunFrame(clock.NextDelta());
-            if (walker != null) hud.Cash += world.Time.DeltaTime * 7f;
+            sound.Update();
 
+            icons.RenderPending();
             Raylib.BeginDrawing();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             var camera = Camera.Main(world);
             if (camera != null) renderer.Draw(world, camera, w, h);
             else Raylib.ClearBackground(Color.Black);
-            if (walker != null) hud.Draw(walker.Joystick, w, h, world.Time.UnscaledDeltaTime);
+            store.DrawOverlay(world);
             frames++;
             bool last = options.Frames is int limit && frames >= limit;
             if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath, log);

@@ -69,4 +69,23 @@ public sealed class CollectibleTests
         store.Pool.Despawn(cash.SceneObject);
         Assert.Equal(1, cash.CashValue);
     }
+
+    [Fact]
+    public void A_gem_shows_one_variant_and_takes_that_variants_value()
+    {
+        using var store = new StoreFixture();
+        var o = store.World.CreateObject("gem");
+        var variants = Enumerable.Range(0, 4).Select(i => o.CreateChild("v" + i)).ToArray();
+        var gem = o.AddComponent(new Gem { gems = variants, gemValue = [10, 20, 30, 40] });
+
+        var values = new HashSet<int>();
+        for (int i = 0; i < 60; i++)
+        {
+            gem.Initialize();
+            var shown = Assert.Single(variants, v => v.ActiveSelf);
+            Assert.Equal(gem.gemValue[Array.IndexOf(variants, shown)], gem.finalGemValue);
+            values.Add(gem.finalGemValue);
+        }
+        Assert.Equal(4, values.Count);
+    }
 }

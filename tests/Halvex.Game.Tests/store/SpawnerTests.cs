@@ -157,4 +157,20 @@ public sealed class SpawnerTests
         store.RunSeconds(0.8f);
         Assert.All(station.sheepFur, f => Assert.True(f.ActiveSelf));
     }
+
+    [Fact]
+    public void A_converting_station_without_a_worker_figure_still_hands_its_goods_to_the_player()
+    {
+        using var store = new StoreFixture();
+        var station = store.Station(CollectibleType.Dress, Vector3.Zero, "0_2", true, (CollectibleType.Cotton, new Vector3(3, 0, 0)));
+        Assert.Null(station.workerAnimator);
+        store.Fill(station.pickableStack!, CollectibleType.Dress, CollectibleType.Dress);
+        var player = store.AddPlayer(Far);
+
+        store.MovePlayer(Vector3.Zero);
+        store.RunSeconds(0.5f);
+
+        Assert.Equal(2, player.CollectibleOfTypeCount(CollectibleType.Dress));
+        Assert.Equal(0, station.GetCollectiblesAmount());
+    }
 }

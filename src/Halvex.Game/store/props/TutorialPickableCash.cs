@@ -1,5 +1,6 @@
 using Halvex.Engine.Physics;
 using Halvex.Engine.Tweening;
+using Halvex.Game.Economy;
 using Halvex.Game.Framework;
 using Halvex.Game.UI.Haptics;
 using Halvex.Game.UI.Sound;
@@ -15,9 +16,6 @@ public sealed class TutorialPickableCash : HalvexBehaviour
 {
     /// <summary>Per note, keyed by its index: "TutorialPickableCashCollected" + index.</summary>
     public static readonly DynamicBoolProperty<int> TutorialPickableCashCollected = new("TutorialPickableCashCollected", false);
-
-    /// <summary>Cash the player picked up from a note; the money manager credits it.</summary>
-    public static readonly HalvexAction_Int OnCashPicked = new();
 
     public const int NoteValue = 1;
 
@@ -37,7 +35,7 @@ public sealed class TutorialPickableCash : HalvexBehaviour
         var zone = GetComponent<Collider>();
         if (zone != null) zone.Enabled = false;
         TutorialPickableCashCollected[CashIndex] = true;
-        OnCashPicked.Invoke(NoteValue);
+        MoneyMgr.Cash += NoteValue;
         float delay = World.Random.Range(0f, 0.2f);
         Transform.MoveTo(other.Transform.Position, 0.3f).SetDelay(delay).OnComplete(Arrived);
     }

@@ -8,7 +8,7 @@ namespace Halvex.Game.Tests.Store.Unlockables;
 
 public sealed class UnlockablePayingTests
 {
-    private static readonly Vector3 Away = new(0f, 0f, -6f);
+    private static readonly Vector3 Away = new(-4f, 0f, -10.5f); // clear of the floor notes and every square
 
     [Fact]
     public void Standing_still_on_a_25_square_pays_20_a_second_and_it_opens_when_the_last_bill_lands()
