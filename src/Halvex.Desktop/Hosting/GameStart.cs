@@ -1,4 +1,5 @@
 using Halvex.Desktop.Cli;
+using Halvex.Engine.Audio;
 using Halvex.Engine.Scene;
 using Halvex.Game.Bootstrap;
 using Halvex.Game.Framework;
@@ -9,11 +10,11 @@ namespace Halvex.Desktop.Hosting;
 internal static class GameStart
 {
     /// <summary>Builds the game; a bad content file is reported in one line and the start stops.</summary>
-    public static bool Build(World world, DesktopOptions options)
+    public static bool Build(World world, DesktopOptions options, ISoundService? sound = null)
     {
         try
         {
-            HalvexGame.Build(world, new GameOptions { DeveloperMode = options.Developer });
+            HalvexGame.Build(world, new GameOptions { DeveloperMode = options.Developer, Sound = sound });
             return true;
         }
         catch (ContentException e)

@@ -4,6 +4,7 @@ using Halvex.Desktop.Input;
 using Halvex.Desktop.Rendering;
 using Halvex.Desktop.TestStore;
 using Halvex.Desktop.UI;
+using Halvex.Engine.Audio;
 using Halvex.Engine.Scene;
 using Raylib_cs;
 
@@ -31,11 +32,11 @@ internal sealed class SceneSession : IDisposable
     }
 
     /// <summary>The chosen scene, or null after printing why the game cannot start.</summary>
-    public static SceneSession? Start(DesktopOptions options, World world, SceneRenderer renderer)
+    public static SceneSession? Start(DesktopOptions options, World world, SceneRenderer renderer, ISoundService? sound = null)
     {
         if (options.IsTestStoreScene) return new SceneSession(TestStoreSession.Start(world, renderer), null, null, null);
         if (options.IsDemoScene) return new SceneSession(null, null, null, DemoScene.Build(world));
-        if (!GameStart.Build(world, options)) return null;
+        if (!GameStart.Build(world, options, sound)) return null;
         var icons = new GeneratedIconSource();
         var ui = UiRenderer.Create(icons);
         ui.Attach(world);

@@ -53,13 +53,13 @@ internal sealed class WindowHost
         if (save == null) return ExitCodes.Failure;
         var world = new World(save, seed: options.Seed ?? (ulong)Environment.TickCount64, log: log);
         using var renderer = new SceneRenderer();
-        using var store = SceneSession.Start(options, world, renderer);
+        using var sound = new RaylibSoundService(log);
+        using var store = SceneSession.Start(options, world, renderer, sound);
         if (store == null) return ExitCodes.Failure;
         // Icons rendered from models: register recipes on it (product icons) as the game gains them.
         using var icons = new IconRenderer(renderer, log);
         renderer.Icons = icons;
         UiLayoutSystem.Of(world).Projector = new MainCameraProjector(world);
-        using var sound = new RaylibSoundService(log);
         sound.MusicVolume = 0.2f;
         sound.PlayMusic();
         var input = new RaylibInputFeeder();
