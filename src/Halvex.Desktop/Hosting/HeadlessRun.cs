@@ -19,7 +19,9 @@ internal sealed class HeadlessRun
 
     public int Run()
     {
-        var host = new HeadlessHost(seed: options.Seed ?? 1, screenWidth: options.WindowWidth, screenHeight: options.WindowHeight, log: log);
+        using var save = SaveStore.Open(options, log);
+        if (save == null) return ExitCodes.Failure;
+        var host = new HeadlessHost(seed: options.Seed ?? 1, preferences: save, screenWidth: options.WindowWidth, screenHeight: options.WindowHeight, log: log);
         var walker = DemoScene.Build(host.World);
         int frames = options.Frames ?? 1;
         var watch = System.Diagnostics.Stopwatch.StartNew();

@@ -1,79 +1,97 @@
+using Halvex.Engine.Scene;
+using Halvex.Engine.Tweening;
 using Halvex.Game.Framework;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.UI.Haptics;
 
 /// <summary>
-/// The game's vibration requests. A desktop has no haptics, so the pulses are recorded (the most
-/// recent ones are kept for tests and the developer cue) instead of felt. Every request obeys the
-/// player's vibration switch. Main thread only.
+/// Turns the game's vibration requests into haptic feedback: presets by name, short emphasis pulses,
+/// and pulses throttled per kind. Nothing vibrates while the player's vibration switch is off. Main
+/// thread only.
 /// </summary>
 public static class VibrationMgr
 {
-    private const int Kept = 256;
+    /// <summary>Shortest gap in game seconds between two throttled pulses of one kind.</summary>
+    public static readonly IReadOnlyDictionary<VibrationThrottleType, float> THROTTLE_DURATIONS = new Dictionary<VibrationThrottleType, float>
+    {
+        [VibrationThrottleType.SOME_VIBRATION] = 0.2f,
+        [VibrationThrottleType.DELIVER_CASH] = 0.1f,
+        [VibrationThrottleType.TROPHIES_PS] = 0.1f,
+    };
 
-    /// <summary>Minimum gap between two throttled pulses of each kind, in seconds.</summary>
-    public static readonly IReadOnlyDictionary<VibrationThrottleType, float> THROTTLE_DURATIONS =
-        new Dictionary<VibrationThrottleType, float>
-        {
-            [VibrationThrottleType.SOME_VIBRATION] = 0.2f,
-            [VibrationThrottleType.DELIVER_CASH] = 0.1f,
-            [VibrationThrottleType.TROPHIES_PS] = 0.1f,
-        };
+    // Earliest game time of the next pulse per kind, filled on first use.
+    private static readonly Dictionary<VibrationThrottleType, double> THROTTLE_TIMES = new();
+    // Game time restarts with every world, so throttle times of an earlier world mean nothing.
+    private static World? throttleWorld;
 
-    /// <summary>Earliest game time of the next throttled pulse, per kind; filled on first use.</summary>
-    public static readonly Dictionary<VibrationThrottleType, double> THROTTLE_TIMES = new();
+    /// <summary>The haptics service; the desktop's recording stand-in unless replaced.</summary>
+    public static IHaptics Haptics { get; set; } = new RecordedHaptics();
 
-    private static readonly List<HapticPulse> pulses = new(Kept);
+    /// <summary>The pulses the recording stand-in kept (empty with any other service).</summary>
+    public static IReadOnlyList<HapticPulse> Pulses => (Haptics as RecordedHaptics)?.Pulses ?? [];
 
-    /// <summary>The most recent pulses, oldest first.</summary>
-    public static IReadOnlyList<HapticPulse> Pulses => pulses;
+    /// <summary>Pulses the recording stand-in received since the last <see cref="Reset"/>.</summary>
+    public static int PulseCount => (Haptics as RecordedHaptics)?.TotalCount ?? 0;
 
-    /// <summary>Pulses played since the last <see cref="Reset"/>, including those no longer kept.</summary>
-    public static int PulseCount { get; private set; }
+    /// <summary>Forgets the throttle times and the recorded pulses (a fresh game, a test).</summary>
+    public static void Reset()
+    {
+        THROTTLE_TIMES.Clear();
+        throttleWorld = null;
+        (Haptics as RecordedHaptics)?.Clear();
+    }
 
-    /// <summary>Plays a preset; <see cref="VibrationType.None"/> plays nothing.</summary>
+    public static bool IsVibrationOn =>
+        GameSettings.Instance?.VibrationEnabled ?? (GameServices.IsBound && Storage.VibrationEnabled.Value);
+
+    /// <summary>Plays the preset of that name; <see cref="VibrationType.None"/> plays nothing.</summary>
     public static void Vibrate(VibrationType type)
     {
-        if (type == VibrationType.None || !VibrationOn()) return;
-        Record(new HapticPulse(type, 1f, 1f, Now()));
+        if (type == VibrationType.None || !IsVibrationOn) return;
+        Haptics.PlayPreset(type);
     }
 
-    /// <summary>One short emphasis pulse; both values 0..1.</summary>
+    /// <summary>One emphasis pulse; <paramref name="intensity"/> and <paramref name="sharpness"/> run from 0 to 1.</summary>
     public static void VibrateTransient(float intensity, float sharpness)
     {
-        if (!VibrationOn()) return;
-        Record(new HapticPulse(VibrationType.None, Math.Clamp(intensity, 0f, 1f), Math.Clamp(sharpness, 0f, 1f), Now()));
+        if (!IsVibrationOn) return;
+        Haptics.PlayTransient(intensity, sharpness);
     }
 
-    /// <summary>A transient pulse of equal intensity and sharpness, dropped when the same kind pulsed too recently.</summary>
+    /// <summary>An emphasis pulse, dropped when a pulse of the same kind came less than its throttle duration ago.</summary>
     public static void VibrateThrottle(VibrationThrottleType type, float intensity)
     {
+        var world = GameServices.World;
+        if (!ReferenceEquals(world, throttleWorld))
+        {
+            THROTTLE_TIMES.Clear();
+            throttleWorld = world;
+        }
+        double now = world.Time.Time;
         float duration = THROTTLE_DURATIONS[type];
-        // The first use waits one gap from the start of the game, as the throttle table starts at its duration.
-        if (!THROTTLE_TIMES.TryGetValue(type, out var next)) next = THROTTLE_TIMES[type] = duration;
-        double now = Now();
-        if (now <= next) return;
+        // The first pulse of a kind always plays; after that the gap applies.
+        if (THROTTLE_TIMES.TryGetValue(type, out var next) && now <= next) return;
         THROTTLE_TIMES[type] = now + duration;
         VibrateTransient(intensity, intensity);
     }
 
-    /// <summary>Forgets the recorded pulses and the throttle times (a fresh game, tests).</summary>
-    public static void Reset()
+    /// <summary>
+    /// After <paramref name="initialDelay"/> game seconds, plays the preset <paramref name="count"/>
+    /// times, <paramref name="delay"/> seconds apart. Nothing starts while vibration is off. The
+    /// returned handle stops the rest when killed.
+    /// </summary>
+    public static Tween VibrateContinously(VibrationType type, int count, float delay, float initialDelay)
     {
-        pulses.Clear();
-        PulseCount = 0;
-        THROTTLE_TIMES.Clear();
+        if (!IsVibrationOn || count <= 0 || type == VibrationType.None) return default;
+        var seq = GameServices.World.Tweens.CreateSequence();
+        if (initialDelay > 0f) seq.AppendInterval(initialDelay);
+        Action pulse = () => Vibrate(type);
+        for (int i = 0; i < count; i++)
+        {
+            seq.AppendCallback(pulse);
+            if (i < count - 1 && delay > 0f) seq.AppendInterval(delay);
+        }
+        return seq;
     }
-
-    private static void Record(HapticPulse pulse)
-    {
-        if (pulses.Count == Kept) pulses.RemoveAt(0);
-        pulses.Add(pulse);
-        PulseCount++;
-    }
-
-    private static bool VibrationOn() => GameServices.IsBound && (GameSettings.Instance?.VibrationEnabled ?? Storage.VibrationEnabled.Value);
-
-    private static double Now() => GameServices.IsBound ? GameServices.Time.Time : 0d;
 }

@@ -1,6 +1,6 @@
 namespace Halvex.Game.UI.Sound;
 
-/// <summary>How often an effect may start.</summary>
+/// <summary>How often an effect may start again.</summary>
 public enum FxPlayMode
 {
     /// <summary>Not again while its clip is still playing.</summary>

@@ -1,0 +1,57 @@
+using Halvex.Game.Framework;
+
+namespace Halvex.Game.UI.Haptics;
+
+/// <summary>
+/// The desktop's haptics: every pulse is kept, written to the log, and announced through
+/// <see cref="Pulsed"/> so the developer cue can flash. Main thread only.
+/// </summary>
+public sealed class RecordedHaptics : IHaptics
+{
+    private readonly List<HapticPulse> pulses = new();
+
+    /// <summary>Every pulse since the last <see cref="Clear"/>, oldest first.</summary>
+    public IReadOnlyList<HapticPulse> Pulses => pulses;
+
+    /// <summary>Pulses received since the last <see cref="Clear"/>, the dropped ones included.</summary>
+    public int TotalCount { get; private set; }
+
+    /// <summary>Raised after each pulse is recorded.</summary>
+    public event Action<HapticPulse>? Pulsed;
+
+    /// <summary>Keeps at most this many pulses, dropping the oldest, so a long session does not grow without end.</summary>
+    public int Capacity { get; set; } = 4096;
+
+    public void PlayPreset(VibrationType preset)
+    {
+        float strength = preset switch
+        {
+            VibrationType.Selection => 0.3f,
+            VibrationType.LightImpact => 0.4f,
+            VibrationType.MediumImpact => 0.65f,
+            VibrationType.HeavyImpact => 1f,
+            _ => 0.8f,
+        };
+        Record(new HapticPulse(preset, strength, strength, Now()));
+    }
+
+    public void PlayTransient(float intensity, float sharpness) =>
+        Record(new HapticPulse(null, Math.Clamp(intensity, 0f, 1f), Math.Clamp(sharpness, 0f, 1f), Now()));
+
+    public void Clear()
+    {
+        pulses.Clear();
+        TotalCount = 0;
+    }
+
+    private void Record(HapticPulse pulse)
+    {
+        if (pulses.Count >= Capacity && pulses.Count > 0) pulses.RemoveAt(0);
+        pulses.Add(pulse);
+        TotalCount++;
+        if (GameServices.IsBound) GameServices.Log.Info(pulse.ToString());
+        Pulsed?.Invoke(pulse);
+    }
+
+    private static double Now() => GameServices.IsBound ? GameServices.Time.Time : 0d;
+}
