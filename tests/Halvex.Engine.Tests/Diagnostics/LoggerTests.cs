@@ -1,6 +1,6 @@
 using Halvex.Engine.Logging;
 
-namespace Halvex.Engine.Tests.Logging;
+namespace Halvex.Engine.Tests.Diagnostics;
 
 public class LoggerTests
 {
