@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvex.Desktop.UI;
 using Raylib_cs;
 
 namespace Halvex.Desktop.Demo;
@@ -19,6 +20,8 @@ internal sealed class DemoHud
 
     public Font Font { get; set; }
 
+    public ITextureSource? Icons { get; set; }
+
     public float Cash { get; set; } = 1250f;
 
     public void Draw(DemoJoystick joystick, int width, int height, float dt)
@@ -30,9 +33,16 @@ internal sealed class DemoHud
         var pill = new Rectangle(20 * k, 24 * k, 190 * k, 58 * k);
         Raylib.DrawRectangleRounded(new Rectangle(pill.X, pill.Y + 5 * k, pill.Width, pill.Height), 1f, 12, Shadow);
         Raylib.DrawRectangleRounded(pill, 1f, 12, Color.White);
-        var bill = new Rectangle(pill.X + 12 * k, pill.Y + 15 * k, 46 * k, 28 * k);
-        Raylib.DrawRectangleRounded(bill, 0.3f, 6, CashGreen);
-        Raylib.DrawRectangleRec(new Rectangle(bill.X + 18 * k, bill.Y, 10 * k, bill.Height), CashDark);
+        if (Icons != null && Icons.TryGetTexture(DemoIcons.Bill, out var icon))
+        {
+            Raylib.DrawTexturePro(icon, new Rectangle(0, 0, icon.Width, icon.Height), new Rectangle(pill.X + 4 * k, pill.Y - 3 * k, 64 * k, 64 * k), Vector2.Zero, 0f, Color.White);
+        }
+        else
+        {
+            var bill = new Rectangle(pill.X + 12 * k, pill.Y + 15 * k, 46 * k, 28 * k);
+            Raylib.DrawRectangleRounded(bill, 0.3f, 6, CashGreen);
+            Raylib.DrawRectangleRec(new Rectangle(bill.X + 18 * k, bill.Y, 10 * k, bill.Height), CashDark);
+        }
         Text($"{shownCash:N0}", new Vector2(pill.X + 70 * k, pill.Y + 13 * k), 32 * k, Ink);
 
         // Upgrade button with a drop shadow.

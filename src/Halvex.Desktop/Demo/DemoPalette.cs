@@ -5,8 +5,8 @@ namespace Halvex.Desktop.Demo;
 /// <summary>The demo's colours: pastel surroundings, saturated machines and goods.</summary>
 internal static class DemoPalette
 {
-    public static readonly RenderColor TileLight = RenderColor.FromHex("#FFF3E2");
-    public static readonly RenderColor TileDark = RenderColor.FromHex("#FFE2CF");
+    public static readonly RenderColor TileLight = RenderColor.FromHex("#FFF6EA");
+    public static readonly RenderColor TileDark = RenderColor.FromHex("#FBD9C6");
     public static readonly RenderColor Wall = RenderColor.FromHex("#C8B6F2");
     public static readonly RenderColor WallTrim = RenderColor.FromHex("#FFFFFF");
     public static readonly RenderColor Coral = RenderColor.FromHex("#FF6B6B");

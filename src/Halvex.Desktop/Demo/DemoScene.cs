@@ -38,10 +38,10 @@ internal static class DemoScene
 
         var s1 = DemoModels.Person(world, "Shopper", new Vector3(-2.3f, 0f, -6.2f), P.Sun, P.Ink, P.Ink);
         s1.Transform.LocalEulerAngles = new Vector3(0f, 0f, 0f);
-        var bubble = s1.AddComponent(new WorldLabel { Text = "$12", Offset = new Vector3(0f, 2.5f, 0f) });
+        var bubble = s1.AddComponent(new WorldLabel { Text = "12", IconKey = DemoIcons.Bill, Offset = new Vector3(0f, 2.5f, 0f) });
         bubble.TextColor = P.CashDark;
         var s2 = DemoModels.Person(world, "Shopper", new Vector3(-2.3f, 0f, -7.6f), P.Teal, P.Sky, P.Sun.Scaled(0.8f));
-        s2.AddComponent(new WorldLabel { Text = "...", Offset = new Vector3(0f, 2.5f, 0f) });
+        s2.AddComponent(new WorldLabel { IconKey = DemoIcons.Box, Offset = new Vector3(0f, 2.5f, 0f) });
         var s3 = DemoModels.Person(world, "Shopper", new Vector3(1.6f, 0f, 1.6f), P.Pink, P.Grape);
         s3.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
 
@@ -52,6 +52,7 @@ internal static class DemoScene
         confetti.AddComponent(new ParticleEmitter { Settings = WithLoop(ParticlePresets.Confetti()) });
 
         var player = DemoModels.Person(world, "Player", new Vector3(0f, 0f, -1.5f), P.Coral, P.Sky);
+        player.Transform.LocalEulerAngles = new Vector3(0f, 200f, 0f);
         player.Tag = "Player";
         var walker = player.AddComponent(new DemoWalker());
 

@@ -14,6 +14,9 @@ namespace Halvex.Desktop.Hosting;
 internal static unsafe class RaylibLog
 {
     private static Logger? log;
+
+    // Set HALVEX_RAYLIB_VERBOSE to see everything raylib says, for tracking down a native failure.
+    private static readonly bool Verbose = Environment.GetEnvironmentVariable("HALVEX_RAYLIB_VERBOSE") != null;
     private static bool watchingStartup;
     private static readonly List<string> recentWarnings = new();
 
@@ -25,6 +28,9 @@ internal static unsafe class RaylibLog
 
     /// <summary>While set, a GLFW or OpenGL start-up failure ends the process with the no-display code.</summary>
     public static bool WatchStartup { get => watchingStartup; set => watchingStartup = value; }
+
+    /// <summary>While set, raylib's warnings are kept out of the log (the caller reports the outcome itself).</summary>
+    public static bool Hush { get; set; }
 
     /// <summary>Warnings since the last call, for error messages (a failed shader compile logs its reasons here).</summary>
     public static string TakeRecentWarnings()
@@ -45,8 +51,9 @@ internal static unsafe class RaylibLog
         {
             message = Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
         }
-        catch
+        catch (Exception)
         {
+            // An odd format string must not take the process down from a native callback; the raw text still says what happened.
             message = Marshal.PtrToStringUTF8(new IntPtr(text)) ?? string.Empty;
         }
         var l = (TraceLogLevel)level;
@@ -63,7 +70,8 @@ internal static unsafe class RaylibLog
                 recentWarnings.Add(message);
             }
         }
-        if (log == null) return;
+        if (Verbose) Console.Error.WriteLine("raylib: " + message);
+        if (log == null || (Hush && l < TraceLogLevel.Error)) return;
         if (l >= TraceLogLevel.Error) log.Error("raylib: " + message);
         else if (l == TraceLogLevel.Warning) log.Warning("raylib: " + message);
     }

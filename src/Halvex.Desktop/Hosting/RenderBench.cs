@@ -13,8 +13,9 @@ using P = Halvex.Desktop.Demo.DemoPalette;
 namespace Halvex.Desktop.Hosting;
 
 /// <summary>
-/// Times the renderer on a full store: the demo store plus 1000 moving lit models in view (people,
-/// goods, cash) and 60 UI elements, without vsync, after a warm-up. Prints the frame-time figures.
+/// Times the renderer without vsync, after a warm-up, on the demo store with 60 UI elements and
+/// either 1000 moving single-shape models (goods and bills) or a busy store (40 people, 600 goods,
+/// 300 bill bundles), each drawn both merged and instanced. Prints the frame-time figures.
 /// </summary>
 internal sealed class RenderBench
 {
@@ -52,15 +53,30 @@ internal sealed class RenderBench
     private int Measure()
     {
         Raylib.SetTargetFPS(0);
-        var world = new World(seed: options.Seed ?? 7, log: log);
-        DemoScene.Build(world);
-        var movers = AddModels(world);
         using var renderer = new SceneRenderer();
         var font = Raylib.GetFontDefault();
         int measured = options.Frames ?? 600;
+        Console.WriteLine($"Render bench at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {Environment.ProcessorCount} cores, {UiElements} UI elements, {measured} frames after {WarmupFrames} warm-up frames:");
+        foreach (bool busy in new[] { false, true })
+        {
+            var world = new World(seed: options.Seed ?? 7, log: log);
+            DemoScene.Build(world);
+            var movers = AddModels(world, busy);
+            int parts = world.FindAll<MeshRenderer>().Count;
+            Console.WriteLine(busy ? $" busy store: 40 people, 600 goods, 300 bills ({parts} shapes)" : $" {Models} single-shape models ({parts} shapes)");
+            foreach (bool instanced in new[] { false, true })
+            {
+                renderer.InstancedOnly = instanced;
+                TimeFrames(world, movers, renderer, font, measured, instanced ? "instanced" : "merged");
+            }
+        }
+        return ExitCodes.Ok;
+    }
+
+    private static void TimeFrames(World world, List<(SceneObject, Vector3)> movers, SceneRenderer renderer, Font font, int measured, string path)
+    {
         var times = new double[measured];
         var watch = new Stopwatch();
-        int parts = world.FindAll<MeshRenderer>().Count;
         for (int f = 0; f < WarmupFrames + measured; f++)
         {
             watch.Restart();
@@ -82,36 +98,38 @@ internal sealed class RenderBench
         Array.Sort(times);
         double median = times[times.Length / 2], p95 = times[(int)(times.Length * 0.95)], mean = times.Average();
         var s = renderer.Stats;
-        Console.WriteLine($"Render bench at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {Environment.ProcessorCount} cores, {Models} models ({parts} parts) + {UiElements} UI elements, {measured} frames:");
-        Console.WriteLine($"  median {median:0.00} ms ({1000 / median:0} FPS), p95 {p95:0.00} ms, mean {mean:0.00} ms");
-        Console.WriteLine($"  draw calls {s.DrawCalls}, instances {s.Instances}, static chunks {s.StaticChunks}, culled {s.Culled}, particles {s.Particles}, labels {s.Labels}");
-        return ExitCodes.Ok;
+        Console.WriteLine($"  {path,-9}: median {median:0.00} ms ({1000 / median:0} FPS), p95 {p95:0.00} ms, mean {mean:0.00} ms; " +
+                          $"{s.DrawCalls} draw calls, {s.Instances} instances, {s.Vertices} vertices, scene walk {s.CollectMs:0.00} ms");
     }
 
-    /// <summary>People, goods and cash spread over the visible floor, all moving every frame.</summary>
-    private static List<(SceneObject, Vector3)> AddModels(World world)
+    /// <summary>Models spread over the visible floor, all moving every frame.</summary>
+    private static List<(SceneObject, Vector3)> AddModels(World world, bool busy)
     {
         var movers = new List<(SceneObject, Vector3)>();
         var rng = world.Random;
         RenderColor[] goods = { P.Coral, P.Sun, P.Teal, P.Sky, P.Grape, P.Pink };
-        for (int i = 0; i < Models; i++)
+        int count = busy ? 940 : Models;
+        for (int i = 0; i < count; i++)
         {
             var pos = new Vector3(rng.Range(-4.5f, 4.5f), 0f, rng.Range(-8f, 8f));
             SceneObject o;
-            if (i < 40)
+            if (busy && i < 40)
             {
                 o = DemoModels.Person(world, "Shopper", pos, goods[i % goods.Length], P.Ink);
             }
             else if (i % 3 == 0)
             {
-                o = DemoModels.CashPile(world, pos, 1);
+                o = world.CreateObject("Bill", pos + new Vector3(0f, 0.07f, 0f));
+                var b = new ModelBuilder(o).RoundedBox("Bill", Vector3.Zero, new Vector3(0.56f, 0.13f, 0.3f), 0.04f, P.Cash).WithShadow(0.35f);
+                if (busy) b.Box("Band", Vector3.Zero, new Vector3(0.12f, 0.14f, 0.31f), P.CashDark);
             }
             else
             {
                 o = world.CreateObject("Good", pos + new Vector3(0f, rng.Range(0.2f, 2.5f), 0f));
                 var b = new ModelBuilder(o);
                 if (i % 2 == 0) b.RoundedBox("Box", Vector3.Zero, new Vector3(0.32f), 0.07f, goods[i % goods.Length]).WithShadow();
-                else b.Cylinder("Can", Vector3.Zero, 0.3f, 0.34f, goods[i % goods.Length]).WithShadow().Sphere("Lid", new Vector3(0f, 0.17f, 0f), 0.2f, P.White);
+                else b.Cylinder("Can", Vector3.Zero, 0.3f, 0.34f, goods[i % goods.Length]).WithShadow();
+                if (busy && i % 2 == 1) b.Sphere("Lid", new Vector3(0f, 0.17f, 0f), 0.2f, P.White);
             }
             movers.Add((o, o.Transform.Position));
         }

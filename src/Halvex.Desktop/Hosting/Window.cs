@@ -15,7 +15,7 @@ internal static class Window
             return false;
         }
         RaylibLog.Install(log);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         RaylibLog.WatchStartup = true;

@@ -1,11 +1,12 @@
 using Halvex.Desktop.Cli;
+using Halvex.Desktop.Audio;
 using Halvex.Desktop.Input;
 using Halvex.Desktop.Rendering;
-using Halvex.Desktop.TestStore;
 using Halvex.Engine.Cameras;
 using Halvex.Engine.Logging;
 using Halvex.Engine.Scene;
 using Halvex.Engine.Time;
+using Halvex.Engine.UI;
 using Raylib_cs;
 
 namespace Halvex.Desktop.Hosting;
@@ -48,9 +49,19 @@ internal sealed class WindowHost
     private int RunOpen()
     {
         Raylib.SetTargetFPS(60);
-        var world = new World(seed: options.Seed ?? (ulong)Environment.TickCount64, log: log);
+        using var save = SaveStore.Open(options, log);
+        if (save == null) return ExitCodes.Failure;
+        var world = new World(save, seed: options.Seed ?? (ulong)Environment.TickCount64, log: log);
         using var renderer = new SceneRenderer();
-        using var store = TestStoreSession.Start(world, renderer);
+        using var sound = new RaylibSoundService(log);
+        using var store = SceneSession.Start(options, world, renderer, sound);
+        if (store == null) return ExitCodes.Failure;
+        // Icons rendered from models: register recipes on it (product icons) as the game gains them.
+        using var icons = new IconRenderer(renderer, log);
+        renderer.Icons = icons;
+        UiLayoutSystem.Of(world).Projector = new MainCameraProjector(world);
+        sound.MusicVolume = 0.2f;
+        sound.PlayMusic();
         var input = new RaylibInputFeeder();
         var clock = new StopwatchClock();
         int frames = 0;
@@ -58,7 +69,9 @@ internal sealed class WindowHost
         {
             store.Feed(input, world);
             world.RunFrame(clock.NextDelta());
+            sound.Update();
 
+            icons.RenderPending();
             Raylib.BeginDrawing();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             var camera = Camera.Main(world);

@@ -19,13 +19,15 @@ internal sealed class BatchSet
         foreach (var b in batches.Values) b.Clear();
     }
 
-    public int Draw(MeshLibrary meshes, Material material, ref int instances)
+    public int Draw(MeshLibrary meshes, Material material, ref int instances, ref int vertices)
     {
         int calls = 0;
         foreach (var (key, b) in batches)
         {
             if (b.Count == 0) continue;
-            Raylib.DrawMeshInstanced(meshes.Get(key), material, b.Items, b.Count);
+            var mesh = meshes.Get(key);
+            Raylib.DrawMeshInstanced(mesh, material, b.Items, b.Count);
+            vertices += mesh.VertexCount * b.Count;
             instances += b.Count;
             calls++;
         }

@@ -10,7 +10,7 @@ internal sealed class BlobShader : IDisposable
 
     public BlobShader()
     {
-        Shader = ShaderLoader.Load("blob shadow", ShaderSources.BlobVertex, ShaderSources.BlobFragment, "mvp", "shadowColor");
+        Shader = ShaderLoader.Load("blob shadow", ShaderSources.BlobVertex, ShaderSources.BlobFragment, false, "mvp", "shadowColor");
         shadowColor = Raylib.GetShaderLocation(Shader, "shadowColor");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvex.Desktop.UI;
 using Halvex.Engine.Cameras;
 using Halvex.Engine.Rendering;
 using Raylib_cs;

@@ -9,9 +9,11 @@ internal sealed class LitShader : IDisposable
 {
     private readonly int sunDir, sunColor, sky, ground, rim, viewPos, fogColor, fogParams;
 
-    public LitShader()
+    /// <param name="instanced">True for instanced meshes, false for meshes merged into world space.</param>
+    public LitShader(bool instanced)
     {
-        Shader = ShaderLoader.Load("lighting", ShaderSources.LitVertex, ShaderSources.LitFragment,
+        Shader = ShaderLoader.Load(instanced ? "instanced lighting" : "merged lighting",
+            instanced ? ShaderSources.LitVertex : ShaderSources.MergedVertex, ShaderSources.LitFragment, instanced,
             "mvp", "sunDir", "sunColor", "skyAmbient", "groundAmbient", "rimStrength", "viewPos");
         sunDir = Raylib.GetShaderLocation(Shader, "sunDir");
         sunColor = Raylib.GetShaderLocation(Shader, "sunColor");

@@ -3,20 +3,23 @@ using Raylib_cs;
 
 namespace Halvex.Desktop.Rendering;
 
-/// <summary>GPU meshes by shape key, made on first use and kept until the renderer closes.</summary>
+/// <summary>Generated shapes by key, welded on the CPU and uploaded to the GPU on first use, kept until the renderer closes.</summary>
 internal sealed class MeshLibrary : IDisposable
 {
+    private readonly Dictionary<ShapeKey, ShapeGeometry> geometry = new();
     private readonly Dictionary<ShapeKey, Mesh> meshes = new();
 
-    public int Count => meshes.Count;
+    public int Count => geometry.Count;
+
+    public ShapeGeometry Geometry(ShapeKey key)
+    {
+        if (!geometry.TryGetValue(key, out var g)) geometry[key] = g = ShapeGeometry.Weld(ShapeMesher.Build(key));
+        return g;
+    }
 
     public Mesh Get(ShapeKey key)
     {
-        if (!meshes.TryGetValue(key, out var mesh))
-        {
-            mesh = MeshUpload.FromData(ShapeMesher.Build(key));
-            meshes.Add(key, mesh);
-        }
+        if (!meshes.TryGetValue(key, out var mesh)) meshes[key] = mesh = MeshUpload.FromGeometry(Geometry(key));
         return mesh;
     }
 

@@ -1,44 +1,44 @@
 using System.Numerics;
-using Halvex.Engine.Rendering;
 using Raylib_cs;
 
 namespace Halvex.Desktop.Rendering;
 
-/// <summary>Copies generated triangles into a raylib mesh on the GPU.</summary>
+/// <summary>Copies generated triangles into raylib meshes on the GPU.</summary>
 internal static class MeshUpload
 {
-    /// <summary>A mesh of plain white vertices, tinted per instance.</summary>
-    public static Mesh FromData(MeshData data)
+    /// <summary>An indexed mesh of plain white vertices, tinted per instance.</summary>
+    public static Mesh FromGeometry(ShapeGeometry g)
     {
-        var mesh = Allocate(data.VertexCount);
-        var pos = mesh.VerticesAs<Vector3>();
-        var nrm = mesh.NormalsAs<Vector3>();
-        var uv = mesh.TexCoordsAs<Vector2>();
-        var col = mesh.ColorsAs<Color>();
-        for (int i = 0; i < data.VertexCount; i++)
-        {
-            pos[i] = data.Positions[i];
-            nrm[i] = data.Normals[i];
-            uv[i] = data.TexCoords[i];
-            col[i] = Color.White;
-        }
-        return Upload(mesh);
+        var mesh = new Mesh(g.VertexCount, g.Indices.Length / 3);
+        AllocAll(ref mesh, indexed: true);
+        g.Positions.AsSpan().CopyTo(mesh.VerticesAs<Vector3>());
+        g.Normals.AsSpan().CopyTo(mesh.NormalsAs<Vector3>());
+        g.TexCoords.AsSpan().CopyTo(mesh.TexCoordsAs<Vector2>());
+        mesh.ColorsAs<Color>().Fill(Color.White);
+        g.Indices.AsSpan().CopyTo(mesh.IndicesAs<ushort>());
+        return Upload(mesh, dynamic: false);
     }
 
-    /// <summary>A mesh with room for <paramref name="vertexCount"/> vertices, to be filled and then uploaded.</summary>
-    public static Mesh Allocate(int vertexCount)
+    /// <summary>A mesh with room for the given counts, to be filled and then uploaded.</summary>
+    public static Mesh Allocate(int vertexCount, int triangleCount, bool indexed)
     {
-        var mesh = new Mesh(vertexCount, vertexCount / 3);
+        var mesh = new Mesh(vertexCount, triangleCount);
+        AllocAll(ref mesh, indexed);
+        return mesh;
+    }
+
+    private static void AllocAll(ref Mesh mesh, bool indexed)
+    {
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
         mesh.AllocColors();
-        return mesh;
+        if (indexed) mesh.AllocIndices();
     }
 
-    public static Mesh Upload(Mesh mesh)
+    public static Mesh Upload(Mesh mesh, bool dynamic)
     {
-        Raylib.UploadMesh(ref mesh, false);
+        Raylib.UploadMesh(ref mesh, dynamic);
         return mesh;
     }
 }

@@ -9,4 +9,7 @@ internal struct RenderStats
     public int StaticChunks;
     public int Particles;
     public int Labels;
+    public int Vertices;
+    /// <summary>Milliseconds spent walking the scene and filling the batches.</summary>
+    public double CollectMs;
 }

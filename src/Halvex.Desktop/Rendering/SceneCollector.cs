@@ -13,24 +13,38 @@ internal sealed class SceneCollector
 {
     private static readonly ShapeKey CubeKey = new(MeshShape.Box, 0, 0, 0, 0);
     private static readonly ShapeKey SphereKey = new(MeshShape.Sphere, 0, 0, 0, 0);
+    private static readonly ShapeKey QuadKey = new(MeshShape.Plane, 0, 0, 0, 0);
+
+    /// <summary>Shapes of more vertices than this are drawn instanced rather than merged.</summary>
+    public const int MergeMaxVertices = 1500;
 
     public readonly BatchSet Opaque = new();
     public readonly BatchSet Transparent = new();
-    public readonly InstanceBatch Shadows = new();
+    public readonly DynamicBatcher MergedOpaque = new(withTexCoords: false);
+    public readonly DynamicBatcher MergedTransparent = new(withTexCoords: false);
+    public readonly DynamicBatcher Shadows = new(withTexCoords: true);
     public readonly List<WorldLabel> Labels = new();
     public RenderSettings? Settings;
     public RenderStats Stats;
 
+    private readonly MeshLibrary meshes;
     private StaticScenery? statics;
     private Frustum frustum;
     private float shadowY;
     private float shadowStrength;
 
+    public SceneCollector(MeshLibrary meshes) => this.meshes = meshes;
+
+    /// <summary>Draw every shape instanced instead of merging small ones (to compare the two on a machine).</summary>
+    public bool InstancedOnly { get; set; }
+
     public void Collect(IReadOnlyList<SceneObject> roots, IReadOnlyList<SceneObject>? moreRoots, StaticScenery? staticScenery, in Frustum view, RenderSettings? fallback)
     {
         Opaque.Clear();
         Transparent.Clear();
-        Shadows.Clear();
+        MergedOpaque.Begin();
+        MergedTransparent.Begin();
+        Shadows.Begin();
         Labels.Clear();
         Stats = default;
         Settings = FindSettings(roots) ?? (moreRoots != null ? FindSettings(moreRoots) : null) ?? fallback;
@@ -84,7 +98,7 @@ internal sealed class SceneCollector
             return;
         }
         var key = ShapeKey.For(r, out var scale);
-        if (scale.X == 0f || (scale.Y == 0f && key.Shape != MeshShape.Plane) || scale.Z == 0f) return;
+        if (scale.X == 0f || scale.Y == 0f || scale.Z == 0f) return;
         var m = Matrix4x4.CreateScale(scale) * world;
         var half = key.MeshSize * 0.5f;
         float radius = MathF.Sqrt(
@@ -96,7 +110,7 @@ internal sealed class SceneCollector
             Stats.Culled++;
             return;
         }
-        (r.Color.IsOpaque ? Opaque : Transparent).For(key).Add(m, r.Color);
+        Add(key, m, r.Color);
     }
 
     private void AddShadow(MeshRenderer r, in Matrix4x4 world)
@@ -110,13 +124,13 @@ internal sealed class SceneCollector
         var c = new Vector3(p.X, shadowY + 0.012f, p.Z);
         if (!frustum.Intersects(c, radius)) return;
         var m = Matrix4x4.CreateScale(radius * 2f, 1f, radius * 2f) * Matrix4x4.CreateTranslation(c);
-        Shadows.Add(m, alpha, 0f, 0f, 1f);
+        Shadows.Add(meshes.Geometry(QuadKey), m, new Raylib_cs.Color(255, 255, 255, (int)(alpha * 255f)));
     }
 
     private void AddParticles(ParticleEmitter e)
     {
         var shape = e.Settings.Shape;
-        var batch = Opaque.For(shape == ParticleShape.Sphere ? SphereKey : CubeKey);
+        var key = shape == ParticleShape.Sphere ? SphereKey : CubeKey;
         var list = e.Particles;
         for (int i = 0; i < list.Length; i++)
         {
@@ -127,9 +141,21 @@ internal sealed class SceneCollector
             var m = Matrix4x4.CreateScale(scale)
                     * Matrix4x4.CreateFromYawPitchRoll(p.Rotation.Y, p.Rotation.X, p.Rotation.Z)
                     * Matrix4x4.CreateTranslation(p.Position);
-            batch.Add(m, p.Color);
+            Add(key, m, p.Color);
             Stats.Particles++;
         }
+    }
+
+    private void Add(ShapeKey key, in Matrix4x4 m, RenderColor color)
+    {
+        bool opaque = color.IsOpaque;
+        var g = meshes.Geometry(key);
+        if (InstancedOnly || g.VertexCount > MergeMaxVertices)
+        {
+            (opaque ? Opaque : Transparent).For(key).Add(m, color);
+            return;
+        }
+        (opaque ? MergedOpaque : MergedTransparent).Add(g, m, new Raylib_cs.Color(color.R, color.G, color.B, color.A));
     }
 
     private static float RowLengthSq(float a, float b, float c) => a * a + b * b + c * c;

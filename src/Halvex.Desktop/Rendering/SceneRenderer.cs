@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvex.Desktop.UI;
 using Halvex.Engine.Cameras;
 using Halvex.Engine.Rendering;
 using Halvex.Engine.Scene;
@@ -13,26 +14,26 @@ namespace Halvex.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private static readonly ShapeKey QuadKey = new(MeshShape.Plane, 0, 0, 0, 0);
-
-    private readonly LitShader lit = new();
+    private readonly LitShader lit = new(instanced: true);
+    private readonly LitShader merged = new(instanced: false);
     private readonly BlobShader blob = new();
     private readonly MeshLibrary meshes = new();
-    private readonly StaticScenery statics = new();
-    private readonly SceneCollector collector = new();
+    private readonly StaticScenery statics;
+    private readonly SceneCollector collector;
     private readonly LabelDrawer labels = new();
     private readonly RenderSettings defaults = new();
-    private readonly Matrix4x4[] identity = new Matrix4x4[1];
 
     public SceneRenderer()
     {
-        var white = Matrix4x4.Identity;
-        white.M41 = white.M42 = white.M43 = 1f;
-        identity[0] = white;
+        collector = new SceneCollector(meshes);
+        statics = new StaticScenery(meshes);
         labels.Font = Raylib.GetFontDefault();
     }
 
     public RenderStats Stats { get; private set; }
+
+    /// <summary>Draw every shape instanced instead of merging small ones each frame (for comparing the two).</summary>
+    public bool InstancedOnly { get => collector.InstancedOnly; set => collector.InstancedOnly = value; }
 
     public Font LabelFont { get => labels.Font; set => labels.Font = value; }
 
@@ -55,34 +56,40 @@ internal sealed class SceneRenderer : IDisposable
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix(aspect);
         var frustum = Frustum.FromViewProjection(view * projection);
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         collector.Collect(roots, moreRoots, mergeStatics ? statics : null, frustum, defaults);
+        double collectMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         var s = collector.Settings ?? defaults;
         if (clear) Raylib.ClearBackground(new Color(s.ClearColor.R, s.ClearColor.G, s.ClearColor.B, s.ClearColor.A));
 
         var stats = collector.Stats;
+        stats.CollectMs = collectMs;
         ViewSetup.Begin(view, projection);
         lit.SetFrame(s, camera.Transform.Position);
+        merged.SetFrame(s, camera.Transform.Position);
         if (mergeStatics)
         {
-            stats.DrawCalls += statics.Draw(lit.Material, frustum, identity);
+            stats.DrawCalls += statics.Draw(merged.Material, frustum);
             stats.StaticChunks = statics.ChunkCount;
         }
-        stats.DrawCalls += collector.Opaque.Draw(meshes, lit.Material, ref stats.Instances);
+        stats.DrawCalls += collector.Opaque.Draw(meshes, lit.Material, ref stats.Instances, ref stats.Vertices);
+        stats.DrawCalls += collector.MergedOpaque.Draw(merged.Material);
+        stats.Vertices += collector.MergedOpaque.Vertices + collector.MergedTransparent.Vertices;
 
-        if (shadows && collector.Shadows.Count > 0)
+        if (shadows && collector.Shadows.Vertices > 0)
         {
             blob.SetColor(new Vector3(0.28f, 0.18f, 0.36f));
             Rlgl.DisableDepthMask();
             Raylib.BeginBlendMode(BlendMode.Alpha);
-            Raylib.DrawMeshInstanced(meshes.Get(QuadKey), blob.Material, collector.Shadows.Items, collector.Shadows.Count);
-            stats.DrawCalls++;
+            stats.DrawCalls += collector.Shadows.Draw(blob.Material);
             Raylib.EndBlendMode();
             Rlgl.EnableDepthMask();
         }
 
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Alpha);
-        stats.DrawCalls += collector.Transparent.Draw(meshes, lit.Material, ref stats.Instances);
+        stats.DrawCalls += collector.Transparent.Draw(meshes, lit.Material, ref stats.Instances, ref stats.Vertices);
+        stats.DrawCalls += collector.MergedTransparent.Draw(merged.Material);
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
@@ -97,9 +104,13 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        collector.MergedOpaque.Dispose();
+        collector.MergedTransparent.Dispose();
+        collector.Shadows.Dispose();
         statics.Dispose();
         meshes.Dispose();
         blob.Dispose();
         lit.Dispose();
+        merged.Dispose();
     }
 }

@@ -6,7 +6,7 @@ namespace Halvex.Desktop.Rendering;
 /// <summary>Builds a shader and refuses to go on with a broken one: raylib only logs and hands back its default.</summary>
 internal static class ShaderLoader
 {
-    public static Shader Load(string name, string vertex, string fragment, params string[] requiredUniforms)
+    public static Shader Load(string name, string vertex, string fragment, bool instanced, params string[] requiredUniforms)
     {
         RaylibLog.TakeRecentWarnings();
         var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
@@ -14,13 +14,16 @@ internal static class ShaderLoader
             throw new RenderSetupException(
                 $"The {name} shader did not build, so nothing could be drawn. The driver said:{Environment.NewLine}{RaylibLog.TakeRecentWarnings()}{Environment.NewLine}" +
                 "Check that the OpenGL driver offers version 3.3 or later (glxinfo | grep 'OpenGL version').");
-        int instance = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-        if (instance < 0)
-            throw new RenderSetupException($"The {name} shader has no 'instanceTransform' attribute; instanced drawing cannot work without it.");
-        unsafe
+        if (instanced)
         {
-            // raylib sends instance matrices to the attribute named by the model-matrix slot.
-            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = instance;
+            int instance = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+            if (instance < 0)
+                throw new RenderSetupException($"The {name} shader has no 'instanceTransform' attribute; instanced drawing cannot work without it.");
+            unsafe
+            {
+                // raylib sends instance matrices to the attribute named by the model-matrix slot.
+                shader.Locs[(int)ShaderLocationIndex.MatrixModel] = instance;
+            }
         }
         foreach (var u in requiredUniforms)
             if (Raylib.GetShaderLocation(shader, u) < 0)

@@ -1,9 +1,10 @@
 namespace Halvex.Desktop.Rendering;
 
 /// <summary>
-/// GLSL 330 sources. Every mesh is drawn instanced; the bottom row of each instance matrix, which
-/// an affine transform does not use, carries the instance's colour (r, g, b, a). The shaders read
-/// it and put the row back to (0, 0, 0, 1) before transforming.
+/// GLSL 330 sources. Instanced meshes: the bottom row of each instance matrix, which an affine
+/// transform does not use, carries the instance's colour (r, g, b, a); the shader reads it and
+/// puts the row back to (0, 0, 0, 1) before transforming. Merged meshes come in world space with
+/// their colours in the vertices.
 /// </summary>
 internal static class ShaderSources
 {
@@ -15,9 +16,8 @@ internal static class ShaderSources
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 fragNormal;
-        out vec3 fragWorld;
         out vec4 fragColor;
+        """ + Lighting + """
         void main()
         {
             mat4 m = instanceTransform;
@@ -27,19 +27,16 @@ internal static class ShaderSources
             mat3 r = mat3(m);
             // Inverse-transpose of rotation times scale: divide by the squared axis lengths.
             vec3 inv = vec3(1.0 / max(dot(r[0], r[0]), 1e-8), 1.0 / max(dot(r[1], r[1]), 1e-8), 1.0 / max(dot(r[2], r[2]), 1e-8));
-            fragNormal = r * (vertexNormal * inv);
-            fragWorld = world.xyz;
-            fragColor = vertexColor * tint;
+            vec4 albedo = vertexColor * tint;
+            fragColor = vec4(shade(world.xyz, r * (vertexNormal * inv), albedo.rgb), albedo.a);
             gl_Position = mvp * world;
         }
         """;
 
-    public const string LitFragment =
+    /// <summary>Lighting shared by the vertex shaders: computed per vertex, which on low-poly shapes
+    /// looks the same as per pixel and leaves the software rasteriser one colour to interpolate.</summary>
+    private const string Lighting =
         """
-        #version 330
-        in vec3 fragNormal;
-        in vec3 fragWorld;
-        in vec4 fragColor;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 skyAmbient;
@@ -48,24 +45,49 @@ internal static class ShaderSources
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
+        vec3 shade(vec3 world, vec3 normal, vec3 albedo)
+        {
+            vec3 n = normalize(normal);
+            // Wrapped diffuse keeps the shadow side soft instead of black.
+            float diff = max((dot(n, -sunDir) + 0.45) / 1.45, 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            vec3 toEye = viewPos - world;
+            float rim = pow(1.0 - max(dot(n, normalize(toEye)), 0.0), 3.0) * rimStrength;
+            vec3 color = albedo * (ambient + sunColor * diff) + vec3(rim);
+            if (fogParams.z > 0.5)
+            {
+                float f = clamp((length(toEye) - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+                color = mix(color, fogColor, f);
+            }
+            return color;
+        }
+        """;
+
+    /// <summary>For meshes already in world space (merged on the CPU): no instance matrix to unpack.</summary>
+    public const string MergedVertex =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        """ + Lighting + """
+        void main()
+        {
+            fragColor = vec4(shade(vertexPosition, vertexNormal, vertexColor.rgb), vertexColor.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment =
+        """
+        #version 330
+        in vec4 fragColor;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            vec3 l = -sunDir;
-            // Wrapped diffuse keeps the shadow side soft instead of black.
-            float diff = max((dot(n, l) + 0.45) / 1.45, 0.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 v = normalize(viewPos - fragWorld);
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * rimStrength;
-            vec3 color = fragColor.rgb * (ambient + sunColor * diff) + vec3(rim);
-            if (fogParams.z > 0.5)
-            {
-                float d = length(viewPos - fragWorld);
-                float f = clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
-                color = mix(color, fogColor, f);
-            }
-            finalColor = vec4(color, fragColor.a);
+            finalColor = fragColor;
         }
         """;
 
@@ -74,17 +96,15 @@ internal static class ShaderSources
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
-        in mat4 instanceTransform;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         out vec2 fragUv;
         out float fragAlpha;
         void main()
         {
-            mat4 m = instanceTransform;
-            fragAlpha = m[0][3];
-            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            fragAlpha = vertexColor.a;
             fragUv = vertexTexCoord * 2.0 - 1.0;
-            gl_Position = mvp * (m * vec4(vertexPosition, 1.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 

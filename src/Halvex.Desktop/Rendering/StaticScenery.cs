@@ -15,11 +15,13 @@ internal sealed class StaticScenery : IDisposable
     public const float CellSize = 16f;
 
     private readonly List<MeshRenderer> current = new();
-    private readonly Dictionary<ShapeKey, MeshData> shapes = new();
+    private readonly MeshLibrary meshes;
     private readonly List<Chunk> chunks = new();
     private HashCode hash;
     private int signature;
     private bool built;
+
+    public StaticScenery(MeshLibrary meshes) => this.meshes = meshes;
 
     public int ChunkCount => chunks.Count;
 
@@ -50,15 +52,14 @@ internal sealed class StaticScenery : IDisposable
         Rebuild();
     }
 
-    public int Draw(Material material, in Frustum frustum, Matrix4x4[] identity)
+    public int Draw(Material material, in Frustum frustum)
     {
         int calls = 0;
         for (int i = 0; i < chunks.Count; i++)
         {
             var c = chunks[i];
             if (!frustum.Intersects(c.Center, c.Radius)) continue;
-            Raylib.DrawMeshInstanced(c.Mesh, material, identity, 1);
-            calls++;
+            calls += c.Batch.Draw(material);
         }
         return calls;
     }
@@ -80,50 +81,26 @@ internal sealed class StaticScenery : IDisposable
 
     private Chunk BuildChunk(List<MeshRenderer> parts)
     {
-        int vertices = 0;
-        foreach (var r in parts) vertices += Shape(r, out _).VertexCount;
-        var mesh = MeshUpload.Allocate(vertices);
-        var pos = mesh.VerticesAs<Vector3>();
-        var nrm = mesh.NormalsAs<Vector3>();
-        var uv = mesh.TexCoordsAs<Vector2>();
-        var col = mesh.ColorsAs<Color>();
+        var batch = new DynamicBatcher(withTexCoords: false);
+        batch.Begin();
         var bounds = Bounds.Empty;
-        int v = 0;
         foreach (var r in parts)
         {
-            var data = Shape(r, out var scale);
+            var key = ShapeKey.For(r, out var scale);
             var m = Matrix4x4.CreateScale(scale) * r.Transform.LocalToWorldMatrix;
-            Matrix4x4.Invert(m, out var inv);
-            var normalMatrix = Matrix4x4.Transpose(inv);
-            var c = new Color(r.Color.R, r.Color.G, r.Color.B, r.Color.A);
-            for (int i = 0; i < data.VertexCount; i++, v++)
-            {
-                pos[v] = Vector3.Transform(data.Positions[i], m);
-                var n = Vector3.TransformNormal(data.Normals[i], normalMatrix);
-                nrm[v] = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
-                uv[v] = data.TexCoords[i];
-                col[v] = c;
-                bounds = bounds.Encapsulate(pos[v]);
-            }
+            batch.Add(meshes.Geometry(key), m, new Color(r.Color.R, r.Color.G, r.Color.B, r.Color.A));
+            bounds = bounds.Encapsulate(r.LocalBounds.Transformed(r.Transform.LocalToWorldMatrix));
         }
-        mesh = MeshUpload.Upload(mesh);
-        return new Chunk(mesh, bounds.Center, bounds.Size.Length() * 0.5f);
-    }
-
-    private MeshData Shape(MeshRenderer r, out Vector3 scale)
-    {
-        var key = ShapeKey.For(r, out scale);
-        if (!shapes.TryGetValue(key, out var data)) shapes[key] = data = ShapeMesher.Build(key);
-        return data;
+        return new Chunk(batch, bounds.Center, bounds.Size.Length() * 0.5f);
     }
 
     private void Release()
     {
-        foreach (var c in chunks) Raylib.UnloadMesh(c.Mesh);
+        foreach (var c in chunks) c.Batch.Dispose();
         chunks.Clear();
     }
 
     public void Dispose() => Release();
 
-    private readonly record struct Chunk(Mesh Mesh, Vector3 Center, float Radius);
+    private readonly record struct Chunk(DynamicBatcher Batch, Vector3 Center, float Radius);
 }

@@ -23,7 +23,7 @@ public sealed class RenderSettings : Component
     public RenderColor SunColor { get; set; } = new(255, 246, 228);
 
     /// <summary>How strongly the sun lights a face turned to it (0..2).</summary>
-    public float SunIntensity { get; set; } = 0.75f;
+    public float SunIntensity { get; set; } = 0.62f;
 
     /// <summary>Ambient light from above.</summary>
     public RenderColor SkyAmbient { get; set; } = new(196, 208, 236);
@@ -31,7 +31,7 @@ public sealed class RenderSettings : Component
     /// <summary>Ambient light from below (bounce light off the floor).</summary>
     public RenderColor GroundAmbient { get; set; } = new(170, 150, 150);
 
-    public float AmbientIntensity { get; set; } = 0.62f;
+    public float AmbientIntensity { get; set; } = 0.52f;
 
     /// <summary>Soft light on silhouette edges, facing away from the camera.</summary>
     public float RimIntensity { get; set; } = 0.22f;
@@ -50,5 +50,5 @@ public sealed class RenderSettings : Component
     public float ShadowPlaneY { get; set; }
 
     /// <summary>Darkness of blob shadows (0 none, 1 black at the centre).</summary>
-    public float ShadowStrength { get; set; } = 0.32f;
+    public float ShadowStrength { get; set; } = 0.4f;
 }

@@ -6,16 +6,23 @@ namespace Halvex.Engine.Rendering;
 /// Which generated mesh a <see cref="MeshRenderer"/> draws with. Shapes that scale cleanly
 /// (box, cylinder, sphere, cone, plane) share one unit mesh scaled by the size; shapes whose
 /// curves must not stretch (rounded box, capsule) get a mesh per size, rounded to centimetres.
+/// Curved shapes also get a <see cref="Detail"/> level from their size: small parts are seen small,
+/// and triangles are what a software rasteriser pays for.
 /// </summary>
-public readonly record struct ShapeKey(MeshShape Shape, int A, int B, int C, int D)
+public readonly record struct ShapeKey(MeshShape Shape, int A, int B, int C, int D, int Detail = 0)
 {
+    public const int MaxDetail = 3;
     private const float Quantum = 0.01f;
+
+    /// <summary>Detail level for a shape whose largest side is <paramref name="extent"/> units.</summary>
+    public static int DetailFor(float extent) => extent < 0.3f ? 0 : extent < 0.8f ? 1 : extent < 2f ? 2 : 3;
 
     /// <summary>The mesh key of a renderer and the scale still to apply to that mesh.</summary>
     public static ShapeKey For(MeshRenderer r, out Vector3 residualScale) => For(r.Shape, r.Size, r.EffectiveRadius, out residualScale);
 
     public static ShapeKey For(MeshShape shape, Vector3 size, float radius, out Vector3 residualScale)
     {
+        int detail = DetailFor(MathF.Max(size.X, MathF.Max(size.Y, size.Z)));
         switch (shape)
         {
             case MeshShape.RoundedBox:
@@ -23,17 +30,26 @@ public readonly record struct ShapeKey(MeshShape Shape, int A, int B, int C, int
                 int x = Q(size.X), y = Q(size.Y), z = Q(size.Z), r = Q(radius);
                 if (r == 0) goto default;
                 residualScale = new Vector3(Ratio(size.X, x), Ratio(size.Y, y), Ratio(size.Z, z));
-                return new ShapeKey(shape, x, y, z, r);
+                return new ShapeKey(shape, x, y, z, r, detail);
             }
             case MeshShape.Capsule:
             {
                 int d = Q(size.X), h = Q(MathF.Max(size.Y, size.X));
                 residualScale = new Vector3(Ratio(size.X, d), Ratio(size.Y, h), size.X > 0f ? size.Z / size.X * Ratio(size.X, d) : 0f);
-                return new ShapeKey(shape, d, h, 0, 0);
+                return new ShapeKey(shape, d, h, 0, 0, detail);
             }
+            case MeshShape.Cylinder:
+            case MeshShape.Sphere:
+            case MeshShape.Cone:
+                residualScale = size;
+                return new ShapeKey(shape, 0, 0, 0, 0, detail);
+            case MeshShape.Plane:
+                // A plane has no thickness to scale; keeping Y at 1 keeps its normal well defined.
+                residualScale = new Vector3(size.X, 1f, size.Z);
+                return new ShapeKey(shape, 0, 0, 0, 0);
             default:
                 residualScale = size;
-                return new ShapeKey(shape == MeshShape.RoundedBox ? MeshShape.Box : shape, 0, 0, 0, 0);
+                return new ShapeKey(MeshShape.Box, 0, 0, 0, 0);
         }
     }
 

@@ -8,21 +8,24 @@ namespace Halvex.Engine.Rendering;
 /// </summary>
 public static class ShapeMesher
 {
-    public const int RoundSides = 18;
-    public const int SphereRings = 10;
-    public const int CornerSegments = 3;
+    private static readonly Resolution[] Levels = { new(6, 4, 1), new(8, 6, 1), new(12, 8, 2), new(16, 10, 3) };
+
+    /// <summary>Sides round a curved shape at a detail level.</summary>
+    public static int SidesAt(int detail) => Levels[Math.Clamp(detail, 0, ShapeKey.MaxDetail)].Sides;
 
     public static MeshData Build(ShapeKey key)
     {
         var m = new MeshData();
+        var res = Levels[Math.Clamp(key.Detail, 0, ShapeKey.MaxDetail)];
         switch (key.Shape)
         {
             case MeshShape.Box: AddBox(m, Vector3.One); break;
-            case MeshShape.RoundedBox: AddRoundedBox(m, key.MeshSize, key.MeshRadius); break;
-            case MeshShape.Cylinder: AddCylinder(m); break;
-            case MeshShape.Sphere: AddSphere(m); break;
-            case MeshShape.Capsule: AddCapsule(m, key.MeshSize.X * 0.5f, key.MeshSize.Y); break;
-            case MeshShape.Cone: AddCone(m); break;
+            case MeshShape.RoundedBox when res.Corners <= 1: AddChamferedBox(m, key.MeshSize, key.MeshRadius); break;
+            case MeshShape.RoundedBox: AddRoundedBox(m, key.MeshSize, key.MeshRadius, res.Corners); break;
+            case MeshShape.Cylinder: AddCylinder(m, res.Sides); break;
+            case MeshShape.Sphere: AddRoundBody(m, 0.5f, 0f, res); break;
+            case MeshShape.Capsule: AddRoundBody(m, key.MeshSize.X * 0.5f, MathF.Max(0f, key.MeshSize.Y - key.MeshSize.X), res); break;
+            case MeshShape.Cone: AddCone(m, res.Sides); break;
             case MeshShape.Plane: AddPlane(m); break;
             default: throw new ArgumentOutOfRangeException(nameof(key), key.Shape, "No mesher for this shape.");
         }
@@ -59,21 +62,71 @@ public static class ShapeMesher
     }
 
     /// <summary>
-    /// Each face is a grid whose outer rows wrap round the edges: a point p of the plain box maps
-    /// to inner + r * normalize(p - inner), inner being p clamped to the box shrunk by r.
+    /// The cheapest rounded box: six faces, a flat bevel along each edge and a triangle at each
+    /// corner (44 triangles), for small parts where a curve would not show.
     /// </summary>
-    private static void AddRoundedBox(MeshData m, Vector3 size, float r)
+    private static void AddChamferedBox(MeshData m, Vector3 size, float r)
     {
         var h = size * 0.5f;
         r = MathF.Min(r, MathF.Min(h.X, MathF.Min(h.Y, h.Z)));
         var inner = h - new Vector3(r);
-        Span<float> cu = stackalloc float[2 * CornerSegments + 2];
-        Span<float> cv = stackalloc float[2 * CornerSegments + 2];
+        // Face quads.
+        for (int axis = 0; axis < 3; axis++)
+        {
+            for (int sign = -1; sign <= 1; sign += 2)
+            {
+                var n = Axis(axis) * sign;
+                var u = Axis((axis + 1) % 3) * Component(inner, (axis + 1) % 3);
+                var v = Axis((axis + 2) % 3) * Component(inner, (axis + 2) % 3);
+                var c = n * Component(h, axis);
+                m.AddQuad(c - u - v, c + u - v, c + u + v, c - u + v, n, n, n, n);
+            }
+        }
+        // Edge bevels: along each axis, four edges between the faces of the other two axes.
+        for (int axis = 0; axis < 3; axis++)
+        {
+            int a1 = (axis + 1) % 3, a2 = (axis + 2) % 3;
+            var along = Axis(axis) * Component(inner, axis);
+            for (int s1 = -1; s1 <= 1; s1 += 2)
+            {
+                for (int s2 = -1; s2 <= 1; s2 += 2)
+                {
+                    var n1 = Axis(a1) * s1;
+                    var n2 = Axis(a2) * s2;
+                    var p1 = n1 * Component(h, a1) + n2 * Component(inner, a2);
+                    var p2 = n1 * Component(inner, a1) + n2 * Component(h, a2);
+                    var n = Vector3.Normalize(n1 + n2);
+                    m.AddQuad(p1 - along, p1 + along, p2 + along, p2 - along, n, n, n, n);
+                }
+            }
+        }
+        // Corner triangles.
+        for (int i = 0; i < 8; i++)
+        {
+            var sgn = new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1);
+            var a = sgn * new Vector3(h.X, inner.Y, inner.Z);
+            var b = sgn * new Vector3(inner.X, h.Y, inner.Z);
+            var c = sgn * new Vector3(inner.X, inner.Y, h.Z);
+            m.AddTriangle(a, b, c, Vector3.Normalize(sgn));
+        }
+    }
+
+    /// <summary>
+    /// Each face is a grid whose outer rows wrap round the edges: a point p of the plain box maps
+    /// to inner + r * normalize(p - inner), inner being p clamped to the box shrunk by r.
+    /// </summary>
+    private static void AddRoundedBox(MeshData m, Vector3 size, float r, int cornerSegments)
+    {
+        var h = size * 0.5f;
+        r = MathF.Min(r, MathF.Min(h.X, MathF.Min(h.Y, h.Z)));
+        var inner = h - new Vector3(r);
+        Span<float> cu = stackalloc float[2 * cornerSegments + 2];
+        Span<float> cv = stackalloc float[2 * cornerSegments + 2];
         for (int axis = 0; axis < 3; axis++)
         {
             int ua = (axis + 1) % 3, va = (axis + 2) % 3;
-            EdgeCoords(cu, Component(inner, ua), r);
-            EdgeCoords(cv, Component(inner, va), r);
+            EdgeCoords(cu, Component(inner, ua), r, cornerSegments);
+            EdgeCoords(cv, Component(inner, va), r, cornerSegments);
             for (int sign = -1; sign <= 1; sign += 2)
             {
                 var n = Axis(axis) * sign;
@@ -94,9 +147,8 @@ public static class ShapeMesher
     }
 
     // Coordinates along one face axis: the rounded band at each end spaced by equal angles, the flat middle as one span.
-    private static void EdgeCoords(Span<float> c, float innerHalf, float r)
+    private static void EdgeCoords(Span<float> c, float innerHalf, float r, int k)
     {
-        int k = CornerSegments;
         for (int i = 0; i <= k; i++)
         {
             float t = r * MathF.Tan(MathF.PI / 4f * (k - i) / k);
@@ -122,13 +174,13 @@ public static class ShapeMesher
         return clamped + normal * r;
     }
 
-    private static void AddCylinder(MeshData m)
+    private static void AddCylinder(MeshData m, int sides)
     {
         const float r = 0.5f, top = 0.5f, bottom = -0.5f;
-        for (int i = 0; i < RoundSides; i++)
+        for (int i = 0; i < sides; i++)
         {
-            Ring(i, out var c0, out var s0);
-            Ring(i + 1, out var c1, out var s1);
+            Ring(i, sides, out var c0, out var s0);
+            Ring(i + 1, sides, out var c1, out var s1);
             var n0 = new Vector3(c0, 0f, s0);
             var n1 = new Vector3(c1, 0f, s1);
             var b0 = new Vector3(c0 * r, bottom, s0 * r);
@@ -141,16 +193,16 @@ public static class ShapeMesher
         }
     }
 
-    private static void AddCone(MeshData m)
+    private static void AddCone(MeshData m, int sides)
     {
         const float r = 0.5f, height = 1f, bottom = -0.5f;
         float ny = r / height;
         var tip = new Vector3(0f, bottom + height, 0f);
-        for (int i = 0; i < RoundSides; i++)
+        for (int i = 0; i < sides; i++)
         {
-            Ring(i, out var c0, out var s0);
-            Ring(i + 1, out var c1, out var s1);
-            Ring(i + 0.5f, out var cm, out var sm);
+            Ring(i, sides, out var c0, out var s0);
+            Ring(i + 1, sides, out var c1, out var s1);
+            Ring(i + 0.5f, sides, out var cm, out var sm);
             var n0 = Vector3.Normalize(new Vector3(c0, ny, s0));
             var n1 = Vector3.Normalize(new Vector3(c1, ny, s1));
             var nm = Vector3.Normalize(new Vector3(cm, ny, sm));
@@ -161,27 +213,20 @@ public static class ShapeMesher
         }
     }
 
-    private static void AddSphere(MeshData m) => AddRoundBody(m, 0.5f, 0f);
-
-    private static void AddCapsule(MeshData m, float radius, float height)
-    {
-        float straight = MathF.Max(0f, height - 2f * radius);
-        AddRoundBody(m, radius, straight);
-    }
-
     /// <summary>A sphere of the radius split at its equator and pulled apart by <paramref name="straight"/>, the gap closed by a tube.</summary>
-    private static void AddRoundBody(MeshData m, float radius, float straight)
+    private static void AddRoundBody(MeshData m, float radius, float straight, Resolution res)
     {
         float half = straight * 0.5f;
-        int rings = SphereRings;
+        int rings = res.Rings;
+        int sides = res.Sides;
         for (int ring = 0; ring < rings; ring++)
         {
             float a0 = MathF.PI * ring / rings - MathF.PI / 2f;
             float a1 = MathF.PI * (ring + 1) / rings - MathF.PI / 2f;
-            for (int i = 0; i < RoundSides; i++)
+            for (int i = 0; i < sides; i++)
             {
-                Ring(i, out var c0, out var s0);
-                Ring(i + 1, out var c1, out var s1);
+                Ring(i, sides, out var c0, out var s0);
+                Ring(i + 1, sides, out var c1, out var s1);
                 var n00 = Dir(a0, c0, s0);
                 var n10 = Dir(a0, c1, s1);
                 var n01 = Dir(a1, c0, s0);
@@ -194,10 +239,10 @@ public static class ShapeMesher
             }
         }
         if (straight <= 0f) return;
-        for (int i = 0; i < RoundSides; i++)
+        for (int i = 0; i < sides; i++)
         {
-            Ring(i, out var c0, out var s0);
-            Ring(i + 1, out var c1, out var s1);
+            Ring(i, sides, out var c0, out var s0);
+            Ring(i + 1, sides, out var c1, out var s1);
             var n0 = new Vector3(c0, 0f, s0);
             var n1 = new Vector3(c1, 0f, s1);
             m.AddQuad(n0 * radius - new Vector3(0f, half, 0f), n1 * radius - new Vector3(0f, half, 0f),
@@ -211,12 +256,14 @@ public static class ShapeMesher
         return new Vector3(cl * c, MathF.Sin(latitude), cl * s);
     }
 
-    private static void Ring(float i, out float cos, out float sin)
+    private static void Ring(float i, int sides, out float cos, out float sin)
     {
-        float a = 2f * MathF.PI * i / RoundSides;
+        float a = 2f * MathF.PI * i / sides;
         cos = MathF.Cos(a);
         sin = MathF.Sin(a);
     }
+
+    private readonly record struct Resolution(int Sides, int Rings, int Corners);
 
     private static Vector3 Axis(int i) => i == 0 ? Vector3.UnitX : i == 1 ? Vector3.UnitY : Vector3.UnitZ;
 

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Halvex.Desktop.UI;
+using Halvex.Engine.Cameras;
+using Halvex.Engine.Logging;
+using Halvex.Engine.Rendering;
+using Halvex.Engine.Scene;
+using Raylib_cs;
+
+namespace Halvex.Desktop.Rendering;
+
+/// <summary>
+/// Icons rendered from models: register a key with a model builder; the first request queues it and
+/// <see cref="RenderPending"/> (called before the frame's drawing) draws the model at twice the icon
+/// size with a three-quarter view and transparent background, then scales it down for smooth edges.
+/// Unknown keys fall through to <see cref="Fallback"/>. Needs an open window; main thread.
+/// </summary>
+internal sealed class IconRenderer : ITextureSource, IDisposable
+{
+    public const int IconSize = 128;
+
+    private readonly SceneRenderer renderer;
+    private readonly Logger log;
+    private readonly World studio;
+    private readonly Camera camera;
+    private readonly Dictionary<string, Action<ModelBuilder>> recipes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, RenderTexture2D> done = new(StringComparer.Ordinal);
+    private readonly List<string> pending = new();
+
+    public IconRenderer(SceneRenderer renderer, Logger log)
+    {
+        this.renderer = renderer;
+        this.log = log;
+        // A private world keeps icon models out of the game's scenes.
+        studio = new World(log: log);
+        var lights = studio.CreateObject("Lights");
+        lights.AddComponent(new RenderSettings { ClearColor = new RenderColor(0, 0, 0, 0), AmbientIntensity = 0.62f, SunIntensity = 0.6f, RimIntensity = 0.3f });
+        camera = studio.CreateObject("Icon Camera").AddComponent(new Camera { FieldOfView = 30f, NearClip = 0.05f, FarClip = 100f });
+    }
+
+    /// <summary>Used for keys without a recipe (the UI's flat icons, for example).</summary>
+    public ITextureSource? Fallback { get; set; }
+
+    public int Count => done.Count;
+
+    /// <summary>Registers how to build the model shown by an icon; replaces an earlier recipe.</summary>
+    public void Register(string key, Action<ModelBuilder> build)
+    {
+        recipes[key] = build;
+        if (done.Remove(key, out var old)) Raylib.UnloadRenderTexture(old);
+    }
+
+    public bool TryGetTexture(string key, out Texture2D texture)
+    {
+        if (done.TryGetValue(key, out var rt))
+        {
+            texture = rt.Texture;
+            return true;
+        }
+        if (recipes.ContainsKey(key))
+        {
+            if (!pending.Contains(key)) pending.Add(key);
+            texture = default;
+            return false;
+        }
+        if (Fallback != null) return Fallback.TryGetTexture(key, out texture);
+        texture = default;
+        return false;
+    }
+
+    /// <summary>Renders the icons asked for since the last call. Call outside BeginDrawing/EndDrawing or before any drawing of the frame.</summary>
+    public void RenderPending()
+    {
+        for (int i = 0; i < pending.Count; i++) RenderOne(pending[i]);
+        pending.Clear();
+    }
+
+    private void RenderOne(string key)
+    {
+        var root = studio.CreateObject(key);
+        try
+        {
+            recipes[key](new ModelBuilder(root));
+            var bounds = ModelBuilder.WorldBounds(root);
+            if (bounds.IsEmpty)
+            {
+                log.Warning($"The icon '{key}' has no parts to draw; it stays empty.");
+                return;
+            }
+            Frame(bounds);
+            var big = Raylib.LoadRenderTexture(IconSize * 2, IconSize * 2);
+            Raylib.SetTextureFilter(big.Texture, TextureFilter.Bilinear);
+            Raylib.BeginTextureMode(big);
+            Raylib.ClearBackground(new Color(0, 0, 0, 0));
+            renderer.DrawRoots(studio.Scenes.ActiveScene.Roots, null, camera, IconSize * 2, IconSize * 2,
+                mergeStatics: false, drawLabels: false, clear: false, shadows: false);
+            Raylib.EndTextureMode();
+
+            var small = Raylib.LoadRenderTexture(IconSize, IconSize);
+            Raylib.SetTextureFilter(small.Texture, TextureFilter.Bilinear);
+            Raylib.BeginTextureMode(small);
+            Raylib.ClearBackground(new Color(0, 0, 0, 0));
+            // Drawn the right way up into a texture that is itself stored upside down: the result reads upright.
+            Raylib.DrawTexturePro(big.Texture, new Rectangle(0, 0, big.Texture.Width, big.Texture.Height),
+                new Rectangle(0, 0, IconSize, IconSize), Vector2.Zero, 0f, Color.White);
+            Raylib.EndTextureMode();
+            Raylib.UnloadRenderTexture(big);
+            done[key] = small;
+        }
+        finally
+        {
+            // Outside a frame the studio removes it at once.
+            studio.Destroy(root);
+        }
+    }
+
+    // A three-quarter view from the front right and above, framing the model's bounds.
+    private void Frame(Bounds b)
+    {
+        float radius = b.Size.Length() * 0.5f;
+        float distance = radius / MathF.Sin(camera.FieldOfView * 0.5f * MathEx.Deg2Rad) * 1.02f;
+        var rotation = MathEx.FromEuler(28f, 215f, 0f);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        camera.Transform.SetPositionAndRotation(b.Center - forward * distance, rotation);
+    }
+
+    public void Dispose()
+    {
+        foreach (var rt in done.Values) Raylib.UnloadRenderTexture(rt);
+        done.Clear();
+    }
+}

@@ -1,0 +1,108 @@
+using Halvex.Desktop.Cli;
+
+namespace Halvex.Desktop.Tests.Cli;
+
+public sealed class CommandLineParserTests
+{
+    private static DesktopOptions Ok(params string[] args)
+    {
+        var r = CommandLineParser.Parse(args);
+        Assert.True(r.Ok, r.Error);
+        return r.Options!;
+    }
+
+    private static string Error(params string[] args)
+    {
+        var r = CommandLineParser.Parse(args);
+        Assert.False(r.Ok, "expected the command line to be refused");
+        return r.Error!;
+    }
+
+    [Fact]
+    public void No_options_is_a_portrait_window_on_the_desktop_profile()
+    {
+        var o = Ok();
+        Assert.Equal((540, 960), (o.WindowWidth, o.WindowHeight));
+        Assert.Equal(PlatformProfile.Desktop, o.Platform);
+        Assert.Null(o.Frames);
+        Assert.Null(o.Seed);
+        Assert.False(o.Headless || o.Developer || o.Help || o.BenchRender || o.UsesAutoplayOptions);
+    }
+
+    [Fact]
+    public void Every_value_option_is_read_in_both_spellings()
+    {
+        var spaced = Ok("--data-dir", "/tmp/save", "--platform", "ios", "--seed", "18446744073709551615", "--window", "720x1280",
+            "--screenshot", "shot.png", "--frames", "30", "--developer");
+        var equals = Ok("--data-dir=/tmp/save", "--platform=ios", "--seed=18446744073709551615", "--window=720x1280",
+            "--screenshot=shot.png", "--frames=30", "--developer");
+        foreach (var o in new[] { spaced, equals })
+        {
+            Assert.Equal("/tmp/save", o.DataDir);
+            Assert.Equal(PlatformProfile.Ios, o.Platform);
+            Assert.Equal(ulong.MaxValue, o.Seed);
+            Assert.Equal((720, 1280), (o.WindowWidth, o.WindowHeight));
+            Assert.Equal("shot.png", o.ScreenshotPath);
+            Assert.Equal(30, o.Frames);
+            Assert.True(o.Developer);
+        }
+    }
+
+    [Theory]
+    [InlineData("desktop", PlatformProfile.Desktop)]
+    [InlineData("android", PlatformProfile.Android)]
+    [InlineData("ios", PlatformProfile.Ios)]
+    public void Platforms(string name, PlatformProfile expected) => Assert.Equal(expected, Ok("--platform", name).Platform);
+
+    [Fact]
+    public void A_screenshot_without_a_frame_count_renders_the_default_number_of_frames()
+    {
+        Assert.Equal(DesktopOptions.DefaultScreenshotFrames, Ok("--screenshot", "a.png").Frames);
+    }
+
+    [Fact]
+    public void Headless_runs_and_reserved_autoplay_options_are_parsed()
+    {
+        var h = Ok("--headless", "--frames", "10");
+        Assert.True(h.Headless);
+        var a = Ok("--autoplay", "--minutes", "5", "--report", "r.json");
+        Assert.True(a.Autoplay);
+        Assert.Equal(5, a.Minutes);
+        Assert.Equal("r.json", a.ReportPath);
+        Assert.True(a.UsesAutoplayOptions);
+    }
+
+    [Theory]
+    [InlineData("Unknown option '--fullscreen'", "--fullscreen")]
+    [InlineData("Unknown option 'extra'", "extra")]
+    [InlineData("--seed must be a whole number", "--seed", "-1")]
+    [InlineData("--seed must be a whole number", "--seed", "18446744073709551616")]
+    [InlineData("--seed must be a whole number", "--seed", "seven")]
+    [InlineData("--window must be WIDTHxHEIGHT", "--window", "540")]
+    [InlineData("--window must be WIDTHxHEIGHT", "--window", "100x960")]
+    [InlineData("--window must be WIDTHxHEIGHT", "--window", "540x960x2")]
+    [InlineData("--frames must be a whole number above 0", "--frames", "0")]
+    [InlineData("--frames must be a whole number above 0", "--frames", "2.5")]
+    [InlineData("--minutes must be a whole number above 0", "--minutes", "-3")]
+    [InlineData("--platform must be desktop, android or ios", "--platform", "windows")]
+    [InlineData("--platform must be desktop, android or ios", "--platform", "iOS")]
+    [InlineData("Option --seed needs a value", "--seed")]
+    [InlineData("Option --data-dir needs a value", "--data-dir", "--developer")]
+    [InlineData("Option --developer takes no value", "--developer=yes")]
+    [InlineData("Option --frames is given more than once", "--frames", "3", "--frames", "4")]
+    [InlineData("--headless needs --frames N", "--headless")]
+    [InlineData("--screenshot needs a window", "--headless", "--frames", "3", "--screenshot", "a.png")]
+    [InlineData("--bench-render needs a window", "--headless", "--frames", "3", "--bench-render")]
+    public void Bad_command_lines_are_refused_with_a_message_naming_the_problem(string message, params string[] args)
+    {
+        Assert.StartsWith(message, Error(args));
+    }
+
+    [Fact]
+    public void The_usage_lists_every_option()
+    {
+        foreach (var option in new[] { "--data-dir", "--platform", "--seed", "--window", "--screenshot", "--frames", "--headless",
+                     "--developer", "--bench-render", "--autoplay", "--minutes", "--report", "--help" })
+            Assert.Contains(option, CommandLineParser.Usage);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Halvex.Engine.Rendering;
+
+namespace Halvex.Engine.Tests.Rendering;
+
+public sealed class ShapeMesherTests
+{
+    public static TheoryData<MeshShape, float, float, float, float> Shapes()
+    {
+        var d = new TheoryData<MeshShape, float, float, float, float>();
+        foreach (float scale in new[] { 0.2f, 0.5f, 1.2f, 3f }) // one size per detail level
+        {
+            d.Add(MeshShape.Box, scale, scale, scale, 0f);
+            d.Add(MeshShape.RoundedBox, scale * 1.5f, scale, scale * 0.8f, scale * 0.2f);
+            d.Add(MeshShape.Cylinder, scale, scale, scale, 0f);
+            d.Add(MeshShape.Sphere, scale, scale, scale, 0f);
+            d.Add(MeshShape.Capsule, scale * 0.5f, scale, scale * 0.5f, 0f);
+            d.Add(MeshShape.Cone, scale, scale, scale, 0f);
+            d.Add(MeshShape.Plane, scale, 0f, scale, 0f);
+        }
+        // A rounded box whose radius eats a whole side, and a capsule shorter than it is wide.
+        d.Add(MeshShape.RoundedBox, 1f, 0.2f, 1f, 0.5f);
+        d.Add(MeshShape.Capsule, 1f, 0.6f, 1f, 0f);
+        return d;
+    }
+
+    private static MeshData Mesh(MeshShape shape, Vector3 size, float radius, out Vector3 scale) =>
+        ShapeMesher.Build(ShapeKey.For(shape, size, radius, out scale));
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_triangle_faces_outwards_for_the_renderer(MeshShape shape, float x, float y, float z, float radius)
+    {
+        var mesh = Mesh(shape, new Vector3(x, y, z), radius, out _);
+        Assert.True(mesh.TriangleCount > 0);
+        for (int t = 0; t < mesh.TriangleCount; t++)
+        {
+            var a = mesh.Positions[t * 3];
+            var b = mesh.Positions[t * 3 + 1];
+            var c = mesh.Positions[t * 3 + 2];
+            var centroid = (a + b + c) / 3f;
+            var cross = Vector3.Cross(b - a, c - a);
+            // Convex shapes centred on the origin: outwards is away from the centre. The plane faces up.
+            var outwards = shape == MeshShape.Plane ? Vector3.UnitY : centroid;
+            Assert.True(Vector3.Dot(cross, outwards) < 0f, $"{shape} triangle {t} is wound to face inwards.");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Vertices_fill_the_requested_size_and_normals_are_unit(MeshShape shape, float x, float y, float z, float radius)
+    {
+        var size = new Vector3(x, y, z);
+        var mesh = Mesh(shape, size, radius, out var scale);
+        var b = mesh.ComputeBounds();
+        var drawn = b.Size * scale;
+        var expected = shape == MeshShape.Plane ? new Vector3(x, 0f, z) : size;
+        // Round shapes touch their box only where a vertex lands on it; the sides of a hexagon sit 13 % in.
+        Assert.InRange(drawn.X, expected.X * 0.86f, expected.X * 1.001f + 1e-4f);
+        Assert.InRange(drawn.Y, expected.Y * 0.86f, expected.Y * 1.001f + 1e-4f);
+        Assert.InRange(drawn.Z, expected.Z * 0.86f, expected.Z * 1.001f + 1e-4f);
+        foreach (var n in mesh.Normals) Assert.InRange(n.Length(), 0.999f, 1.001f);
+    }
+
+    [Fact]
+    public void Small_parts_get_fewer_triangles_than_large_ones()
+    {
+        var small = Mesh(MeshShape.Sphere, new Vector3(0.2f), 0f, out _);
+        var large = Mesh(MeshShape.Sphere, new Vector3(3f), 0f, out _);
+        Assert.True(small.TriangleCount * 3 < large.TriangleCount, $"small {small.TriangleCount}, large {large.TriangleCount}");
+    }
+}
