@@ -57,7 +57,7 @@ public sealed class Chef : HalvexBehaviour
         e.spawner = source;
         e.spawnerIngredients = holder;
         e.stand = null;
-        e.GoGetCollectible(source.Transform.Position);
+        e.GoGetCollectible(Employee.WorkPoint(source));
         return true;
     }
 
@@ -71,7 +71,7 @@ public sealed class Chef : HalvexBehaviour
         {
             spawner = other;
             e.spawner = other;
-            e.GoGetCollectible(other.Transform.Position);
+            e.GoGetCollectible(Employee.WorkPoint(other));
         }
         else
         {
@@ -85,7 +85,7 @@ public sealed class Chef : HalvexBehaviour
         var e = employee;
         if (e == null) return;
         if (spawnerIngredients == null) e.Rest();
-        else e.GoDeliverCollectibles(spawnerIngredients.Transform.Position);
+        else e.GoDeliverCollectibles(Employee.WorkPoint(spawnerIngredients));
     }
 
     public void ResetState()

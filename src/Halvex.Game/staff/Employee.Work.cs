@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvex.Engine.Navigation;
+using Halvex.Engine.Physics;
 using Halvex.Engine.Scene;
 using Halvex.Game.Framework;
 using Halvex.Game.Session;
@@ -192,6 +193,23 @@ public sealed partial class Employee
         deliveringCollectibles = true;
         takingCollectibles = false;
         WalkTo(point);
+    }
+
+    /// <summary>
+    /// Where to walk to work at <paramref name="target"/>: the middle of its trigger zone (stations
+    /// and shelves are obstacles, their zones lie in front), else its position.
+    /// </summary>
+    public static Vector3 WorkPoint(Component target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var components = target.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Collider { IsTrigger: true, Enabled: true } zone) continue;
+            var p = target.Transform.TransformPoint(zone.Center);
+            return new Vector3(p.X, target.Transform.Position.Y, p.Z);
+        }
+        return target.Transform.Position;
     }
 
     private void WalkTo(Vector3 point)

@@ -36,31 +36,45 @@ public static class EmployeeFactory
     };
 
     /// <summary>
-    /// Builds a chef or shelver of <paramref name="type"/> at <paramref name="position"/> serving the
-    /// squares in <paramref name="serves"/> (stations for a chef, shelves for a shelver). With
-    /// <paramref name="active"/> false it stays hidden until its square unlocks it.
+    /// Builds a chef or shelver of <paramref name="type"/> at <paramref name="position"/> with the
+    /// capsule figure, serving the squares in <paramref name="serves"/> (stations for a chef,
+    /// shelves for a shelver). With <paramref name="active"/> false it stays hidden until its square
+    /// unlocks it.
     /// </summary>
     public static Employee Build(World world, EmployeeType type, Vector3 position, IEnumerable<IStoreUnlockable> serves,
         SceneObject? parent = null, bool active = true, FigureLook? look = null)
     {
         ArgumentNullException.ThrowIfNull(world);
-        ArgumentNullException.ThrowIfNull(serves);
-        bool isChef = type.IsChefType();
-        if (!isChef && !type.IsShelverType())
-            throw new ArgumentOutOfRangeException(nameof(type), type, "Only chefs (Chef, Chef2) and shelvers (Shelver, Shelver2) can be built as staff.");
-
+        RequireStaff(type);
         var root = parent?.CreateChild("Staff " + type) ?? world.CreateObject("Staff " + type);
         root.SetActive(false);
         root.Transform.Position = position;
+        var figure = CharacterFigure.Build(root, look ?? (type.IsChefType() ? ChefLook : ShelverLook));
+        var arms = CharacterFigure.FindDeep(figure, N.ArmsAnchor);
+        var employee = Attach(root, type, serves, arms, Vector3.Zero);
+        root.SetActive(active);
+        return employee;
+    }
+
+    /// <summary>
+    /// Makes a staff member of an object that already shows a figure (with limbs named as
+    /// <see cref="FigurePartNames"/> for the walk): agent, trigger, animator, walk, the stack at
+    /// <paramref name="carryAt"/> under <paramref name="carryParent"/> (the object itself when null)
+    /// with its label, the role and the employee. Build it on an inactive object, or set the squares
+    /// it serves before it is activated (see <see cref="Serve"/>).
+    /// </summary>
+    public static Employee Attach(SceneObject root, EmployeeType type, IEnumerable<IStoreUnlockable> serves,
+        SceneObject? carryParent, Vector3 carryAt)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(serves);
+        RequireStaff(type);
         root.AddComponent(new NavAgent { Speed = Employee.DefaultSpeed, StoppingDistance = 0f, Radius = 0.3f });
         root.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.3f, Center = new Vector3(0f, 0.6f, 0f) });
-
-        var figure = CharacterFigure.Build(root, look ?? (isChef ? ChefLook : ShelverLook));
         var animator = root.AddComponent(new Animator { Controller = CharacterAnimations.Controller });
         root.AddComponent(new ProceduralWalk { Animator = animator, CarryStyle = CarryStyle.Arms });
 
-        var arms = CharacterFigure.FindDeep(figure, N.ArmsAnchor) ?? root;
-        var stack = arms.CreateChild("EmployeeStack").AddComponent(new PickableStack
+        var stack = (carryParent ?? root).CreateChild("EmployeeStack", carryAt).AddComponent(new PickableStack
         {
             MAX_X_ROWS = 1,
             MAX_Z_ROWS = 1,
@@ -70,10 +84,10 @@ public static class EmployeeFactory
 
         Chef? chef = null;
         Shelver? shelver = null;
-        if (isChef) chef = root.AddComponent(new Chef { spawnersUnlockables = [.. serves] });
+        if (type.IsChefType()) chef = root.AddComponent(new Chef { spawnersUnlockables = [.. serves] });
         else shelver = root.AddComponent(new Shelver { Stands = [.. serves] });
 
-        var employee = root.AddComponent(new Employee
+        return root.AddComponent(new Employee
         {
             employeeType = type,
             chef = chef,
@@ -81,7 +95,24 @@ public static class EmployeeFactory
             employeeStack = stack,
             maxCapCanvas = maxLabel,
         });
-        root.SetActive(active);
-        return employee;
+    }
+
+    /// <summary>Sets the squares a staff member serves: stations for a chef (their holders are collected again), shelves for a shelver.</summary>
+    public static void Serve(Employee employee, IEnumerable<IStoreUnlockable> squares)
+    {
+        ArgumentNullException.ThrowIfNull(employee);
+        ArgumentNullException.ThrowIfNull(squares);
+        if (employee.chef != null)
+        {
+            employee.chef.spawnersUnlockables = [.. squares];
+            employee.chef.RebuildSpawnerIngredients();
+        }
+        if (employee.shelver != null) employee.shelver.Stands = [.. squares];
+    }
+
+    private static void RequireStaff(EmployeeType type)
+    {
+        if (!type.IsChefType() && !type.IsShelverType())
+            throw new ArgumentOutOfRangeException(nameof(type), type, "Only chefs (Chef, Chef2) and shelvers (Shelver, Shelver2) can be built as staff.");
     }
 }

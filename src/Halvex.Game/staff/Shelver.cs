@@ -39,7 +39,7 @@ public sealed class Shelver : HalvexBehaviour
         e.spawner = source;
         e.stand = shelf;
         e.spawnerIngredients = null;
-        e.GoGetCollectible(source.Transform.Position);
+        e.GoGetCollectible(Employee.WorkPoint(source));
         return true;
     }
 
@@ -49,7 +49,7 @@ public sealed class Shelver : HalvexBehaviour
         var e = employee;
         if (e == null) return;
         if (stand == null) e.Rest();
-        else e.GoDeliverCollectibles(stand.Transform.Position);
+        else e.GoDeliverCollectibles(Employee.WorkPoint(stand));
     }
 
     public void ResetState()

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Halvex.Engine.Navigation;
+using Halvex.Engine.Physics;
 using Halvex.Game.Framework;
 using Halvex.Game.Store;
 
@@ -106,5 +108,22 @@ public sealed class ShelverTests
         store.RunSeconds(90f);
         Assert.True(shelved >= 10, $"only {shelved} goods were shelved");
         Assert.Equal(picked, shelved + carried.CollectibleCount());
+    }
+
+    [Fact]
+    public void A_station_that_blocks_the_way_is_worked_from_its_zone_whichever_side_the_shelver_comes_from()
+    {
+        using var store = new StaffStore();
+        var station = store.Source(CollectibleType.Dress, Vector3.Zero, goods: 2, makesNothing: true);
+        // A machine is solid; its zone lies in front of it, where the pile is.
+        station.SceneObject.AddComponent(new NavObstacle { Size = new Vector3(1.8f, 1f, 1.4f) });
+        var zone = station.GetComponent<BoxCollider>()!;
+        zone.Size = new Vector3(2.2f, 2f, 1.8f);
+        zone.Center = new Vector3(0f, 1f, 1.6f);
+        var shelf = store.Shelf(CollectibleType.Dress, new Vector3(6f, 0f, 0f));
+        var shelver = store.Shelver(new Vector3(0f, 0f, -4f), shelf);
+
+        Assert.True(store.RunUntil(() => shelf.pickableStack!.CollectibleCount() == 2, 30f));
+        Assert.Equal(0, station.GetCollectiblesAmount());
     }
 }
