@@ -1,4 +1,5 @@
 using Halvex.Engine.Scene;
+using Halvex.Game.Staff;
 using Halvex.Game.Store;
 using Halvex.Game.Store.Checkout;
 using Halvex.Game.Store.Customers;
@@ -16,7 +17,7 @@ public sealed partial class Level
 
     public CustomerMgr? customerMgr;
 
-    /// <summary>The staff manager's object (until the staff manager exists).</summary>
+    /// <summary>The object carrying the store's <see cref="EmployeesManager"/>.</summary>
     public SceneObject? employeesManager;
 
     /// <summary>The online order car's object (until online orders exist).</summary>
@@ -92,7 +93,11 @@ public sealed partial class Level
 
     private void InitializeEmployees()
     {
-        // TODO(issue: employees): employeesManager.Initialize() once the staff manager exists.
+        var staff = employeesManager?.GetComponent<EmployeesManager>();
+        if (staff == null) return;
+        var guarded = new Employee?[upgradeableEmployees.Length];
+        for (int i = 0; i < guarded.Length; i++) guarded[i] = upgradeableEmployees[i].employeeToUnlock?.GetComponent<Employee>();
+        staff.Initialize(guarded);
     }
 
     private void InitializeStands()

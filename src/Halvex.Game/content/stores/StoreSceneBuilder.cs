@@ -7,6 +7,7 @@ using Halvex.Engine.Scene;
 using Halvex.Game.Content.Models;
 using Halvex.Game.Framework;
 using Halvex.Game.Session;
+using Halvex.Game.Staff;
 using Halvex.Game.Store;
 using Halvex.Game.Store.Checkout;
 using Halvex.Game.Store.Customers;
@@ -55,6 +56,7 @@ public static class StoreSceneBuilder
         private readonly Dictionary<string, Cashier> cashiers = new(StringComparer.Ordinal);
         private readonly Dictionary<string, SceneObject> staff = new(StringComparer.Ordinal);
         private readonly List<SpawnerIngredients> holders = new();
+        private readonly List<Employee> hired = new();
 
         public Level Build(int storeNumber, VirtualCamera? focusCamera, Transform? cameraLookAt)
         {
@@ -65,6 +67,8 @@ public static class StoreSceneBuilder
             for (int i = 0; i < l.checkouts.Length; i++) checkouts[i] = BuildCheckout(l.checkouts[i]);
             foreach (var e in l.employees) staff[e.id] = BuildEmployee(e);
             var order = BuildUnlockables();
+            ServeWholeStore(order);
+            var staffManager = root.CreateChild("Staff").AddComponent(new EmployeesManager());
             if (l.trashCan is { } trash) BuildTrashCan(trash);
             foreach (var note in l.tutorialCash) BuildTutorialCash(note);
             var shoppers = root.CreateChild("Shoppers", l.shopperSpawn.ToWorld()).AddComponent(new CustomerMgr());
@@ -84,6 +88,7 @@ public static class StoreSceneBuilder
                 spawnerIngredientsArray = holders.ToArray(),
                 CashRegisters = checkouts,
                 customerMgr = shoppers,
+                employeesManager = staffManager.SceneObject,
                 atmGuySpawnPoints = l.atmSpawnPoints.Select((p, i) => root.CreateChild("AtmPoint" + i, p.ToWorld()).Transform).ToArray(),
                 atmGuySpawnPointChange_UnlockableIndex = l.atmSpawnPointChangeIndex,
                 multiBoosterAdPositions = l.multiBoosterPositions.Select((p, i) => root.CreateChild("BoosterPoint" + i, p.ToWorld()).Transform).ToArray(),
@@ -176,6 +181,7 @@ public static class StoreSceneBuilder
             station.pickableStack = pile;
             // The player takes goods standing at the pile, in front of the machine.
             o.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(2.2f, 2f, 1.8f), Center = pileAt + new Vector3(0f, 1f, 0.3f) });
+            o.Tag = EmployeeZoneTags.Spawner;
             for (int k = 0; k < s.holders.Length; k++)
             {
                 var holder = BuildHolder(s, k, station, o);
@@ -207,6 +213,7 @@ public static class StoreSceneBuilder
                 Offset = new Vector3(0f, labelAt.Y + 1.2f, 0f), ShowBubble = false, IconKey = CollectibleIcons.KeyOf(h.ingredient), IconSize = 36f,
             });
             o.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1.8f, 2f, 1.8f), Center = new Vector3(0f, 1f, 0f) });
+            o.Tag = EmployeeZoneTags.SpawnerIngredients;
             return o.AddComponent(new SpawnerIngredients
             {
                 connectedSpawner = station, collectibleType = h.ingredient, pickableStack = pile,
@@ -232,6 +239,7 @@ public static class StoreSceneBuilder
                 stand.customerSlots.Add(o.CreateChild("Spot" + i, spec.Anchor(AnchorNames.ShopperSpot(i))).AddComponent<Slot>());
             // The player stocks the shelf from the carpet behind it.
             o.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1.8f, 2f, 1.2f), Center = new Vector3(0f, 1f, -0.85f) });
+            o.Tag = EmployeeZoneTags.Stand;
             o.AddComponent(stand);
             return stand;
         }
@@ -263,7 +271,16 @@ public static class StoreSceneBuilder
             var o = Place("Staff " + e.id, e.position, 0f);
             var spec = e.type is EmployeeType.Chef or EmployeeType.Chef2 ? ModelCatalog.Chef() : ModelCatalog.Shelver();
             LayoutModels.Build(o, spec, isStatic: false, shadowRadius: 0.4f);
+            hired.Add(EmployeeFactory.Attach(o, e.type, [], o, AnchorOr(spec, AnchorNames.Carry, new Vector3(0f, 0.95f, 0.42f))));
             return o;
+        }
+
+        // Chefs fill the holders of every station of the store, shelvers every shelf.
+        private void ServeWholeStore(Unlockable[] order)
+        {
+            var stationSquares = order.Where(u => u.spawnerToUnlock != null).ToArray();
+            var shelfSquares = order.Where(u => u.standToUnlock != null).ToArray();
+            foreach (var e in hired) EmployeeFactory.Serve(e, e.employeeType.IsChefType() ? stationSquares : shelfSquares);
         }
 
         // ---- unlockables ----

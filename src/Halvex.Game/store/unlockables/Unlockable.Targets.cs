@@ -1,5 +1,6 @@
 using Halvex.Engine.Scene;
 using Halvex.Game.Framework;
+using Halvex.Game.Staff;
 using Halvex.Game.Store.Checkout;
 
 namespace Halvex.Game.Store.Unlockables;
@@ -84,8 +85,8 @@ public sealed partial class Unlockable : IStoreUnlockable
         if (employeeToUnlock != null)
         {
             AnyEmployeeUnlocked = true;
-            employeeToUnlock.SetActive(true);
-            // TODO(issue: employees): Employee.SpeedUpInitialSearch() once the staff component exists.
+            if (employeeToUnlock.GetComponent<Employee>() is { } staff) staff.Unlock();
+            else employeeToUnlock.SetActive(true);
         }
         if (cashierToUnlock != null)
         {
@@ -103,8 +104,8 @@ public sealed partial class Unlockable : IStoreUnlockable
     {
         if (employeeToUnlock != null)
         {
-            // TODO(issue: employees): reset the employee's state before hiding it.
-            employeeToUnlock.SetActive(false);
+            if (employeeToUnlock.GetComponent<Employee>() is { } staff) staff.Lock();
+            else employeeToUnlock.SetActive(false);
         }
         cashierToUnlock?.Lock();
         if (standToUnlock != null)
