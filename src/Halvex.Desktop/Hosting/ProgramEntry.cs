@@ -30,7 +30,8 @@ internal static class ProgramEntry
         }
         // The local analytics logs live beside the save.
         if (options.DataDir != null) AnalyticsDataFolder.Path = options.DataDir;
-        var log = new Logger(new ConsoleLogSink());
+        // Players get warnings and errors only; developer mode shows every line.
+        var log = new Logger(new ConsoleLogSink()) { MinimumLevel = options.Developer ? LogLevel.Info : LogLevel.Warning };
         if (options.Headless) return new HeadlessRun(options, log).Run();
         if (options.BenchRender) return new RenderBench(options, log).Run();
         return new WindowHost(options, log).Run();

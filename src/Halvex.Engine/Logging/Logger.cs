@@ -17,9 +17,12 @@ public sealed class Logger
 
     public bool RemoveSink(ILogSink sink) => sinks.Remove(sink);
 
-    public void Info(string message) { if (Enabled) Write(LogLevel.Info, message); }
+    /// <summary>Lines below this level are dropped even while <see cref="Enabled"/> is on (a quiet console for players).</summary>
+    public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
-    public void Warning(string message) { if (Enabled) Write(LogLevel.Warning, message); }
+    public void Info(string message) { if (Enabled && MinimumLevel <= LogLevel.Info) Write(LogLevel.Info, message); }
+
+    public void Warning(string message) { if (Enabled && MinimumLevel <= LogLevel.Warning) Write(LogLevel.Warning, message); }
 
     public void Error(string message) => Write(LogLevel.Error, message);
 

@@ -35,9 +35,9 @@ public static class HalvexGame
     public const string MainSceneName = "Halvex_MainScene";
 
     /// <summary>Offset and angles of the follow camera behind and above the player (portrait view).</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 21f, -14f);
+    public static readonly Vector3 CameraOffset = new(0f, 15.5f, -10f);
     public static readonly Vector3 CameraAngles = new(56f, 0f, 0f);
-    public const float FieldOfView = 52f;
+    public const float FieldOfView = 46f;
 
     /// <summary>
     /// Builds the game into <paramref name="world"/> and binds the game's statics to it. Throws a

@@ -127,7 +127,7 @@ public static class StoreSceneBuilder
         {
             var floor = parent.CreateChild("Floor");
             var b = new Halvex.Engine.Rendering.ModelBuilder(floor) { StaticParts = true };
-            const float tile = 2f;
+            const float tile = 1.25f;
             int nx = Math.Max(1, (int)MathF.Round(area.Width / tile));
             int nz = Math.Max(1, (int)MathF.Round(area.Depth / tile));
             float tx = area.Width / nx, tz = area.Depth / nz;
