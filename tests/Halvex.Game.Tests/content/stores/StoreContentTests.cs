@@ -1,0 +1,188 @@
+using System.Numerics;
+using Halvex.Constants;
+using Halvex.Constants.Generated;
+using Halvex.Game.Content.Models;
+using Halvex.Game.Content.Stores;
+using Halvex.Game.Framework;
+using Halvex.Game.Store.Checkout;
+using static Halvex.Game.Framework.CollectibleType;
+
+namespace Halvex.Game.Tests.Content.Stores;
+
+/// <summary>The shipped stores as content: each loads, sells its own goods, has a full buying order and fits the balance tables.</summary>
+public sealed class StoreContentTests
+{
+    private static readonly IReadOnlyList<StoreLayout> Layouts = StoreLayoutLoader.LoadAll();
+
+    private static FixedValues Balance()
+    {
+        var values = ContentFiles.Parse<FixedValues>(ContentFiles.ReadEmbedded(Const.BalanceFile), Const.BalanceFile);
+        BalanceValidator.Validate(values, Const.BalanceFile);
+        return values;
+    }
+
+    /// <summary>Store number, id, and every good its stations, holders and shelves deal in.</summary>
+    public static TheoryData<int, string, CollectibleType[]> Stores => new()
+    {
+        { 1, "shoes_and_bags", [Leather, Fabric, Heels, HighHeels, Bag, BigHat, SmallPurse, Belt] },
+        { 2, "jewellery", [GoldBar, UncutGem, GoldNecklace, GoldRing, Gem, RingWithGem, GoldCrown] },
+        { 3, "winter_and_water", [Plastic, Gum, SkiPoles, SkiBoots, SkiHelmet, Skis, Flippers, DivingGoogles, DivingSet] },
+        { 4, "skate_and_bike", [IronBar, Gum, Wood, Wheels, BikeFrame, Bike, SkateTruck, SkateDeck, Skateboard, ElbowPads] },
+        { 5, "music", [Wood, IronBar, StringSpool, WoodPlank, GuitarClassic, GuitarBass, Amplifier, Speaker, Harp, Piano] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void A_store_deals_in_its_own_goods_and_has_a_full_buying_order(int number, string id, CollectibleType[] goods)
+    {
+        var l = Layouts[number];
+        Assert.Equal(id, l.id);
+        Assert.False(string.IsNullOrWhiteSpace(l.name));
+        Assert.Contains(l.icon, goods);
+        Assert.Equal(goods.Order(), GoodsOf(l).Order());
+
+        var order = l.unlockOrder;
+        Assert.InRange(order.Length, 25, 35);
+        Assert.True(order[^1].opens.newStore);
+        Assert.True(l.checkouts[0].unlocked);
+        var second = Assert.Single(l.checkouts, c => !c.unlocked);
+        Assert.Contains(l.extensions, e => e.checkouts.Contains(second.id));
+        Assert.Equal(1, order.Count(u => u.opens.extension != null));
+        Assert.Contains(order, u => u.opens.cashier == l.checkouts[0].id);
+        Assert.Equal([EmployeeType.Chef, EmployeeType.Shelver, EmployeeType.Chef2, EmployeeType.Shelver2],
+            l.employees.Select(e => e.type).Order());
+        // Every product made from something: a converting station needs a raw or made ingredient at hand.
+        Assert.Contains(l.stations, s => s.holders.Length == 2);
+        Assert.All(l.shelves, s => Assert.Contains(l.stations, st => st.product == s.product));
+    }
+
+    /// <summary>The clothes store's goods; its layout belongs to the first-launch flow and is checked with it.</summary>
+    private static readonly CollectibleType[] ClothesGoods = [Cotton, Wool, Dress, Shirt, Pants, Hat, Scarf, Suit];
+
+    [Fact]
+    public void The_stores_together_deal_in_every_kind_of_good()
+    {
+        // Paper bags are the checkouts' own; every other kind is made or sold in stores 1 to 5 or is clothing.
+        var used = Layouts.Skip(1).SelectMany(GoodsOf).Concat(ClothesGoods).Append(PaperBag).ToHashSet();
+
+        var missing = Enum.GetValues<CollectibleType>().Where(t => t != NONE && !used.Contains(t));
+
+        Assert.Empty(missing);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void The_welcome_cash_buys_a_line_that_sells(int number)
+    {
+        // A new store grants the price of its first three squares; they must open a raw source, the
+        // machine that works its goods and a shelf of the product, or the store earns nothing.
+        var l = Layouts[number];
+        var bought = l.unlockOrder.Take(3).Select(u => u.opens.station ?? u.opens.shelf).ToHashSet();
+
+        var selling = l.shelves.Where(s => bought.Contains(s.id) && IsMade(l, s.product, bought)).ToArray();
+
+        Assert.NotEmpty(selling);
+    }
+
+    [Fact]
+    public void The_balance_tables_price_every_station_and_staff_kind_of_every_store()
+    {
+        var needs = Layouts.Select((l, n) => new StoreBalanceNeeds(n, l.stations.Count(s => s.upgradeable),
+            l.employees.Where(e => e.upgradeable).Select(e => e.type).Append(EmployeeType.Player).Distinct().ToArray())).ToArray();
+
+        BalanceValidator.CheckStoreNeeds(Balance(), Const.BalanceFile, needs);
+    }
+
+    [Fact]
+    public void Every_store_has_a_price_for_each_square_and_later_stores_cost_more_and_sell_dearer()
+    {
+        var t = Balance();
+        int longest = Layouts.Max(l => l.unlockOrder.Length);
+        // Squares past the end of a row would be priced by the 10 % extension rule instead of the table.
+        Assert.All(t.unlockableCosts, row => Assert.True(row.costs.Length >= longest, $"a row has {row.costs.Length} costs for {longest} squares"));
+        Assert.All(t.collectiblePrices, row => Assert.True(row.prices.Length >= Layouts.Max(l => l.shelves.Length)));
+        for (int store = 0; store < 12; store++)
+        {
+            for (int i = 0; i < longest; i++)
+                Assert.True(t.GetUnlockableCost(store + 1, i) > t.GetUnlockableCost(store, i), $"square {i} of store {store + 1} is not dearer than in store {store}");
+            for (int k = 0; k < 10; k++)
+            {
+                Assert.True(t.GetCollectiblePrice(store + 1, k) > t.GetCollectiblePrice(store, k), $"shelf {k} of store {store + 1} does not sell dearer");
+                Assert.True(t.GetCollectiblePrice(store, k + 1) >= t.GetCollectiblePrice(store, k), $"shelf {k + 1} of store {store} sells cheaper than shelf {k}");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Fixtures_stand_clear_of_each_other_and_of_the_checkout_queues(int number)
+    {
+        var l = Layouts[number];
+        var boxes = Footprints(l).ToList();
+        Assert.All(boxes, b => Assert.True(OnFloor(l, b.Min) && OnFloor(l, b.Max), $"{b.Name} reaches off the floor"));
+        for (int i = 0; i < boxes.Count; i++)
+            for (int j = i + 1; j < boxes.Count; j++)
+                Assert.False(Overlap(boxes[i], boxes[j]), $"{boxes[i].Name} overlaps {boxes[j].Name}");
+
+        // The queue starts at the counter's front edge; the next four shoppers stand on open floor.
+        var step = new CashRegister().queueOffset.Length();
+        foreach (var c in l.checkouts)
+            for (int q = 2; q <= 5; q++)
+            {
+                var at = new Vector2(c.position.X, c.position.Z - q * step);
+                Assert.True(OnFloor(l, at), $"queue place {q} of {c.id} is off the floor");
+                Assert.DoesNotContain(boxes, b => Inside(b, at));
+            }
+    }
+
+    private static IEnumerable<CollectibleType> GoodsOf(StoreLayout l) =>
+        l.stations.Select(s => s.product).Concat(l.stations.SelectMany(s => s.holders.Select(h => h.ingredient)))
+            .Concat(l.shelves.Select(s => s.product)).Distinct();
+
+    private static bool IsMade(StoreLayout l, CollectibleType product, HashSet<string?> bought) =>
+        l.stations.Any(s => s.product == product && bought.Contains(s.id) && s.holders.All(h => IsMade(l, h.ingredient, bought)));
+
+    private sealed record Box(string Name, Vector2 Min, Vector2 Max);
+
+    /// <summary>What each fixture covers on the floor, from the catalogue's model sizes (every store here faces the entrance).</summary>
+    private static IEnumerable<Box> Footprints(StoreLayout l)
+    {
+        Box Around(string name, LayoutPoint p, float rotation, Vector3 size)
+        {
+            Assert.Equal(0f, rotation);
+            var half = new Vector2(size.X, size.Z) / 2f;
+            var c = new Vector2(p.X, p.Z);
+            return new Box(name, c - half, c + half);
+        }
+        foreach (var s in l.stations)
+        {
+            yield return Around("station " + s.id, s.position, s.rotation, ModelCatalog.Station(s.product).BoundingSize);
+            for (int h = 0; h < s.holders.Length; h++)
+                yield return Around($"holder {h} of {s.id}", s.holders[h].position, s.holders[h].rotation,
+                    ModelCatalog.IngredientHolder(ModelCatalog.ProductColor(s.holders[h].ingredient)).BoundingSize);
+        }
+        foreach (var s in l.shelves)
+            yield return Around("shelf " + s.id, s.position, s.rotation, ModelCatalog.Shelf(ModelCatalog.ProductColor(s.product)).BoundingSize);
+        foreach (var c in l.checkouts)
+            yield return Around("checkout " + c.id, c.position, c.rotation, ModelCatalog.Checkout(ModelColor.Parse("#5BB7F0")).BoundingSize);
+    }
+
+    private static bool Overlap(Box a, Box b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+
+    private static bool Inside(Box b, Vector2 p) => p.X > b.Min.X && p.X < b.Max.X && p.Y > b.Min.Y && p.Y < b.Max.Y;
+
+    private static bool OnFloor(StoreLayout l, Vector2 p)
+    {
+        var point = new LayoutPoint(p.X, p.Y);
+        return l.floor.Contains(point) || l.extensions.Any(e => e.area.Contains(point));
+    }
+}
