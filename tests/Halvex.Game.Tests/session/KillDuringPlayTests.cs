@@ -24,16 +24,17 @@ public sealed class KillDuringPlayTests : IDisposable
         var prefs = new SqlitePreferences(Path.Combine(playing, "prefs.db"));
         using (var rig = new GameRig(prefs).Loaded())
         {
-            MoneyMgr.Cash = 60;
-            rig.StandOn(rig.Unlock(0));                   // 10: bought
+            MoneyMgr.Cash = 5;
+            rig.StandOn(rig.Unlock(0));                   // 3: bought
             Assert.True(rig.Host.RunUntil(() => rig.Unlock(0).IsUnlockedCache, 120));
-            rig.StandOn(rig.Unlock(1));                   // 25: paid in part
-            rig.RunSeconds(0.3f);
+            rig.StandOn(rig.Unlock(1));                   // 3, with only 2 in hand: paid in part
+            rig.RunSeconds(0.5f);
             rig.StandAt(rig.Store.startingPos);
             rig.RunSeconds(0.5f);
             cash = MoneyMgr.Cash;
             left = rig.Unlock(1).LeftToPayStorage!.Value;
-            Assert.InRange(left, 1, 24);
+            Assert.Equal(0, cash);
+            Assert.Equal(1, left);
 
             // The kill: the files as they are on disk now, with no shutdown, flush or close.
             foreach (var f in Directory.GetFiles(playing)) File.Copy(f, Path.Combine(killed, Path.GetFileName(f)));

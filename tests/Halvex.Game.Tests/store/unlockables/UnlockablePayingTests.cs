@@ -14,9 +14,9 @@ public sealed class UnlockablePayingTests
     public void Standing_still_on_a_25_square_pays_20_a_second_and_it_opens_when_the_last_bill_lands()
     {
         var prefs = new InMemoryPreferences();
-        GameRig.Returning(prefs, bought: 1);
+        GameRig.Returning(prefs, bought: 5);
         using var rig = new GameRig(prefs).Loaded();
-        var square = rig.Unlock(1); // the dress station: 25 in store 0
+        var square = rig.Unlock(5); // the second cotton station: 25 in store 0
         Assert.Equal(25, square.finalUnlockableCost);
         MoneyMgr.Cash = 5000;
 
@@ -32,8 +32,8 @@ public sealed class UnlockablePayingTests
         Assert.True(rig.Host.RunUntil(() => square.IsUnlockedCache, 30));
         Assert.Equal(4975, MoneyMgr.Cash);
         Assert.True(square.spawnerToUnlock.SceneObject.ActiveSelf);
-        Assert.True(rig.Unlock(2).SceneObject.ActiveSelf);
-        Assert.Equal(1, Storage.UnlockablesCount.Value); // the restored square was not bought in this save
+        Assert.True(rig.Unlock(6).SceneObject.ActiveSelf);
+        Assert.Equal(1, Storage.UnlockablesCount.Value); // the restored squares were not bought in this save
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public sealed class UnlockablePayingTests
         MoneyMgr.Cash = 0;
         rig.StandOn(square);
         rig.RunSeconds(0.5f);
-        Assert.Equal(25, square.LeftToPayStorage!.Value);
+        Assert.Equal(square.finalUnlockableCost, square.LeftToPayStorage!.Value);
 
         MoneyMgr.Cash = 100;
         var p = square.Transform.Position;
@@ -62,24 +62,26 @@ public sealed class UnlockablePayingTests
     public void A_half_paid_square_keeps_what_is_left_in_a_new_world_on_the_same_save()
     {
         var prefs = new InMemoryPreferences();
-        GameRig.Returning(prefs, bought: 2);
+        GameRig.Returning(prefs, bought: 7);
         int left;
         using (var rig = new GameRig(prefs).Loaded())
         {
-            var shelf = rig.Unlock(2); // 50
+            var square = rig.Unlock(7); // the wool station: 44 in store 0
+            int cost = square.finalUnlockableCost;
+            Assert.True(cost > 30, "the square must cost more than the cash in hand");
             MoneyMgr.Cash = 30;
-            rig.StandOn(shelf);
+            rig.StandOn(square);
             rig.RunSeconds(0.4f);
             rig.StandAt(Away);
             rig.RunSeconds(0.5f);
-            left = shelf.LeftToPayStorage!.Value;
-            Assert.InRange(left, 1, 49);
-            Assert.Equal(30 - (50 - left), MoneyMgr.Cash);
-            Assert.Equal(left, shelf.leftToPayVisible);
+            left = square.LeftToPayStorage!.Value;
+            Assert.InRange(left, 1, cost - 1);
+            Assert.Equal(30 - (cost - left), MoneyMgr.Cash);
+            Assert.Equal(left, square.leftToPayVisible);
         }
 
         using var again = new GameRig(prefs).Loaded();
-        var restored = again.Unlock(2);
+        var restored = again.Unlock(7);
         Assert.True(restored.SceneObject.ActiveSelf);
         Assert.False(restored.IsUnlockedCache);
         Assert.Equal(left, restored.LeftToPayStorage!.Value);
