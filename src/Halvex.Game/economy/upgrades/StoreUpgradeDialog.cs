@@ -50,6 +50,9 @@ public sealed class StoreUpgradeDialog : BaseDialog
     /// <summary>The tab buttons, by page.</summary>
     public HalvexButton?[] tabButtons = [];
 
+    /// <summary>The tabs' faces, by page; the shown page's tab is lit.</summary>
+    public Image?[] tabImages = [];
+
     /// <summary>The hand's two points (local, canvas units), set so it taps the player's capacity button.</summary>
     public Vector2 handFrom = new(280f, 150f), handTo = new(250f, 215f);
 
@@ -89,6 +92,12 @@ public sealed class StoreUpgradeDialog : BaseDialog
             playerEntry?.AnimateScaleFirstButton();
         }
         standUpgradeDot?.SetActive(AnyStationSpeedAvailable() && !(tutorialHand?.SceneObject.ActiveSelf ?? false));
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        // Buttons take clicks once created, which is when the dialog first shows.
         closeButton?.AddClick(CloseClicked);
         for (int i = 0; i < tabButtons.Length; i++)
         {
@@ -172,6 +181,8 @@ public sealed class StoreUpgradeDialog : BaseDialog
         for (int i = 0; i < upgradePanels.Length; i++) upgradePanels[i].SetActive(false);
         if (whichPanel >= 0 && whichPanel < upgradePanels.Length) upgradePanels[whichPanel].SetActive(true);
         VisiblePanel = whichPanel;
+        for (int i = 0; i < tabImages.Length; i++)
+            if (tabImages[i] is { } tab) tab.Color = i == whichPanel ? StoreUpgradeDialogTemplate.TabOn : StoreUpgradeDialogTemplate.TabOff;
         if (TutorialWanted() && tutorialHand != null)
         {
             bool show = whichPanel != StationsPage;

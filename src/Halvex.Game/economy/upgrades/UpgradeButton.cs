@@ -47,6 +47,8 @@ public sealed partial class UpgradeButton : HalvexBehaviour
     public bool IsABFixes_ForceAdButton;
 
     // ---- scene references ----
+    /// <summary>The tappable face; its taps go to the handler of this button's track.</summary>
+    public Halvex.Game.UI.Buttons.HalvexButton? button;
     public Image? buttonImage;
     public Image? buttonShadowImage;
     public SceneObject? buttonNormalWrapper;
@@ -83,6 +85,13 @@ public sealed partial class UpgradeButton : HalvexBehaviour
         Subscribe(GMgr.OnUpgradeBought, UpdateVisuals);
         Subscribe(MoneyMgr.OnCashChanged, UpdateVisuals);
         Subscribe(MoneyMgr.OnTicketsChanged, RefreshTicketsWrapper, true);
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        // The track is known by now: rows are bound before their dialog first shows.
+        button?.AddClick(UpgradeType == UpgradeType.STACK ? StackUpgradeClicked : SpeedUpgradeClicked);
     }
 
     /// <summary>Binds the button to a track of store <paramref name="levelIndex"/> and reads its costs and level.</summary>

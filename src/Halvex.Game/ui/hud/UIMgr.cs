@@ -51,6 +51,9 @@ public sealed class UIMgr : SingletonBehaviour<UIMgr>
     public SceneObject? spinwheelButton;
     public SceneObject? currencyTicketsWrapper;
 
+    /// <summary>Holds the currency panels; the money manager moves it in front of dialogs.</summary>
+    public SceneObject? currenciesWrapper;
+
     /// <summary>Whether the rolling-offers cohort switch is on; the cohort switches link it. Off until then.</summary>
     public static Func<bool> IsRollingOffersOn { get; set; } = static () => false;
 
