@@ -18,7 +18,7 @@ public static class CommandLineParser
           --window WxH             window size in pixels (default 540x960)
           --screenshot FILE        render --frames frames (default 120), save a PNG to FILE and exit
           --frames N               stop after N frames
-          --scene NAME             game (default) or demo: the scene to open
+          --scene NAME             game (default), teststore or demo: the scene to open
           --headless               run without a window (needs --frames)
           --developer              developer mode: collider gizmos, haptics cue
           --bench-render           measure rendering of a full stress scene and exit
@@ -105,7 +105,7 @@ public static class CommandLineParser
             case "--frames":
                 return TryPositive(value, out int frames) ? (o with { Frames = frames }, null) : (o, $"--frames must be a whole number above 0, not '{value}'.");
             case "--scene":
-                return value is "game" or "demo" ? (o with { Scene = value }, null) : (o, $"--scene must be game or demo, not '{value}'.");
+                return value is "game" or "teststore" or "demo" ? (o with { Scene = value }, null) : (o, $"--scene must be game, teststore or demo, not '{value}'.");
             case "--minutes":
                 return TryPositive(value, out int minutes) ? (o with { Minutes = minutes }, null) : (o, $"--minutes must be a whole number above 0, not '{value}'.");
             default:

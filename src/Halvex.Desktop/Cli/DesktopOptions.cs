@@ -21,10 +21,12 @@ public sealed record DesktopOptions
     public bool Help { get; init; }
     public bool BenchRender { get; init; }
 
-    /// <summary>The scene to open: "game" (the store, default) or "demo" (the shell's sample store).</summary>
+    /// <summary>The scene to open: "game" (the store, default), "teststore" or "demo" (the shell's samples).</summary>
     public string Scene { get; init; } = "game";
 
     public bool IsDemoScene => Scene == "demo";
+
+    public bool IsTestStoreScene => Scene == "teststore";
 
     // Reserved for the autoplay bot.
     public bool Autoplay { get; init; }

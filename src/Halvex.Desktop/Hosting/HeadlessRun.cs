@@ -19,10 +19,12 @@ internal sealed class HeadlessRun
 
     public int Run()
     {
-        using var save = options.IsDemoScene ? null : GameStart.OpenSave(options, log);
+        using var save = SaveStore.Open(options, log);
+        if (save == null) return ExitCodes.Failure;
         var host = new HeadlessHost(seed: options.Seed ?? 1, preferences: save, screenWidth: options.WindowWidth, screenHeight: options.WindowHeight, log: log);
         Halvex.Engine.Scene.Transform walker;
         if (options.IsDemoScene) walker = DemoScene.Build(host.World).Transform;
+        else if (options.IsTestStoreScene) walker = Halvex.Game.Content.TestStore.TestStoreBuilder.Build(host.World).Player.Transform;
         else if (GameStart.Build(host.World, options)) walker = Halvex.Game.Store.Player.PlayerController.Instance!.Transform;
         else return ExitCodes.Failure;
         int frames = options.Frames ?? 1;

@@ -2,7 +2,6 @@ using Halvex.Desktop.Cli;
 using Halvex.Desktop.Audio;
 using Halvex.Desktop.Input;
 using Halvex.Desktop.Rendering;
-using Halvex.Desktop.TestStore;
 using Halvex.Engine.Cameras;
 using Halvex.Engine.Logging;
 using Halvex.Engine.Scene;
@@ -50,14 +49,17 @@ internal sealed class WindowHost
     private int RunOpen()
     {
         Raylib.SetTargetFPS(60);
-        var world = new World(seed: options.Seed ?? (ulong)Environment.TickCount64, log: log);
+        using var save = SaveStore.Open(options, log);
+        if (save == null) return ExitCodes.Failure;
+        var world = new World(save, seed: options.Seed ?? (ulong)Environment.TickCount64, log: log);
         using var renderer = new SceneRenderer();
-        using var store = TestStoreSession.Start(world, renderer);
+        using var sound = new RaylibSoundService(log);
+        using var store = SceneSession.Start(options, world, renderer, sound);
+        if (store == null) return ExitCodes.Failure;
         // Icons rendered from models: register recipes on it (product icons) as the game gains them.
         using var icons = new IconRenderer(renderer, log);
         renderer.Icons = icons;
         UiLayoutSystem.Of(world).Projector = new MainCameraProjector(world);
-        using var sound = new RaylibSoundService(log);
         sound.MusicVolume = 0.2f;
         sound.PlayMusic();
         var input = new RaylibInputFeeder();

@@ -3,6 +3,7 @@ using Halvex.Desktop.Rendering;
 using Halvex.Desktop.UI;
 using Halvex.Engine.Scene;
 using Halvex.Game.Content.TestStore;
+using Halvex.Game.Store;
 
 namespace Halvex.Desktop.TestStore;
 
@@ -19,6 +20,7 @@ internal sealed class TestStoreSession : IDisposable
 
     private TestStoreSession(World world, SceneRenderer renderer)
     {
+        if (Collectible.ModelSource is not TestStoreGoods) Collectible.ModelSource = new TestStoreGoods(Collectible.ModelSource);
         Scene = TestStoreBuilder.Build(world);
         ui = UiRenderer.Create(icons);
         ui.Attach(world);
@@ -37,7 +39,7 @@ internal sealed class TestStoreSession : IDisposable
     }
 
     /// <summary>Draws the canvas (the joystick and later the HUD); between BeginDrawing and EndDrawing.</summary>
-    public void DrawOverlay(World world) => ui.Draw(world);
+public void DrawOverlay(World world) => ui.Draw(world);
 
     public void Dispose()
     {

@@ -3,6 +3,7 @@ using Halvex.Engine.Input;
 using Halvex.Engine.Physics;
 using Halvex.Engine.Scene;
 using Halvex.Game.Content.TestStore;
+using Raylib_cs;
 
 namespace Halvex.Desktop.TestStore;
 
@@ -47,6 +48,7 @@ internal sealed class TestStoreTour
     {
         var input = world.Input;
         input.BeginFeed();
+        input.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (Finished) { Lift(input); return; }
         var (target, wait) = legs[leg];
         var d = target - scene.Player.Transform.Position;

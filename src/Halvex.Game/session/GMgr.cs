@@ -102,7 +102,8 @@ public sealed partial class GMgr
         foreach (var level in levels_Control) level.PreInitializeStationsAndShelves();
         layouts = new LevelLayouts(this);
         StorageLinks.Layouts = layouts;
-        CustomerMgr.IsTutorialRunning = static () => Instance is { tutorialGoingOn: true };
+        // Shoppers slow down for the tutorial only where there is a tutorial to follow.
+        CustomerMgr.IsTutorialRunning = static () => Instance is { tutorialGoingOn: true, firstLaunchTutorial: not null };
         CustomerMgr.IsFirstLaunchRunning = static () => Instance is { IsFirstLaunchRunning: true };
         loading?.ShowImmediately();
         DestroyStartupLoadingCanvas();
@@ -149,6 +150,8 @@ public sealed partial class GMgr
         base.OnDestroyed();
         if (IsDuplicate) return;
         if (ReferenceEquals(StorageLinks.Layouts, layouts)) StorageLinks.Layouts = null;
+        CustomerMgr.IsTutorialRunning = static () => false;
+        CustomerMgr.IsFirstLaunchRunning = static () => false;
         GameFullyLoaded = false;
     }
 

@@ -26,7 +26,7 @@ public static class TestStoreBuilder
     private static readonly Vector3 StationSolidSize = new(2.2f, 2f, 1.6f);
     private static readonly Vector3 StationZoneCenter = new(0f, 1f, 2.1f);
     private static readonly Vector3 StationZoneSize = new(2.0f, 2f, 1.4f);
-    private static readonly Vector3 StationPile = new(-0.17f, 0.6f, 0.9f);
+    private static readonly Vector3 StationPile = new(-0.22f, 0.6f, 0.85f);
 
     public static TestStoreScene Build(World world) => Build(world, TestStoreLoader.Load());
 
@@ -119,7 +119,7 @@ public static class TestStoreBuilder
         TestStoreModels.Mat(root, "Mat", new Vector3(0f, 0f, 2.1f), new Vector2(1.9f, 1.3f), holders.Count == 0 ? P.Sun : P.Pink);
         var pile = root.CreateChild("Pile", StationPile).AddComponent(new PickableStack
         {
-            MAX_X_ROWS = 2, MAX_Z_ROWS = 2, X_SPACING = 0.34f, Z_SPACING = 0.34f, Y_SPACING = 0.17f,
+            MAX_X_ROWS = 2, MAX_Z_ROWS = 2, X_SPACING = 0.44f, Z_SPACING = 0.4f, Y_SPACING = 0.22f,
         });
         var spawner = root.AddComponent(new Spawner
         {
@@ -145,9 +145,9 @@ public static class TestStoreBuilder
         Solid(root, new Vector3(0f, 0.5f, 0f), new Vector3(0.95f, 1f, 0.95f));
         Zone(root, new Vector3(0f, 1f, 1.0f), new Vector3(1.3f, 2f, 1.2f));
         TestStoreModels.Mat(root, "Mat", new Vector3(0f, 0f, 1.0f), new Vector2(1.1f, 1.0f), P.Sky);
-        var pile = root.CreateChild("Pile", new Vector3(-0.17f, 0.62f, -0.17f)).AddComponent(new PickableStack
+        var pile = root.CreateChild("Pile", new Vector3(-0.2f, 0.62f, -0.18f)).AddComponent(new PickableStack
         {
-            MAX_X_ROWS = 2, MAX_Z_ROWS = 2, X_SPACING = 0.34f, Z_SPACING = 0.34f, Y_SPACING = 0.17f, stackCapacity = h.capacity,
+            MAX_X_ROWS = 2, MAX_Z_ROWS = 2, X_SPACING = 0.4f, Z_SPACING = 0.36f, Y_SPACING = 0.2f, stackCapacity = h.capacity,
         });
         var label = root.CreateChild("Count").AddComponent(new WorldLabel { Offset = new Vector3(0f, 1.6f, 0f), FontSize = 24f });
         var holder = root.AddComponent(new SpawnerIngredients
@@ -167,9 +167,10 @@ public static class TestStoreBuilder
         Solid(root, new Vector3(0f, 1f, -0.05f), new Vector3(2.1f, 2f, 0.8f));
         Zone(root, new Vector3(0f, 1f, 1.25f), new Vector3(1.9f, 2f, 1.3f));
         var carpet = TestStoreModels.Mat(root, "Carpet", new Vector3(0f, 0f, 1.25f), new Vector2(1.8f, 1.2f), P.Grape);
-        var pile = root.CreateChild("Pile", new Vector3(-0.66f, 0.34f, -0.05f)).AddComponent(new PickableStack
+        // Two rows of four on the table top, the second row behind the first; more goods pile up.
+        var pile = root.CreateChild("Pile", new Vector3(-0.69f, 0.72f, 0.17f)).AddComponent(new PickableStack
         {
-            MAX_X_ROWS = 4, MAX_Z_ROWS = 1, X_SPACING = 0.44f, Y_SPACING = 0.6f,
+            MAX_X_ROWS = 4, MAX_Z_ROWS = 2, X_SPACING = 0.46f, Z_SPACING = -0.4f, Y_SPACING = 0.17f,
         });
         var stand = root.AddComponent(new Stand
         {

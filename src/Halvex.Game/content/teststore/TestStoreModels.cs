@@ -54,7 +54,7 @@ internal static class TestStoreModels
         b.Cylinder("Drum", new Vector3(0f, 1.85f, -0.2f), 0.9f, 1.5f, P.Steel, new Vector3(0f, 0f, 90f));
         for (int i = 0; i < 5; i++)
             b.Sphere("Puff" + i, new Vector3(-0.6f + i * 0.3f, 2.3f + (i % 2) * 0.08f, -0.2f), 0.42f, P.Cotton);
-        b.RoundedBox("Tray", new Vector3(0f, 0.52f, 1.05f), new Vector3(1.3f, 0.12f, 0.95f), 0.05f, P.Steel);
+        b.RoundedBox("Tray", new Vector3(0f, 0.52f, 1.05f), new Vector3(1.3f, 0.12f, 0.95f), 0.05f, P.TrayBlue);
         b.RoundedBox("TrayLip", new Vector3(0f, 0.6f, 1.52f), new Vector3(1.3f, 0.12f, 0.06f), 0.03f, P.SteelDark);
     }
 
@@ -73,7 +73,7 @@ internal static class TestStoreModels
         b.Cylinder("Pole", new Vector3(0.75f, 1.8f, -0.65f), 0.06f, 0.6f, P.Ink);
         b.Cone("Dress", new Vector3(0.75f, 1.95f, -0.65f), 0.55f, 0.7f, P.Coral);
         b.Sphere("Bust", new Vector3(0.75f, 2.32f, -0.65f), 0.28f, P.Coral.Scaled(1.1f));
-        b.RoundedBox("Tray", new Vector3(0f, 0.52f, 1.05f), new Vector3(1.3f, 0.12f, 0.95f), 0.05f, P.Steel);
+        b.RoundedBox("Tray", new Vector3(0f, 0.52f, 1.05f), new Vector3(1.3f, 0.12f, 0.95f), 0.05f, P.TrayBlue);
         b.RoundedBox("TrayLip", new Vector3(0f, 0.6f, 1.52f), new Vector3(1.3f, 0.12f, 0.06f), 0.03f, P.SteelDark);
     }
 
@@ -86,17 +86,17 @@ internal static class TestStoreModels
         b.Box("Inside", new Vector3(0f, 0.601f, 0f), new Vector3(0.8f, 0.01f, 0.8f), P.WoodDark.Scaled(0.85f));
     }
 
-    /// <summary>A wooden shelf with two boards, open to the front.</summary>
+    /// <summary>A wooden display shelf: an open table top the goods lie on, with a low back and a sign.</summary>
     public static void Shelf(SceneObject root)
     {
         var b = new ModelBuilder(root) { StaticParts = true };
-        b.RoundedBox("Back", new Vector3(0f, 0.8f, -0.38f), new Vector3(2.1f, 1.6f, 0.1f), 0.04f, P.WoodDark).WithShadow(1.2f);
-        b.RoundedBox("SideL", new Vector3(-1.02f, 0.8f, -0.05f), new Vector3(0.1f, 1.6f, 0.76f), 0.04f, P.Wood);
-        b.RoundedBox("SideR", new Vector3(1.02f, 0.8f, -0.05f), new Vector3(0.1f, 1.6f, 0.76f), 0.04f, P.Wood);
-        b.RoundedBox("Board0", new Vector3(0f, 0.22f, -0.05f), new Vector3(2.0f, 0.08f, 0.72f), 0.03f, P.Wood);
-        b.RoundedBox("Board1", new Vector3(0f, 0.82f, -0.05f), new Vector3(2.0f, 0.08f, 0.72f), 0.03f, P.Wood);
-        b.RoundedBox("Top", new Vector3(0f, 1.6f, -0.05f), new Vector3(2.1f, 0.08f, 0.8f), 0.03f, P.Wood);
-        b.RoundedBox("Sign", new Vector3(0f, 1.85f, -0.36f), new Vector3(0.9f, 0.38f, 0.06f), 0.08f, P.Pink);
+        b.RoundedBox("Top", new Vector3(0f, 0.66f, -0.05f), new Vector3(2.1f, 0.12f, 0.95f), 0.04f, P.Wood).WithShadow(1.2f);
+        b.RoundedBox("Skirt", new Vector3(0f, 0.4f, -0.05f), new Vector3(1.9f, 0.4f, 0.8f), 0.06f, P.WoodDark);
+        foreach (float x in new[] { -0.92f, 0.92f })
+            foreach (float z in new[] { -0.42f, 0.32f })
+                b.RoundedBox($"Leg{x}{z}", new Vector3(x, 0.3f, z), new Vector3(0.12f, 0.6f, 0.12f), 0.04f, P.WoodDark);
+        b.RoundedBox("Back", new Vector3(0f, 0.95f, -0.5f), new Vector3(2.1f, 0.5f, 0.1f), 0.04f, P.Wood);
+        b.RoundedBox("Sign", new Vector3(0f, 1.35f, -0.5f), new Vector3(0.9f, 0.36f, 0.06f), 0.08f, P.Pink);
     }
 
     public static void TrashCan(SceneObject root)

@@ -5,8 +5,8 @@ namespace Halvex.Game.Content.TestStore;
 /// <summary>The test store's colours: pastel room, saturated machines.</summary>
 internal static class TestStorePalette
 {
-    public static readonly RenderColor TileLight = RenderColor.FromHex("#FFF4E6");
-    public static readonly RenderColor TileDark = RenderColor.FromHex("#FFE4D2");
+    public static readonly RenderColor TileLight = RenderColor.FromHex("#FFF1E0");
+    public static readonly RenderColor TileDark = RenderColor.FromHex("#F9D9C3");
     public static readonly RenderColor Ground = RenderColor.FromHex("#F3C9BA");
     public static readonly RenderColor Wall = RenderColor.FromHex("#B9A6EE");
     public static readonly RenderColor WallLow = RenderColor.FromHex("#A893E6");
@@ -26,4 +26,5 @@ internal static class TestStorePalette
     public static readonly RenderColor Cotton = RenderColor.FromHex("#FFFFFF");
     public static readonly RenderColor Mat = new(255, 255, 255, 170);
     public static readonly RenderColor Green = RenderColor.FromHex("#4CC36A");
+    public static readonly RenderColor TrayBlue = RenderColor.FromHex("#6F86C9");
 }

@@ -44,7 +44,7 @@ public static class CharacterFigure
             b.Cylinder("Badge", new Vector3(0f, 0.4f, 0.255f), 0.17f, 0.03f, badge, new Vector3(90f, 0f, 0f));
             b.Cylinder("BadgeDot", new Vector3(0f, 0.4f, 0.27f), 0.08f, 0.02f, White, new Vector3(90f, 0f, 0f));
         }
-        b.BeginGroup(N.BackAnchor, new Vector3(0f, 0.42f, -0.34f)).Transform.LocalScale = Vector3.One;
+        b.BeginGroup(N.BackAnchor, new Vector3(0f, 0.3f, -0.46f));
         b.EndGroup();
         b.BeginGroup(N.ArmsAnchor, new Vector3(0f, 0.36f, 0.5f));
         b.EndGroup();

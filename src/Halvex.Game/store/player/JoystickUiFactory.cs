@@ -19,8 +19,9 @@ public static class JoystickUiFactory
         ArgumentNullException.ThrowIfNull(canvas);
         var area = canvas.CreateChild("JoystickArea");
         area.AddComponent<RectTransform>().Stretch();
-        var ring = Circle(area, "Ring", RingSize, new ColorRgba(1f, 1f, 1f, 0.35f), new ColorRgba(1f, 1f, 1f, 0.9f), 6f);
-        var knob = Circle(area, "Knob", KnobSize, ColorRgba.White, ColorRgba.Clear, 0f);
+        // A dark see-through ring with a white edge reads on the pale floor and on dark scenery alike.
+        var ring = Circle(area, "Ring", RingSize, new ColorRgba(0.22f, 0.16f, 0.32f, 0.28f), new ColorRgba(1f, 1f, 1f, 0.95f), 8f);
+        var knob = Circle(area, "Knob", KnobSize, ColorRgba.White, ColorRgba.FromHex("#D9D2EA"), 5f);
         knob.GetComponent<Image>()!.ShadowColor = new ColorRgba(0.25f, 0.1f, 0.35f, 0.35f);
         return area.AddComponent(new DynamicJoystick { Ring = ring, Knob = knob, HandleRange = PlayerController.JoystickHandleRange });
     }

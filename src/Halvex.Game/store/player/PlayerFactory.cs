@@ -18,7 +18,7 @@ namespace Halvex.Game.Store.Player;
 public static class PlayerFactory
 {
     /// <summary>Vertical pitch of the carried column; goods are about this tall.</summary>
-    public const float StackSpacing = 0.2f;
+    public const float StackSpacing = 0.24f;
 
     private static readonly RenderColor NetFrame = RenderColor.FromHex("#8A5A3C");
     private static readonly RenderColor NetMesh = new(255, 255, 255, 150);

@@ -26,8 +26,20 @@ internal sealed class TestStoreRig : IDisposable
     public TestStoreScene Scene { get; }
     public Vector3 PlayerPosition => Scene.Player.Transform.Position;
 
+    /// <summary>
+    /// Walks to <paramref name="target"/> by the middle aisle (x of the start), so shelves and machines
+    /// are never in the way: across to the aisle, along it, then across to the target.
+    /// </summary>
+    public bool WalkTo(Vector3 target)
+    {
+        float aisle = Scene.Layout.playerStart[0];
+        return WalkStraight(new Vector3(aisle, 0f, PlayerPosition.Z))
+               && WalkStraight(new Vector3(aisle, 0f, target.Z))
+               && WalkStraight(target);
+    }
+
     /// <summary>Holds W A S D towards <paramref name="target"/> until the player is within reach of it, then lets go.</summary>
-    public bool WalkTo(Vector3 target, float reach = 0.25f, float maxSeconds = 10f)
+    public bool WalkStraight(Vector3 target, float reach = 0.25f, float maxSeconds = 10f)
     {
         var host = Game.Host;
         int frames = (int)(maxSeconds / host.Step);

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Halvex.Engine.Hosting;
+using Halvex.Engine.Logging;
+using Halvex.Engine.Persistence;
+using Halvex.Engine.Scene;
+using Halvex.Game.Bootstrap;
+using Halvex.Game.Content.Stores;
+using Halvex.Game.Framework;
+using Halvex.Game.Session;
+using Halvex.Game.Store.Unlockables;
+using Halvex.Game.UI.Haptics;
+using Halvex.PersistenceStorage;
+
+namespace Halvex.Game.Tests.Bootstrap;
+
+/// <summary>
+/// The whole game scene, headless, on a given save. <see cref="Returning"/> writes the save of a
+/// player past the first launch and the tutorial, so stores restore and autosave runs.
+/// </summary>
+internal sealed class GameRig : IDisposable
+{
+    public GameRig(IPreferences prefs, GameOptions? options = null, ulong seed = 1)
+    {
+        GMgr.ResetBoosterMultipliers();
+        VibrationMgr.Reset();
+        UpgradeCashTrigger.FirstFill = true;
+        Unlockable.AnyEmployeeUnlocked = false;
+        Prefs = prefs;
+        Log = new MemoryLogSink();
+        Host = new HeadlessHost(seed, prefs, log: new Logger(Log));
+        Host.World.Input.SetScreenSize(540, 960);
+        Scene = HalvexGame.Build(Host.World, options ?? new GameOptions());
+    }
+
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
+    public IPreferences Prefs { get; }
+    public MemoryLogSink Log { get; }
+    public GameScene Scene { get; }
+    public GMgr Manager => Scene.Manager;
+    public Level Store => Manager.loadedLevel ?? throw new InvalidOperationException("No store is loaded yet; run a frame first.");
+    public Unlockable Unlock(int index) => Store.unlockOrder[index];
+
+    /// <summary>Runs until the store has loaded and its overlay is gone.</summary>
+    public GameRig Loaded()
+    {
+        Host.RunSeconds(0.6f);
+        return this;
+    }
+
+    public void Run(int frames = 1) => Host.Run(frames);
+
+    public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
+
+    /// <summary>Puts the player on <paramref name="u"/>'s square (or anywhere) and lets the zones notice.</summary>
+    public void StandOn(Unlockable u) => StandAt(u.Transform.Position);
+
+    public void StandAt(Vector3 position)
+    {
+        Scene.Player.TeleportPlayer(position);
+        Run(2);
+    }
+
+    /// <summary>A save past the first launch and the tutorial, with <paramref name="bought"/> unlockables of store 0 bought.</summary>
+    public static void Returning(IPreferences prefs, int bought = 0)
+    {
+        prefs.SetInt("first_game_launch", 0);
+        prefs.SetInt("TutorialFinished", 1);
+        for (int i = 0; i < bought; i++) prefs.SetInt("unlockable_unlockedunl_unlocked_0_" + i, 1);
+    }
+
+    /// <summary>Store 0's layout with one change.</summary>
+    public static StoreLayout Store0(Func<StoreLayout, StoreLayout>? change = null)
+    {
+        var l = StoreLayoutLoader.Load(ContentFiles.ReadEmbedded(StoreLayoutLoader.FileName(0)), "store0.json");
+        return change?.Invoke(l) ?? l;
+    }
+
+    public void Dispose()
+    {
+        var scenes = World.Scenes;
+        foreach (var root in scenes.ActiveScene.Roots.ToList()) World.Destroy(root);
+        foreach (var root in scenes.PersistentScene.Roots.ToList()) World.Destroy(root);
+        LoadedAssets.UnloadAll();
+        StorageLinks.Reset();
+        GameServices.Unbind();
+    }
+}
