@@ -16,6 +16,9 @@ public sealed class PlayerUpgradeMgr : SingletonBehaviour<PlayerUpgradeMgr>
     /// <summary>Unlockables to buy before the kiosk shows.</summary>
     public const int UnlockablesNeeded = 3;
 
+    /// <summary>Whether the balancing cohort is on; the cohort switches link it (the game manager's switch until then).</summary>
+    public static Func<bool> IsBalancing { get; set; } = static () => GMgr.AB_Balancing;
+
     public PlayerUpgrade? upgradeObject;
 
     /// <summary>Scenery shown outside the balancing cohort, in place of the office.</summary>
@@ -32,7 +35,7 @@ public sealed class PlayerUpgradeMgr : SingletonBehaviour<PlayerUpgradeMgr>
         Subscribe(GMgr.AfterTutorialEnded, UpdateView);
         Subscribe(GMgr.OnLevelLoaded, UpdateView);
         Subscribe(GMgr.AfterUpgradeBought, HideWhenAllBought);
-        bool balancing = GMgr.AB_Balancing;
+        bool balancing = IsBalancing();
         wall?.SetActive(!balancing);
         office?.SetActive(balancing);
     }
@@ -42,7 +45,7 @@ public sealed class PlayerUpgradeMgr : SingletonBehaviour<PlayerUpgradeMgr>
     {
         if (upgradeObject == null) return;
         bool hide = GMgr.Instance is { tutorialGoingOn: true }
-                    || !GMgr.AB_Balancing
+                    || !IsBalancing()
                     || Storage.UnlockablesCount.Value < UnlockablesNeeded
                     || AllUpgradesBought();
         upgradeObject.SceneObject.SetActive(!hide);

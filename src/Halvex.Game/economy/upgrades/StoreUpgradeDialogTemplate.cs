@@ -117,11 +117,11 @@ public static class StoreUpgradeDialogTemplate
         picture.Pivot = new Vector2(0.5f, 0.5f);
         var p = picture.SceneObject;
         var finger = HudLook.Rounded(p, "Finger", new Vector2(0.5f, 0f), new Vector2(-14f, 0f), new Vector2(44f, 110f), ColorRgba.White, 22f);
-        finger.Rect.Pivot = new Vector2(0.5f, 0f);
+        finger.Rt().Pivot = new Vector2(0.5f, 0f);
         finger.OutlineColor = DialogLook.Ink;
         finger.OutlineWidth = 5f;
         var palm = HudLook.Rounded(p, "Palm", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(112f, 112f), ColorRgba.White, 40f, DialogLook.Shadow);
-        palm.Rect.Pivot = new Vector2(0.5f, 1f);
+        palm.Rt().Pivot = new Vector2(0.5f, 1f);
         palm.OutlineColor = DialogLook.Ink;
         palm.OutlineWidth = 5f;
         finger.SceneObject.SetAsLastSibling();

@@ -28,6 +28,11 @@ public sealed class StoreUpgradeEntry : HalvexBehaviour
     public Text? upgradeTitle;
     public Image? collectibleIcon;
 
+    /// <summary>The little person drawn for staff rows in place of an icon, with its body and hat to tint.</summary>
+    public SceneObject? staffFigure;
+    public Image? staffFigureBody;
+    public Image? staffFigureHat;
+
     public CollectibleType collectibleType;
     public EmployeeType employeeType;
 
@@ -66,10 +71,33 @@ public sealed class StoreUpgradeEntry : HalvexBehaviour
             if (upgradeTitle != null) upgradeTitle.Value = caption;
             if (collectibleIcon != null) collectibleIcon.IconKey = icon;
         }
+        ShowStaffFigure(employee);
         foreach (var b in Buttons()) b?.UpdateVisuals();
         if (employee == EmployeeType.Player && !IsBalancingValidated()) speedUpgradeButton?.SceneObject.SetActive(false);
         RefreshWrapper();
     }
+
+    private void ShowStaffFigure(EmployeeType employee)
+    {
+        if (staffFigure == null || employee == EmployeeType.NONE) return;
+        staffFigure.SetActive(true);
+        collectibleIcon?.SceneObject.SetActive(false);
+        bool chef = employee is EmployeeType.Chef or EmployeeType.Chef2;
+        if (staffFigureBody != null)
+            staffFigureBody.Color = employee switch
+            {
+                EmployeeType.Player => PlayerColor,
+                EmployeeType.Chef or EmployeeType.Chef2 => ChefColor,
+                _ => ShelverColor,
+            };
+        staffFigureHat?.SceneObject.SetActive(chef || employee == EmployeeType.Player);
+        if (staffFigureHat != null) staffFigureHat.Color = chef ? ColorRgba.White : PlayerCapColor;
+    }
+
+    private static readonly ColorRgba PlayerColor = ColorRgba.FromHex("#FFC93C");
+    private static readonly ColorRgba PlayerCapColor = ColorRgba.FromHex("#FF5C5C");
+    private static readonly ColorRgba ChefColor = ColorRgba.FromHex("#F7F7FF");
+    private static readonly ColorRgba ShelverColor = ColorRgba.FromHex("#5B8CFF");
 
     private UpgradeButton?[] Buttons() =>
     [

@@ -38,6 +38,7 @@ public static class StoreUpgradeRowTemplate
         var tile = HudLook.Rounded(root, "IconTile", Vector2.Zero, new Vector2(34f, 22f), new Vector2(160f, 150f), TileColor, 36f);
         tile.RaycastTarget = false;
         var icon = HudLook.Icon(tile.SceneObject, "Icon", DefaultIcon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(124f, 124f));
+        var figure = Figure(tile.SceneObject, out var figureBody, out var figureHat);
         var title = HudLook.Outlined(root, "Title", DefaultCaption, 38f, Vector2.Zero, new Vector2(14f, 180f), new Vector2(200f, 52f),
             TextAnchor.MiddleCenter, DialogLook.Ink, ColorRgba.Clear);
         title.ShadowColor = ColorRgba.Clear;
@@ -51,7 +52,29 @@ public static class StoreUpgradeRowTemplate
             stackUpgradeButton = stack, speedUpgradeButton = speed,
             wrapper_stack_normal = stackHolder, wrapper_speed_normal = speedHolder,
             upgradeTitle = title, collectibleIcon = icon,
+            staffFigure = figure, staffFigureBody = figureBody, staffFigureHat = figureHat,
         });
+    }
+
+    /// <summary>A little capsule person for the staff rows: head, body in the role's colour, and a hat for chefs.</summary>
+    private static SceneObject Figure(SceneObject tile, out Image body, out Image hat)
+    {
+        var o = HudLook.Box(tile, "Figure", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 130f)).SceneObject;
+        body = HudLook.Rounded(o, "Body", new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(86f, 66f), ColorRgba.White, 30f);
+        body.Rt().Pivot = new Vector2(0.5f, 1f);
+        body.OutlineColor = DialogLook.Ink;
+        body.OutlineWidth = 4f;
+        var head = HudLook.Rounded(o, "Head", new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(62f, 62f), ColorRgba.FromHex("#FFD2A8"), 31f);
+        head.Rt().Pivot = new Vector2(0.5f, 0f);
+        head.OutlineColor = DialogLook.Ink;
+        head.OutlineWidth = 4f;
+        hat = HudLook.Rounded(o, "Hat", new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(70f, 36f), ColorRgba.White, 14f);
+        hat.Rt().Pivot = new Vector2(0.5f, 0f);
+        hat.OutlineColor = DialogLook.Ink;
+        hat.OutlineWidth = 4f;
+        foreach (var img in o.GetComponentsInChildren<Image>(includeInactive: true)) img.RaycastTarget = false;
+        o.SetActive(false);
+        return o;
     }
 
     private static UpgradeButton Track(SceneObject holder, string name, string caption)
@@ -61,35 +84,35 @@ public static class StoreUpgradeRowTemplate
         var level = HudLook.Outlined(o, "Level", caption + "\n(Lv. 1)", 34f, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(300f, 88f),
             TextAnchor.MiddleCenter, DialogLook.Ink, ColorRgba.Clear);
         level.ShadowColor = ColorRgba.Clear;
-        level.Rect.Pivot = new Vector2(0.5f, 0f);
+        level.Rt().Pivot = new Vector2(0.5f, 0f);
 
         var facePos = new Vector2(0f, 100f);
         var edge = HudLook.Rounded(o, "Edge", new Vector2(0.5f, 0f), facePos + new Vector2(0f, 10f), FaceSize, UpgradeColors.buttonBuyAvailableSecondColor, 32f,
             DialogLook.Shadow);
-        edge.Rect.Pivot = new Vector2(0.5f, 0f);
+        edge.Rt().Pivot = new Vector2(0.5f, 0f);
         edge.RaycastTarget = false;
         var face = HudLook.Rounded(o, "Face", new Vector2(0.5f, 0f), facePos, FaceSize, UpgradeColors.buttonBuyAvailableColor, 32f);
-        face.Rect.Pivot = new Vector2(0.5f, 0f);
+        face.Rt().Pivot = new Vector2(0.5f, 0f);
         var f = face.SceneObject;
 
         var normal = Look(f, "NormalLook", null);
-        HudLook.Icon(normal, "Coin", "coin", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(76f, 76f)).Rect.Pivot = new Vector2(0f, 0.5f);
+        HudLook.Icon(normal, "Coin", "coin", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(76f, 76f)).Rt().Pivot = new Vector2(0f, 0.5f);
 
         var ad = Look(f, "AdLook", UpgradeColors.VideoColor);
         var video = HudLook.Rounded(ad, "Video", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(86f, 62f), ColorRgba.White, 16f);
-        video.Rect.Pivot = new Vector2(0f, 0.5f);
+        video.Rt().Pivot = new Vector2(0f, 0.5f);
         video.RaycastTarget = false;
         HudLook.Outlined(video.SceneObject, "Label", "AD", 34f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f, 56f), TextAnchor.MiddleCenter,
             UpgradeColors.VideoSecondColor, ColorRgba.Clear).ShadowColor = ColorRgba.Clear;
         var ticket = HudLook.Icon(ad, "Ticket", "ticket", new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(90f, 90f));
-        ticket.Rect.Pivot = new Vector2(0f, 0.5f);
+        ticket.Rt().Pivot = new Vector2(0f, 0.5f);
 
         var max = Look(f, "MaxLook", UpgradeColors.buttonBuyUnavailableColor);
-        HudLook.Icon(max, "Star", "star", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(76f, 76f)).Rect.Pivot = new Vector2(0f, 0.5f);
+        HudLook.Icon(max, "Star", "star", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(76f, 76f)).Rt().Pivot = new Vector2(0f, 0.5f);
 
         var cost = HudLook.Outlined(f, "Cost", "0", 54f, new Vector2(0f, 0.5f), new Vector2(104f, 0f), new Vector2(180f, 90f),
             TextAnchor.MiddleCenter, ColorRgba.White, HudLook.Darker(UpgradeColors.buttonBuyAvailableSecondColor, 0.7f));
-        cost.Rect.Pivot = new Vector2(0f, 0.5f);
+        cost.Rt().Pivot = new Vector2(0f, 0.5f);
 
         var button = f.AddComponent<HalvexButton>();
         return o.AddComponent(new UpgradeButton

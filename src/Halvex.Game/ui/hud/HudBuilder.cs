@@ -69,19 +69,19 @@ public static class HudBuilder
         pill.RaycastTarget = false;
         var o = pill.SceneObject;
         var iconImage = HudLook.Icon(o, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(-52f, 0f), new Vector2(132f, 132f));
-        iconImage.Rect.Pivot = new Vector2(0f, 0.5f);
+        iconImage.Rt().Pivot = new Vector2(0f, 0.5f);
         var coins = HudLook.Outlined(o, "Amount", "0", 70f, new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(PanelSize.X - 112f, PanelSize.Y),
             TextAnchor.MiddleLeft);
-        coins.Rect.Pivot = new Vector2(0f, 0.5f);
+        coins.Rt().Pivot = new Vector2(0f, 0.5f);
         var gain = HudLook.Outlined(o, "Gain", "", 56f, new Vector2(1f, 0.5f), new Vector2(20f, 0f), new Vector2(260f, 90f), TextAnchor.MiddleLeft,
             HudLook.GainGreen, ColorRgba.FromHex("#1F6B2A"));
-        gain.Rect.Pivot = new Vector2(0f, 0.5f);
+        gain.Rt().Pivot = new Vector2(0f, 0.5f);
         gain.SceneObject.SetActive(false);
         var bills = o.CreateChild("Bills");
         bills.AddComponent<RectTransform>().Stretch();
         var burst = bills.AddComponent(new MoneyParticleBurst
         {
-            target = iconImage.Rect,
+            target = iconImage.Rt(),
             billIcon = type == CurrencyType.CASH ? "cash" : "ticket",
             billColor = ColorRgba.White,
         });
@@ -111,7 +111,7 @@ public static class HudBuilder
         var o = face.SceneObject;
         HudLook.UpArrow(o, ButtonSize * 0.62f, ColorRgba.White).Transform.LocalPosition = new Vector3(0f, -10f, 0f);
         var caption = HudLook.Outlined(o, "Caption", "UPGRADES", 34f, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(ButtonSize + 60f, 46f));
-        caption.Rect.Pivot = new Vector2(0.5f, 0f);
+        caption.Rt().Pivot = new Vector2(0.5f, 0f);
         dot = HudLook.Dot(o);
         dot.SetActive(false);
         return o.AddComponent<HalvexButton>();

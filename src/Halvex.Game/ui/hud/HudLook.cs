@@ -64,11 +64,11 @@ public static class HudLook
     public static SceneObject Dot(SceneObject owner, float size = 46f)
     {
         var rim = Rounded(owner, "Dot", new Vector2(1f, 0f), Vector2.Zero, new Vector2(size, size), ColorRgba.White, size / 2f);
-        var rt = rim.Rect;
+        var rt = rim.Rt();
         rt.Pivot = new Vector2(0.7f, 0.3f);
         rim.RaycastTarget = false;
         var inner = Rounded(rim.SceneObject, "Red", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size - 10f, size - 10f), DotRed, (size - 10f) / 2f);
-        inner.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        inner.Rt().Pivot = new Vector2(0.5f, 0.5f);
         inner.RaycastTarget = false;
         return rim.SceneObject;
     }
@@ -80,19 +80,23 @@ public static class HudLook
         arrow.Pivot = new Vector2(0.5f, 0.5f);
         float w = size * 0.24f;
         var shaft = Rounded(arrow.SceneObject, "Shaft", new Vector2(0.5f, 0.5f), new Vector2(0f, size * 0.12f), new Vector2(w, size * 0.62f), color, w * 0.3f);
-        shaft.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        shaft.Rt().Pivot = new Vector2(0.5f, 0.5f);
         shaft.RaycastTarget = false;
         for (int side = -1; side <= 1; side += 2)
         {
             var bar = Rounded(arrow.SceneObject, side < 0 ? "HeadLeft" : "HeadRight", new Vector2(0.5f, 0.5f),
                 new Vector2(side * size * 0.15f, -size * 0.12f), new Vector2(w, size * 0.5f), color, 0f);
-            bar.Rect.Pivot = new Vector2(0.5f, 0.5f);
+            bar.Rt().Pivot = new Vector2(0.5f, 0.5f);
             bar.RaycastTarget = false;
             // Positive is counter-clockwise on screen: the left bar leans right at its top, the right bar left.
             bar.Transform.LocalEulerAngles = new Vector3(0f, 0f, side * 45f);
         }
         return arrow.SceneObject;
     }
+
+    /// <summary>The element's rectangle; usable before the element is created (templates, inactive objects).</summary>
+    public static RectTransform Rt(this Graphic graphic) =>
+        graphic.SceneObject.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"'{graphic.Name}' has no RectTransform.");
 
     /// <summary>A colour a fraction darker, for shadows and rims.</summary>
     public static ColorRgba Darker(ColorRgba c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
