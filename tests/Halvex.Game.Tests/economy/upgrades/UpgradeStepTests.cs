@@ -99,11 +99,24 @@ public sealed class UpgradeStepTests
         Assert.True(button.adWrapper!.ActiveSelf);
 
         button.StackUpgradeClicked();
-        button.StackUpgradeClicked(); // a second tap before the reward must not buy the next, cash level
         rig.RunSeconds(2.6f);
 
         Assert.Equal(2, button.UpgradeLevel);
         Assert.Equal(0, MoneyMgr.Cash);
+    }
+
+    [Fact]
+    public void A_second_tap_while_the_video_is_pending_does_not_buy_the_following_cash_level()
+    {
+        using var rig = new UpgradeRig(cash: 600, save: p => p.SetInt("UPGRADES_UNLOCKED" + Storage.GetUpgradeKey(0, UpgradeType.STACK, CollectibleType.NONE, EmployeeType.Player), 1));
+        var button = rig.OpenDialog().playerEntry!.stackUpgradeButton!;
+
+        button.StackUpgradeClicked();
+        button.StackUpgradeClicked();
+        rig.RunSeconds(2.6f);
+
+        Assert.Equal(2, button.UpgradeLevel);
+        Assert.Equal(600, MoneyMgr.Cash);
     }
 
     [Theory]
