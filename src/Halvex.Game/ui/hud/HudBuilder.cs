@@ -36,7 +36,7 @@ public static class HudBuilder
         var duringGame = root.CreateChild("DuringGameUI");
         duringGame.AddComponent<RectTransform>().Stretch();
         // Buttons of later features join these columns (right: store features, left: boosters and offers).
-        var right = Column(duringGame, "RightColumn", new Vector2(1f, 0f), new Vector2(-Margin, Margin + 10f));
+        var right = Column(duringGame, "RightColumn", new Vector2(1f, 0f), new Vector2(-Margin - 14f, Margin + 14f));
         Column(duringGame, "LeftColumn", new Vector2(0f, 0f), new Vector2(Margin, 2f * PanelSize.Y + Margin + 90f));
         var upgrades = UpgradesButton(right, out var dot);
 
