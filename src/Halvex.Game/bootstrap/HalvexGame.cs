@@ -9,12 +9,16 @@ using Halvex.Engine.Scene;
 using Halvex.Engine.UI;
 using Halvex.Game.Content.Stores;
 using Halvex.Game.Economy;
+using Halvex.Game.Economy.Upgrades;
 using Halvex.Game.Framework;
 using Halvex.Game.Session;
 using Halvex.Game.Store;
 using Halvex.Game.Store.Cameras;
 using Halvex.Game.Store.Customers;
 using Halvex.Game.Store.Player;
+using Halvex.Game.UI.Dialogs;
+using Halvex.Game.UI.Feedback;
+using Halvex.Game.UI.Hud;
 using Halvex.Game.UI.Input;
 using Halvex.Game.UI.Loading;
 using Halvex.Game.UI.Sound;
@@ -66,7 +70,6 @@ public static class HalvexGame
         managers.AddComponent<SpawnersManager>();
         managers.AddComponent<StandsManager>();
         managers.AddComponent<SpawnerIngredientsManager>();
-        managers.AddComponent<MoneyMgr>();
         world.CreateObject("Controls").AddComponent<Controls>();
 
         var env = world.CreateObject("Environment");
@@ -76,6 +79,13 @@ public static class HalvexGame
         hud.AddComponent<Canvas>();
         var joystick = JoystickUiFactory.Build(hud);
         var loading = BuildLoadingOverlay(hud);
+        // The HUD, with the money counters the money manager animates, the dialog layer and the floating message.
+        var hudMgr = HudBuilder.Build(hud);
+        managers.AddComponent(new MoneyMgr { wrapper = hudMgr.currenciesWrapper, mainCanvas = hud });
+        StoreUpgradeDialogTemplate.Register(world.Templates);
+        hud.CreateChild("Dialogs").AddComponent<DialogMgr>();
+        ScreenTextAnimation.Create(hud);
+        UpgradePreviewBuilder.Build(world, FieldOfView, hud);
 
         var cameraObject = world.CreateObject("Main Camera");
         var mainCamera = cameraObject.AddComponent(new Camera { FieldOfView = FieldOfView, NearClip = 0.5f, FarClip = 140f });
@@ -100,6 +110,8 @@ public static class HalvexGame
             levels[i] = StoreSceneBuilder.Build(world, layouts[i], i, focus, lookAt);
             AddNavigation(levels[i].SceneObject, layouts[i]);
         }
+
+        PlayerUpgradeBuilder.Build(world, first.startingPos.ToWorld() + new Vector3(3.5f, 0f, 1.5f));
 
         var tutorialObject = world.CreateObject("Tutorial");
         var arrow = TutorialArrowModels.Pointing(tutorialObject);

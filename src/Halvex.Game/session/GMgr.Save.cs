@@ -1,4 +1,6 @@
 using Halvex.Game.Economy;
+using Halvex.Game.Economy.Upgrades;
+using Halvex.Game.UI.Dialogs;
 
 namespace Halvex.Game.Session;
 
@@ -52,11 +54,10 @@ public sealed partial class GMgr
     public void ShowStoreUpgradeDialog()
     {
         StoreUpgradeDialogRequests++;
-        // TODO(issue: store upgrade dialog): DialogMgr.Instance.ShowDialog<StoreUpgradeDialog>().
-        World.Log.Info("Store upgrade dialog requested");
+        DialogMgr.Show<StoreUpgradeDialog>();
     }
 
-    /// <summary>How often the store upgrade dialog was asked for (the dialog itself comes later).</summary>
+    /// <summary>How often the store upgrade dialog was asked for.</summary>
     public int StoreUpgradeDialogRequests { get; private set; }
 
     /// <summary>Shows the store change dialog.</summary>
@@ -73,9 +74,5 @@ public sealed partial class GMgr
         World.Log.Info("Decorate dialog requested");
     }
 
-    private static bool AreThereActiveDialogs()
-    {
-        // TODO(issue: dialog framework): DialogMgr.AreThereActiveDialogs.
-        return false;
-    }
+    private static bool AreThereActiveDialogs() => DialogMgr.Instance?.AreThereActiveDialogs ?? false;
 }

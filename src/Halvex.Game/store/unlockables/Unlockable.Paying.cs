@@ -69,7 +69,7 @@ public sealed partial class Unlockable
         if (cash <= 0)
         {
             OnMoneyError.Invoke(unlockableId);
-            // TODO(issue: HUD): UIMgr.FadeMoneyError(this).
+            Halvex.Game.UI.Hud.UIMgr.Instance?.FadeMoneyError(this);
             return;
         }
         int remaining = LeftToPayStorage.Value;

@@ -1,0 +1,134 @@
+using Halvex.Engine.Scene;
+using Halvex.Engine.Tweening;
+using Halvex.Engine.UI;
+using Halvex.Game.Framework;
+using Halvex.Game.Session;
+
+namespace Halvex.Game.Economy.Upgrades;
+
+/// <summary>
+/// One row of the store upgrade dialog: a station, the player or a kind of staff member, with its
+/// capacity and speed buttons. Each track can also show a split pair (pay the video level with a
+/// video, or with a ticket) where the optional-tickets cohort is on. Main thread only.
+/// </summary>
+public sealed class StoreUpgradeEntry : HalvexBehaviour
+{
+    public UpgradeButton? stackUpgradeButton;
+    public UpgradeButton? speedUpgradeButton;
+    public UpgradeButton? stackUpgradeButton_ABFixes_Ad;
+    public UpgradeButton? stackUpgradeButton_ABFixes_Ticket;
+    public UpgradeButton? speedUpgradeButton_ABFixes_Ad;
+    public UpgradeButton? speedUpgradeButton_ABFixes_Ticket;
+
+    public SceneObject? wrapper_stack_normal;
+    public SceneObject? wrapper_stack_split;
+    public SceneObject? wrapper_speed_normal;
+    public SceneObject? wrapper_speed_split;
+
+    public Text? upgradeTitle;
+    public Image? collectibleIcon;
+
+    /// <summary>The little person drawn for staff rows in place of an icon, with its body and hat to tint.</summary>
+    public SceneObject? staffFigure;
+    public Image? staffFigureBody;
+    public Image? staffFigureHat;
+
+    public CollectibleType collectibleType;
+    public EmployeeType employeeType;
+
+    /// <summary>Whether the optional-tickets cohort is on; the cohort switches link it. Off until then.</summary>
+    public static Func<bool> IsOptionalTickets { get; set; } = static () => false;
+
+    /// <summary>Whether the balancing cohort is validated (the player's speed track shows); linked by the cohort switches.</summary>
+    public static Func<bool> IsBalancingValidated { get; set; } = static () => GMgr.AB_Balancing;
+
+    /// <summary>Binds the row and its buttons to the loaded store's track of a product or a staff kind.</summary>
+    public void Initialize(CollectibleType collectible, EmployeeType employee) =>
+        Initialize(GMgr.Instance?.loadedLevelNumber ?? 0, collectible, employee);
+
+    /// <summary>Binds the row and its buttons to store <paramref name="levelNumber"/>'s track of a product or a staff kind.</summary>
+    public void Initialize(int levelNumber, CollectibleType collectible, EmployeeType employee)
+    {
+        collectibleType = collectible;
+        employeeType = employee;
+        bool split = IsOptionalTickets();
+        foreach (var b in Buttons())
+        {
+            if (b == null) continue;
+            b.ParentEntry = this;
+        }
+        stackUpgradeButton?.Initialize(levelNumber, collectible, employee, UpgradeType.STACK);
+        speedUpgradeButton?.Initialize(levelNumber, collectible, employee, UpgradeType.SPEED);
+        if (split)
+        {
+            stackUpgradeButton_ABFixes_Ad?.Initialize(levelNumber, collectible, employee, UpgradeType.STACK);
+            stackUpgradeButton_ABFixes_Ticket?.Initialize(levelNumber, collectible, employee, UpgradeType.STACK);
+            speedUpgradeButton_ABFixes_Ad?.Initialize(levelNumber, collectible, employee, UpgradeType.SPEED);
+            speedUpgradeButton_ABFixes_Ticket?.Initialize(levelNumber, collectible, employee, UpgradeType.SPEED);
+        }
+        if (StoreUpgradeCaptions.TryGet(collectible, employee, out var caption, out var icon))
+        {
+            if (upgradeTitle != null) upgradeTitle.Value = caption;
+            if (collectibleIcon != null) collectibleIcon.IconKey = icon;
+        }
+        ShowStaffFigure(employee);
+        foreach (var b in Buttons()) b?.UpdateVisuals();
+        if (employee == EmployeeType.Player && !IsBalancingValidated()) speedUpgradeButton?.SceneObject.SetActive(false);
+        RefreshWrapper();
+    }
+
+    private void ShowStaffFigure(EmployeeType employee)
+    {
+        if (staffFigure == null || employee == EmployeeType.NONE) return;
+        staffFigure.SetActive(true);
+        collectibleIcon?.SceneObject.SetActive(false);
+        bool chef = employee is EmployeeType.Chef or EmployeeType.Chef2;
+        if (staffFigureBody != null)
+            staffFigureBody.Color = employee switch
+            {
+                EmployeeType.Player => PlayerColor,
+                EmployeeType.Chef or EmployeeType.Chef2 => ChefColor,
+                _ => ShelverColor,
+            };
+        staffFigureHat?.SceneObject.SetActive(chef || employee == EmployeeType.Player);
+        if (staffFigureHat != null) staffFigureHat.Color = chef ? ColorRgba.White : PlayerCapColor;
+    }
+
+    private static readonly ColorRgba PlayerColor = ColorRgba.FromHex("#FFC93C");
+    private static readonly ColorRgba PlayerCapColor = ColorRgba.FromHex("#FF5C5C");
+    private static readonly ColorRgba ChefColor = ColorRgba.FromHex("#F7F7FF");
+    private static readonly ColorRgba ShelverColor = ColorRgba.FromHex("#5B8CFF");
+
+    private UpgradeButton?[] Buttons() =>
+    [
+        stackUpgradeButton, speedUpgradeButton, stackUpgradeButton_ABFixes_Ad, stackUpgradeButton_ABFixes_Ticket,
+        speedUpgradeButton_ABFixes_Ad, speedUpgradeButton_ABFixes_Ticket,
+    ];
+
+    /// <summary>Chooses the main button or the split pair per track, then refreshes the buttons.</summary>
+    public void RefreshWrapper()
+    {
+        bool split = IsOptionalTickets();
+        bool stackSplit = split && stackUpgradeButton is { RVEnabled: true } && MoneyMgr.HasTickets;
+        bool speedSplit = split && speedUpgradeButton is { RVEnabled: true } && MoneyMgr.HasTickets;
+        wrapper_stack_split?.SetActive(stackSplit);
+        wrapper_stack_normal?.SetActive(!stackSplit);
+        wrapper_speed_split?.SetActive(speedSplit);
+        wrapper_speed_normal?.SetActive(!speedSplit);
+        stackUpgradeButton?.UpdateVisuals();
+        speedUpgradeButton?.UpdateVisuals();
+        if (!split) return;
+        stackUpgradeButton_ABFixes_Ad?.UpdateVisuals();
+        stackUpgradeButton_ABFixes_Ticket?.UpdateVisuals();
+        speedUpgradeButton_ABFixes_Ad?.UpdateVisuals();
+        speedUpgradeButton_ABFixes_Ticket?.UpdateVisuals();
+    }
+
+    /// <summary>Pulses the cash look of the stack button (the tutorial points at it).</summary>
+    public void AnimateScaleFirstButton()
+    {
+        var target = stackUpgradeButton?.buttonNormalWrapper?.Transform;
+        if (target == null) return;
+        target.ScaleTo(1.2f, 0.6f).SetEase(Ease.InOutCubic).SetLoops(-1, LoopMode.Yoyo).SetRealTime();
+    }
+}

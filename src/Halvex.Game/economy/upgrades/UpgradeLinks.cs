@@ -1,0 +1,11 @@
+namespace Halvex.Game.Economy.Upgrades;
+
+/// <summary>Hooks that later subsystems fill in so the upgrades reach them.</summary>
+public static class UpgradeLinks
+{
+    /// <summary>
+    /// The loaded store's staff manager. Until one is linked the player's own tracks still work
+    /// (the upgrades reach the player directly); other staff tracks are saved but reach nobody.
+    /// </summary>
+    public static IStaffUpgrades? Staff { get; set; }
+}

@@ -1,0 +1,96 @@
+using Halvex.Game.Economy;
+using Halvex.Game.Economy.Upgrades;
+using Halvex.Game.Framework;
+using Halvex.Game.Store.Unlockables;
+
+namespace Halvex.Game.Tests.Economy.Upgrades;
+
+public sealed class StoreUpgradeDialogTests
+{
+    [Theory]
+    [InlineData(12)]
+    [InlineData(3)]
+    public void The_dialog_lists_the_unlocked_stations_then_the_player_and_the_hired_staff(int bought)
+    {
+        using var rig = new UpgradeRig(bought: bought, cash: 0);
+        var dialog = rig.OpenDialog();
+        var store = rig.Store;
+
+        var expectedStations = store.upgradeableSpawners
+            .Where(u => Unlockable.IsUnlocked(0, u.UnlockIndex)).Select(u => u.SpawnerToUnlock!.collectibleType).ToList();
+        Assert.Equal(expectedStations, dialog.standUpgradeEntries.Select(e => e.collectibleType));
+        var expectedStaff = store.upgradeableEmployees
+            .Where(u => Unlockable.IsUnlocked(0, u.UnlockIndex)).Select(u => u.guardedEmployeeType).ToList();
+        Assert.Equal(expectedStaff, dialog.workerUpgradeEntries.Select(e => e.employeeType));
+        Assert.Equal(dialog.standUpgradeEntries.Count, dialog.spawnersUpgradeParent!.ChildCount);
+        Assert.Equal(1 + expectedStaff.Count, dialog.workersUpgradeParent!.ChildCount);
+        Assert.Same(dialog.playerEntry!.SceneObject, dialog.workersUpgradeParent.GetChild(0));
+        Assert.Equal("PLAYER", dialog.playerEntry.upgradeTitle!.Value);
+        Assert.Equal(StoreUpgradeDialog.StaffPage, dialog.VisiblePanel);
+        if (bought == 12) Assert.NotEmpty(expectedStaff);
+    }
+
+    [Theory]
+    [InlineData(CollectibleType.Dress, EmployeeType.NONE, "DRESS")]
+    [InlineData(CollectibleType.Hat, EmployeeType.NONE, "CAP")]
+    [InlineData(CollectibleType.BigHat, EmployeeType.NONE, "HAT")]
+    [InlineData(CollectibleType.NONE, EmployeeType.Chef2, "CHEF 2")]
+    [InlineData(CollectibleType.Cotton, EmployeeType.NONE, StoreUpgradeRowTemplate.DefaultCaption)]
+    public void Rows_take_their_caption_from_the_table_and_raw_materials_keep_the_template_caption(CollectibleType product, EmployeeType staff, string caption)
+    {
+        using var rig = new UpgradeRig(cash: 0);
+        var dialog = rig.OpenDialog();
+        var row = rig.World.Instantiate(dialog.rowTemplate!, dialog.spawnersUpgradeParent).GetComponent<StoreUpgradeEntry>()!;
+
+        row.Initialize(0, product, staff);
+
+        Assert.Equal(caption, row.upgradeTitle!.Value);
+    }
+
+    [Theory]
+    [InlineData(15, true)]
+    [InlineData(14, false)]
+    public void The_tutorial_hand_points_at_the_players_capacity_until_an_upgrade_is_bought(int cash, bool shown)
+    {
+        using var rig = new UpgradeRig(cash: cash);
+        var dialog = rig.OpenDialog();
+
+        Assert.Equal(shown, dialog.tutorialHand!.SceneObject.ActiveSelf);
+        Assert.Equal(shown, rig.World.Tweens.IsTweening(dialog.playerEntry!.stackUpgradeButton!.buttonNormalWrapper!.Transform));
+        if (!shown) return;
+
+        dialog.ChangeVisibleUpgradePanel(StoreUpgradeDialog.StationsPage);
+        Assert.False(dialog.tutorialHand.SceneObject.ActiveSelf);
+        dialog.ChangeVisibleUpgradePanel(StoreUpgradeDialog.StaffPage);
+        Assert.True(dialog.tutorialHand.SceneObject.ActiveSelf);
+
+        Assert.True(dialog.playerEntry.stackUpgradeButton.UpgradeBought(fromRVWatched: true));
+        Assert.False(dialog.tutorialHand.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_stations_tab_dot_shows_while_a_station_speed_level_is_affordable_and_a_tap_hides_it()
+    {
+        using var rig = new UpgradeRig(cash: 10_000, save: p => p.SetInt("firstUpgradeBought", 1));
+        var dialog = rig.OpenDialog();
+        Assert.True(dialog.standUpgradeDot!.ActiveSelf);
+
+        dialog.ChangePanelClicked(StoreUpgradeDialog.StationsPage);
+
+        Assert.False(dialog.standUpgradeDot.ActiveSelf);
+        Assert.True(dialog.upgradePanels[StoreUpgradeDialog.StationsPage].ActiveSelf);
+        Assert.False(dialog.upgradePanels[StoreUpgradeDialog.StaffPage].ActiveSelf);
+    }
+
+    [Fact]
+    public void With_the_optional_tickets_cohort_off_the_split_pairs_never_show()
+    {
+        using var rig = new UpgradeRig(cash: 0, tickets: 3, save: p => p.SetInt("UPGRADES_UNLOCKED" + Halvex.PersistenceStorage.Storage.GetUpgradeKey(0, UpgradeType.STACK, CollectibleType.NONE, EmployeeType.Player), 1));
+        var row = rig.OpenDialog().playerEntry!;
+        Assert.True(row.stackUpgradeButton!.RVEnabled);
+        Assert.True(row.wrapper_stack_normal!.ActiveSelf);
+        // A held ticket pays the video: the button shows the ticket, not the video badge.
+        Assert.True(row.stackUpgradeButton.ticketWrapper!.ActiveSelf);
+        Assert.False(row.stackUpgradeButton.adWrapper!.ActiveSelf);
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Halvex.Engine.Audio;
+using Halvex.Engine.Hosting;
+using Halvex.Engine.Logging;
+using Halvex.Engine.Persistence;
+using Halvex.Engine.Scene;
+using Halvex.Game.Bootstrap;
+using Halvex.Game.Economy;
+using Halvex.Game.Economy.Upgrades;
+using Halvex.Game.Framework;
+using Halvex.Game.Session;
+using Halvex.Game.Store.Unlockables;
+using Halvex.Game.UI.Dialogs;
+using Halvex.Game.UI.Feedback;
+using Halvex.Game.UI.Haptics;
+using Halvex.Game.UI.Sound;
+using Halvex.PersistenceStorage;
+
+namespace Halvex.Game.Tests.Economy.Upgrades;
+
+/// <summary>
+/// The whole game scene, headless, for a returning player past the tutorial with the first
+/// <c>bought</c> unlockables of store 0 bought, a given cash balance, and the forced upgrade dialog
+/// already shown once (so it opens only when a test asks).
+/// </summary>
+internal sealed class UpgradeRig : IDisposable
+{
+    public UpgradeRig(int bought = 12, int cash = 0, int tickets = 0, Action<IPreferences>? save = null)
+    {
+        GMgr.ResetBoosterMultipliers();
+        VibrationMgr.Reset();
+        UpgradePreviewController.AnimationSkipped = false;
+        Prefs = new InMemoryPreferences();
+        Prefs.SetInt("first_game_launch", 0);
+        Prefs.SetInt("TutorialFinished", 1);
+        Prefs.SetInt("forcedUpgradeDialog", 1);
+        for (int i = 0; i < bought; i++) Prefs.SetInt("unlockable_unlockedunl_unlocked_0_" + i, 1);
+        Prefs.SetInt("UnlockablesCount", bought);
+        Prefs.SetInt("currencyCASH", cash);
+        Prefs.SetInt("currencyTICKETS", tickets);
+        save?.Invoke(Prefs);
+        Log = new MemoryLogSink();
+        Sound = new NullSoundService();
+        Host = new HeadlessHost(1, Prefs, log: new Logger(Log));
+        Host.World.Input.SetScreenSize(540, 960);
+        Scene = HalvexGame.Build(Host.World, new GameOptions { Sound = Sound });
+        Host.RunSeconds(0.6f);
+    }
+
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
+    public InMemoryPreferences Prefs { get; }
+    public MemoryLogSink Log { get; }
+    public NullSoundService Sound { get; }
+    public GameScene Scene { get; }
+    public GMgr Manager => Scene.Manager;
+    public Level Store => Manager.loadedLevel ?? throw new InvalidOperationException("No store is loaded.");
+
+    public int Plays(FxType type) => Sound.CountPlays((int)type);
+
+    public void Run(int frames = 1) => Host.Run(frames);
+
+    public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
+
+    /// <summary>Opens the store upgrade dialog as the HUD button does and lets its entry finish.</summary>
+    public StoreUpgradeDialog OpenDialog()
+    {
+        Manager.ShowStoreUpgradeDialog();
+        Run(30);
+        return DialogMgr.Instance!.CurrentDialog as StoreUpgradeDialog
+               ?? throw new InvalidOperationException("The store upgrade dialog did not open.");
+    }
+
+    /// <summary>The floating centre-screen message now on screen, or null.</summary>
+    public string? FloatingMessage =>
+        ScreenTextAnimation.Instance is { IsShowing: true } s ? s.messageText?.Value : null;
+
+    public static int Level(UpgradeType type, CollectibleType product, EmployeeType staff) =>
+        Storage.GetUpgradeLevel(0, type, product, staff);
+
+    public void Dispose()
+    {
+        var scenes = World.Scenes;
+        foreach (var root in scenes.ActiveScene.Roots.ToList()) World.Destroy(root);
+        foreach (var root in scenes.PersistentScene.Roots.ToList()) World.Destroy(root);
+        LoadedAssets.UnloadAll();
+        StorageLinks.Reset();
+        GameServices.Unbind();
+        UpgradeLinks.Staff = null;
+        UpgradePreviewController.AnimationSkipped = false;
+        GMgr.ResetBoosterMultipliers();
+        VibrationMgr.Reset();
+    }
+}
