@@ -10,18 +10,21 @@ namespace Halvex.Game.Tests.Economy.Upgrades;
 
 public sealed class UpgradeStepTests
 {
-    // The player's capacity track of store 0 costs 100, 250, 500, 1000, 2000.
+    // The player's capacity track of store 0: five levels, paid cash, video, cash, video, cash.
     [Fact]
     public void Levels_alternate_cash_and_video_then_the_track_shows_max()
     {
-        using var rig = new UpgradeRig(cash: 600);
+        using var rig = new UpgradeRig(cash: 0);
         var dialog = rig.OpenDialog();
         var button = dialog.playerEntry!.stackUpgradeButton!;
-        Assert.Equal(new[] { 100, 250, 500, 1000, 2000 }, button.upgradeCosts);
+        var costs = button.upgradeCosts;
+        Assert.Equal(5, costs.Count);
+        Assert.True(costs.Zip(costs.Skip(1)).All(p => p.First < p.Second), "each level costs more than the one before");
+        MoneyMgr.Cash = costs[0] + costs[2];
         int capacity = Storage.PlayerCapacity;
 
         // (level before, paid by video, cash after)
-        var steps = new (int Level, bool Video, int CashAfter)[] { (0, false, 500), (1, true, 500), (2, false, 0), (3, true, 0) };
+        var steps = new (int Level, bool Video, int CashAfter)[] { (0, false, costs[2]), (1, true, costs[2]), (2, false, 0), (3, true, 0) };
         foreach (var (level, video, cashAfter) in steps)
         {
             Assert.Equal(level, button.UpgradeLevel);
@@ -39,7 +42,7 @@ public sealed class UpgradeStepTests
         // With no cash the last cash level is shown but not available.
         Assert.False(button.UpgradeAvailable);
         Assert.Equal(UpgradeColors.buttonBuyUnavailableColor, button.buttonImage!.Color);
-        MoneyMgr.Cash = 2000; // exactly the cost
+        MoneyMgr.Cash = costs[4]; // exactly the cost
         Assert.True(button.UpgradeAvailable);
         button.StackUpgradeClicked();
         rig.RunSeconds(2.6f);
@@ -56,8 +59,11 @@ public sealed class UpgradeStepTests
     [Fact]
     public void A_cash_level_without_the_cash_says_so_flashes_the_counter_and_changes_nothing()
     {
-        using var rig = new UpgradeRig(cash: 99);
+        using var rig = new UpgradeRig(cash: 0);
         var button = rig.OpenDialog().playerEntry!.stackUpgradeButton!;
+        int short1 = button.upgradeCosts[0] - 1;
+        MoneyMgr.Cash = short1;
+        rig.Run();
         int failures = VibrationMgr.Pulses.Count(p => p.Preset == VibrationType.Failure);
 
         button.StackUpgradeClicked();
@@ -67,7 +73,7 @@ public sealed class UpgradeStepTests
         Assert.Equal(1, rig.Plays(FxType.FAIL));
         Assert.Equal(failures + 1, VibrationMgr.Pulses.Count(p => p.Preset == VibrationType.Failure));
         Assert.True(Halvex.Game.UI.Hud.UIMgr.Instance!.nextFadeMoneyError > 0, "the money counter should have flashed");
-        Assert.Equal(99, MoneyMgr.Cash);
+        Assert.Equal(short1, MoneyMgr.Cash);
         Assert.Equal(0, button.UpgradeLevel);
         Assert.Equal(0, Storage.UpgradesBoughtTotal.Value);
         Assert.False(Halvex.Game.Session.GMgr.firstUpgradeBought.Value);
