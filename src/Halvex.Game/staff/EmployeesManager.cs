@@ -1,4 +1,5 @@
 using Halvex.Engine.Scene;
+using Halvex.Game.Economy.Upgrades;
 using Halvex.Game.Framework;
 using Halvex.Game.Store.Player;
 using Halvex.PersistenceStorage;
@@ -9,7 +10,7 @@ namespace Halvex.Game.Staff;
 /// The loaded store's staff, for the upgrades: raises the capacity and speed of a kind of staff
 /// (or of the player) and names the figure the upgrade preview looks at.
 /// </summary>
-public sealed class EmployeesManager : HalvexBehaviour
+public sealed class EmployeesManager : HalvexBehaviour, IStaffUpgrades
 {
     public const int CapacityPerUpgrade = 1;
     public const float SpeedPerUpgrade = 0.5f;
@@ -28,6 +29,16 @@ public sealed class EmployeesManager : HalvexBehaviour
         foreach (var e in guardedEmployees)
             if (e != null) employees.Add(e);
         for (int i = 0; i < employees.Count; i++) employees[i].InitializeSaveSystem();
+        // Only the store being set up is loaded, so its manager is the one the upgrade buttons reach.
+        UpgradeLinks.Staff = this;
+    }
+
+    Transform? IStaffUpgrades.GetEmployee(EmployeeType type) => GetEmployee(type)?.Transform;
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(UpgradeLinks.Staff, this)) UpgradeLinks.Staff = null;
+        base.OnDestroyed();
     }
 
     /// <summary>

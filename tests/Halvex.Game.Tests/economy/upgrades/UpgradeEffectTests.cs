@@ -62,10 +62,26 @@ public sealed class UpgradeEffectTests
     }
 
     [Fact]
+    public void The_loaded_store_links_its_staff_manager_and_a_chef_level_reaches_it()
+    {
+        using var rig = new UpgradeRig(cash: 10_000);
+        Assert.IsType<Halvex.Game.Staff.EmployeesManager>(UpgradeLinks.Staff);
+        var chef = rig.OpenDialog().workerUpgradeEntries.First(e => e.employeeType == EmployeeType.Chef);
+        int before = Halvex.Game.Staff.Employee.CapacityProperty(EmployeeType.Chef).Value;
+
+        chef.stackUpgradeButton!.ApplyStackUpgrade();
+
+        Assert.Equal(1, UpgradeRig.Level(UpgradeType.STACK, CollectibleType.NONE, EmployeeType.Chef));
+        Assert.Equal(before + 1, Halvex.Game.Staff.Employee.CapacityProperty(EmployeeType.Chef).Value);
+        Assert.False(rig.Log.Contains(Halvex.Engine.Logging.LogLevel.Error, "No staff manager is linked"));
+    }
+
+    [Fact]
     public void Without_a_staff_manager_a_staff_level_is_saved_and_the_gap_is_reported()
     {
         using var rig = new UpgradeRig(cash: 10_000);
         var chef = rig.OpenDialog().workerUpgradeEntries.First(e => e.employeeType == EmployeeType.Chef);
+        UpgradeLinks.Staff = null;
 
         chef.stackUpgradeButton!.ApplyStackUpgrade();
 
