@@ -21,6 +21,7 @@ using Halvex.Game.UI.Feedback;
 using Halvex.Game.UI.Hud;
 using Halvex.Game.UI.Input;
 using Halvex.Game.UI.Loading;
+using Halvex.Game.UI.Haptics;
 using Halvex.Game.UI.Sound;
 using Halvex.Game.UI.Tutorial;
 using Halvex.Game.UI.Tutorial.Arrow;
@@ -86,6 +87,8 @@ public static class HalvexGame
         hud.CreateChild("Dialogs").AddComponent<DialogMgr>();
         ScreenTextAnimation.Create(hud);
         UpgradePreviewBuilder.Build(world, FieldOfView, hud);
+        // Testers see each haptic pulse as a flash in the corner; players only feel them on a phone.
+        if (options.DeveloperMode && VibrationMgr.Haptics is RecordedHaptics haptics) HapticsCue.Create(hud, haptics);
 
         var cameraObject = world.CreateObject("Main Camera");
         var mainCamera = cameraObject.AddComponent(new Camera { FieldOfView = FieldOfView, NearClip = 0.5f, FarClip = 140f });
