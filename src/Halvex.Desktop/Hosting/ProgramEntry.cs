@@ -32,7 +32,7 @@ internal static class ProgramEntry
         if (options.DataDir != null) AnalyticsDataFolder.Path = options.DataDir;
         var log = new Logger(new ConsoleLogSink());
         if (options.Headless) return new HeadlessRun(options, log).Run();
-        if (options.BenchRender) return new RenderBench(options, log).Run();
+        if (options.BenchRender) return options.IsTestStoreScene ? new TestStoreRenderBench(options, log).Run() : new RenderBench(options, log).Run();
         return new WindowHost(options, log).Run();
     }
 }
