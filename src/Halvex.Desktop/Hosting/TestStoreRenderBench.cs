@@ -61,6 +61,9 @@ internal sealed class TestStoreRenderBench
         using var renderer = new SceneRenderer();
         using var store = TestStoreSession.Start(world, renderer);
         using var icons = new IconRenderer(renderer, log);
+        using var flatIcons = new Halvex.Desktop.UI.GeneratedIconSource();
+        icons.Fallback = flatIcons;
+        IconRecipes.Register(icons);
         renderer.Icons = icons;
         world.RunFrame(1f / 60f);
         FillShelves(store.Scene.Shelves.Values);
