@@ -219,7 +219,7 @@ public static class StoreSceneBuilder
         private Stand BuildShelf(ShelfLayout s)
         {
             var o = Place("Shelf " + s.id, s.position, s.rotation);
-            var spec = ModelCatalog.Shelf(ModelCatalog.ProductColor(s.product));
+            var spec = ModelCatalog.Shelf(FixtureVisuals.ShelfAccent(s.product));
             var model = LayoutModels.Build(o, spec, isStatic: true, shadowRadius: 0f);
             var pile = o.CreateChild("Pile", new Vector3(-0.48f, 0.165f, 0f)).AddComponent(new PickableStack
             {

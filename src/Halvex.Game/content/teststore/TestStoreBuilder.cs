@@ -164,10 +164,10 @@ public static class TestStoreBuilder
     private static Stand BuildShelf(World world, ShelfEntry s, string saveId)
     {
         var root = Place(world, s.id, s.position, s.yaw);
-        // Turned so its carpet, where the player stocks it, faces the aisle; shoppers take from the far side.
-        var model = FixtureVisuals.Shelf(root, s.product, yaw: 180f);
+        // The open front, with the goods, faces the camera; the player stocks it from the carpet behind.
+        var model = FixtureVisuals.Shelf(root, s.product);
         Solid(root, new Vector3(0f, 1f, 0f), new Vector3(1.8f, 2f, 0.7f));
-        Zone(root, new Vector3(0f, 1f, 0.95f), new Vector3(1.7f, 2f, 1.1f));
+        Zone(root, new Vector3(0f, 1f, -0.95f), new Vector3(1.7f, 2f, 1.1f));
         var carpet = FixtureVisuals.Carpet(model);
         // Three goods on each of the three boards.
         var pile = model.CreateChild("Pile", model.Find(AnchorNames.Slot(0))!.Transform.LocalPosition).AddComponent(new PickableStack
