@@ -33,7 +33,7 @@ internal static class ProgramEntry
         // Players get warnings and errors only; developer mode shows every line.
         var log = new Logger(new ConsoleLogSink()) { MinimumLevel = options.Developer ? LogLevel.Info : LogLevel.Warning };
         if (options.Headless) return new HeadlessRun(options, log).Run();
-        if (options.BenchRender) return new RenderBench(options, log).Run();
+        if (options.BenchRender) return options.IsTestStoreScene ? new TestStoreRenderBench(options, log).Run() : new RenderBench(options, log).Run();
         return new WindowHost(options, log).Run();
     }
 }

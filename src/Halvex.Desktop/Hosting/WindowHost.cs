@@ -2,6 +2,7 @@ using Halvex.Desktop.Cli;
 using Halvex.Desktop.Audio;
 using Halvex.Desktop.Input;
 using Halvex.Desktop.Rendering;
+using Halvex.Desktop.UI;
 using Halvex.Engine.Cameras;
 using Halvex.Engine.Logging;
 using Halvex.Engine.Scene;
@@ -58,6 +59,9 @@ internal sealed class WindowHost
         if (store == null) return ExitCodes.Failure;
         // Icons rendered from models: register recipes on it (product icons) as the game gains them.
         using var icons = new IconRenderer(renderer, log);
+        using var flatIcons = new GeneratedIconSource();
+        icons.Fallback = flatIcons;
+        IconRecipes.Register(icons);
         renderer.Icons = icons;
         UiLayoutSystem.Of(world).Projector = new MainCameraProjector(world);
         sound.MusicVolume = 0.2f;

@@ -18,6 +18,9 @@ internal sealed class IconRenderer : ITextureSource, IDisposable
 {
     public const int IconSize = 128;
 
+    /// <summary>Euler angles of the icon camera: a three-quarter view from the front right and above.</summary>
+    public static readonly Vector3 ViewAngles = new(28f, 215f, 0f);
+
     private readonly SceneRenderer renderer;
     private readonly Logger log;
     private readonly World studio;
@@ -118,7 +121,7 @@ internal sealed class IconRenderer : ITextureSource, IDisposable
     {
         float radius = b.Size.Length() * 0.5f;
         float distance = radius / MathF.Sin(camera.FieldOfView * 0.5f * MathEx.Deg2Rad) * 1.02f;
-        var rotation = MathEx.FromEuler(28f, 215f, 0f);
+        var rotation = MathEx.FromEuler(ViewAngles);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         camera.Transform.SetPositionAndRotation(b.Center - forward * distance, rotation);
     }

@@ -3,7 +3,6 @@ using Halvex.Desktop.Rendering;
 using Halvex.Desktop.UI;
 using Halvex.Engine.Scene;
 using Halvex.Game.Content.TestStore;
-using Halvex.Game.Store;
 
 namespace Halvex.Desktop.TestStore;
 
@@ -20,7 +19,6 @@ internal sealed class TestStoreSession : IDisposable
 
     private TestStoreSession(World world, SceneRenderer renderer)
     {
-        if (Collectible.ModelSource is not TestStoreGoods) Collectible.ModelSource = new TestStoreGoods(Collectible.ModelSource);
         Scene = TestStoreBuilder.Build(world);
         ui = UiRenderer.Create(icons);
         ui.Attach(world);

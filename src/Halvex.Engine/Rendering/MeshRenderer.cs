@@ -14,6 +14,7 @@ public sealed class MeshRenderer : Component
     private MeshShape shape;
     private Vector3 size = Vector3.One;
     private float radius = 0.1f;
+    private float topRatio;
     private RenderColor color = RenderColor.White;
     private bool castShadow;
     private float shadowRadius;
@@ -36,6 +37,9 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Edge radius of a <see cref="MeshShape.RoundedBox"/>, clipped to half its smallest side.</summary>
     public float Radius { get => radius; set { radius = MathF.Max(0f, value); Revision++; } }
+
+    /// <summary>Top diameter of a <see cref="MeshShape.Cone"/> as a share of its base, 0 (a point) to 1; a cut cone makes buckets and lampshades.</summary>
+    public float TopRatio { get => topRatio; set { topRatio = Math.Clamp(value, 0f, 1f); Revision++; } }
 
     /// <summary>Colour; an alpha below 255 draws the shape in the see-through pass.</summary>
     public RenderColor Color { get => color; set { color = value; Revision++; } }

@@ -15,7 +15,7 @@ public enum MeshShape
     Sphere,
     /// <summary>A cylinder with half-sphere ends; Size.X is the diameter, Size.Y the full height.</summary>
     Capsule,
-    /// <summary>Base of diameter Size.X at the bottom, tip at the top.</summary>
+    /// <summary>Base of diameter Size.X at the bottom, tip at the top (or a flat top of <see cref="MeshRenderer.TopRatio"/> of the base).</summary>
     Cone,
     /// <summary>A flat square in X and Z facing up (Size.Y is ignored).</summary>
     Plane,

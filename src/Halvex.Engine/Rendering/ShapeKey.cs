@@ -13,14 +13,15 @@ public readonly record struct ShapeKey(MeshShape Shape, int A, int B, int C, int
 {
     public const int MaxDetail = 3;
     private const float Quantum = 0.01f;
+    private const int RatioSteps = 100;
 
     /// <summary>Detail level for a shape whose largest side is <paramref name="extent"/> units.</summary>
     public static int DetailFor(float extent) => extent < 0.3f ? 0 : extent < 0.8f ? 1 : extent < 2f ? 2 : 3;
 
     /// <summary>The mesh key of a renderer and the scale still to apply to that mesh.</summary>
-    public static ShapeKey For(MeshRenderer r, out Vector3 residualScale) => For(r.Shape, r.Size, r.EffectiveRadius, out residualScale);
+    public static ShapeKey For(MeshRenderer r, out Vector3 residualScale) => For(r.Shape, r.Size, r.EffectiveRadius, out residualScale, r.TopRatio);
 
-    public static ShapeKey For(MeshShape shape, Vector3 size, float radius, out Vector3 residualScale)
+    public static ShapeKey For(MeshShape shape, Vector3 size, float radius, out Vector3 residualScale, float topRatio = 0f)
     {
         int detail = DetailFor(MathF.Max(size.X, MathF.Max(size.Y, size.Z)));
         switch (shape)
@@ -38,9 +39,12 @@ public readonly record struct ShapeKey(MeshShape Shape, int A, int B, int C, int
                 residualScale = new Vector3(Ratio(size.X, d), Ratio(size.Y, h), size.X > 0f ? size.Z / size.X * Ratio(size.X, d) : 0f);
                 return new ShapeKey(shape, d, h, 0, 0, detail);
             }
+            case MeshShape.Cone:
+                // Cut cones share a unit mesh per top ratio, in steps of a hundredth.
+                residualScale = size;
+                return new ShapeKey(shape, Math.Clamp((int)MathF.Round(topRatio * RatioSteps), 0, RatioSteps), 0, 0, 0, detail);
             case MeshShape.Cylinder:
             case MeshShape.Sphere:
-            case MeshShape.Cone:
                 residualScale = size;
                 return new ShapeKey(shape, 0, 0, 0, 0, detail);
             case MeshShape.Plane:
@@ -62,6 +66,9 @@ public readonly record struct ShapeKey(MeshShape Shape, int A, int B, int C, int
     };
 
     public float MeshRadius => Shape == MeshShape.RoundedBox ? D * Quantum : 0f;
+
+    /// <summary>Top diameter of a cone's mesh as a share of its base.</summary>
+    public float MeshTopRatio => Shape == MeshShape.Cone ? (float)A / RatioSteps : 0f;
 
     private static int Q(float v) => Math.Max(0, (int)MathF.Round(v / Quantum));
 

@@ -25,7 +25,7 @@ public static class ShapeMesher
             case MeshShape.Cylinder: AddCylinder(m, res.Sides); break;
             case MeshShape.Sphere: AddRoundBody(m, 0.5f, 0f, res); break;
             case MeshShape.Capsule: AddRoundBody(m, key.MeshSize.X * 0.5f, MathF.Max(0f, key.MeshSize.Y - key.MeshSize.X), res); break;
-            case MeshShape.Cone: AddCone(m, res.Sides); break;
+            case MeshShape.Cone: AddCone(m, res.Sides, key.MeshTopRatio); break;
             case MeshShape.Plane: AddPlane(m); break;
             default: throw new ArgumentOutOfRangeException(nameof(key), key.Shape, "No mesher for this shape.");
         }
@@ -193,22 +193,34 @@ public static class ShapeMesher
         }
     }
 
-    private static void AddCone(MeshData m, int sides)
+    private static void AddCone(MeshData m, int sides, float topRatio)
     {
-        const float r = 0.5f, height = 1f, bottom = -0.5f;
-        float ny = r / height;
-        var tip = new Vector3(0f, bottom + height, 0f);
+        const float r = 0.5f, height = 1f, bottom = -0.5f, top = bottom + height;
+        float rt = r * topRatio;
+        // The side leans by the drop in radius over the height; a point and a cut top share it.
+        float ny = (r - rt) / height;
+        var tip = new Vector3(0f, top, 0f);
         for (int i = 0; i < sides; i++)
         {
             Ring(i, sides, out var c0, out var s0);
             Ring(i + 1, sides, out var c1, out var s1);
-            Ring(i + 0.5f, sides, out var cm, out var sm);
             var n0 = Vector3.Normalize(new Vector3(c0, ny, s0));
             var n1 = Vector3.Normalize(new Vector3(c1, ny, s1));
-            var nm = Vector3.Normalize(new Vector3(cm, ny, sm));
             var b0 = new Vector3(c0 * r, bottom, s0 * r);
             var b1 = new Vector3(c1 * r, bottom, s1 * r);
-            m.AddTriangle(b0, b1, tip, n0, n1, nm);
+            if (rt > 0f)
+            {
+                var t0 = new Vector3(c0 * rt, top, s0 * rt);
+                var t1 = new Vector3(c1 * rt, top, s1 * rt);
+                m.AddQuad(b0, b1, t1, t0, n0, n1, n1, n0);
+                m.AddTriangle(tip, t0, t1, Vector3.UnitY);
+            }
+            else
+            {
+                Ring(i + 0.5f, sides, out var cm, out var sm);
+                var nm = Vector3.Normalize(new Vector3(cm, ny, sm));
+                m.AddTriangle(b0, b1, tip, n0, n1, nm);
+            }
             m.AddTriangle(new Vector3(0f, bottom, 0f), b0, b1, -Vector3.UnitY);
         }
     }

@@ -16,7 +16,6 @@ public static class StoreTemplates
     public const int CashPoolCount = 60;
     public const int BoosterEffectPoolCount = 6;
 
-    private static readonly RenderColor CashGreen = new(96, 190, 110);
     private static readonly RenderColor BoostGold = new(255, 214, 90);
 
     public static void Register(TemplateRegistry templates)
@@ -26,7 +25,8 @@ public static class StoreTemplates
             o.AddComponent(new Collectible { poolCount = CollectiblePoolCount }));
         templates.Register(GamePool.TARGET_DIR, Cash.PoolName, static o =>
         {
-            o.AddComponent(new MeshRenderer { Shape = MeshShape.RoundedBox, Size = new Vector3(0.42f, 0.1f, 0.22f), Radius = 0.02f, Color = CashGreen });
+            // The catalogue's bundle at the size the cash piles are spaced for.
+            Halvex.Game.Content.Visuals.ModelFactory.Build(o, Halvex.Game.Content.Models.ModelCatalog.Cash()).Transform.LocalScale = new Vector3(1.4f);
             o.AddComponent(new Cash { poolCount = CashPoolCount });
         });
         templates.Register(GamePool.TARGET_DIR, StationBoosterEffect.PoolName, static o =>

@@ -5,6 +5,7 @@ using Halvex.Engine.Physics;
 using Halvex.Engine.Rendering;
 using Halvex.Engine.Scene;
 using Halvex.Game.Content.Models;
+using Halvex.Game.Content.Visuals;
 using Halvex.Game.Framework;
 using Halvex.Game.Session;
 using Halvex.Game.Staff;
@@ -172,7 +173,8 @@ public static class StoreSceneBuilder
             var o = Place("Station " + s.id, s.position, s.rotation);
             var station = new Spawner { collectibleType = s.product, UseDefaultCooldown = true };
             var spec = ModelCatalog.Station(s.product);
-            LayoutModels.Build(o, spec, isStatic: true, shadowRadius: 0f);
+            var model = LayoutModels.Build(o, spec, isStatic: true, shadowRadius: 0f);
+            for (int i = 0; ModelFactory.FindPart(model, PartNames.Fleece(i)) is { } fleece; i++) station.sheepFur.Add(fleece);
             var pileAt = AnchorOr(spec, AnchorNames.OutputPile, AnchorOr(spec, AnchorNames.PileSpot, new Vector3(0f, 0.05f, 1f)));
             var pile = o.CreateChild("Pile", pileAt).AddComponent(new PickableStack
             {
@@ -224,8 +226,8 @@ public static class StoreSceneBuilder
         private Stand BuildShelf(ShelfLayout s)
         {
             var o = Place("Shelf " + s.id, s.position, s.rotation);
-            var spec = ModelCatalog.Shelf(ModelCatalog.ProductColor(s.product));
-            var model = LayoutModels.Build(o, spec, isStatic: false, shadowRadius: 0f);
+            var spec = ModelCatalog.Shelf(FixtureVisuals.ShelfAccent(s.product));
+            var model = LayoutModels.Build(o, spec, isStatic: true, shadowRadius: 0f);
             var pile = o.CreateChild("Pile", new Vector3(-0.48f, 0.165f, 0f)).AddComponent(new PickableStack
             {
                 MAX_X_ROWS = 3, MAX_Z_ROWS = 1, X_SPACING = 0.48f, Y_SPACING = 0.36f, Z_SPACING = 0.2f,

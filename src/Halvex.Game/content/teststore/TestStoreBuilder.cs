@@ -5,6 +5,8 @@ using Halvex.Engine.Rendering;
 using Halvex.Engine.Scene;
 using Halvex.Engine.UI;
 using Halvex.Game.Framework;
+using Halvex.Game.Content.Models;
+using Halvex.Game.Content.Visuals;
 using Halvex.Game.Session;
 using Halvex.Game.Store;
 using Halvex.Game.Store.Cameras;
@@ -26,7 +28,6 @@ public static class TestStoreBuilder
     private static readonly Vector3 StationSolidSize = new(2.2f, 2f, 1.6f);
     private static readonly Vector3 StationZoneCenter = new(0f, 1f, 2.1f);
     private static readonly Vector3 StationZoneSize = new(2.0f, 2f, 1.4f);
-    private static readonly Vector3 StationPile = new(-0.22f, 0.6f, 0.85f);
 
     public static TestStoreScene Build(World world) => Build(world, TestStoreLoader.Load());
 
@@ -112,14 +113,13 @@ public static class TestStoreBuilder
         allHolders.AddRange(holders);
 
         var root = Place(world, s.id, s.position, s.yaw);
-        if (holders.Count == 0) TestStoreModels.CottonMachine(root);
-        else TestStoreModels.DressMachine(root);
+        var look = StationVisuals.Build(root, s.product);
         Solid(root, new Vector3(0f, 1f, -0.1f), StationSolidSize);
         Zone(root, StationZoneCenter, StationZoneSize);
         TestStoreModels.Mat(root, "Mat", new Vector3(0f, 0f, 2.1f), new Vector2(1.9f, 1.3f), holders.Count == 0 ? P.Sun : P.Pink);
-        var pile = root.CreateChild("Pile", StationPile).AddComponent(new PickableStack
+        var pile = root.CreateChild("Pile", look.OutputPile).AddComponent(new PickableStack
         {
-            MAX_X_ROWS = 2, MAX_Z_ROWS = 2, X_SPACING = 0.44f, Z_SPACING = 0.4f, Y_SPACING = 0.22f,
+            MAX_X_ROWS = 2, MAX_Z_ROWS = 2, X_SPACING = 0.26f, Z_SPACING = 0.24f, Y_SPACING = 0.22f, X_OFFSET = -0.13f, Z_OFFSET = -0.12f,
         });
         var spawner = root.AddComponent(new Spawner
         {
@@ -131,6 +131,7 @@ public static class TestStoreBuilder
             startingCollectiblesCapacity = s.capacity,
         });
         foreach (var h in holders) h.connectedSpawner = spawner;
+        spawner.sheepFur.AddRange(look.Fleece);
         spawner.InitializeSaveSystem(saveId);
         spawner.collectiblesCapacity = s.capacity;
         for (int k = 0; k < holders.Count; k++) holders[k].collectiblesCapacity = s.holders[k].capacity;
@@ -141,13 +142,13 @@ public static class TestStoreBuilder
     private static SpawnerIngredients BuildHolder(World world, StationEntry station, HolderEntry h)
     {
         var root = Place(world, station.id + "_holder_" + h.ingredient.ToString().ToLowerInvariant(), h.position, h.yaw);
-        TestStoreModels.Holder(root);
+        var model = FixtureVisuals.Holder(root, h.ingredient);
         Solid(root, new Vector3(0f, 0.5f, 0f), new Vector3(0.95f, 1f, 0.95f));
         Zone(root, new Vector3(0f, 1f, 1.0f), new Vector3(1.3f, 2f, 1.2f));
         TestStoreModels.Mat(root, "Mat", new Vector3(0f, 0f, 1.0f), new Vector2(1.1f, 1.0f), P.Sky);
-        var pile = root.CreateChild("Pile", new Vector3(-0.2f, 0.62f, -0.18f)).AddComponent(new PickableStack
+        var pile = model.Find(AnchorNames.HolderPile)!.AddComponent(new PickableStack
         {
-            MAX_X_ROWS = 2, MAX_Z_ROWS = 2, X_SPACING = 0.4f, Z_SPACING = 0.36f, Y_SPACING = 0.2f, stackCapacity = h.capacity,
+            MAX_X_ROWS = 2, MAX_Z_ROWS = 2, X_SPACING = 0.34f, Z_SPACING = 0.3f, Y_SPACING = 0.2f, X_OFFSET = -0.17f, Z_OFFSET = -0.15f, stackCapacity = h.capacity,
         });
         var label = root.CreateChild("Count").AddComponent(new WorldLabel { Offset = new Vector3(0f, 1.6f, 0f), FontSize = 24f });
         var holder = root.AddComponent(new SpawnerIngredients
@@ -163,14 +164,15 @@ public static class TestStoreBuilder
     private static Stand BuildShelf(World world, ShelfEntry s, string saveId)
     {
         var root = Place(world, s.id, s.position, s.yaw);
-        TestStoreModels.Shelf(root);
-        Solid(root, new Vector3(0f, 1f, -0.05f), new Vector3(2.1f, 2f, 0.8f));
-        Zone(root, new Vector3(0f, 1f, 1.25f), new Vector3(1.9f, 2f, 1.3f));
-        var carpet = TestStoreModels.Mat(root, "Carpet", new Vector3(0f, 0f, 1.25f), new Vector2(1.8f, 1.2f), P.Grape);
-        // Two rows of four on the table top, the second row behind the first; more goods pile up.
-        var pile = root.CreateChild("Pile", new Vector3(-0.69f, 0.72f, 0.17f)).AddComponent(new PickableStack
+        // The open front, with the goods, faces the camera; the player stocks it from the carpet behind.
+        var model = FixtureVisuals.Shelf(root, s.product);
+        Solid(root, new Vector3(0f, 1f, 0f), new Vector3(1.8f, 2f, 0.7f));
+        Zone(root, new Vector3(0f, 1f, -0.95f), new Vector3(1.7f, 2f, 1.1f));
+        var carpet = FixtureVisuals.Carpet(model);
+        // Three goods on each of the three boards.
+        var pile = model.CreateChild("Pile", model.Find(AnchorNames.Slot(0))!.Transform.LocalPosition).AddComponent(new PickableStack
         {
-            MAX_X_ROWS = 4, MAX_Z_ROWS = 2, X_SPACING = 0.46f, Z_SPACING = -0.4f, Y_SPACING = 0.17f,
+            MAX_X_ROWS = 3, MAX_Z_ROWS = 1, X_SPACING = 0.48f, Y_SPACING = 0.36f,
         });
         var stand = root.AddComponent(new Stand
         {
@@ -187,7 +189,7 @@ public static class TestStoreBuilder
     private static TrashCan BuildTrashCan(World world, PlacedEntry t)
     {
         var root = Place(world, "trash_can", t.position, t.yaw);
-        TestStoreModels.TrashCan(root);
+        FixtureVisuals.TrashCan(root);
         Solid(root, new Vector3(0f, 0.5f, 0f), new Vector3(0.85f, 1f, 0.85f));
         Zone(root, new Vector3(0f, 1f, 0.9f), new Vector3(1.3f, 2f, 1.1f));
         TestStoreModels.Mat(root, "Mat", new Vector3(0f, 0f, 0.95f), new Vector2(1.1f, 1.0f), P.Green);

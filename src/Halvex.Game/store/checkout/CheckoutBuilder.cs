@@ -1,6 +1,5 @@
 using System.Numerics;
 using Halvex.Engine.Physics;
-using Halvex.Engine.Rendering;
 using Halvex.Engine.Scene;
 
 namespace Halvex.Game.Store.Checkout;
@@ -16,11 +15,6 @@ public static class CheckoutBuilder
     public static readonly Vector3 PileSpot = new(1.15f, 0.03f, 0.2f);
     public static readonly Vector3 BagSpot = new(0.2f, 0.87f, 0.08f);
 
-    private static readonly RenderColor Counter = RenderColor.FromHex("#5BB7F0");
-    private static readonly RenderColor Top = RenderColor.White;
-    private static readonly RenderColor CarpetRed = RenderColor.FromHex("#E25B5B");
-    private static readonly RenderColor PileMat = RenderColor.FromHex("#BDE8C4");
-
     /// <summary>A checkout at <paramref name="position"/> under <paramref name="parent"/> (a root when null). Set its unlocked flag and bind it with Initialize.</summary>
     public static CashRegister Build(World world, Vector3 position, SceneObject? parent = null, int pileCapacity = 40)
     {
@@ -28,13 +22,8 @@ public static class CheckoutBuilder
         var root = parent?.CreateChild("Checkout") ?? world.CreateObject("Checkout");
         root.Transform.Position = position;
 
-        var look = new ModelBuilder(root.CreateChild("Model"));
-        look.RoundedBox("Counter", new Vector3(0f, 0.4f, 0f), new Vector3(1.5f, 0.8f, 0.65f), 0.08f, Counter);
-        look.RoundedBox("Top", new Vector3(0f, 0.82f, 0f), new Vector3(1.6f, 0.06f, 0.72f), 0.03f, Top);
-        look.RoundedBox("PileMat", PileSpot with { Y = 0.015f }, new Vector3(0.6f, 0.03f, 0.7f), 0.015f, PileMat);
-
-        var carpet = root.CreateChild("Carpet", CarpetCenter);
-        new ModelBuilder(carpet).RoundedBox("Rug", Vector3.Zero, new Vector3(1.3f, 0.03f, 0.9f), 0.015f, CarpetRed);
+        var carpet = Halvex.Game.Content.Visuals.FixtureVisuals.Carpet(
+            Halvex.Game.Content.Visuals.FixtureVisuals.Checkout(root, Halvex.Game.Content.Models.Palette.Sky));
 
         var pileObject = root.CreateChild("Pile", PileSpot);
         pileObject.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(0.9f, 2f, 1f), Center = new Vector3(0f, 1f, 0f) });

@@ -14,8 +14,8 @@ public sealed class Collectible : PoolableObject
 {
     public const string PoolName = "Collectible";
 
-    /// <summary>Where the models come from; the model catalogue replaces the placeholder blocks.</summary>
-    public static ICollectibleModelSource ModelSource { get; set; } = new PlaceholderCollectibleModels();
+    /// <summary>Where the models come from: the model catalogue unless a test or tool swaps it.</summary>
+    public static ICollectibleModelSource ModelSource { get; set; } = new Halvex.Game.Content.Visuals.CatalogCollectibleModels();
 
     /// <summary>The kind; set by whoever spawns the item, before <see cref="Initialize"/>.</summary>
     public CollectibleType collectibleType;

@@ -31,7 +31,7 @@ public static class PlayerFactory
         root.Tag = PlayerController.PlayerTag;
         root.AddComponent(new CharacterController { Radius = 0.38f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
 
-        var figure = CharacterFigure.Build(root, look ?? new FigureLook { Badge = RenderColor.FromHex("#E84A4A"), HairStyle = HairStyle.Spiky });
+        var figure = look != null ? CharacterFigure.Build(root, look) : Halvex.Game.Content.Visuals.FigureVisuals.Player(root);
         var animator = root.AddComponent(new Animator { Controller = CharacterAnimations.Controller, ApplyRootMotion = true });
         root.AddComponent(new ProceduralWalk { Animator = animator, CarryStyle = CarryStyle.Back });
 

@@ -1,0 +1,141 @@
+using System.Diagnostics;
+using System.Numerics;
+using Halvex.Desktop.Cli;
+using Halvex.Desktop.Rendering;
+using Halvex.Desktop.TestStore;
+using Halvex.Engine.Cameras;
+using Halvex.Engine.Logging;
+using Halvex.Engine.Scene;
+using Halvex.Game.Framework;
+using Halvex.Game.Store;
+using Halvex.Game.Store.Customers;
+using Raylib_cs;
+
+namespace Halvex.Desktop.Hosting;
+
+/// <summary>
+/// Times whole frames of the test store as the window plays it, without vsync, after a warm-up:
+/// 60 goods on its shelves, the player and nine shoppers walking rings round the aisle, the
+/// stations working. Run with <c>--bench-render --scene teststore</c> under the display to measure.
+/// </summary>
+internal sealed class TestStoreRenderBench
+{
+    public const int GoodsOnShelves = 60;
+    public const int Shoppers = 9;
+    private const int WarmupFrames = 120;
+
+    /// <summary>Names a file to save the last measured frame to, to see what was timed.</summary>
+    public const string ShotSwitch = "HALVEX_BENCH_SHOT";
+
+    private readonly DesktopOptions options;
+    private readonly Logger log;
+
+    public TestStoreRenderBench(DesktopOptions options, Logger log)
+    {
+        this.options = options;
+        this.log = log;
+    }
+
+    public int Run()
+    {
+        if (!Window.Open(options.WindowWidth, options.WindowHeight, WindowHost.Title + " (test store bench)", vsync: false, log)) return ExitCodes.NoDisplay;
+        try
+        {
+            return Measure();
+        }
+        catch (RenderSetupException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.Failure;
+        }
+        finally
+        {
+            Window.Close();
+        }
+    }
+
+    private int Measure()
+    {
+        Raylib.SetTargetFPS(0);
+        var world = new World(seed: options.Seed ?? 7, log: log);
+        using var renderer = new SceneRenderer();
+        using var store = TestStoreSession.Start(world, renderer);
+        using var icons = new IconRenderer(renderer, log);
+        using var flatIcons = new Halvex.Desktop.UI.GeneratedIconSource();
+        icons.Fallback = flatIcons;
+        IconRecipes.Register(icons);
+        renderer.Icons = icons;
+        world.RunFrame(1f / 60f);
+        FillShelves(store.Scene.Shelves.Values);
+        var walkers = AddShoppers(world);
+        walkers.Add(store.Scene.Player.SceneObject);
+
+        int measured = options.Frames ?? 600;
+        var times = new double[measured];
+        var watch = new Stopwatch();
+        var centre = store.Scene.Player.Transform.Position + new Vector3(0f, 0f, 3f);
+        for (int f = 0; f < WarmupFrames + measured; f++)
+        {
+            watch.Restart();
+            float t = f / 60f;
+            for (int i = 0; i < walkers.Count; i++)
+            {
+                // Rings round the aisle at walking pace, so every figure swings its limbs.
+                float a = t * 0.9f + i * MathF.Tau / walkers.Count;
+                float r = 1.4f + (i % 3) * 0.9f;
+                walkers[i].Transform.Position = centre + new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r);
+                walkers[i].Transform.LocalEulerAngles = new Vector3(0f, -a * 180f / MathF.PI, 0f);
+            }
+            world.RunFrame(1f / 60f);
+            icons.RenderPending();
+            Raylib.BeginDrawing();
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            renderer.Draw(world, Camera.Main(world)!, w, h);
+            store.DrawOverlay(world);
+            if (f == WarmupFrames + measured - 1 && Environment.GetEnvironmentVariable(ShotSwitch) is { Length: > 0 } shot) Screenshot.Save(shot, log);
+            Raylib.EndDrawing();
+            watch.Stop();
+            if (f >= WarmupFrames) times[f - WarmupFrames] = watch.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(times);
+        double median = times[times.Length / 2], p95 = times[(int)(times.Length * 0.95)], mean = times.Average();
+        var s = renderer.Stats;
+        Console.WriteLine($"Test store at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {GoodsOnShelves} goods on shelves, {walkers.Count} characters, {measured} frames after {WarmupFrames} warm-up:");
+        Console.WriteLine($"  median {median:0.00} ms ({1000 / median:0} FPS), p95 {p95:0.00} ms, mean {mean:0.00} ms; " +
+                          $"{s.DrawCalls} draw calls, {s.Instances} instances, {s.Vertices} vertices, scene walk {s.CollectMs:0.00} ms");
+        return ExitCodes.Ok;
+    }
+
+    private static void FillShelves(IEnumerable<Stand> shelves)
+    {
+        var list = shelves.ToList();
+        var pool = GamePool.Instance!;
+        for (int i = 0; i < GoodsOnShelves; i++)
+        {
+            var shelf = list[i % list.Count];
+            var stack = shelf.pickableStack!;
+            stack.stackCapacity = Math.Max(stack.stackCapacity, GoodsOnShelves);
+            shelf.collectiblesCapacity = Math.Max(shelf.collectiblesCapacity, GoodsOnShelves);
+            var item = pool.Spawn(Collectible.PoolName)!.GetComponent<Collectible>()!;
+            item.collectibleType = shelf.collectibleType;
+            item.Initialize();
+            stack.AddCollectible(item, false);
+        }
+    }
+
+    private static List<SceneObject> AddShoppers(World world)
+    {
+        if (world.Templates.Find(GamePool.TARGET_DIR, Customer.PoolName) == null) CustomerTemplates.Register(world.Templates);
+        var list = new List<SceneObject>();
+        for (int i = 0; i < Shoppers; i++)
+        {
+            var o = world.Instantiate(GamePool.TARGET_DIR, Customer.PoolName);
+            var customer = o.GetComponent<Customer>()!;
+            for (int k = 0; k < customer.CustomerCharacters.Count; k++)
+                customer.CustomerCharacters[k].SceneObject.SetActive(k == i % customer.CustomerCharacters.Count);
+            customer.CustomerCharacters[i % customer.CustomerCharacters.Count].GenerateRandomSkin();
+            list.Add(o);
+        }
+        return list;
+    }
+}

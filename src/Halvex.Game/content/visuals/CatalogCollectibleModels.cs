@@ -1,0 +1,51 @@
+using Halvex.Engine.Scene;
+using Halvex.Game.Content.Models;
+using Halvex.Game.Framework;
+using Halvex.Game.Store;
+
+namespace Halvex.Game.Content.Visuals;
+
+/// <summary>
+/// The goods' looks from the model catalogue. Specs are built once per kind and shared; each copy
+/// of a good builds its own scene objects from them. The skateboard gets one child per print.
+/// </summary>
+public sealed class CatalogCollectibleModels : ICollectibleModelSource
+{
+    private readonly ModelSpec[]?[] specs = new ModelSpec[]?[CollectibleModelNames.Count];
+
+    public SceneObject Build(SceneObject parent, CollectibleType type, string modelName)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var looks = Specs(type);
+        SceneObject model;
+        if (type == CollectibleType.Skateboard)
+        {
+            model = parent.CreateChild(modelName);
+            for (int v = 0; v < looks.Length; v++)
+            {
+                var variant = Place(ModelFactory.Build(model, looks[v], name: "variant" + v), looks[v]);
+                variant.SetActive(false);
+            }
+        }
+        else
+        {
+            model = Place(ModelFactory.Build(parent, looks[0], name: modelName), looks[0]);
+        }
+        model.SetActive(false);
+        return model;
+    }
+
+    /// <summary>The shared specs of a kind, one per look.</summary>
+    public ModelSpec[] Specs(CollectibleType type)
+    {
+        if (type == CollectibleType.NONE) throw new ArgumentOutOfRangeException(nameof(type), type, "Only a real kind of good has a model.");
+        return specs[(int)type] ??= Enumerable.Range(0, ModelCatalog.GoodVariantCount(type)).Select(v => ModelCatalog.Good(type, v)).ToArray();
+    }
+
+    // The catalogue's carry offset centres the good's footprint on its stack cell.
+    private static SceneObject Place(SceneObject model, ModelSpec spec)
+    {
+        model.Transform.LocalPosition = spec.CarryOffset;
+        return model;
+    }
+}

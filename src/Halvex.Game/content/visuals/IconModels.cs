@@ -1,0 +1,37 @@
+using System.Globalization;
+using Halvex.Game.Content.Models;
+using Halvex.Game.Framework;
+using Halvex.Game.Store;
+using Halvex.Game.Store.Customers;
+
+namespace Halvex.Game.Content.Visuals;
+
+/// <summary>
+/// Every icon the game draws from a model: each product ("good/Dress"), the cash bundle, and the
+/// shoppers' thought bubbles (the till, the happy faces). The window's icon renderer registers them.
+/// </summary>
+public static class IconModels
+{
+    /// <summary>The bundle of notes beside prices and on the money bursts.</summary>
+    public static readonly string[] CashKeys = ["cash", "cash_bill"];
+
+    public static IReadOnlyList<IconModel> All { get; } = Build();
+
+    private static IconModel[] Build()
+    {
+        var list = new List<IconModel>();
+        foreach (var type in Enum.GetValues<CollectibleType>())
+        {
+            if (type == CollectibleType.NONE) continue;
+            list.Add(new IconModel(CollectibleIcons.KeyOf(type), () => ModelCatalog.Good(type)));
+        }
+        foreach (var key in CashKeys) list.Add(new IconModel(key, ModelCatalog.Cash));
+        list.Add(new IconModel(CustomerThoughts.CheckoutIcon, BubbleIconModels.Till));
+        for (int i = 0; i < CustomerTemplates.HappyFaceCount; i++)
+        {
+            int face = i;
+            list.Add(new IconModel(CustomerThoughts.HappyIconPrefix + face.ToString(CultureInfo.InvariantCulture), () => BubbleIconModels.HappyFace(face), FacesViewer: true));
+        }
+        return list.ToArray();
+    }
+}

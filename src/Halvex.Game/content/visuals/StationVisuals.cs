@@ -1,0 +1,25 @@
+using Halvex.Game.Content.Models;
+using Halvex.Game.Framework;
+using Halvex.Engine.Scene;
+
+namespace Halvex.Game.Content.Visuals;
+
+/// <summary>Builds the catalogue's station for a product, as static scenery with its live parts left free.</summary>
+public static class StationVisuals
+{
+    public static StationLook Build(SceneObject root, CollectibleType product)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var spec = ModelCatalog.Station(product);
+        var model = ModelFactory.Build(root, spec, isStatic: true, shadowRadius: 0f);
+        var fleece = new List<SceneObject>();
+        for (int i = 0; ModelFactory.FindPart(model, PartNames.Fleece(i)) is { } piece; i++) fleece.Add(piece);
+        return new StationLook
+        {
+            Model = model,
+            OutputPile = model.Transform.LocalPosition + spec.Anchor(AnchorNames.OutputPile),
+            Fleece = fleece,
+            Tool = ModelFactory.FindPart(model, PartNames.Tool),
+        };
+    }
+}

@@ -1,0 +1,34 @@
+using Halvex.Game.Content.Visuals;
+using Halvex.Game.Store;
+using Halvex.Game.Store.Customers;
+using Halvex.Game.Tests.Content.Models;
+
+namespace Halvex.Game.Tests.Content.Visuals;
+
+public sealed class IconModelsTests
+{
+    [Fact]
+    public void Every_icon_key_the_game_asks_for_has_a_model()
+    {
+        var keys = IconModels.All.Select(i => i.Key).ToList();
+        Assert.Equal(keys.Count, keys.Distinct().Count());
+        foreach (var type in CatalogModels.Goods) Assert.Contains(CollectibleIcons.KeyOf(type), keys);
+        Assert.Contains(CustomerThoughts.CheckoutIcon, keys);
+        for (int i = 0; i < CustomerTemplates.HappyFaceCount; i++) Assert.Contains(CustomerThoughts.HappyIconPrefix + i, keys);
+        foreach (var key in IconModels.CashKeys) Assert.Contains(key, keys);
+    }
+
+    [Fact]
+    public void Every_icon_model_builds_and_only_faces_turn_to_the_viewer()
+    {
+        foreach (var icon in IconModels.All)
+        {
+            var spec = icon.Build();
+            Assert.InRange(spec.Parts.Count, 1, spec.PartBudget);
+            Assert.Equal(icon.Key.StartsWith(CustomerThoughts.HappyIconPrefix, StringComparison.Ordinal), icon.FacesViewer);
+        }
+        // The faces differ from one another.
+        var faces = IconModels.All.Where(i => i.FacesViewer).Select(i => i.Build().Parts.Count + "/" + string.Join(",", i.Build().Parts.Select(p => p.Color))).ToList();
+        Assert.Equal(faces.Count, faces.Distinct().Count());
+    }
+}
