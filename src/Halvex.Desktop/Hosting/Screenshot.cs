@@ -24,6 +24,6 @@ internal static class Screenshot
         {
             Raylib.UnloadImage(image);
         }
-        log.Info($"Screenshot saved to {full}");
+        Console.WriteLine($"Screenshot saved to {full}");
     }
 }
