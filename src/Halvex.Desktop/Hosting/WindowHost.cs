@@ -3,6 +3,7 @@ using Halvex.Desktop.Audio;
 using Halvex.Desktop.Input;
 using Halvex.Desktop.Rendering;
 using Halvex.Desktop.TestStore;
+using Halvex.Desktop.UI;
 using Halvex.Engine.Cameras;
 using Halvex.Engine.Logging;
 using Halvex.Engine.Scene;
@@ -54,7 +55,16 @@ internal sealed class WindowHost
         if (save == null) return ExitCodes.Failure;
         var world = new World(save, seed: options.Seed ?? (ulong)Environment.TickCount64, log: log);
         using var renderer = new SceneRenderer();
-        using var store = TestStoreSession.Start(world, renderer);
+        // The test store stays behind --scene demo; the game scene draws its canvas the same way.
+        using var store = options.IsDemoScene ? TestStoreSession.Start(world, renderer) : null;
+        if (store == null && !GameStart.Build(world, options)) return ExitCodes.Failure;
+        using var canvasIcons = new GeneratedIconSource();
+        using var ui = store == null ? UiRenderer.Create(canvasIcons) : null;
+        if (ui != null)
+        {
+            ui.Attach(world);
+            renderer.LabelFont = ui.Fonts.For(32f);
+        }
         // Icons rendered from models: register recipes on it (product icons) as the game gains them.
         using var icons = new IconRenderer(renderer, log);
         renderer.Icons = icons;
@@ -67,7 +77,8 @@ internal sealed class WindowHost
         int frames = 0;
         while (!Raylib.WindowShouldClose())
         {
-            store.Feed(input, world);
+            if (store != null) store.Feed(input, world);
+            else input.Feed(world);
             world.RunFrame(clock.NextDelta());
             sound.Update();
 
@@ -77,7 +88,8 @@ internal sealed class WindowHost
             var camera = Camera.Main(world);
             if (camera != null) renderer.Draw(world, camera, w, h);
             else Raylib.ClearBackground(Color.Black);
-            store.DrawOverlay(world);
+            if (store != null) store.DrawOverlay(world);
+            else ui!.Draw(world);
             frames++;
             bool last = options.Frames is int limit && frames >= limit;
             if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath, log);
