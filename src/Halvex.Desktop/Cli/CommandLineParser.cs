@@ -18,6 +18,7 @@ public static class CommandLineParser
           --window WxH             window size in pixels (default 540x960)
           --screenshot FILE        render --frames frames (default 120), save a PNG to FILE and exit
           --frames N               stop after N frames
+          --scene NAME             game (default) or demo: the scene to open
           --headless               run without a window (needs --frames)
           --developer              developer mode: collider gizmos, haptics cue
           --bench-render           measure rendering of a full stress scene and exit
@@ -28,7 +29,7 @@ public static class CommandLineParser
         """;
 
     private static readonly string[] ValueOptions =
-        { "--data-dir", "--platform", "--seed", "--window", "--screenshot", "--frames", "--minutes", "--report" };
+        { "--data-dir", "--platform", "--seed", "--window", "--screenshot", "--frames", "--minutes", "--report", "--scene" };
 
     private static readonly string[] FlagOptions = { "--headless", "--developer", "--help", "--bench-render", "--autoplay" };
 
@@ -103,6 +104,8 @@ public static class CommandLineParser
                 return value.Length == 0 ? (o, "--screenshot needs a file name.") : (o with { ScreenshotPath = value }, null);
             case "--frames":
                 return TryPositive(value, out int frames) ? (o with { Frames = frames }, null) : (o, $"--frames must be a whole number above 0, not '{value}'.");
+            case "--scene":
+                return value is "game" or "demo" ? (o with { Scene = value }, null) : (o, $"--scene must be game or demo, not '{value}'.");
             case "--minutes":
                 return TryPositive(value, out int minutes) ? (o with { Minutes = minutes }, null) : (o, $"--minutes must be a whole number above 0, not '{value}'.");
             default:

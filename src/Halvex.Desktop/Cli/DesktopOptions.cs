@@ -21,6 +21,11 @@ public sealed record DesktopOptions
     public bool Help { get; init; }
     public bool BenchRender { get; init; }
 
+    /// <summary>The scene to open: "game" (the store, default) or "demo" (the shell's sample store).</summary>
+    public string Scene { get; init; } = "game";
+
+    public bool IsDemoScene => Scene == "demo";
+
     // Reserved for the autoplay bot.
     public bool Autoplay { get; init; }
     public int? Minutes { get; init; }

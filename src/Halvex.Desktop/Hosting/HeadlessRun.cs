@@ -19,13 +19,17 @@ internal sealed class HeadlessRun
 
     public int Run()
     {
-        var host = new HeadlessHost(seed: options.Seed ?? 1, screenWidth: options.WindowWidth, screenHeight: options.WindowHeight, log: log);
-        var walker = DemoScene.Build(host.World);
+        using var save = options.IsDemoScene ? null : GameStart.OpenSave(options, log);
+        var host = new HeadlessHost(seed: options.Seed ?? 1, preferences: save, screenWidth: options.WindowWidth, screenHeight: options.WindowHeight, log: log);
+        Halvex.Engine.Scene.Transform walker;
+        if (options.IsDemoScene) walker = DemoScene.Build(host.World).Transform;
+        else if (GameStart.Build(host.World, options)) walker = Halvex.Game.Store.Player.PlayerController.Instance!.Transform;
+        else return ExitCodes.Failure;
         int frames = options.Frames ?? 1;
         var watch = System.Diagnostics.Stopwatch.StartNew();
         host.Run(frames);
         watch.Stop();
-        var p = walker.Transform.Position;
+        var p = walker.Position;
         Console.WriteLine($"Ran {frames} frames ({host.World.Time.Time:0.00} s of game time) in {watch.Elapsed.TotalMilliseconds:0} ms; player at ({p.X:0.00}, {p.Y:0.00}, {p.Z:0.00}).");
         return ExitCodes.Ok;
     }

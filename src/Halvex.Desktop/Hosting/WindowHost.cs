@@ -2,6 +2,7 @@ using Halvex.Desktop.Cli;
 using Halvex.Desktop.Input;
 using Halvex.Desktop.Rendering;
 using Halvex.Desktop.TestStore;
+using Halvex.Desktop.UI;
 using Halvex.Engine.Cameras;
 using Halvex.Engine.Logging;
 using Halvex.Engine.Scene;
@@ -48,15 +49,26 @@ internal sealed class WindowHost
     private int RunOpen()
     {
         Raylib.SetTargetFPS(60);
-        var world = new World(seed: options.Seed ?? (ulong)Environment.TickCount64, log: log);
+        using var save = options.IsDemoScene ? null : GameStart.OpenSave(options, log);
+        var world = new World(save, seed: options.Seed ?? (ulong)Environment.TickCount64, log: log);
         using var renderer = new SceneRenderer();
-        using var store = TestStoreSession.Start(world, renderer);
+        // The demo is the scripted test store; the game is the store built from the content files.
+        using var store = options.IsDemoScene ? TestStoreSession.Start(world, renderer) : null;
+        if (store == null && !GameStart.Build(world, options)) return ExitCodes.Failure;
+        using var icons = new GeneratedIconSource();
+        using var ui = store == null ? UiRenderer.Create(icons) : null;
+        if (ui != null)
+        {
+            ui.Attach(world);
+            renderer.LabelFont = ui.Fonts.For(32f);
+        }
         var input = new RaylibInputFeeder();
         var clock = new StopwatchClock();
         int frames = 0;
         while (!Raylib.WindowShouldClose())
         {
-            store.Feed(input, world);
+            if (store != null) store.Feed(input, world);
+            else input.Feed(world);
             world.RunFrame(clock.NextDelta());
 
             Raylib.BeginDrawing();
@@ -64,7 +76,8 @@ internal sealed class WindowHost
             var camera = Camera.Main(world);
             if (camera != null) renderer.Draw(world, camera, w, h);
             else Raylib.ClearBackground(Color.Black);
-            store.DrawOverlay(world);
+            store?.DrawOverlay(world);
+            ui?.Draw(world);
             frames++;
             bool last = options.Frames is int limit && frames >= limit;
             if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath, log);

@@ -1,0 +1,20 @@
+using Halvex.Engine.Audio;
+using Halvex.Game.Content.Stores;
+
+namespace Halvex.Game.Bootstrap;
+
+/// <summary>How the game scene is put together: the same for the window and the headless host.</summary>
+public sealed record GameOptions
+{
+    /// <summary>Developer mode: extra log lines and the keyboard shortcuts.</summary>
+    public bool DeveloperMode { get; init; }
+
+    /// <summary>Where sound effects go; silent when not set.</summary>
+    public ISoundService? Sound { get; init; }
+
+    /// <summary>Store layouts to use instead of the built-in files (tests).</summary>
+    public IReadOnlyList<StoreLayout>? Layouts { get; init; }
+
+    /// <summary>Seconds of game time between two periodic saves.</summary>
+    public float SaveGameDelay { get; init; } = 5f;
+}

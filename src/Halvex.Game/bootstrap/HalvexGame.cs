@@ -1,0 +1,177 @@
+using System.Numerics;
+using Halvex.Constants;
+using Halvex.Engine.Cameras;
+using Halvex.Engine.Navigation;
+using Halvex.Engine.Particles;
+using Halvex.Engine.Physics;
+using Halvex.Engine.Rendering;
+using Halvex.Engine.Scene;
+using Halvex.Engine.UI;
+using Halvex.Game.Content.Stores;
+using Halvex.Game.Economy;
+using Halvex.Game.Framework;
+using Halvex.Game.Session;
+using Halvex.Game.Store;
+using Halvex.Game.Store.Cameras;
+using Halvex.Game.Store.Customers;
+using Halvex.Game.Store.Player;
+using Halvex.Game.UI.Input;
+using Halvex.Game.UI.Loading;
+using Halvex.Game.UI.Sound;
+using Halvex.Game.UI.Tutorial;
+using Halvex.Game.UI.Tutorial.Arrow;
+
+namespace Halvex.Game.Bootstrap;
+
+/// <summary>
+/// Builds the game scene "Halvex_MainScene" by code: the balance tables and store layouts (checked
+/// first, so a bad file stops the start with one message), the engine systems, the pools, the
+/// managers, the HUD canvas with the joystick and the loading overlay, the cameras, the player,
+/// every store, the tutorial and, last, the game manager, which loads the saved store on the
+/// first frame. The window and the headless host both call <see cref="Build"/>.
+/// </summary>
+public static class HalvexGame
+{
+    public const string MainSceneName = "Halvex_MainScene";
+
+    /// <summary>Offset and angles of the follow camera behind and above the player (portrait view).</summary>
+    public static readonly Vector3 CameraOffset = new(0f, 15f, -11f);
+    public static readonly Vector3 CameraAngles = new(54f, 0f, 0f);
+    public const float FieldOfView = 50f;
+
+    /// <summary>
+    /// Builds the game into <paramref name="world"/> and binds the game's statics to it. Throws a
+    /// <see cref="ContentException"/> naming the file and entry when a content file is bad.
+    /// </summary>
+    public static GameScene Build(World world, GameOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(options);
+        GameServices.Bind(world);
+        GameServices.DebugMode = options.DeveloperMode;
+        if (Const.Instance == null) Const.Load();
+        var layouts = options.Layouts ?? StoreLayoutLoader.LoadAll();
+
+        if (!world.Scenes.IsRegistered(MainSceneName)) world.Scenes.Register(MainSceneName, static _ => { });
+        world.Scenes.LoadNow(MainSceneName);
+        if (world.GetSystem<CameraBrain>() == null) world.AddSystem(new CameraBrain());
+        PhysicsWorld.Of(world);
+        UiEventSystem.Of(world);
+        NavigationWorld.Of(world);
+
+        RegisterTemplates(world.Templates);
+        world.CreateObject("GamePool").AddComponent<GamePool>();
+        var managers = world.CreateObject("Managers");
+        managers.AddComponent(new AudioManager { Sound = options.Sound });
+        managers.AddComponent<SpawnersManager>();
+        managers.AddComponent<StandsManager>();
+        managers.AddComponent<SpawnerIngredientsManager>();
+        managers.AddComponent<MoneyMgr>();
+        world.CreateObject("Controls").AddComponent<Controls>();
+
+        var env = world.CreateObject("Environment");
+        env.AddComponent(new RenderSettings());
+
+        var hud = world.CreateObject("HUD");
+        hud.AddComponent<Canvas>();
+        var joystick = JoystickUiFactory.Build(hud);
+        var loading = BuildLoadingOverlay(hud);
+
+        var cameraObject = world.CreateObject("Main Camera");
+        var mainCamera = cameraObject.AddComponent(new Camera { FieldOfView = FieldOfView, NearClip = 0.5f, FarClip = 140f });
+        var lookAt = world.CreateObject("CameraLookAt").Transform;
+        var focusObject = world.CreateObject("Focus Camera");
+        focusObject.Transform.LocalEulerAngles = CameraAngles;
+        var focus = focusObject.AddComponent(new VirtualCamera
+        {
+            Priority = GMgr.RestPriority, FieldOfView = FieldOfView, Follow = lookAt, LookAt = lookAt, FollowOffset = CameraOffset,
+        });
+
+        var first = layouts[0];
+        var player = PlayerFactory.Build(world, first.startingPos.ToWorld(), joystick);
+        var followObject = world.CreateObject("Follow Camera", player.Transform.Position + CameraOffset);
+        followObject.Transform.LocalEulerAngles = CameraAngles;
+        followObject.AddComponent(new VirtualCamera { Priority = 10, FieldOfView = FieldOfView });
+        followObject.AddComponent(new CameraFollow { Target = player.Transform, Offset = CameraOffset, SmoothSpeed = 0.1f }).LerpImmediately();
+
+        var levels = new Level[layouts.Count];
+        for (int i = 0; i < layouts.Count; i++)
+        {
+            levels[i] = StoreSceneBuilder.Build(world, layouts[i], i, focus, lookAt);
+            AddNavigation(levels[i].SceneObject, layouts[i]);
+        }
+
+        var tutorialObject = world.CreateObject("Tutorial");
+        var arrow = TutorialArrowModels.Pointing(tutorialObject);
+        var floorArrow = TutorialArrowModels.Floor(tutorialObject);
+        var tutorial = tutorialObject.AddComponent(new FirstLaunchTutorial
+        {
+            pointingArrow = arrow, floorPointingArrow = floorArrow, nextTransforms = levels[0].tutorialTargets,
+        });
+
+        var manager = world.CreateObject("GMgr").AddComponent(new GMgr
+        {
+            loading = loading,
+            mainCamera = mainCamera,
+            saveGameDelay = options.SaveGameDelay,
+            PlayerPickableStack = player.PlayerStack,
+            playerTransform = player.Transform,
+            focusOnUnlockableCamera = focus,
+            cameraLookAtTransform = lookAt,
+            firstLaunchTutorial = tutorial,
+            levels_Control = levels,
+            DebugKeysEnabled = options.DeveloperMode,
+        });
+        return new GameScene(manager, player, levels, mainCamera, joystick);
+    }
+
+    private static void RegisterTemplates(TemplateRegistry templates)
+    {
+        if (templates.Find(GamePool.TARGET_DIR, Collectible.PoolName) == null) StoreTemplates.Register(templates);
+        if (templates.Find(GamePool.TARGET_DIR, Customer.PoolName) == null) CustomerTemplates.Register(templates);
+        if (templates.Find(GamePool.TARGET_DIR, PlayerController.BoosterEffectName) == null)
+            templates.Register(GamePool.TARGET_DIR, PlayerController.BoosterEffectName, static o =>
+            {
+                var sparkle = ParticlePresets.Sparkle(new RenderColor(255, 214, 90));
+                sparkle.Looping = true;
+                o.AddComponent(new ParticleEmitter { Settings = sparkle });
+                o.AddComponent(new PoolableObject { poolCount = 4 });
+            });
+    }
+
+    private static Loading BuildLoadingOverlay(SceneObject hud)
+    {
+        var o = hud.CreateChild("Loading");
+        o.AddComponent<RectTransform>().Stretch();
+        o.AddComponent(new Image { Color = new ColorRgba(1f, 0.86f, 0.8f, 1f) });
+        var group = o.AddComponent(new CanvasGroup());
+        var label = o.CreateChild("Label");
+        var rt = label.AddComponent<RectTransform>();
+        rt.SizeDelta = new Vector2(800f, 160f);
+        label.AddComponent(new Text
+        {
+            Value = "Loading...", FontSize = 80f, Bold = true, Alignment = TextAnchor.MiddleCenter,
+            Color = ColorRgba.White, OutlineColor = new ColorRgba(0.85f, 0.4f, 0.45f, 1f), OutlineWidth = 5f,
+        });
+        return o.AddComponent(new Loading { canvasGroup = group });
+    }
+
+    /// <summary>The walkable floor of a store (and of each extension, which opens with it), fixtures as obstacles.</summary>
+    private static void AddNavigation(SceneObject storeRoot, StoreLayout layout)
+    {
+        storeRoot.AddComponent(new NavFloor
+        {
+            Center = new Vector2(layout.floor.Center.X, layout.floor.Center.Z),
+            Size = new Vector2(layout.floor.Width, layout.floor.Depth),
+        });
+        foreach (var e in layout.extensions)
+        {
+            var ext = storeRoot.Find("Extension " + e.id);
+            ext?.AddComponent(new NavFloor { Center = new Vector2(e.area.Center.X, e.area.Center.Z), Size = new Vector2(e.area.Width, e.area.Depth) });
+        }
+        foreach (var s in layout.stations)
+            storeRoot.Find("Station " + s.id)?.AddComponent(new NavObstacle { Size = new Vector3(1.8f, 1f, 1.4f), Center = new Vector3(0f, 0.5f, -0.1f) });
+        foreach (var s in layout.shelves)
+            storeRoot.Find("Shelf " + s.id)?.AddComponent(new NavObstacle { Size = new Vector3(1.6f, 1f, 0.6f), Center = new Vector3(0f, 0.5f, 0f) });
+    }
+}

@@ -1,0 +1,11 @@
+using Halvex.Game.Framework;
+
+namespace Halvex.Game.Content.Stores;
+
+/// <summary>An ingredient holder beside a converting station.</summary>
+public sealed record HolderLayout
+{
+    public required CollectibleType ingredient { get; init; }
+    public required LayoutPoint position { get; init; }
+    public float rotation { get; init; }
+}

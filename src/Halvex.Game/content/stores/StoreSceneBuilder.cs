@@ -1,0 +1,373 @@
+using System.Numerics;
+using Halvex.Engine.Cameras;
+using Halvex.Engine.Particles;
+using Halvex.Engine.Physics;
+using Halvex.Engine.Rendering;
+using Halvex.Engine.Scene;
+using Halvex.Game.Content.Models;
+using Halvex.Game.Framework;
+using Halvex.Game.Session;
+using Halvex.Game.Store;
+using Halvex.Game.Store.Checkout;
+using Halvex.Game.Store.Customers;
+using Halvex.Game.Store.Unlockables;
+
+namespace Halvex.Game.Content.Stores;
+
+/// <summary>
+/// Turns a store layout into the store's objects: floor and walls, stations with their holders,
+/// shelves, checkouts and cashiers, staff, extensions, the unlock squares in buying order, the
+/// trash can, the tutorial notes and the shopper entrance, all under one inactive root carrying
+/// the <see cref="Level"/>. The game manager activates the store it loads.
+/// </summary>
+public static class StoreSceneBuilder
+{
+    /// <summary>Layout rotation 0 faces the entrance (-Z); the catalogue models face +Z.</summary>
+    private const float ModelYaw = 180f;
+
+    private static readonly RenderColor TileLight = RenderColor.FromHex("#FCEFE6");
+    private static readonly RenderColor TileDark = RenderColor.FromHex("#F6DDD0");
+    private static readonly RenderColor ExtensionTileLight = RenderColor.FromHex("#E6F3FB");
+    private static readonly RenderColor ExtensionTileDark = RenderColor.FromHex("#D3E8F5");
+    private static readonly RenderColor Wall = RenderColor.FromHex("#F4A6A0");
+    private static readonly RenderColor WallTrim = RenderColor.White;
+    private static readonly RenderColor Ground = RenderColor.FromHex("#F6CDBE");
+    private static readonly RenderColor Label = RenderColor.FromHex("#465060");
+    private static readonly RenderColor CashGreen = RenderColor.FromHex("#2F9E58");
+
+    /// <summary>Builds store <paramref name="storeNumber"/> from <paramref name="layout"/>; the root is left inactive.</summary>
+    public static Level Build(World world, StoreLayout layout, int storeNumber, VirtualCamera? focusCamera, Transform? cameraLookAt)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(layout);
+        var root = world.CreateObject("Store" + storeNumber + " " + layout.id);
+        root.SetActive(false);
+        var b = new Builder(world, layout, root);
+        return b.Build(storeNumber, focusCamera, cameraLookAt);
+    }
+
+    private sealed class Builder(World world, StoreLayout l, SceneObject root)
+    {
+        private readonly Spawner[] stations = new Spawner[l.stations.Length];
+        private readonly Stand[] shelves = new Stand[l.shelves.Length];
+        private readonly CashRegister[] checkouts = new CashRegister[l.checkouts.Length];
+        private readonly SceneObject[] extensionObjects = new SceneObject[l.extensions.Length];
+        private readonly Dictionary<string, Cashier> cashiers = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, SceneObject> staff = new(StringComparer.Ordinal);
+        private readonly List<SpawnerIngredients> holders = new();
+
+        public Level Build(int storeNumber, VirtualCamera? focusCamera, Transform? cameraLookAt)
+        {
+            BuildFloor(root, l.floor, TileLight, TileDark, walls: true);
+            for (int i = 0; i < l.extensions.Length; i++) extensionObjects[i] = BuildExtension(l.extensions[i]);
+            for (int i = 0; i < l.stations.Length; i++) stations[i] = BuildStation(l.stations[i]);
+            for (int i = 0; i < l.shelves.Length; i++) shelves[i] = BuildShelf(l.shelves[i]);
+            for (int i = 0; i < l.checkouts.Length; i++) checkouts[i] = BuildCheckout(l.checkouts[i]);
+            foreach (var e in l.employees) staff[e.id] = BuildEmployee(e);
+            var order = BuildUnlockables();
+            if (l.trashCan is { } trash) BuildTrashCan(trash);
+            foreach (var note in l.tutorialCash) BuildTutorialCash(note);
+            var shoppers = root.CreateChild("Shoppers", l.shopperSpawn.ToWorld()).AddComponent(new CustomerMgr());
+
+            var effect = root.CreateChild("UnlockEffect").AddComponent(new ParticleEmitter { Settings = ParticlePresets.Confetti() });
+            var level = root.AddComponent(new Level
+            {
+                layoutId = l.id,
+                shopName = l.name,
+                shopIcon = l.icon,
+                startingPos = l.startingPos.ToWorld(),
+                unlockOrder = order,
+                unlockableStands = Ordered(order, shelves, u => u.standToUnlock),
+                unlockableSpawners = order.Where(u => u.spawnerToUnlock != null).ToArray(),
+                upgradeableSpawners = Ordered(order, stations, u => u.spawnerToUnlock, i => l.stations[i].upgradeable),
+                upgradeableEmployees = order.Where(u => u.employeeToUnlock != null && l.employees[l.EmployeeIndex(EmployeeIdOf(u))].upgradeable).ToArray(),
+                spawnerIngredientsArray = holders.ToArray(),
+                CashRegisters = checkouts,
+                customerMgr = shoppers,
+                atmGuySpawnPoints = l.atmSpawnPoints.Select((p, i) => root.CreateChild("AtmPoint" + i, p.ToWorld()).Transform).ToArray(),
+                atmGuySpawnPointChange_UnlockableIndex = l.atmSpawnPointChangeIndex,
+                multiBoosterAdPositions = l.multiBoosterPositions.Select((p, i) => root.CreateChild("BoosterPoint" + i, p.ToWorld()).Transform).ToArray(),
+                secondCottonUnlockableTutorial = l.tutorial?.secondCottonUnlockable is { } sc ? order[l.UnlockableIndex(sc)] : null,
+                trashTutorialSpawner_Dress = l.trashTutorialDressStation is { } d ? stations[l.StationIndex(d)] : null,
+                trashTutorialSpawner_Shirt = l.trashTutorialShirtStation is { } s ? stations[l.StationIndex(s)] : null,
+                unlockPS = effect,
+                focusOnUnlockableCamera = focusCamera,
+                cameraLookAtTransform = cameraLookAt,
+                tutorialTargets = l.tutorial?.targets.Select(Resolve).ToArray() ?? [],
+            });
+            return level;
+        }
+
+
+        private Transform Resolve(LayoutRef r) => r.kind switch
+        {
+            LayoutRefKind.station => stations[l.StationIndex(r.id)].Transform,
+            LayoutRefKind.holder => stations[l.StationIndex(r.id)].spawnerIngredients[r.holder].Transform,
+            LayoutRefKind.shelf => shelves[l.ShelfIndex(r.id)].Transform,
+            LayoutRefKind.checkout => checkouts[l.CheckoutIndex(r.id)].Transform,
+            _ => root.Find("Unlockable " + r.id)!.Transform,
+        };
+
+        private string EmployeeIdOf(Unlockable u) => l.unlockOrder[u.UnlockIndex].opens.employee!;
+
+        private static Unlockable[] Ordered<T>(Unlockable[] order, T[] objects, Func<Unlockable, T?> target, Func<int, bool>? include = null)
+            where T : class
+        {
+            var list = new List<Unlockable>();
+            for (int i = 0; i < objects.Length; i++)
+            {
+                if (include != null && !include(i)) continue;
+                var u = Array.Find(order, x => ReferenceEquals(target(x), objects[i]));
+                if (u != null) list.Add(u);
+            }
+            return list.ToArray();
+        }
+
+        // ---- floor ----
+
+        private static void BuildFloor(SceneObject parent, LayoutArea area, RenderColor light, RenderColor dark, bool walls)
+        {
+            var floor = parent.CreateChild("Floor");
+            var b = new Halvex.Engine.Rendering.ModelBuilder(floor) { StaticParts = true };
+            const float tile = 2f;
+            int nx = Math.Max(1, (int)MathF.Round(area.Width / tile));
+            int nz = Math.Max(1, (int)MathF.Round(area.Depth / tile));
+            float tx = area.Width / nx, tz = area.Depth / nz;
+            for (int x = 0; x < nx; x++)
+                for (int z = 0; z < nz; z++)
+                    b.Plane("Tile", new Vector3(area.minX + (x + 0.5f) * tx, 0f, area.minZ + (z + 0.5f) * tz), tx, tz, ((x + z) & 1) == 0 ? light : dark);
+            if (!walls) return;
+            var c = area.Center;
+            b.RoundedBox("WallBack", new Vector3(c.X, 1.1f, area.maxZ + 0.25f), new Vector3(area.Width + 1f, 2.2f, 0.5f), 0.12f, Wall);
+            b.RoundedBox("TrimBack", new Vector3(c.X, 2.25f, area.maxZ + 0.25f), new Vector3(area.Width + 1.2f, 0.18f, 0.62f), 0.08f, WallTrim);
+            b.RoundedBox("WallRight", new Vector3(area.maxX + 0.25f, 0.5f, c.Z), new Vector3(0.5f, 1f, area.Depth + 0.5f), 0.12f, Wall);
+            b.RoundedBox("WallLeft", new Vector3(area.minX - 0.25f, 0.5f, c.Z), new Vector3(0.5f, 1f, area.Depth + 0.5f), 0.12f, Wall);
+            b.Plane("Ground", new Vector3(c.X, -0.02f, c.Z), area.Width + 60f, area.Depth + 60f, Ground);
+        }
+
+        private SceneObject BuildExtension(ExtensionLayout e)
+        {
+            var o = root.CreateChild("Extension " + e.id);
+            BuildFloor(o, e.area, ExtensionTileLight, ExtensionTileDark, walls: false);
+            return o;
+        }
+
+        // ---- fixtures ----
+
+        private SceneObject Place(string name, LayoutPoint at, float rotation)
+        {
+            var o = root.CreateChild(name, at.ToWorld());
+            o.Transform.LocalEulerAngles = new Vector3(0f, ModelYaw + rotation, 0f);
+            return o;
+        }
+
+        private static Vector3 AnchorOr(ModelSpec spec, string name, Vector3 fallback) =>
+            spec.TryGetAnchor(name, out var p) ? p : fallback;
+
+        private Spawner BuildStation(StationLayout s)
+        {
+            var o = Place("Station " + s.id, s.position, s.rotation);
+            var spec = ModelCatalog.Station(s.product);
+            LayoutModels.Build(o, spec, isStatic: true, shadowRadius: 0f);
+            var pileAt = AnchorOr(spec, AnchorNames.OutputPile, AnchorOr(spec, AnchorNames.PileSpot, new Vector3(0f, 0.05f, 1f)));
+            var pile = o.CreateChild("Pile", pileAt).AddComponent(new PickableStack
+            {
+                MAX_X_ROWS = 2, MAX_Z_ROWS = 2, X_SPACING = 0.34f, Z_SPACING = 0.3f, Y_SPACING = 0.22f, X_OFFSET = -0.17f, Z_OFFSET = -0.15f,
+            });
+            var station = new Spawner { collectibleType = s.product, UseDefaultCooldown = true, pickableStack = pile };
+            // The player takes goods standing at the pile, in front of the machine.
+            o.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(2.2f, 2f, 1.8f), Center = pileAt + new Vector3(0f, 1f, 0.3f) });
+            for (int k = 0; k < s.holders.Length; k++)
+            {
+                var holder = BuildHolder(s, k, station);
+                station.spawnerIngredients.Add(holder);
+                holders.Add(holder);
+            }
+            o.AddComponent(station);
+            return station;
+        }
+
+        private SpawnerIngredients BuildHolder(StationLayout s, int k, Spawner station)
+        {
+            var h = s.holders[k];
+            var o = Place("Holder " + s.id + " " + k, h.position, h.rotation);
+            var spec = ModelCatalog.IngredientHolder(ModelCatalog.ProductColor(h.ingredient));
+            LayoutModels.Build(o, spec, isStatic: true, shadowRadius: 0f);
+            var pileAt = AnchorOr(spec, AnchorNames.HolderPile, new Vector3(0f, 0.17f, 0f));
+            var pile = o.CreateChild("Pile", pileAt).AddComponent(new PickableStack
+            {
+                MAX_X_ROWS = 2, MAX_Z_ROWS = 2, X_SPACING = 0.3f, Z_SPACING = 0.28f, Y_SPACING = 0.22f, X_OFFSET = -0.15f, Z_OFFSET = -0.14f,
+            });
+            var labelAt = AnchorOr(spec, AnchorNames.Label, new Vector3(0f, 0.9f, 0f));
+            var count = o.AddComponent(new WorldLabel { Offset = new Vector3(0f, labelAt.Y + 0.5f, 0f), FontSize = 22f, TextColor = Label });
+            var icon = o.CreateChild("Icon").AddComponent(new WorldLabel
+            {
+                Offset = new Vector3(0f, labelAt.Y + 1.2f, 0f), ShowBubble = false, IconKey = CollectibleIcons.KeyOf(h.ingredient), IconSize = 36f,
+            });
+            o.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1.8f, 2f, 1.8f), Center = new Vector3(0f, 1f, 0f) });
+            return o.AddComponent(new SpawnerIngredients
+            {
+                connectedSpawner = station, collectibleType = h.ingredient, pickableStack = pile,
+                actualCollectiblesText = count, collectibleIcon = icon,
+            });
+        }
+
+        private Stand BuildShelf(ShelfLayout s)
+        {
+            var o = Place("Shelf " + s.id, s.position, s.rotation);
+            var spec = ModelCatalog.Shelf(ModelCatalog.ProductColor(s.product));
+            var model = LayoutModels.Build(o, spec, isStatic: false, shadowRadius: 0f);
+            var pile = o.CreateChild("Pile", new Vector3(-0.48f, 0.165f, 0f)).AddComponent(new PickableStack
+            {
+                MAX_X_ROWS = 3, MAX_Z_ROWS = 1, X_SPACING = 0.48f, Y_SPACING = 0.36f, Z_SPACING = 0.2f,
+            });
+            var stand = new Stand
+            {
+                collectibleType = s.product, pickableStack = pile, collectiblesCapacity = ModelCatalog.ShelfSlotCount,
+                carpetTransform = model.Find(PartNames.Carpet),
+            };
+            for (int i = 0; i < ModelCatalog.ShelfShopperSpotCount; i++)
+                stand.customerSlots.Add(o.CreateChild("Spot" + i, spec.Anchor(AnchorNames.ShopperSpot(i))).AddComponent<Slot>());
+            // The player stocks the shelf from the carpet behind it.
+            o.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1.8f, 2f, 1.2f), Center = new Vector3(0f, 1f, -0.85f) });
+            o.AddComponent(stand);
+            return stand;
+        }
+
+        private CashRegister BuildCheckout(CheckoutLayout c)
+        {
+            var register = CheckoutBuilder.Build(world, c.position.ToWorld(), root);
+            var o = register.SceneObject;
+            float yaw = ModelYaw + c.rotation;
+            o.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+            // The queue offset is a world direction: turn it with the counter.
+            register.queueOffset = Vector3.Transform(register.queueOffset, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f));
+            register.cashRegisterUnlocked = c.unlocked;
+            if (!c.unlocked) o.SetActive(false);
+            return register;
+        }
+
+        private Cashier BuildCashier(CashRegister register)
+        {
+            var o = register.SceneObject.CreateChild("Cashier", CheckoutBuilder.CarpetCenter);
+            LayoutModels.Build(o, ModelCatalog.Cashier(), isStatic: false, shadowRadius: 0.4f);
+            var cashier = o.AddComponent(new Cashier { cashRegister = register });
+            register.cashierTransform = o.Transform;
+            return cashier;
+        }
+
+        private SceneObject BuildEmployee(EmployeeLayout e)
+        {
+            var o = Place("Staff " + e.id, e.position, 0f);
+            var spec = e.type is EmployeeType.Chef or EmployeeType.Chef2 ? ModelCatalog.Chef() : ModelCatalog.Shelver();
+            LayoutModels.Build(o, spec, isStatic: false, shadowRadius: 0.4f);
+            return o;
+        }
+
+        // ---- unlockables ----
+
+        private Unlockable[] BuildUnlockables()
+        {
+            var order = new Unlockable[l.unlockOrder.Length];
+            for (int i = 0; i < order.Length; i++) order[i] = BuildUnlockable(l.unlockOrder[i]);
+            for (int i = 0; i < order.Length; i++)
+                if (l.unlockOrder[i].next is { } next) order[i].nextUnlockableToUnlock = order[l.UnlockableIndex(next)];
+            return order;
+        }
+
+        private Unlockable BuildUnlockable(UnlockableLayout u)
+        {
+            var o = root.CreateChild("Unlockable " + u.id, u.square.ToWorld());
+            var floor = LayoutModels.Build(o, ModelCatalog.UnlockSquare(StoreLayoutValidator.SquareSide), isStatic: false);
+            var side = StoreLayoutValidator.SquareSide;
+            o.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(side, 2f, side), Center = new Vector3(0f, 1f, 0f) });
+
+            var canvas = o.CreateChild("Cost");
+            var cost = canvas.AddComponent(new WorldLabel
+            {
+                Offset = new Vector3(0f, 0.6f, 0f), IconKey = "cash", FontSize = 28f, IconSize = 34f, TextColor = CashGreen,
+            });
+            var normal = canvas.CreateChild("Normal").AddComponent(new NormalUnlockablePanel { bg = cost });
+            var employee = BuildCaptionPanel(canvas);
+            canvas.AddComponent(new UnlockableCostCanvas { normalPanel = normal, employeePanel = employee });
+
+            var o2 = u.opens;
+            var unlockable = new Unlockable
+            {
+                costText = cost,
+                canvasToDisable = canvas,
+                unlockableFloor = floor,
+                unlockNextUnlockable = u.unlockNextUnlockable,
+                skipFocusOnNextUnlockable = u.skipFocusOnNextUnlockable,
+                unlockOneByOne = u.unlockOneByOne,
+                isNewShopUnlock = o2.newStore,
+                _normalUnlockablePanel = normal,
+                _employeeUnlockablePanel = employee,
+            };
+            if (o2.station != null) unlockable.spawnerToUnlock = stations[l.StationIndex(o2.station)];
+            if (o2.shelf != null) unlockable.standToUnlock = shelves[l.ShelfIndex(o2.shelf)];
+            if (o2.cashier != null)
+            {
+                var register = checkouts[l.CheckoutIndex(o2.cashier)];
+                if (!cashiers.TryGetValue(o2.cashier, out var cashier)) cashiers[o2.cashier] = cashier = BuildCashier(register);
+                unlockable.cashierToUnlock = cashier;
+            }
+            if (o2.employee != null)
+            {
+                unlockable.employeeToUnlock = staff[o2.employee];
+                unlockable.guardedEmployeeType = l.employees[l.EmployeeIndex(o2.employee)].type;
+            }
+            if (o2.extension != null)
+            {
+                int e = l.ExtensionIndex(o2.extension);
+                unlockable.isShopExtenshion = true;
+                unlockable.shopExtensionObjects.Add(extensionObjects[e]);
+                foreach (var c in l.extensions[e].checkouts) unlockable.shopExtensionObjects.Add(checkouts[l.CheckoutIndex(c)].SceneObject);
+                extensionObjects[e].SetActive(false);
+            }
+            return o.AddComponent(unlockable);
+        }
+
+        private static EmployeeUnlockablePanel BuildCaptionPanel(SceneObject canvas)
+        {
+            var o = canvas.CreateChild("Special");
+            WorldLabel Caption(string name, string text, out SceneObject wrapper)
+            {
+                wrapper = o.CreateChild(name);
+                return wrapper.AddComponent(new WorldLabel { Text = text, Offset = new Vector3(0f, 1.5f, 0f), FontSize = 22f, TextColor = Label });
+            }
+            var panel = new EmployeeUnlockablePanel();
+            panel.workerBG = Caption("Worker", "HIRE WORKER", out var w);
+            panel.cashierBG = Caption("Cashier", "HIRE CASHIER", out var c);
+            panel.shelverBG = Caption("Shelver", "HIRE SHELVER", out var s);
+            panel.shopExtensionBG = Caption("Extension", "EXPAND", out var e);
+            panel.newShopBG = Caption("NewShop", "NEW STORE", out var n);
+            panel.wrapperWorker = w;
+            panel.wrapperCashier = c;
+            panel.wrapperShelver = s;
+            panel.wrapperShopExtension = e;
+            panel.wrapperNewShop = n;
+            return o.AddComponent(panel);
+        }
+
+        // ---- props ----
+
+        private void BuildTrashCan(LayoutPoint at)
+        {
+            var o = root.CreateChild("TrashCan", at.ToWorld());
+            LayoutModels.Build(o, ModelCatalog.TrashCan(), isStatic: true, shadowRadius: 0f);
+            var wrapper = o.CreateChild("Progress");
+            wrapper.AddComponent(new WorldLabel { Text = "...", Offset = new Vector3(0f, 1.8f, 0f) });
+            o.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1.8f, 2f, 1.8f), Center = new Vector3(0f, 1f, 0f) });
+            o.AddComponent(new TrashCan { wrapper = wrapper });
+        }
+
+        private void BuildTutorialCash(TutorialCashLayout note)
+        {
+            var o = root.CreateChild("TutorialCash" + note.index, note.position.ToWorld() + new Vector3(0f, 0.05f, 0f));
+            LayoutModels.Build(o, ModelCatalog.Cash(), isStatic: false);
+            o.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(0.8f, 1f, 0.8f), Center = new Vector3(0f, 0.5f, 0f) });
+            o.AddComponent(new TutorialPickableCash { CashIndex = note.index });
+        }
+    }
+}

@@ -1,0 +1,77 @@
+using System.Collections;
+using Halvex.Constants;
+using Halvex.PersistenceStorage;
+
+namespace Halvex.Game.Session;
+
+public sealed partial class GMgr
+{
+    /// <summary>
+    /// Switches to store <paramref name="levelNumber"/> (any number; the layouts repeat): the old store
+    /// is cleared, the new one restores what was bought, the player is placed, and the loading routine
+    /// raises <see cref="OnLevelLoaded"/> and then <see cref="OnAfterLevelLoaded"/> behind the overlay.
+    /// </summary>
+    public void LoadNextLevel(int levelNumber)
+    {
+        IsShopExtensionUnlocked = false;
+        // The piles go into the save before the checkouts stop saving for the switch.
+        loadedLevel?.SaveCheckoutPiles();
+        loadedLevel?.DisableAllObjects();
+        loadedLevelNumber = levelNumber;
+        loadedLevel = LevelOf(levelNumber);
+        loadedLevel.LevelNumber = levelNumber;
+        loadedLevel.FirstUnlockablesInitialize();
+        OnNewLevelLoaded.Invoke();
+        ForceStateSave.Invoke();
+        foreach (var level in levels_Control)
+        {
+            level.Clear();
+            level.SceneObject.SetActive(false);
+        }
+        loadedLevel.InitializeListeners();
+        loadedLevel.SceneObject.SetActive(true);
+        loadedLevel.Initialize();
+        PlayerPickableStack?.RemoveAllCollectibles();
+        if (FirstGameLaunch)
+        {
+            IsFirstLaunchRunning = true;
+            TeleportPlayer(FirstLaunchSpawnPosition());
+        }
+        else
+        {
+            TeleportPlayer(loadedLevel.startingPos);
+        }
+        StartCoroutine(LoadLevelCR());
+        if (firstLaunchTutorial != null)
+        {
+            firstLaunchTutorial.SceneObject.SetActive(true);
+            firstLaunchTutorial.Initialize();
+        }
+    }
+
+    /// <summary>Runs the loading routine alone, without changing the store.</summary>
+    public void LoadLevel() => StartCoroutine(LoadLevelCR());
+
+    private IEnumerator LoadLevelCR()
+    {
+        World.Log.Info("Loading level: " + Storage.LevelTotal.Value);
+        loading?.Show();
+        yield return Const.WFS.POINT_THREE_SECOND;
+        OnLevelLoaded.Invoke();
+        // The next frame: what the managers set up on OnLevelLoaded has gone through a whole frame
+        // before the listeners of OnAfterLevelLoaded (welcome cash, boosters) look at it.
+        yield return null;
+        OnAfterLevelLoaded.Invoke();
+        loading?.Hide();
+        SendProgressionStart();
+        FirstGameLaunch = false;
+        Storage.FirstGameLaunch.Value = false;
+    }
+
+    private void _OnLevelLoaded() => loadedLevel?.InitializeAllManagers();
+
+    private static void SendProgressionStart()
+    {
+        // TODO(issue: progression analytics): progression event "start", "world1", "stage1", Storage.LevelTotal as text.
+    }
+}

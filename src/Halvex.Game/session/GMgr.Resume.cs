@@ -1,0 +1,77 @@
+using System.Collections;
+using Halvex.Engine.Coroutines;
+using Halvex.PersistenceStorage;
+
+namespace Halvex.Game.Session;
+
+public sealed partial class GMgr
+{
+    /// <summary>Unlockables (all stores) the player must have bought before dialogs pop up on their own.</summary>
+    public const int PresentationUnlockThreshold = 3;
+
+    private static readonly WaitUntil waitForFullLoad = new(static () => GameFullyLoaded);
+
+    /// <summary>How many times the presentation checks have run (they show dialogs once those exist).</summary>
+    public int PresentationChecksRun { get; private set; }
+
+    protected override void OnAppPaused(bool paused)
+    {
+        base.OnAppPaused(paused);
+        if (!paused) StartCoroutine(OnApplicationCameBack(false));
+    }
+
+    /// <summary>Runs when the scene starts and each time the app comes back from the background.</summary>
+    internal IEnumerator OnApplicationCameBack(bool firstLevelLoadThisSession)
+    {
+        World.Log.Info("ApplicationCameBack - checking game fully loaded");
+        yield return waitForFullLoad;
+        World.Log.Info("Application came back OK");
+        // TODO(issue: rewarded videos): AdManager.AppCameBack_LeftGameForAd = false.
+        if (Storage.UnlockablesCount.Value > PresentationUnlockThreshold) CheckPresentationDialogs();
+    }
+
+    /// <summary>Spin wheel, store income, free ticket and rolling offers, in that order.</summary>
+    public void CheckPresentationDialogs()
+    {
+        PresentationChecksRun++;
+        // TODO(issue: spin wheel, store income, ticket offers, rolling offers): CheckSpinwheel,
+        // CheckStoreEarnings, CheckFreeTicket and CheckRollingOffers, each recording its presentation
+        // and showing its dialog after its short real-time delay.
+    }
+
+    /// <summary>A full-screen ad opened: note the time and hold the player.</summary>
+    public void OnFullScreenAdShown()
+    {
+        adStartTime = GameClockNow();
+        World.Log.Info("Logging ad start time: " + adStartTime);
+        StopPlayerMovement();
+    }
+
+    /// <summary>A full-screen ad closed: its length counts as playtime.</summary>
+    public void OnFullScreenAdHidden()
+    {
+        // TODO(issue: spin wheel, rolling offers): on Apple platforms run the spin wheel and rolling offer checks first.
+        var end = GameClockNow();
+        double seconds = (end - adStartTime).TotalSeconds;
+        World.Log.Info("Logging ad end time: " + end);
+        World.Log.Info("Ad lasted seconds: " + seconds);
+        if (seconds > 0) AddAdTimeToPlaytime((float)seconds);
+        StartCoroutine(StopMovementAtEndOfFrame());
+    }
+
+    /// <summary>Adds the ad's length to the total playtime.</summary>
+    internal void AddAdTimeToPlaytime(float seconds)
+    {
+        // TODO(issue: playtime): PlaytimeMgr.TotalPlaytimeCached += seconds; PlaytimeMgr.SaveTotalPlaytime().
+        AdPlaytimeAdded += seconds;
+    }
+
+    /// <summary>Seconds of ads added to playtime this run (until the playtime manager takes them).</summary>
+    public float AdPlaytimeAdded { get; private set; }
+
+    private IEnumerator StopMovementAtEndOfFrame()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        StopPlayerMovement();
+    }
+}

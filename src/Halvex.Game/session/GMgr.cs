@@ -1,0 +1,210 @@
+using System.Numerics;
+using Halvex.Engine.Cameras;
+using Halvex.Engine.Scene;
+using Halvex.Game.Framework;
+using Halvex.Game.Store;
+using Halvex.Game.Store.Customers;
+using Halvex.Game.UI.Loading;
+using Halvex.Game.UI.Tutorial;
+using Halvex.PersistenceStorage;
+
+namespace Halvex.Game.Session;
+
+public sealed partial class GMgr
+{
+    // ---- scene references and tunables (set before the component is created) ----
+
+    /// <summary>The loading overlay shown at every store load.</summary>
+    public Loading? loading;
+
+    /// <summary>Seconds from the first launch to the first thief.</summary>
+    public int ThiefIntervalSeconds = 240;
+
+    /// <summary>Seconds from the first launch to the first online-order car.</summary>
+    public int ShoppingCarDelaySeconds = 420;
+
+    /// <summary>How long an online order stays open.</summary>
+    public int ShoppingCarOrderDurationSeconds = 120;
+
+    public Camera? mainCamera;
+
+    /// <summary>Seconds of game time between two periodic saves.</summary>
+    public float saveGameDelay = 5f;
+
+    /// <summary>The stack on the player's back.</summary>
+    public PickableStack? PlayerPickableStack;
+
+    public Transform? playerTransform;
+
+    /// <summary>The camera that shows incidents; priority 3 while focusing, -1 otherwise.</summary>
+    public VirtualCamera? focusOnUnlockableCamera;
+
+    /// <summary>The neutral target the focus camera returns to.</summary>
+    public Transform? cameraLookAtTransform;
+
+    public VirtualCamera? storeDecorateCamera;
+
+    public Transform? storeDecorateTargetTransform;
+
+    public FirstLaunchTutorial? firstLaunchTutorial;
+
+    /// <summary>Every store of the game, in store order.</summary>
+    public Level[] levels_Control = [];
+
+    // ---- saved values ----
+
+    public static readonly BoolProperty TutorialFinished = new("TutorialFinished", false);
+
+    public static readonly BoolProperty firstUpgradeBought = new("firstUpgradeBought", false);
+
+    public static readonly BoolProperty forcedUpgradeDialog = new("forcedUpgradeDialog", false);
+
+    /// <summary>Unlockables bought per store.</summary>
+    public static readonly DynamicIntProperty<int> UNLOCKABLES_PER_LEVEL_UNLOCKED = new("UNLOCKABLES_PER_LEVEL_UNLOCKED", 0);
+
+    private readonly IntProperty _loadedLevelNumber = new("actual_level_index", 0);
+
+    // ---- runtime state ----
+
+    /// <summary>Set once the saved store has started loading in the first enable.</summary>
+    public static bool GameFullyLoaded;
+
+    public Level? loadedLevel;
+
+    /// <summary>True while the first-launch tutorial runs; no periodic save meanwhile.</summary>
+    public bool tutorialGoingOn;
+
+    /// <summary>The first-launch flag as it was when the scene started; cleared once the first store has loaded.</summary>
+    public bool FirstGameLaunch;
+
+    /// <summary>Set when the first store of a first launch loads; stays set for the run.</summary>
+    public bool IsFirstLaunchRunning;
+
+    private float timeToSaveGame;
+    private float nextForcedPlayerUpgradeCheck;
+    private DateTime adStartTime = DateTime.Now;
+    private LevelLayouts? layouts;
+
+    /// <summary>The number of the store in play; it keeps growing past the number of layouts.</summary>
+    public int loadedLevelNumber
+    {
+        get => _loadedLevelNumber.Value;
+        set => _loadedLevelNumber.Value = value;
+    }
+
+    public IReadOnlyList<Level> levels => levels_Control;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (IsDuplicate) return;
+        World.Log.Info("Preinitializing stands and spawners");
+        foreach (var level in levels_Control) level.PreInitializeStationsAndShelves();
+        layouts = new LevelLayouts(this);
+        StorageLinks.Layouts = layouts;
+        CustomerMgr.IsTutorialRunning = static () => Instance is { tutorialGoingOn: true };
+        CustomerMgr.IsFirstLaunchRunning = static () => Instance is { IsFirstLaunchRunning: true };
+        loading?.ShowImmediately();
+        DestroyStartupLoadingCanvas();
+        UnlockDefaultSkins();
+        WriteInstallationDateOnce();
+        Subscribe(TutorialEnded, EndOfTutorial);
+        Subscribe(ThiefEventStarted, ThiefEventStart);
+        Subscribe(OnLevelLoaded, _OnLevelLoaded);
+        if (Storage.FirstGameLaunch.Value)
+        {
+            var now = GameClockNow();
+            Storage.PreviousStoreIncomePresentation.Value = now.AddDays(-5);
+            Storage.PreviousSpinwheelPresentation.Value = now.AddDays(-5);
+            Storage.PreviousRollingOffersPresentation.Value = now.AddDays(-5);
+            Storage.NextThief.Value = now.AddSeconds(ThiefIntervalSeconds);
+            Storage.NextShoppingCar.Value = now.AddSeconds(ShoppingCarDelaySeconds);
+            tutorialGoingOn = true;
+        }
+        else
+        {
+            tutorialGoingOn = false;
+        }
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        FirstGameLaunch = Storage.FirstGameLaunch.Value;
+        if (FirstGameLaunch) ConsumeFreeTicketOfFirstDay();
+        ScheduleInterstitials();
+        if (levels_Control.Length == 0)
+        {
+            World.Log.Error("The game manager has no stores to load. Build the game scene with at least one store layout.");
+            return;
+        }
+        LoadNextLevel(loadedLevelNumber);
+        StartCoroutine(OnApplicationCameBack(true));
+        GameFullyLoaded = true;
+        InitializeAdBoosters();
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        if (IsDuplicate) return;
+        if (ReferenceEquals(StorageLinks.Layouts, layouts)) StorageLinks.Layouts = null;
+        GameFullyLoaded = false;
+    }
+
+    /// <summary>The layout of store <paramref name="levelNumber"/>: the layouts repeat as the number grows.</summary>
+    public Level LevelOf(int levelNumber) => levels_Control[HalvexMathUtils.Mod(levelNumber, levels_Control.Length)];
+
+    public void ShowGenderSelectDialog() { }
+
+    private static void UnlockDefaultSkins()
+    {
+        Storage.SkinClothes.Unlocked[0] = true;
+        Storage.SkinHelmet.Unlocked[0] = true;
+        Storage.SkinHairColor.Unlocked[0] = true;
+        Storage.SkinShopFloor.Unlocked[0] = true;
+        Storage.SkinShopLabFloor.Unlocked[0] = true;
+        Storage.SkinShopWall.Unlocked[0] = true;
+        Storage.SkinShopCarpet.Unlocked[0] = true;
+    }
+
+    private static void WriteInstallationDateOnce()
+    {
+        if (Storage.USInstallationDate.Value.Length > 0) return;
+        // "hh" is the 12-hour clock without a marker; existing analytics read dates in this form.
+        Storage.USInstallationDate.Value = DateTime.UtcNow.ToString("yyyy-MM-dd hh:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The start-up loading canvas has done its job once the game scene runs.</summary>
+    private void DestroyStartupLoadingCanvas()
+    {
+        // TODO(issue: start-up scenes): destroy LoadingCanvas.Instance's object once the start-up canvas exists.
+    }
+
+    /// <summary>The game clock: local time plus three days.</summary>
+    public static DateTime GameClockNow()
+    {
+        // TODO(issue: saved timers): use TimeManager.TimeNow() once it exists; it is defined the same way.
+        return DateTime.Now.AddDays(3);
+    }
+
+    private void ConsumeFreeTicketOfFirstDay()
+    {
+        // TODO(issue: saved timers): TimeManager.Instance.DailyItem_FreeTicketDialog.Consume(1).
+    }
+
+    private void ScheduleInterstitials()
+    {
+        // TODO(issue: interstitial scheduling): pass AdManager.INTERSTITIAL_INTERVAL to both schedulers when the ad manager exists.
+    }
+
+    private void InitializeAdBoosters()
+    {
+        // TODO(issue: ad boosters): adBoosterManager.Initialize().
+    }
+
+    private void EndOfTutorial() => tutorialGoingOn = false;
+
+    /// <summary>The player's position now, or the origin without a player.</summary>
+    internal Vector3 PlayerPosition => playerTransform?.Position ?? Vector3.Zero;
+}

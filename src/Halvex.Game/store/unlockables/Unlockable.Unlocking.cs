@@ -1,0 +1,111 @@
+using System.Numerics;
+using Halvex.Game.Session;
+using Halvex.Game.UI.Haptics;
+using Halvex.PersistenceStorage;
+
+namespace Halvex.Game.Store.Unlockables;
+
+public sealed partial class Unlockable
+{
+    /// <summary>Paid unlocks at a positive multiple of this global count ask for a rating.</summary>
+    public const int RateUsEvery = 9;
+
+    /// <summary>Paid unlocks at a positive multiple of this global count ask for notification permission.</summary>
+    public const int NotificationPermissionEvery = 6;
+
+    /// <summary>
+    /// Opens what the square guards. <paramref name="unlockFromSave"/> is true when a bought square is
+    /// restored: then no counter, analytics, effect or save write happens, only the opening itself.
+    /// </summary>
+    public void UnlockObject(bool unlockFromSave)
+    {
+        isPaying = false;
+        if (boxCollider != null) boxCollider.Enabled = false;
+        canvasToDisable?.SetActive(false);
+        unlockableFloor?.SetActive(false);
+        int u = Storage.UnlockablesCount.Value;
+        if (!unlockFromSave)
+        {
+            if (u > RateUsEvery - 1 && u % RateUsEvery == 0) GMgr.RateUsTrigger.Invoke();
+            if (u > NotificationPermissionEvery - 1 && u % NotificationPermissionEvery == 0) RequestNotificationPermission();
+            var manager = GMgr.Instance;
+            int store = manager?.loadedLevelNumber ?? parentLevel?.LevelNumber ?? 0;
+            GMgr.UNLOCKABLES_PER_LEVEL_UNLOCKED[store] += 1;
+            if (isNewShopUnlock)
+            {
+                // TODO(issue: progression analytics): progression event "complete", "world1", "stage1", Storage.LevelTotal.
+                Storage.LevelTotal.Value += 1;
+                ShowStoreChangeDialogWithUnlock();
+            }
+        }
+        if (isShopExtenshion)
+        {
+            foreach (var o in shopExtensionObjects) o.SetActive(true);
+            if (GMgr.Instance is { } m) m.IsShopExtensionUnlocked = true;
+        }
+        UnlockGuarded(unlockFromSave);
+        if (!unlockFromSave)
+        {
+            int store = GMgr.Instance?.loadedLevelNumber ?? parentLevel?.LevelNumber ?? 0;
+            LogUnlockTimeAnalytics(SceneObject.Name + "_" + store);
+            VibrationMgr.Vibrate(VibrationType.HeavyImpact);
+            PlayUnlockEffect();
+            SetUnlockedFlag(true);
+            // TODO(issue: progression analytics): progression event "complete", "world1", "stage1", "unlockable_" + u.
+            Storage.UnlockablesCount.Value = u + 1;
+            Storage.UnlockablesCount_PerLevel[store] += 1;
+            OnUnlockedTheFirstTime.Invoke();
+        }
+        else
+        {
+            IsUnlockedCache = true;
+        }
+        if (!unlockNextUnlockable) GMgr.OnNewObjectUnlocked.Invoke(unlockFromSave);
+        nextUnlockableToUnlock?.SceneObject.SetActive(true);
+    }
+
+    /// <summary>Shows the square for sale and hides what it guards, with empty piles.</summary>
+    public void LockObject()
+    {
+        PlayUnlockEffect();
+        SetUnlockedFlag(false);
+        isPaying = false;
+        if (boxCollider != null) boxCollider.Enabled = true;
+        canvasToDisable?.SetActive(true);
+        unlockableFloor?.SetActive(true);
+        if (isShopExtenshion) foreach (var o in shopExtensionObjects) o.SetActive(false);
+        LockGuarded();
+    }
+
+    private void SetUnlockedFlag(bool unlocked)
+    {
+        IsUnlockedCache = unlocked;
+        if (parentLevel != null) UNLOCKABLE_UNLOCKED[GetUnlockedKey(parentLevel.LevelNumber, UnlockIndex)] = unlocked;
+    }
+
+    private void PlayUnlockEffect()
+    {
+        var ps = parentLevel?.unlockPS;
+        if (ps == null) return;
+        ps.Transform.Position = SquarePosition + Vector3.UnitY;
+        ps.Play();
+    }
+
+    /// <summary>Sends the "unlock_time" analytics event; a failure is logged and ignored.</summary>
+    public static void LogUnlockTimeAnalytics(string log)
+    {
+        // TODO(issue: analytics): send "unlock_time" with the common parameters, the log string, playtime and both balances.
+        _ = log;
+    }
+
+    private static void RequestNotificationPermission()
+    {
+        // TODO(issue: local notifications): ask for the notification permission; log and ignore a failure.
+    }
+
+    private static void ShowStoreChangeDialogWithUnlock()
+    {
+        // TODO(issue: store list): show the store change dialog with its new-unlock animation.
+        GMgr.Instance?.ShowLevelChangeDialog();
+    }
+}
