@@ -1,3 +1,4 @@
+using Halvex.Desktop.Autoplay;
 using Halvex.Desktop.Cli;
 using Halvex.Desktop.Audio;
 using Halvex.Desktop.Input;
@@ -72,14 +73,18 @@ internal sealed class WindowHost
         using var sound = new RaylibSoundService(log);
         sound.MusicVolume = 0.2f;
         sound.PlayMusic();
+        using var autoplay = options.Autoplay ? WindowAutoplay.Start(options) : null;
+        if (options.Autoplay && autoplay == null) return ExitCodes.Failure;
         var input = new RaylibInputFeeder();
         var clock = new StopwatchClock();
         int frames = 0;
         while (!Raylib.WindowShouldClose())
         {
-            if (store != null) store.Feed(input, world);
+            if (autoplay != null) autoplay.Feed(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            else if (store != null) store.Feed(input, world);
             else input.Feed(world);
             world.RunFrame(clock.NextDelta());
+            autoplay?.AfterFrame(world);
             sound.Update();
 
             icons.RenderPending();
@@ -91,11 +96,12 @@ internal sealed class WindowHost
             if (store != null) store.DrawOverlay(world);
             else ui!.Draw(world);
             frames++;
-            bool last = options.Frames is int limit && frames >= limit;
+            bool last = (options.Frames is int limit && frames >= limit) || autoplay is { IsFinished: true };
             if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath, log);
             Raylib.EndDrawing();
             if (last) break;
         }
+        if (autoplay != null && !autoplay.Finish()) return ExitCodes.Failure;
         return ExitCodes.Ok;
     }
 }
