@@ -88,6 +88,8 @@ public sealed class AutoplaySession : IDisposable
     {
         Bot?.Tick(Tracker.SimulatedSeconds);
         Host.Frame();
+        // Keep the view on the store in play also when no bot asks.
+        if (Bot == null) View.Refresh();
         Tracker.Observe(Host.Step);
         if (Tracker.JustGotStuck) Tracker.StuckDoing = Bot?.Doing ?? "nothing: no bot is playing";
     }
