@@ -19,12 +19,12 @@ public static class CommandLineParser
           --screenshot FILE        render --frames frames (default 120), save a PNG to FILE and exit
           --frames N               stop after N frames
           --scene NAME             game (default), teststore or demo: the scene to open
-          --headless               run without a window (needs --frames)
+          --headless               run without a window (needs --frames, or --autoplay --minutes)
           --developer              developer mode: collider gizmos, haptics cue
           --bench-render           measure rendering of a full stress scene and exit
-          --autoplay               play by itself (not available yet)
-          --minutes N              autoplay length in simulated minutes (not available yet)
-          --report FILE            autoplay report file (not available yet)
+          --autoplay               the bot plays (in the window, or headless as fast as it can)
+          --minutes N              with --autoplay: play N simulated minutes, then exit
+          --report FILE            write the progress report (JSON) to FILE at the end
           --help                   show this text
         """;
 
@@ -116,7 +116,10 @@ public static class CommandLineParser
     private static ParseResult Validate(DesktopOptions o)
     {
         if (o.Help) return ParseResult.Success(o);
-        if (o.Headless && o.Frames == null && !o.UsesAutoplayOptions) return ParseResult.Failure("--headless needs --frames N.");
+        if (o.Minutes != null && !o.Autoplay) return ParseResult.Failure("--minutes goes with --autoplay (without the bot, use --frames N).");
+        if (o.Minutes != null && o.Frames != null) return ParseResult.Failure("--minutes and --frames cannot go together: choose one length.");
+        if (o.Headless && o.Frames == null && o.Minutes == null)
+            return ParseResult.Failure(o.Autoplay ? "--headless --autoplay needs --minutes N or --frames N." : "--headless needs --frames N.");
         if (o.Headless && o.ScreenshotPath != null) return ParseResult.Failure("--screenshot needs a window, so it cannot go with --headless.");
         if (o.Headless && o.BenchRender) return ParseResult.Failure("--bench-render needs a window, so it cannot go with --headless.");
         if (o.BenchRender && o.ScreenshotPath != null) return ParseResult.Failure("--bench-render and --screenshot cannot go together.");

@@ -1,3 +1,4 @@
+using Halvex.Desktop.Autoplay;
 using Halvex.Desktop.Cli;
 using Halvex.Engine.Logging;
 using Halvex.Game.Analytics.Local;
@@ -23,15 +24,11 @@ internal static class ProgramEntry
             Console.WriteLine(CommandLineParser.Usage);
             return ExitCodes.Ok;
         }
-        if (options.UsesAutoplayOptions)
-        {
-            Console.Error.WriteLine("Autoplay (--autoplay, --minutes, --report) is not available yet.");
-            return ExitCodes.Usage;
-        }
         // The local analytics logs live beside the save.
         if (options.DataDir != null) AnalyticsDataFolder.Path = options.DataDir;
         // Players get warnings and errors only; developer mode shows every line.
         var log = new Logger(new ConsoleLogSink()) { MinimumLevel = options.Developer ? LogLevel.Info : LogLevel.Warning };
+        if (options.Headless && options.UsesAutoplayOptions) return new AutoplayHeadlessRun(options, log).Run();
         if (options.Headless) return new HeadlessRun(options, log).Run();
         if (options.BenchRender) return options.IsTestStoreScene ? new TestStoreRenderBench(options, log).Run() : new RenderBench(options, log).Run();
         return new WindowHost(options, log).Run();

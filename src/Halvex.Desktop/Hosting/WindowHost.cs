@@ -1,3 +1,4 @@
+using Halvex.Desktop.Autoplay;
 using Halvex.Desktop.Cli;
 using Halvex.Desktop.Audio;
 using Halvex.Desktop.Input;
@@ -66,13 +67,17 @@ internal sealed class WindowHost
         UiLayoutSystem.Of(world).Projector = new MainCameraProjector(world);
         sound.MusicVolume = 0.2f;
         sound.PlayMusic();
+        using var autoplay = options.Autoplay ? WindowAutoplay.Start(options) : null;
+        if (options.Autoplay && autoplay == null) return ExitCodes.Failure;
         var input = new RaylibInputFeeder();
         var clock = new StopwatchClock();
         int frames = 0;
         while (!Raylib.WindowShouldClose())
         {
-            store.Feed(input, world);
+            if (autoplay != null) autoplay.Feed(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            else store.Feed(input, world);
             world.RunFrame(clock.NextDelta());
+            autoplay?.AfterFrame(world);
             sound.Update();
 
             icons.RenderPending();
@@ -83,11 +88,12 @@ internal sealed class WindowHost
             else Raylib.ClearBackground(Color.Black);
             store.DrawOverlay(world);
             frames++;
-            bool last = options.Frames is int limit && frames >= limit;
+            bool last = (options.Frames is int limit && frames >= limit) || autoplay is { IsFinished: true };
             if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath, log);
             Raylib.EndDrawing();
             if (last) break;
         }
+        if (autoplay != null && !autoplay.Finish()) return ExitCodes.Failure;
         return ExitCodes.Ok;
     }
 }

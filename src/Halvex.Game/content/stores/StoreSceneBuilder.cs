@@ -239,6 +239,11 @@ public static class StoreSceneBuilder
             };
             for (int i = 0; i < ModelCatalog.ShelfShopperSpotCount; i++)
                 stand.customerSlots.Add(o.CreateChild("Spot" + i, spec.Anchor(AnchorNames.ShopperSpot(i))).AddComponent<Slot>());
+            // Shoppers take goods once they stand in this zone over their standing places.
+            var shopperZone = o.CreateChild("ShopperZone", new Vector3(0f, 0f, 0.75f));
+            shopperZone.Tag = CustomerTrigger.StandTag;
+            shopperZone.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(2.2f, 2f, 1.2f), Center = new Vector3(0f, 1f, 0f) });
+            shopperZone.AddComponent(new CustomerTrigger { stand = stand });
             // The player stocks the shelf from the carpet behind it.
             o.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1.8f, 2f, 1.2f), Center = new Vector3(0f, 1f, -0.85f) });
             o.Tag = EmployeeZoneTags.Stand;

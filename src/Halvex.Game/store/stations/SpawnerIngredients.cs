@@ -78,6 +78,13 @@ public sealed class SpawnerIngredients : HalvexBehaviour
         Subscribe(GMgr.ForceStateSave, StateSave);
     }
 
+    protected override void OnStart()
+    {
+        base.OnStart();
+        // A holder bought during play is never restored from the save, so its pile learns the capacity here.
+        if (pickableStack != null) pickableStack.stackCapacity = collectiblesCapacity;
+    }
+
     public void InitializeSaveSystem(string spawnerIngredientIndex)
     {
         ArgumentException.ThrowIfNullOrEmpty(spawnerIngredientIndex);

@@ -35,6 +35,9 @@ internal sealed class ShopperStore : IDisposable
         CustomerTemplates.Register(World.Templates, poolCount: 4);
         Pool = Game.Add<GamePool>("GamePool");
         Game.Add<GMgr>("GMgr");
+        // The game manager links the tutorial flags to itself when created; these shoppers play outside any tutorial.
+        CustomerMgr.IsTutorialRunning = static () => false;
+        CustomerMgr.IsFirstLaunchRunning = static () => false;
         Game.Create("Audio").AddComponent(new AudioManager { Sound = new NullSoundService() });
         Game.Create("Floor").AddComponent(new NavFloor { Size = new Vector2(40f, 40f) });
         Stands = Game.Add<StandsManager>("Stands");

@@ -1,0 +1,227 @@
+using System.Numerics;
+using Halvex.Engine.Input;
+using Halvex.Engine.Navigation;
+using Halvex.Engine.UI;
+using Halvex.Game.Economy;
+using Halvex.Game.Session;
+using Halvex.Game.UI.Dialogs;
+using Halvex.Game.UI.Input;
+using Halvex.PersistenceStorage;
+
+namespace Halvex.Game.Autoplay;
+
+/// <summary>
+/// Plays the game through the player's own input: it drags the on-screen joystick towards the zone
+/// of its current job (along a path on the walkable floor), lets go to stand still in it, and taps
+/// the back key to close dialogs. It reads the store to decide what to do (<see cref="BotPlanner"/>)
+/// and when a job is done. Call <see cref="Tick"/> once before every frame. Main thread only.
+/// </summary>
+public sealed partial class AutoplayBot
+{
+    /// <summary>Closer than this to the zone's middle counts as standing in it.</summary>
+    public const float ArriveDistance = 0.25f;
+
+    /// <summary>A job that takes longer than this is given up and its zone left alone for a while.</summary>
+    public const double JobTimeout = 60;
+
+    public const double RestAfterFailure = 15;
+
+    /// <summary>Where the finger presses, as a share of the screen (below the middle, clear of the HUD).</summary>
+    public static readonly Vector2 PressPoint = new(0.5f, 0.62f);
+
+    private readonly StoreView view;
+    private readonly IBotInput input;
+    private readonly DynamicJoystick joystick;
+    private readonly BotPlanner planner = new();
+    private readonly BotSteering steering = new();
+    private readonly BotTask task = new();
+    private int pressedFrames;
+    private int lastStackCount = -1;
+    private int lastPileCount = -1;
+    private int lastLeftToPay = -1;
+    private bool arrived;
+
+    public AutoplayBot(StoreView view, IBotInput input, DynamicJoystick joystick)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        ArgumentNullException.ThrowIfNull(input);
+        ArgumentNullException.ThrowIfNull(joystick);
+        this.view = view;
+        this.input = input;
+        this.joystick = joystick;
+    }
+
+    public BotTask Task => task;
+
+    /// <summary>Jobs given up so far (timeouts and dead ends).</summary>
+    public int FailedJobs { get; private set; }
+
+    /// <summary>Stores the bot moved on to.</summary>
+    public int StoresTravelled { get; private set; }
+
+    /// <summary>What the bot is trying to do now, in words.</summary>
+    public string Doing => task.Describe();
+
+    /// <summary>Decides and sets the input for the coming frame; <paramref name="now"/> is the simulated time in seconds.</summary>
+    public void Tick(double now)
+    {
+        if (view.Refresh())
+        {
+            planner.Reset();
+            task.Clear();
+            steering.ClearGoal();
+        }
+        var manager = view.Manager;
+        if (view.Level == null || !GMgr.GameFullyLoaded)
+        {
+            LetGo();
+            return;
+        }
+        if (CloseDialog()) return;
+        if (TravelToNextStore(manager)) return;
+
+        if (!task.IsNone && IsDone(now)) EndTask();
+        if (!task.IsNone && now - task.StartedAt > JobTimeout) Fail(now);
+        if (task.IsNone)
+        {
+            if (!planner.Choose(view, task, now)) { LetGo(); return; }
+            arrived = false;
+            ResetProgress();
+        }
+        TrackProgress(now);
+        Act(now);
+    }
+
+    private void Act(double now)
+    {
+        var zone = task.Zone!;
+        var goal = StoreView.ZoneCenter(zone);
+        var me = view.PlayerPosition;
+        float d = Vector2.Distance(new Vector2(goal.X, goal.Z), new Vector2(me.X, me.Z));
+        if (d <= ArriveDistance)
+        {
+            arrived = true;
+            steering.ClearGoal();
+            LetGo();
+            return;
+        }
+        // Pushed out of the zone (a shopper, a new fixture): walk back in.
+        steering.SetGoal(goal, me, now);
+        var dir = steering.Direction(NavigationWorld.Of(view.Manager.World), me, now);
+        if (steering.StuckCount > 8) { Fail(now); return; }
+        Push(dir);
+    }
+
+    // ---- joystick ----
+
+    private void Push(Vector2 ground)
+    {
+        if (ground == Vector2.Zero) { LetGo(); return; }
+        var screen = ScreenSize();
+        var anchor = new Vector2(screen.X * PressPoint.X, screen.Y * PressPoint.Y);
+        if (!input.IsPressed)
+        {
+            input.Press(anchor);
+            pressedFrames = 0;
+            return;
+        }
+        pressedFrames++;
+        // A press that landed while the joystick was hidden (a camera focus) is ignored until it ends: press anew.
+        if (pressedFrames > 4 && joystick.Direction == Vector2.Zero)
+        {
+            input.Release();
+            return;
+        }
+        // The player turns the joystick by its frame rotation; turn the wanted ground direction back.
+        float theta = view.Player.joystickAdditionalRotation * MathF.PI / 180f;
+        float cos = MathF.Cos(theta), sin = MathF.Sin(theta);
+        var u = new Vector2(ground.X * cos + ground.Y * sin, -ground.X * sin + ground.Y * cos);
+        float reach = JoystickRadiusPixels() * 1.25f;
+        input.MoveTo(anchor + new Vector2(u.X, -u.Y) * reach);
+    }
+
+    private void LetGo()
+    {
+        if (input.IsPressed) input.Release();
+    }
+
+    private float JoystickRadiusPixels()
+    {
+        var rect = joystick.GetComponent<RectTransform>();
+        float scale = rect?.ScreenScale ?? 0f;
+        return joystick.Radius * (scale > 0f ? scale : 1f);
+    }
+
+    private Vector2 ScreenSize()
+    {
+        var i = view.Manager.World.Input;
+        return new Vector2(i.ScreenWidth, i.ScreenHeight);
+    }
+
+    // ---- dialogs and stores ----
+
+    /// <summary>An open dialog is closed with the back key, as a player would; the bot then waits a frame.</summary>
+    private bool CloseDialog()
+    {
+        var dialogs = DialogMgr.Instance;
+        if (dialogs == null || !dialogs.AreThereActiveDialogs) return false;
+        LetGo();
+        var current = dialogs.CurrentDialog;
+        if (current != null && current.BackButtonHideAvailable && !current.IsHiding) input.PressKey(Key.Escape);
+        return true;
+    }
+
+    /// <summary>Moves on once the store is complete and the next one is open.</summary>
+    private bool TravelToNextStore(GMgr manager)
+    {
+        int loaded = manager.loadedLevelNumber;
+        int open = Storage.LevelTotal.Value;
+        if (open <= loaded || !Level.AllUnlocked[loaded]) return false;
+        LetGo();
+        // TODO(issue: store list): choose the store in the store change dialog once it exists; until then load it the way the dialog will.
+        manager.LoadNextLevel(open);
+        StoresTravelled++;
+        return true;
+    }
+
+    // ---- jobs ----
+
+    private void EndTask()
+    {
+        task.Clear();
+        steering.ClearGoal();
+        arrived = false;
+    }
+
+    private void Fail(double now)
+    {
+        FailedJobs++;
+        if (task.Zone != null) planner.Rest(task.Zone, now + RestAfterFailure);
+        EndTask();
+        LetGo();
+    }
+
+    private void ResetProgress()
+    {
+        lastStackCount = view.PlayerStack.CollectibleCount();
+        lastPileCount = task.Checkout?.cashStack?.CashCount() ?? -1;
+        lastLeftToPay = task.Square?.LeftToPayStorage?.Value ?? -1;
+    }
+
+    private void TrackProgress(double now)
+    {
+        int stack = view.PlayerStack.CollectibleCount();
+        int pile = task.Checkout?.cashStack?.CashCount() ?? -1;
+        int left = task.Square?.LeftToPayStorage?.Value ?? -1;
+        if (stack != lastStackCount || pile != lastPileCount || left != lastLeftToPay) task.LastProgressAt = now;
+        lastStackCount = stack;
+        lastPileCount = pile;
+        lastLeftToPay = left;
+        // Until it stands in the zone a job is only walking; its waiting clock starts on arrival.
+        if (!arrived) task.LastProgressAt = Math.Max(task.LastProgressAt, now);
+    }
+
+    private double Idle(double now) => now - task.LastProgressAt;
+
+    private static int Cash => MoneyMgr.Cash;
+}

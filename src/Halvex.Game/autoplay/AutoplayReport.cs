@@ -1,0 +1,135 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Halvex.Game.Economy;
+using Halvex.Game.Session;
+using Halvex.Game.Store.Unlockables;
+using Halvex.PersistenceStorage;
+
+namespace Halvex.Game.Autoplay;
+
+/// <summary>
+/// What a run leaves behind: the progress in the save (stores, unlocks, currencies, upgrades, staff)
+/// and what happened during the run itself (time, sales, unlock times, whether it got stuck).
+/// <see cref="SavedState"/> is the part that must survive a restart unchanged.
+/// </summary>
+public sealed record AutoplayReport
+{
+    public double SimulatedSeconds { get; init; }
+    public double WallSeconds { get; init; }
+    public int LevelTotal { get; init; }
+    public int LoadedLevel { get; init; }
+    public int UnlocksTotal { get; init; }
+    public IReadOnlyDictionary<int, int> UnlocksByStore { get; init; } = new Dictionary<int, int>();
+    public IReadOnlyList<double> UnlockTimes { get; init; } = [];
+    public int Sales { get; init; }
+    public int Cash { get; init; }
+    public int Tickets { get; init; }
+    public int StoresCompleted { get; init; }
+    public IReadOnlyDictionary<int, double> StoreCompletionTimes { get; init; } = new Dictionary<int, double>();
+    public int UpgradesBought { get; init; }
+    public int EmployeesUnlocked { get; init; }
+    public bool Stuck { get; init; }
+    /// <summary>What the bot was trying to do when the run got stuck; null when it did not.</summary>
+    public string? StuckDoing { get; init; }
+
+    /// <summary>The saved progress only, as one comparable line.</summary>
+    public string SavedState =>
+        string.Create(CultureInfo.InvariantCulture,
+            $"levelTotal={LevelTotal} loaded={LoadedLevel} unlocks={UnlocksTotal} byStore=[{string.Join(",", UnlocksByStore.Select(p => p.Key + ":" + p.Value))}] cash={Cash} tickets={Tickets} completed={StoresCompleted} upgrades={UpgradesBought} employees={EmployeesUnlocked}");
+
+    /// <summary>Reads the save and the tracker now.</summary>
+    public static AutoplayReport Capture(GMgr manager, ProgressTracker tracker, double wallSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        ArgumentNullException.ThrowIfNull(tracker);
+        int levelTotal = Storage.LevelTotal.Value;
+        int loaded = manager.loadedLevelNumber;
+        int lastStore = Math.Max(levelTotal, loaded);
+        var byStore = new SortedDictionary<int, int>();
+        int completed = 0;
+        for (int n = 0; n <= lastStore; n++)
+        {
+            byStore[n] = Storage.UnlockablesCount_PerLevel[n];
+            if (Level.AllUnlocked[n]) completed++;
+        }
+        return new AutoplayReport
+        {
+            SimulatedSeconds = tracker.SimulatedSeconds,
+            WallSeconds = wallSeconds,
+            LevelTotal = levelTotal,
+            LoadedLevel = loaded,
+            UnlocksTotal = Storage.UnlockablesCount.Value,
+            UnlocksByStore = byStore,
+            UnlockTimes = tracker.UnlockTimes.ToArray(),
+            Sales = tracker.Sales,
+            Cash = MoneyMgr.Cash,
+            Tickets = MoneyMgr.Tickets,
+            StoresCompleted = completed,
+            StoreCompletionTimes = new SortedDictionary<int, double>(tracker.StoreCompletions.ToDictionary(p => p.Key, p => p.Value)),
+            UpgradesBought = Storage.UpgradesBoughtTotal.Value,
+            EmployeesUnlocked = CountEmployees(manager, lastStore),
+            Stuck = tracker.Stuck,
+            StuckDoing = tracker.Stuck ? tracker.StuckDoing : null,
+        };
+    }
+
+    /// <summary>Chefs and shelvers bought in every store reached (cashiers are tills, not staff); a layout repeats, so each store number is asked on its own.</summary>
+    private static int CountEmployees(GMgr manager, int lastStore)
+    {
+        int count = 0;
+        for (int n = 0; n <= lastStore; n++)
+        {
+            var layout = manager.LevelOf(n);
+            for (int i = 0; i < layout.unlockOrder.Length; i++)
+            {
+                var u = layout.unlockOrder[i];
+                if (u.employeeToUnlock == null) continue;
+                if (Unlockable.IsUnlocked(n, i)) count++;
+            }
+        }
+        return count;
+    }
+
+    public string ToJson()
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("simulatedSeconds", Math.Round(SimulatedSeconds, 3));
+            w.WriteNumber("wallSeconds", Math.Round(WallSeconds, 3));
+            w.WriteNumber("levelTotal", LevelTotal);
+            w.WriteNumber("loadedLevel", LoadedLevel);
+            w.WriteNumber("unlocksTotal", UnlocksTotal);
+            w.WriteStartObject("unlocksByStore");
+            foreach (var (store, n) in UnlocksByStore) w.WriteNumber(store.ToString(CultureInfo.InvariantCulture), n);
+            w.WriteEndObject();
+            w.WriteStartArray("unlockTimes");
+            foreach (var t in UnlockTimes) w.WriteNumberValue(Math.Round(t, 2));
+            w.WriteEndArray();
+            w.WriteNumber("sales", Sales);
+            w.WriteNumber("cash", Cash);
+            w.WriteNumber("tickets", Tickets);
+            w.WriteNumber("storesCompleted", StoresCompleted);
+            w.WriteStartObject("storeCompletionTimes");
+            foreach (var (store, t) in StoreCompletionTimes) w.WriteNumber(store.ToString(CultureInfo.InvariantCulture), Math.Round(t, 2));
+            w.WriteEndObject();
+            w.WriteNumber("upgradesBought", UpgradesBought);
+            w.WriteNumber("employeesUnlocked", EmployeesUnlocked);
+            w.WriteBoolean("stuck", Stuck);
+            if (StuckDoing != null) w.WriteString("stuckDoing", StuckDoing);
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>Writes the report as JSON; the folder is created when missing.</summary>
+    public void WriteTo(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        File.WriteAllText(path, ToJson() + Environment.NewLine);
+    }
+}

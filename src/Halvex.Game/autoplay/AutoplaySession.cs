@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using Halvex.Engine.Hosting;
+using Halvex.Engine.Logging;
+using Halvex.Engine.Persistence;
+using Halvex.Game.Bootstrap;
+using Halvex.Game.Framework;
+
+namespace Halvex.Game.Autoplay;
+
+/// <summary>
+/// The game on a headless host at the fixed step, with or without the bot, watched by a
+/// <see cref="ProgressTracker"/>: what the command line, the tests and the bench run. Frames run as
+/// fast as the machine allows. Dispose ends the game (its objects are destroyed and the statics let
+/// go) so another session can start on the same save. Main thread only.
+/// </summary>
+public sealed class AutoplaySession : IDisposable
+{
+    private readonly Stopwatch wall = new();
+    private bool disposed;
+
+    private AutoplaySession(HeadlessHost host, GameScene scene, bool withBot)
+    {
+        Host = host;
+        Scene = scene;
+        View = new StoreView(scene.Manager, scene.Player);
+        Tracker = new ProgressTracker(scene.Manager);
+        if (withBot) Bot = new AutoplayBot(View, new HeadlessBotInput(host), scene.Joystick);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameScene Scene { get; }
+
+    public StoreView View { get; }
+
+    public ProgressTracker Tracker { get; }
+
+    /// <summary>The bot, or null when the run only watches the game.</summary>
+    public AutoplayBot? Bot { get; }
+
+    /// <summary>Wall-clock seconds spent running frames.</summary>
+    public double WallSeconds => wall.Elapsed.TotalSeconds;
+
+    /// <summary>
+    /// Builds the game on a new headless host over <paramref name="save"/>. Throws a
+    /// <see cref="ContentException"/> naming the file when a content file is bad.
+    /// </summary>
+    public static AutoplaySession Start(IPreferences save, bool withBot, ulong seed = 1, GameOptions? options = null, Logger? log = null)
+    {
+        ArgumentNullException.ThrowIfNull(save);
+        var host = new HeadlessHost(seed, save, log: log ?? new Logger(new MemoryLogSink()));
+        var scene = HalvexGame.Build(host.World, options ?? new GameOptions());
+        return new AutoplaySession(host, scene, withBot);
+    }
+
+    public void Run(int frames)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        wall.Start();
+        for (int i = 0; i < frames; i++) Step();
+        wall.Stop();
+    }
+
+    public void RunSeconds(double seconds) => Run((int)Math.Ceiling(seconds / Host.Step - 1e-6));
+
+    /// <summary>Runs until <paramref name="condition"/> holds, at most <paramref name="maxSeconds"/>; true when it held.</summary>
+    public bool RunUntil(Func<bool> condition, double maxSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        int limit = (int)Math.Ceiling(maxSeconds / Host.Step);
+        wall.Start();
+        try
+        {
+            for (int i = 0; i < limit; i++)
+            {
+                if (condition()) return true;
+                Step();
+            }
+            return condition();
+        }
+        finally
+        {
+            wall.Stop();
+        }
+    }
+
+    private void Step()
+    {
+        Bot?.Tick(Tracker.SimulatedSeconds);
+        Host.Frame();
+        // Keep the view on the store in play also when no bot asks.
+        if (Bot == null) View.Refresh();
+        Tracker.Observe(Host.Step);
+        if (Tracker.JustGotStuck) Tracker.StuckDoing = Bot?.Doing ?? "nothing: no bot is playing";
+    }
+
+    public AutoplayReport Report() => AutoplayReport.Capture(Scene.Manager, Tracker, WallSeconds);
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Tracker.Dispose();
+        var world = Host.World;
+        var scenes = world.Scenes;
+        foreach (var root in scenes.ActiveScene.Roots.ToList()) world.Destroy(root);
+        foreach (var root in scenes.PersistentScene.Roots.ToList()) world.Destroy(root);
+        LoadedAssets.UnloadAll();
+        GameServices.Unbind();
+    }
+}

@@ -1,0 +1,95 @@
+using Halvex.Game.Session;
+using Halvex.Game.Store.Customers;
+using Halvex.Game.Store.Unlockables;
+
+namespace Halvex.Game.Autoplay;
+
+/// <summary>
+/// Watches a run: counts the simulated time, the shoppers who paid, the paid unlocks (with their
+/// times) and when each store was completed, and notices when nothing has happened for
+/// <see cref="StuckAfterSeconds"/>. Call <see cref="Observe"/> once after every frame and
+/// <see cref="Dispose"/> at the end (it drops its signal subscription). Main thread only.
+/// </summary>
+public sealed class ProgressTracker : IDisposable
+{
+    /// <summary>Three simulated minutes with neither an unlock nor a sale count as stuck.</summary>
+    public const double StuckAfterSeconds = 180;
+
+    // Per pooled shopper: whether it was walking out after paying when last seen.
+    private readonly Dictionary<Customer, bool> wasLeaving = new();
+    private readonly List<double> unlockTimes = new();
+    private readonly SortedDictionary<int, double> storeCompletions = new();
+    private readonly Action onUnlocked;
+    private readonly GMgr manager;
+    private double lastProgress;
+
+    public ProgressTracker(GMgr manager)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        this.manager = manager;
+        onUnlocked = OnUnlocked;
+        Unlockable.OnUnlockedTheFirstTime.Action += onUnlocked;
+    }
+
+    /// <summary>Simulated seconds since the run started.</summary>
+    public double SimulatedSeconds { get; private set; }
+
+    /// <summary>Shoppers who paid during the run.</summary>
+    public int Sales { get; private set; }
+
+    /// <summary>Simulated seconds of each paid unlock, in order.</summary>
+    public IReadOnlyList<double> UnlockTimes => unlockTimes;
+
+    /// <summary>Simulated seconds at which each store (by number) was seen complete during the run.</summary>
+    public IReadOnlyDictionary<int, double> StoreCompletions => storeCompletions;
+
+    /// <summary>True once nothing was unlocked or sold for <see cref="StuckAfterSeconds"/>; stays true.</summary>
+    public bool Stuck { get; private set; }
+
+    /// <summary>What the bot was doing when the run got stuck (set by whoever drives the run).</summary>
+    public string? StuckDoing { get; set; }
+
+    public bool JustGotStuck { get; private set; }
+
+    public void Observe(double deltaSeconds)
+    {
+        SimulatedSeconds += deltaSeconds;
+        JustGotStuck = false;
+        CountSales();
+        int store = manager.loadedLevelNumber;
+        if (manager.loadedLevel != null && Level.AllUnlocked[store] && !storeCompletions.ContainsKey(store))
+            storeCompletions[store] = SimulatedSeconds;
+        if (!Stuck && SimulatedSeconds - lastProgress >= StuckAfterSeconds)
+        {
+            Stuck = true;
+            JustGotStuck = true;
+        }
+    }
+
+    private void CountSales()
+    {
+        var shoppers = manager.loadedLevel?.customerMgr?.activeCustomers;
+        if (shoppers == null) return;
+        for (int i = 0; i < shoppers.Count; i++)
+        {
+            var c = shoppers[i];
+            // Paying is the only way a shopper starts walking out.
+            bool leaving = c.isReturning;
+            wasLeaving.TryGetValue(c, out bool was);
+            if (leaving && !was)
+            {
+                Sales++;
+                lastProgress = SimulatedSeconds;
+            }
+            if (leaving != was) wasLeaving[c] = leaving;
+        }
+    }
+
+    private void OnUnlocked()
+    {
+        unlockTimes.Add(SimulatedSeconds);
+        lastProgress = SimulatedSeconds;
+    }
+
+    public void Dispose() => Unlockable.OnUnlockedTheFirstTime.Action -= onUnlocked;
+}
