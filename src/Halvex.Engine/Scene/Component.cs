@@ -26,6 +26,7 @@ public abstract class Component
     private bool enabled = true;
     internal int updateSlot = -1;
     internal int lateSlot = -1;
+    internal bool inPendingStart;
     internal List<Coroutine>? coroutines;
 
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");

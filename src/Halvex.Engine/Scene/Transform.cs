@@ -146,7 +146,9 @@ public sealed class Transform
     internal void MarkDirty()
     {
         version++;
-        if (worldDirty && SceneObject.ChildCount == 0) return;
+        // A dirty transform's children are dirty too (a matrix is only cleaned together with its
+        // parents), and their versions moved when they became dirty, so there is nothing to walk.
+        if (worldDirty) return;
         worldDirty = true;
         var children = SceneObject.ChildList;
         for (int i = 0; i < children.Count; i++) children[i].Transform.MarkDirty();

@@ -272,10 +272,13 @@ public sealed class World
         for (int i = 0; i < pendingStart.Count; i++)
         {
             var c = pendingStart[i];
+            c.inPendingStart = false;
             if (c.IsStarted || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
             Guard(c, static x => x.RunStart(), "start");
         }
-        pendingStart.RemoveAll(static c => c.IsStarted || c.IsDestroyed);
+        // Whatever did not start here (switched off before its first frame, like parked pool copies)
+        // joins again when it is next enabled, so the list never carries idle components.
+        pendingStart.Clear();
     }
 
     private void RunUpdates(List<Component?> list, bool late)
@@ -314,7 +317,7 @@ public sealed class World
         var traits = c.Traits;
         if (traits.HasUpdate && c.updateSlot < 0) { c.updateSlot = updaters.Count; updaters.Add(c); }
         if (traits.HasLateUpdate && c.lateSlot < 0) { c.lateSlot = lateUpdaters.Count; lateUpdaters.Add(c); }
-        if (!c.IsStarted) pendingStart.Add(c);
+        if (!c.IsStarted && !c.inPendingStart) { c.inPendingStart = true; pendingStart.Add(c); }
     }
 
     internal void Unregister(Component c)
