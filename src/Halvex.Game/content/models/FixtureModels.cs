@@ -47,8 +47,10 @@ internal static class FixtureModels
             foreach (float x in new[] { -0.48f, 0f, 0.48f })
                 b.Anchor(AnchorNames.Slot(slot++), V(x, y + 0.025f, 0));
         }
+        // Spots sit clear of the shelf's walk-around margin and further apart than two shoppers are
+        // wide, so a waiting shopper never wedges the one beside it.
         for (int i = 0; i < ShelfShopperSpots; i++)
-            b.Anchor(AnchorNames.ShopperSpot(i), V(-0.5f + i * 0.5f, 0, 0.75f));
+            b.Anchor(AnchorNames.ShopperSpot(i), V(-0.75f + i * 0.75f, 0, 0.85f));
         b.Anchor(AnchorNames.Label, V(0, 1.6f, 0));
         return b.Build(V(1.7f, 1.2f, 2.45f));
     }
