@@ -45,6 +45,13 @@ public static class HalvexGame
     public const float FieldOfView = 46f;
 
     /// <summary>
+    /// Metres walked per second for each point of the player's movement speed. A point is one metre a
+    /// second in the rules' own units, which is a stroll for our figures; at full deflection the base
+    /// speed walks 4.5 m/s, and standing still (under 1 m/s) stays clearly apart from walking.
+    /// </summary>
+    public const float PlayerWorldUnitsPerSpeed = 4.5f;
+
+    /// <summary>
     /// Builds the game into <paramref name="world"/> and binds the game's statics to it. Throws a
     /// <see cref="ContentException"/> naming the file and entry when a content file is bad.
     /// </summary>
@@ -101,7 +108,7 @@ public static class HalvexGame
         });
 
         var first = layouts[0];
-        var player = PlayerFactory.Build(world, first.startingPos.ToWorld(), joystick);
+        var player = PlayerFactory.Build(world, first.startingPos.ToWorld(), joystick, worldUnitsPerSpeed: PlayerWorldUnitsPerSpeed);
         var followObject = world.CreateObject("Follow Camera", player.Transform.Position + CameraOffset);
         followObject.Transform.LocalEulerAngles = CameraAngles;
         followObject.AddComponent(new VirtualCamera { Priority = 10, FieldOfView = FieldOfView });

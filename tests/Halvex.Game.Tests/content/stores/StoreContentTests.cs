@@ -56,6 +56,22 @@ public sealed class StoreContentTests
         Assert.All(l.shelves, s => Assert.Contains(l.stations, st => st.product == s.product));
     }
 
+    public static TheoryData<int> AllStores => new() { 0, 1, 2, 3, 4, 5 };
+
+    [Theory]
+    [MemberData(nameof(AllStores))]
+    public void The_player_starts_off_every_square(int number)
+    {
+        // Standing still on a square pays it, so a start on one would spend the player's cash unasked.
+        var l = Layouts[number];
+        float clear = StoreLayoutValidator.SquareSide / 2f + 0.5f;
+        foreach (var u in l.unlockOrder)
+        {
+            float dx = MathF.Abs(u.square.X - l.startingPos.X), dz = MathF.Abs(u.square.Z - l.startingPos.Z);
+            Assert.True(dx > clear || dz > clear, $"store {number} starts the player on square {u.id}");
+        }
+    }
+
     /// <summary>The clothes store's goods; its layout belongs to the first-launch flow and is checked with it.</summary>
     private static readonly CollectibleType[] ClothesGoods = [Cotton, Wool, Dress, Shirt, Pants, Hat, Scarf, Suit];
 
