@@ -134,13 +134,13 @@ internal sealed class AgentCrowd
         float prefSpeed = a.Preferred.Length();
         var dir = a.Preferred / prefSpeed;
         var best = Vector2.Zero;
-        float bestCost = Cost(a, Vector2.Zero);
+        float bestCost = Cost(a, Vector2.Zero, float.PositiveInfinity);
         for (int s = 0; s < SpeedFactors.Length; s++)
         for (int k = 0; k < Rotations.Length; k++)
         {
             var r = Rotations[k];
             var v = new Vector2(dir.X * r.X - dir.Y * r.Y, dir.X * r.Y + dir.Y * r.X) * (prefSpeed * SpeedFactors[s]);
-            float c = Cost(a, v);
+            float c = Cost(a, v, bestCost - 1e-5f);
             // Strictly better only: ties keep the earlier candidate, so two agents meeting head-on both
             // turn to the same hand and pass.
             if (c < bestCost - 1e-5f) { bestCost = c; best = v; }
@@ -148,8 +148,14 @@ internal sealed class AgentCrowd
         return best;
     }
 
-    private float Cost(NavAgent a, Vector2 v)
+    /// <summary>
+    /// The candidate's score. The collision part only adds to the distance, so once the sum reaches
+    /// <paramref name="mustBeat"/> the candidate cannot win and the rest of the neighbours are skipped.
+    /// </summary>
+    private float Cost(NavAgent a, Vector2 v, float mustBeat)
     {
+        float stray = Vector2.Distance(v, a.Preferred);
+        if (stray >= mustBeat) return stray;
         float worst = 0f;
         for (int i = 0; i < neighbours.Count; i++)
         {
@@ -176,9 +182,13 @@ internal sealed class AgentCrowd
                 if (ttc > Horizon) continue;
                 penalty = CollisionWeight / MathF.Max(ttc, 0.01f);
             }
-            if (penalty > worst) worst = penalty;
+            if (penalty > worst)
+            {
+                worst = penalty;
+                if (stray + worst >= mustBeat) break;
+            }
         }
-        return Vector2.Distance(v, a.Preferred) + worst;
+        return stray + worst;
     }
 
     /// <summary>How much of avoiding <paramref name="b"/> falls to <paramref name="a"/>: all of it when b does not move.</summary>
