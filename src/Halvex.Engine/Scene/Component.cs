@@ -162,6 +162,7 @@ public abstract class Component
         if (IsActiveAndEnabled) Leave();
         StopAllCoroutines();
         IsDestroyed = true;
+        if (sceneObject != null) sceneObject.ComponentVersion++;
         if (IsCreated) OnDestroyed();
     }
 

@@ -231,11 +231,22 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
         component.Attach(this);
         components.Add(component);
+        ComponentVersion++;
         if (activeInHierarchy) component.OnObjectActivated();
         return component;
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        ComponentVersion++;
+    }
+
+    /// <summary>Changes whenever a component is added, removed or destroyed; lets systems cache lookups.</summary>
+    internal int ComponentVersion;
+
+    /// <summary>The UI layout's cached component lookups for this object (see <see cref="ComponentVersion"/>).</summary>
+    internal object? LayoutParts;
 
     public T? GetComponent<T>() where T : class
     {

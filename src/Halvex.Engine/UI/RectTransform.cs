@@ -126,7 +126,8 @@ public sealed class RectTransform : Component
         Size = size;
         var pivotPos = PivotPositionIn(parentSize, parentPivot, size);
         var scale = Transform.LocalScale;
-        float angle = -Transform.LocalEulerAngles.Z * MathEx.Deg2Rad;
+        // Most boxes are not turned; skip the quaternion-to-angles conversion for them.
+        float angle = Transform.LocalRotation == Quaternion.Identity ? 0f : -Transform.LocalEulerAngles.Z * MathEx.Deg2Rad;
         var local = Matrix3x2.CreateScale(scale.X, scale.Y);
         if (angle != 0f) local *= Matrix3x2.CreateRotation(angle);
         local *= Matrix3x2.CreateTranslation(pivotPos);

@@ -77,13 +77,42 @@ public sealed class UiLayoutSystem : IFrameSystem
 
     private readonly record struct VisitState(float Alpha, bool Interactable, bool Blocks, bool HasClip, UiRect Clip);
 
+    /// <summary>The components a layout pass looks for on an object, found once per change of its components.</summary>
+    private sealed class Parts
+    {
+        public int Version = -1;
+        public RectTransform? Rect;
+        public WorldAnchor? Anchor;
+        public CanvasGroup? Group;
+        public Graphic? Graphic;
+        public Mask? Mask;
+        public LayoutGroup? Layout;
+    }
+
+    private static Parts PartsOf(SceneObject obj)
+    {
+        if (obj.LayoutParts is not Parts p) obj.LayoutParts = p = new Parts();
+        if (p.Version != obj.ComponentVersion)
+        {
+            p.Rect = obj.GetComponent<RectTransform>();
+            p.Anchor = obj.GetComponent<WorldAnchor>();
+            p.Group = obj.GetComponent<CanvasGroup>();
+            p.Graphic = obj.GetComponent<Graphic>();
+            p.Mask = obj.GetComponent<Mask>();
+            p.Layout = obj.GetComponent<LayoutGroup>();
+            p.Version = obj.ComponentVersion;
+        }
+        return p;
+    }
+
     private void VisitNode(SceneObject obj, RectTransform parentRect, Canvas canvas, VisitState state, long frame, bool isRoot)
     {
-        var rt = isRoot ? parentRect : obj.GetComponent<RectTransform>();
+        var parts = PartsOf(obj);
+        var rt = isRoot ? parentRect : parts.Rect;
         if (rt != null && !isRoot)
         {
             rt.Compute(parentRect.Size, parentRect.Pivot, parentRect.LocalToScreen, frame);
-            var anchor = obj.GetComponent<WorldAnchor>();
+            var anchor = parts.Anchor;
             if (anchor != null && anchor.Enabled)
             {
                 if (!PlaceOverWorld(anchor, rt, parentRect, frame)) return;
@@ -91,7 +120,7 @@ public sealed class UiLayoutSystem : IFrameSystem
         }
         var node = rt ?? parentRect;
 
-        var group = obj.GetComponent<CanvasGroup>();
+        var group = parts.Group;
         if (group != null && group.Enabled)
         {
             state = group.IgnoreParentGroups
@@ -99,7 +128,7 @@ public sealed class UiLayoutSystem : IFrameSystem
                 : state with { Alpha = state.Alpha * group.Alpha, Interactable = state.Interactable && group.Interactable, Blocks = state.Blocks && group.BlocksRaycasts };
         }
 
-        var graphic = obj.GetComponent<Graphic>();
+        var graphic = parts.Graphic;
         if (graphic != null && graphic.IsActiveAndEnabled && rt != null)
         {
             graphic.GroupAlpha = state.Alpha;
@@ -112,12 +141,12 @@ public sealed class UiLayoutSystem : IFrameSystem
             canvas.DrawList.Add(graphic);
         }
 
-        var mask = obj.GetComponent<Mask>();
+        var mask = parts.Mask;
         if (mask != null && mask.Enabled && rt != null)
             state = state with { HasClip = true, Clip = state.HasClip ? state.Clip.Intersect(rt.ScreenRect) : rt.ScreenRect };
 
         var children = obj.ChildList;
-        var layout = obj.GetComponent<LayoutGroup>();
+        var layout = parts.Layout;
         if (layout != null && layout.Enabled && rt != null)
         {
             arrangeScratch.Clear();
@@ -125,7 +154,7 @@ public sealed class UiLayoutSystem : IFrameSystem
             {
                 var c = children[i];
                 if (!c.ActiveInHierarchy) continue;
-                var crt = c.GetComponent<RectTransform>();
+                var crt = PartsOf(c).Rect;
                 if (crt != null && LayoutGroup.IsLaidOut(crt)) arrangeScratch.Add(crt);
             }
             layout.Arrange(rt, arrangeScratch);
