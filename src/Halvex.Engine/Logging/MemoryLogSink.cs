@@ -1,11 +1,23 @@
 namespace Halvex.Engine.Logging;
 
-/// <summary>Keeps every line in memory so tests can check what was logged.</summary>
+/// <summary>
+/// Keeps the latest lines in memory so tests can check what was logged. Long headless runs log
+/// for hours, so only the newest <see cref="Capacity"/> lines are kept.
+/// </summary>
 public sealed class MemoryLogSink : ILogSink
 {
+    public MemoryLogSink(int capacity = 10_000) => Capacity = Math.Max(1, capacity);
+
+    public int Capacity { get; }
+
     public List<(LogLevel Level, string Message)> Lines { get; } = new();
 
-    public void Write(LogLevel level, string message) => Lines.Add((level, message));
+    public void Write(LogLevel level, string message)
+    {
+        // Dropping the older half at once keeps the cost of trimming off the common path.
+        if (Lines.Count >= Capacity) Lines.RemoveRange(0, Lines.Count - Capacity / 2);
+        Lines.Add((level, message));
+    }
 
     public bool Contains(LogLevel level, string fragment) =>
         Lines.Exists(l => l.Level == level && l.Message.Contains(fragment, StringComparison.Ordinal));

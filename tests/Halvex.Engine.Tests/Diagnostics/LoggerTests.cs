@@ -18,4 +18,15 @@ public class LoggerTests
         log.Error("error");
         Assert.Equal(expected, string.Join(",", sink.Lines.Select(l => l.Message)));
     }
+
+    [Fact]
+    public void The_memory_sink_keeps_the_newest_lines_within_its_capacity()
+    {
+        var sink = new MemoryLogSink(capacity: 100);
+        var log = new Logger(sink);
+        for (int i = 0; i < 1000; i++) log.Info("line " + i);
+        Assert.InRange(sink.Lines.Count, 50, 100);
+        Assert.Equal("line 999", sink.Lines[^1].Message);
+        Assert.DoesNotContain(sink.Lines, l => l.Message == "line 0");
+    }
 }
