@@ -3,6 +3,7 @@ using Halvex.Engine.Input;
 using Halvex.Engine.UI;
 using Halvex.Game.Economy;
 using Halvex.Game.Economy.Upgrades;
+using Halvex.Game.Session;
 using Halvex.Game.UI.Buttons;
 using Halvex.Game.UI.Dialogs;
 using Halvex.Game.UI.Hud;
@@ -170,7 +171,8 @@ public sealed class BotUpgradeShopper
     {
         int cash = MoneyMgr.Cash;
         var next = view.NextUnlockable();
-        int left = next?.LeftToPayStorage?.Value ?? 0;
+        // Until the store sells, every coin goes to the squares that get it selling.
+        int left = !Sells() ? -1 : next != null ? next.LeftToPayStorage?.Value ?? 0 : StoreComplete() ? 0 : -1;
         UpgradeButton? best = null;
         int bestPage = 0, bestRank = UpgradePicker.NotWanted, bestPrice = int.MaxValue, cheapest = int.MaxValue;
         foreach (var row in dialog.standUpgradeEntries) Consider(row, StoreUpgradeDialog.StationsPage);
@@ -237,6 +239,22 @@ public sealed class BotUpgradeShopper
         Enter(Step.Closing, now);
         nextLookAt = now + LookInterval;
         unlocksAtLook = Storage.UnlockablesCount.Value;
+    }
+
+    private bool Sells()
+    {
+        bool shelf = false, till = false;
+        var shelves = view.Shelves;
+        for (int i = 0; i < shelves.Count && !shelf; i++) shelf = StoreView.IsOpen(shelves[i]);
+        var checkouts = view.Checkouts;
+        for (int i = 0; i < checkouts.Count && !till; i++) till = StoreView.IsOpen(checkouts[i]);
+        return shelf && till;
+    }
+
+    private bool StoreComplete()
+    {
+        int n = view.Manager.loadedLevelNumber;
+        return view.Level != null && Level.AllUnlocked[n];
     }
 
     private static bool SlidIn(StoreUpgradeDialog dialog) =>

@@ -26,12 +26,13 @@ public static class UpgradePicker
 
     /// <summary>
     /// Whether a level of <paramref name="cost"/> is worth paying now with <paramref name="cash"/>, the
-    /// next square still asking <paramref name="nextSquareLeft"/> (0 when every square is bought).
+    /// next square still asking <paramref name="nextSquareLeft"/>: 0 when every square is bought, negative
+    /// when cash is kept for the squares (the store sells nothing yet, or the next square is not in sight).
     /// </summary>
     public static bool Worth(bool video, int cost, int cash, int nextSquareLeft)
     {
         if (video) return true;
-        if (cost > cash) return false;
+        if (cost > cash || nextSquareLeft < 0) return false;
         if (nextSquareLeft <= 0 || cash - cost >= nextSquareLeft) return true;
         return cost <= nextSquareLeft * ShareOfNextSquare;
     }

@@ -51,6 +51,7 @@ public sealed class AutoplayUpgradeTests
         { false, 40, 140, 100, true },   // enough left for the square after paying
         { false, 50, 60, 100, true },    // half of what the square asks
         { false, 51, 60, 100, false },   // more than half: the square comes first
+        { false, 10, 500, -1, false },   // cash kept for the squares (the store sells nothing yet)
     };
 
     [Theory]
