@@ -35,6 +35,7 @@ public sealed partial class AutoplayBot
     private readonly BotPlanner planner = new();
     private readonly BotSteering steering = new();
     private readonly BotTask task = new();
+    private readonly BotUpgradeShopper shopper;
     private int pressedFrames;
     private int lastStackCount = -1;
     private int lastPileCount = -1;
@@ -49,12 +50,19 @@ public sealed partial class AutoplayBot
         this.view = view;
         this.input = input;
         this.joystick = joystick;
+        shopper = new BotUpgradeShopper(view, input);
     }
 
     public BotTask Task => task;
 
     /// <summary>Jobs given up so far (timeouts and dead ends).</summary>
     public int FailedJobs { get; private set; }
+
+    /// <summary>Upgrade levels the bot bought through the store upgrade dialog.</summary>
+    public int UpgradesBought => shopper.Bought;
+
+    /// <summary>Times the bot opened the store upgrade dialog.</summary>
+    public int UpgradeVisits => shopper.Visits;
 
     /// <summary>Stores the bot moved on to.</summary>
     public int StoresTravelled { get; private set; }
@@ -68,6 +76,7 @@ public sealed partial class AutoplayBot
         if (view.Refresh())
         {
             planner.Reset();
+            shopper.Reset();
             task.Clear();
             steering.ClearGoal();
         }
@@ -77,6 +86,7 @@ public sealed partial class AutoplayBot
             LetGo();
             return;
         }
+        if (shopper.Tick(now)) return;
         if (CloseDialog()) return;
         if (TravelToNextStore(manager)) return;
 
@@ -84,6 +94,8 @@ public sealed partial class AutoplayBot
         if (!task.IsNone && now - task.StartedAt > JobTimeout) Fail(now);
         if (task.IsNone)
         {
+            // Between jobs is when a player looks at the upgrades.
+            if (shopper.TryOpen(now)) return;
             if (!planner.Choose(view, task, now)) { LetGo(); return; }
             arrived = false;
             ResetProgress();

@@ -253,7 +253,7 @@ public sealed class BotPlanner
             if (src == null || src.GetCollectiblesAmount() == 0 || IsResting(StoreView.ZoneOf(src), now)) continue;
             var product = h.connectedSpawner!;
             float score = Deficit(h.pickableStack) * 1.5f + (product.GetCollectiblesAmount() == 0 ? 4f : 0f) - Distance(src, me) * 0.1f;
-            if (!IsSold(view, product.collectibleType)) score *= 0.2f;
+            if (!view.IsSold(product.collectibleType)) score *= 0.2f;
             if (score > bestScore) { bestScore = score; source = src; holder = h; shelf = null; }
         }
         if (source == null) return ChooseWaitingSupply(view, task, now);
@@ -307,14 +307,6 @@ public sealed class BotPlanner
         task.Set(BotTaskKind.Fetch, zone, now);
         task.WithStation(src).WithProduct(type);
         return true;
-    }
-
-    private static bool IsSold(StoreView view, CollectibleType type)
-    {
-        var shelves = view.Shelves;
-        for (int i = 0; i < shelves.Count; i++)
-            if (shelves[i].collectibleType == type && StoreView.IsOpen(shelves[i])) return true;
-        return false;
     }
 
     private static int Deficit(PickableStack s) => Math.Max(0, s.stackCapacity - s.CollectibleCount());

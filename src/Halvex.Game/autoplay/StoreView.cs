@@ -118,6 +118,27 @@ public sealed class StoreView
         return false;
     }
 
+    /// <summary>True when an open shelf sells <paramref name="type"/>.</summary>
+    public bool IsSold(CollectibleType type)
+    {
+        for (int i = 0; i < shelves.Count; i++)
+            if (shelves[i].collectibleType == type && IsOpen(shelves[i])) return true;
+        return false;
+    }
+
+    /// <summary>True when <paramref name="type"/> is sold, or goes into an open station whose goods are sold.</summary>
+    public bool LineSells(CollectibleType type)
+    {
+        if (IsSold(type)) return true;
+        var holders = Holders;
+        for (int i = 0; i < holders.Count; i++)
+        {
+            var h = holders[i];
+            if (h.collectibleType == type && IsOpen(h) && IsSold(h.connectedSpawner!.collectibleType)) return true;
+        }
+        return false;
+    }
+
     /// <summary>Queued shoppers within this distance of their queue point are about to be served.</summary>
     public const float NearQueuePoint = 1.5f;
 

@@ -37,7 +37,8 @@ public sealed class AutoplayResumeTests : IDisposable
         third.RunSeconds(3 * 60);
         var later = third.Report();
         Assert.True(later.Sales > 0, "no shopper paid after the restart");
-        Assert.True(later.UnlocksTotal > before.UnlocksTotal || later.Cash > before.Cash,
+        // Cash may go into upgrades rather than squares: either is progress.
+        Assert.True(later.UnlocksTotal > before.UnlocksTotal || later.Cash > before.Cash || later.UpgradesBought > before.UpgradesBought,
             $"no progress after the restart: before {before.SavedState}, after {later.SavedState}");
     }
 
