@@ -4,7 +4,7 @@ namespace Halvex.Game.Content.Models;
 
 /// <summary>
 /// Every model of the game, built from code. Specs are immutable; each call builds a fresh one, so
-/// callers that draw many copies should build once and share the spec.
+/// callers that draw many copies should build once and share the model.
 /// </summary>
 public static class ModelCatalog
 {

@@ -8,7 +8,7 @@ namespace Halvex.Game.Content.Visuals;
 /// <summary>
 /// Turns a catalogue <see cref="ModelSpec"/> into scene objects the renderer draws. Each part gets
 /// an object at its pivot, turned by the part's rotation, so code can swing a named limb there;
-/// the shape sits on that object, or on a "Shape" child when the spec moves it off the pivot.
+/// the shape sits on that object, or on a "Shape" child when the model moves it off the pivot.
 /// Parts with a parent hang under the parent's pivot, anchors become empty children of the root.
 /// Build-time only (it allocates); main thread.
 /// </summary>
@@ -18,22 +18,22 @@ public static class ModelFactory
     public const string ShapeChild = "Shape";
 
     /// <summary>
-    /// Builds <paramref name="spec"/> as a child of <paramref name="parent"/>, named
-    /// <paramref name="name"/> or the spec's name. With <paramref name="isStatic"/> the parts are
+    /// Builds <paramref name="modelSpec"/> as a child of <paramref name="parent"/>, named
+    /// <paramref name="name"/> or the model's name. With <paramref name="isStatic"/> the parts are
     /// merged scenery, except named parts and what hangs on them: those are the ones code moves,
     /// hides or recolours (limbs, fleece, tools, carpets), and a moving static part would rebuild
     /// the merge. A <paramref name="shadowRadius"/> of 0 or more puts a blob shadow under the first
     /// plain part at the root (0 takes the radius from its footprint). <paramref name="renderers"/>,
-    /// when given, receives each part's renderer in the spec's part order.
+    /// when given, receives each part's renderer in the model's part order.
     /// </summary>
-    public static SceneObject Build(SceneObject parent, ModelSpec spec, bool isStatic = false, float shadowRadius = -1f, string? name = null,
+    public static SceneObject Build(SceneObject parent, ModelSpec modelSpec, bool isStatic = false, float shadowRadius = -1f, string? name = null,
         List<MeshRenderer>? renderers = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        ArgumentNullException.ThrowIfNull(spec);
-        var root = parent.CreateChild(name ?? spec.Name);
-        AddParts(root, spec, null, isStatic, shadowRadius, renderers);
-        foreach (var anchor in spec.Anchors) root.CreateChild(anchor.Name, anchor.Position);
+        ArgumentNullException.ThrowIfNull(modelSpec);
+        var root = parent.CreateChild(name ?? modelSpec.Name);
+        AddParts(root, modelSpec, null, isStatic, shadowRadius, renderers);
+        foreach (var anchor in modelSpec.Anchors) root.CreateChild(anchor.Name, anchor.Position);
         return root;
     }
 
@@ -43,18 +43,18 @@ public static class ModelFactory
     /// stand where that parent's pivot is: this is how a piece of one model (a hairdo) goes onto
     /// another built from the same recipe.
     /// </summary>
-    public static void AddParts(SceneObject frame, ModelSpec spec, Predicate<int>? include, bool isStatic = false, float shadowRadius = -1f,
+    public static void AddParts(SceneObject frame, ModelSpec modelSpec, Predicate<int>? include, bool isStatic = false, float shadowRadius = -1f,
         List<MeshRenderer>? renderers = null)
     {
         ArgumentNullException.ThrowIfNull(frame);
-        ArgumentNullException.ThrowIfNull(spec);
-        var pivots = new SceneObject?[spec.Parts.Count];
-        var live = new bool[spec.Parts.Count];
+        ArgumentNullException.ThrowIfNull(modelSpec);
+        var pivots = new SceneObject?[modelSpec.Parts.Count];
+        var live = new bool[modelSpec.Parts.Count];
         bool shadowDone = shadowRadius < 0f;
-        for (int i = 0; i < spec.Parts.Count; i++)
+        for (int i = 0; i < modelSpec.Parts.Count; i++)
         {
-            var part = spec.Parts[i];
-            int parentIndex = part.Parent is { } p ? spec.IndexOf(p) : -1;
+            var part = modelSpec.Parts[i];
+            int parentIndex = part.Parent is { } p ? modelSpec.IndexOf(p) : -1;
             live[i] = part.Name != null || (parentIndex >= 0 && live[parentIndex]);
             if (include != null && !include(i)) continue;
             var owner = parentIndex >= 0 ? pivots[parentIndex] ?? frame : frame;

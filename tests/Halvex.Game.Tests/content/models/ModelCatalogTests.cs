@@ -14,14 +14,14 @@ public sealed class ModelCatalogTests
     [MemberData(nameof(GoodTypes))]
     public void Every_good_is_a_small_stackable_model_within_its_budget(CollectibleType type)
     {
-        var spec = ModelCatalog.Good(type);
+        var modelSpec = ModelCatalog.Good(type);
 
-        Assert.Equal(ModelKind.Good, spec.Kind);
-        Assert.InRange(spec.Parts.Count, 1, spec.PartBudget);
-        Assert.True(spec.StackHeight > 0f && spec.StackHeight <= spec.BoundingSize.Y + Tolerance,
-            $"{type}: stack height {spec.StackHeight} against height {spec.BoundingSize.Y}");
+        Assert.Equal(ModelKind.Good, modelSpec.Kind);
+        Assert.InRange(modelSpec.Parts.Count, 1, modelSpec.PartBudget);
+        Assert.True(modelSpec.StackHeight > 0f && modelSpec.StackHeight <= modelSpec.BoundingSize.Y + Tolerance,
+            $"{type}: stack height {modelSpec.StackHeight} against height {modelSpec.BoundingSize.Y}");
         // Goods are hand-sized: the longest side stays under two thirds of a metre.
-        Assert.InRange(MathF.Max(spec.BoundingSize.X, MathF.Max(spec.BoundingSize.Y, spec.BoundingSize.Z)), 0.2f, 0.66f);
+        Assert.InRange(MathF.Max(modelSpec.BoundingSize.X, MathF.Max(modelSpec.BoundingSize.Y, modelSpec.BoundingSize.Z)), 0.2f, 0.66f);
     }
 
     [Fact]
@@ -38,8 +38,8 @@ public sealed class ModelCatalogTests
         var seen = new Dictionary<string, CollectibleType>();
         foreach (var type in CatalogModels.Goods)
         {
-            var spec = ModelCatalog.Good(type);
-            string key = string.Join(";", spec.Parts.Select(p => $"{p.Shape}{p.Color}{p.Size.X:F2}{p.Size.Y:F2}{p.Size.Z:F2}"));
+            var modelSpec = ModelCatalog.Good(type);
+            string key = string.Join(";", modelSpec.Parts.Select(p => $"{p.Shape}{p.Color}{p.Size.X:F2}{p.Size.Y:F2}{p.Size.Z:F2}"));
             Assert.False(seen.TryGetValue(key, out var other), $"{type} looks exactly like {other}");
             seen[key] = type;
         }
@@ -64,15 +64,15 @@ public sealed class ModelCatalogTests
     public void Every_model_fits_its_declared_bounds_and_budget()
     {
         var failures = new List<string>();
-        foreach (var (label, spec) in CatalogModels.All())
+        foreach (var (label, modelSpec) in CatalogModels.All())
         {
-            if (spec.Parts.Count == 0 || spec.Parts.Count > spec.PartBudget)
-                failures.Add($"{label}: {spec.Parts.Count} parts, budget {spec.PartBudget}");
-            var (min, max) = ModelBounds.Measure(spec);
-            var (dMin, dMax) = ModelBounds.Declared(spec);
+            if (modelSpec.Parts.Count == 0 || modelSpec.Parts.Count > modelSpec.PartBudget)
+                failures.Add($"{label}: {modelSpec.Parts.Count} parts, budget {modelSpec.PartBudget}");
+            var (min, max) = ModelBounds.Measure(modelSpec);
+            var (dMin, dMax) = ModelBounds.Declared(modelSpec);
             if (Vector3.Min(min - dMin, Vector3.Zero).Length() > Tolerance || Vector3.Max(max - dMax, Vector3.Zero).Length() > Tolerance)
                 failures.Add($"{label}: parts span {min}..{max}, declared {dMin}..{dMax}");
-            foreach (var part in spec.Parts)
+            foreach (var part in modelSpec.Parts)
             {
                 if (part.Size.X <= 0f || part.Size.Z <= 0f || (part.Shape != PartShape.Plane && part.Size.Y <= 0f))
                     failures.Add($"{label}: part {part.Name ?? part.Shape.ToString()} has size {part.Size}");
@@ -104,9 +104,9 @@ public sealed class ModelCatalogTests
     [InlineData(CollectibleType.Piano)]
     public void Every_station_has_an_output_pile_on_its_platform(CollectibleType product)
     {
-        var spec = ModelCatalog.Station(product);
-        var pile = spec.Anchor(AnchorNames.OutputPile);
-        var (min, max) = ModelBounds.Declared(spec);
+        var modelSpec = ModelCatalog.Station(product);
+        var pile = modelSpec.Anchor(AnchorNames.OutputPile);
+        var (min, max) = ModelBounds.Declared(modelSpec);
         Assert.True(pile.X > min.X && pile.X < max.X && pile.Z > min.Z && pile.Z < max.Z && pile.Y > 0f);
     }
 

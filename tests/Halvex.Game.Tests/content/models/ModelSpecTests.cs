@@ -62,12 +62,12 @@ public sealed class ModelSpecTests
             position: new Vector3(0, 1, 0), rotation: new Vector3(0, 0, 90), offset: new Vector3(0, -0.5f, 0));
         // A hand at the end of the arm, in the arm's turned frame.
         var hand = Part(PartShape.Sphere, new Vector3(0.2f, 0.2f, 0.2f), parent: "Arm", position: new Vector3(0, -1, 0));
-        var spec = new ModelSpec("m", ModelKind.Character, [arm, hand], new Vector3(3, 3, 3));
+        var modelSpec = new ModelSpec("m", ModelKind.Character, [arm, hand], new Vector3(3, 3, 3));
 
-        AssertClose(new Vector3(0, 1, 0), spec.PivotTransform(0).Translation);
+        AssertClose(new Vector3(0, 1, 0), modelSpec.PivotTransform(0).Translation);
         // Turning +90 about Z sends local -Y to +X.
-        AssertClose(new Vector3(0.5f, 1, 0), spec.ShapeTransform(0).Translation);
-        AssertClose(new Vector3(1, 1, 0), spec.ShapeTransform(1).Translation);
+        AssertClose(new Vector3(0.5f, 1, 0), modelSpec.ShapeTransform(0).Translation);
+        AssertClose(new Vector3(1, 1, 0), modelSpec.ShapeTransform(1).Translation);
     }
 
     [Fact]
@@ -75,8 +75,8 @@ public sealed class ModelSpecTests
     {
         // A cylinder 1 m long and 0.2 m wide, laid along X and lifted so it rests on the floor.
         var log = Part(PartShape.Cylinder, new Vector3(0.2f, 1f, 0.2f), position: new Vector3(0, 0.1f, 0), rotation: new Vector3(0, 0, 90));
-        var spec = new ModelSpec("log", ModelKind.Good, [log], new Vector3(1, 0.2f, 0.2f));
-        var (min, max) = ModelBounds.Measure(spec);
+        var modelSpec = new ModelSpec("log", ModelKind.Good, [log], new Vector3(1, 0.2f, 0.2f));
+        var (min, max) = ModelBounds.Measure(modelSpec);
         AssertClose(new Vector3(-0.5f, 0f, -0.1f), min);
         AssertClose(new Vector3(0.5f, 0.2f, 0.1f), max);
 
