@@ -1,20 +1,26 @@
-using Halvex.Engine.Scene;
+using Halvex.Game.Framework;
+using Halvex.Game.UI.Dialogs;
 
 namespace Halvex.Game.UI.Input;
 
 /// <summary>
 /// The "drag to move" hint: hides itself 2 seconds after the first touch, or at once when a dialog
-/// opens. The dialog manager calls <see cref="OnDialogOpened"/> from its opened signal.
+/// opens (it listens to the dialog manager's opened signal for as long as it lives).
 /// </summary>
-public sealed class DragToMovePanel : Component
+public sealed class DragToMovePanel : HalvexBehaviour
 {
     public bool IsHiding { get; private set; }
 
     public float timeToHide { get; set; } = 2f;
 
-    // TODO(dialog framework): subscribe to the dialog manager's opened signal when created and drop it
-    // when destroyed; until that manager exists, it calls this itself.
     public void OnDialogOpened() => SceneObject.SetActive(false);
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        // Subscribing again replaces an earlier subscription of this panel; destruction drops it.
+        Subscribe(DialogMgr.OnDialogOpened, OnDialogOpened);
+    }
 
     protected override void OnUpdate()
     {
