@@ -21,12 +21,15 @@ internal sealed unsafe class DynamicBatcher : IDisposable
 
     public int Vertices { get; private set; }
 
+    public int Triangles { get; private set; }
+
     /// <summary>Empties the batcher; what is added next is uploaded at the next draw, and kept until the next Begin.</summary>
     public void Begin()
     {
         for (int i = 0; i < used; i++) chunks[i].Clear();
         used = 0;
         Vertices = 0;
+        Triangles = 0;
     }
 
     /// <summary>Adds a shape under a System.Numerics world matrix with a flat colour.</summary>
@@ -54,6 +57,7 @@ internal sealed unsafe class DynamicBatcher : IDisposable
         c.VertexCount += src.Length;
         c.IndexCount += idx.Length;
         Vertices += src.Length;
+        Triangles += idx.Length / 3;
     }
 
     public int Draw(Material material)

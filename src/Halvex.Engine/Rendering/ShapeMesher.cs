@@ -63,7 +63,9 @@ public static class ShapeMesher
 
     /// <summary>
     /// The cheapest rounded box: six faces, a flat bevel along each edge and a triangle at each
-    /// corner (44 triangles), for small parts where a curve would not show.
+    /// corner (44 triangles on 24 corners), for small parts where a curve would not show. Each
+    /// corner carries the normal of the face it lies on, so the bevels shade as a soft turn from
+    /// one face to the next, and the box welds to 24 vertices.
     /// </summary>
     private static void AddChamferedBox(MeshData m, Vector3 size, float r)
     {
@@ -95,8 +97,7 @@ public static class ShapeMesher
                     var n2 = Axis(a2) * s2;
                     var p1 = n1 * Component(h, a1) + n2 * Component(inner, a2);
                     var p2 = n1 * Component(inner, a1) + n2 * Component(h, a2);
-                    var n = Vector3.Normalize(n1 + n2);
-                    m.AddQuad(p1 - along, p1 + along, p2 + along, p2 - along, n, n, n, n);
+                    m.AddQuad(p1 - along, p1 + along, p2 + along, p2 - along, n1, n1, n2, n2);
                 }
             }
         }
@@ -107,7 +108,7 @@ public static class ShapeMesher
             var a = sgn * new Vector3(h.X, inner.Y, inner.Z);
             var b = sgn * new Vector3(inner.X, h.Y, inner.Z);
             var c = sgn * new Vector3(inner.X, inner.Y, h.Z);
-            m.AddTriangle(a, b, c, Vector3.Normalize(sgn));
+            m.AddTriangle(a, b, c, new Vector3(sgn.X, 0f, 0f), new Vector3(0f, sgn.Y, 0f), new Vector3(0f, 0f, sgn.Z), default, default, default);
         }
     }
 
