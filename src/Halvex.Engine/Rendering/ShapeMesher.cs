@@ -189,8 +189,21 @@ public static class ShapeMesher
             var t0 = new Vector3(c0 * r, top, s0 * r);
             var t1 = new Vector3(c1 * r, top, s1 * r);
             m.AddQuad(b0, b1, t1, t0, n0, n1, n1, n0);
-            m.AddTriangle(new Vector3(0f, top, 0f), t0, t1, Vector3.UnitY);
-            m.AddTriangle(new Vector3(0f, bottom, 0f), b0, b1, -Vector3.UnitY);
+        }
+        Cap(m, sides, r, top, Vector3.UnitY);
+        Cap(m, sides, r, bottom, -Vector3.UnitY);
+    }
+
+    // A flat disc as a fan from its first rim point: two triangles fewer than a fan from the centre.
+    private static void Cap(MeshData m, int sides, float r, float y, Vector3 normal)
+    {
+        Ring(0, sides, out var c0, out var s0);
+        var first = new Vector3(c0 * r, y, s0 * r);
+        for (int i = 1; i + 1 < sides; i++)
+        {
+            Ring(i, sides, out var c1, out var s1);
+            Ring(i + 1, sides, out var c2, out var s2);
+            m.AddTriangle(first, new Vector3(c1 * r, y, s1 * r), new Vector3(c2 * r, y, s2 * r), normal);
         }
     }
 
@@ -214,7 +227,6 @@ public static class ShapeMesher
                 var t0 = new Vector3(c0 * rt, top, s0 * rt);
                 var t1 = new Vector3(c1 * rt, top, s1 * rt);
                 m.AddQuad(b0, b1, t1, t0, n0, n1, n1, n0);
-                m.AddTriangle(tip, t0, t1, Vector3.UnitY);
             }
             else
             {
@@ -222,8 +234,9 @@ public static class ShapeMesher
                 var nm = Vector3.Normalize(new Vector3(cm, ny, sm));
                 m.AddTriangle(b0, b1, tip, n0, n1, nm);
             }
-            m.AddTriangle(new Vector3(0f, bottom, 0f), b0, b1, -Vector3.UnitY);
         }
+        if (rt > 0f) Cap(m, sides, rt, top, Vector3.UnitY);
+        Cap(m, sides, r, bottom, -Vector3.UnitY);
     }
 
     /// <summary>A sphere of the radius split at its equator and pulled apart by <paramref name="straight"/>, the gap closed by a tube.</summary>
@@ -271,6 +284,8 @@ public static class ShapeMesher
 
     private static void Ring(float i, int sides, out float cos, out float sin)
     {
+        // The last step lands exactly on the first, so the seam welds.
+        if (i >= sides) i -= sides;
         float a = 2f * MathF.PI * i / sides;
         cos = MathF.Cos(a);
         sin = MathF.Sin(a);
