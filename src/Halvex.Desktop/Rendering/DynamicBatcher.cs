@@ -60,6 +60,13 @@ internal sealed unsafe class DynamicBatcher : IDisposable
         Triangles += idx.Length / 3;
     }
 
+    /// <summary>Sends what changed since the last upload to the GPU; <see cref="Draw"/> does it too.</summary>
+    public void Upload()
+    {
+        for (int i = 0; i < used; i++)
+            if (chunks[i].IndexCount > 0) chunks[i].Upload(withTexCoords);
+    }
+
     public int Draw(Material material)
     {
         int calls = 0;

@@ -80,6 +80,8 @@ internal sealed class SceneRenderer : IDisposable
         }
         stats.DrawCalls += collector.Opaque.Draw(meshes, lit.Material, ref stats.Instances, ref stats.Vertices, ref stats.Triangles);
         Profile.Mark("instanced");
+        collector.MergedOpaque.Upload();
+        Profile.Mark("upload");
         stats.DrawCalls += collector.MergedOpaque.Draw(merged.Material);
         Profile.Mark("merged");
         stats.Vertices += collector.MergedOpaque.Vertices + collector.MergedTransparent.Vertices;
