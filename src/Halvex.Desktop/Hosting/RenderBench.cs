@@ -23,6 +23,9 @@ internal sealed class RenderBench
     public const int UiElements = 60;
     private const int WarmupFrames = 120;
 
+    /// <summary>Set to print where each frame's time goes (each step then waits for the GL, so totals rise).</summary>
+    public const string ProfileSwitch = "HALVEX_BENCH_PROFILE";
+
     private readonly DesktopOptions options;
     private readonly Logger log;
 
@@ -54,6 +57,7 @@ internal sealed class RenderBench
     {
         Raylib.SetTargetFPS(0);
         using var renderer = new SceneRenderer();
+        renderer.Profile.Enabled = Environment.GetEnvironmentVariable(ProfileSwitch) is { Length: > 0 };
         var font = Raylib.GetFontDefault();
         int measured = options.Frames ?? 600;
         Console.WriteLine($"Render bench at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {Environment.ProcessorCount} cores, {UiElements} UI elements, {measured} frames after {WarmupFrames} warm-up frames:");
@@ -79,7 +83,9 @@ internal sealed class RenderBench
         var watch = new Stopwatch();
         for (int f = 0; f < WarmupFrames + measured; f++)
         {
+            if (f == WarmupFrames) renderer.Profile.Reset();
             watch.Restart();
+            renderer.Profile.Start();
             world.RunFrame(1f / 60f);
             float t = (float)world.Time.Time;
             for (int i = 0; i < movers.Count; i++)
@@ -87,11 +93,14 @@ internal sealed class RenderBench
                 var (o, basePos) = movers[i];
                 o.Transform.Position = basePos + new Vector3(MathF.Sin(t + i) * 0.3f, 0f, MathF.Cos(t * 0.7f + i) * 0.3f);
             }
+            renderer.Profile.Mark("world");
             Raylib.BeginDrawing();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             renderer.Draw(world, Camera.Main(world)!, w, h);
             DrawUi(font, w, h);
+            renderer.Profile.Mark("ui");
             Raylib.EndDrawing();
+            renderer.Profile.Mark("present");
             watch.Stop();
             if (f >= WarmupFrames) times[f - WarmupFrames] = watch.Elapsed.TotalMilliseconds;
         }
@@ -99,7 +108,8 @@ internal sealed class RenderBench
         double median = times[times.Length / 2], p95 = times[(int)(times.Length * 0.95)], mean = times.Average();
         var s = renderer.Stats;
         Console.WriteLine($"  {path,-9}: median {median:0.00} ms ({1000 / median:0} FPS), p95 {p95:0.00} ms, mean {mean:0.00} ms; " +
-                          $"{s.DrawCalls} draw calls, {s.Instances} instances, {s.Vertices} vertices, scene walk {s.CollectMs:0.00} ms");
+                          $"{s.DrawCalls} draw calls, {s.Instances} instances, {s.Vertices} vertices, {s.Triangles} triangles, scene walk {s.CollectMs:0.00} ms");
+        if (renderer.Profile.Enabled) Console.WriteLine(renderer.Profile.Report());
     }
 
     /// <summary>Models spread over the visible floor, all moving every frame.</summary>

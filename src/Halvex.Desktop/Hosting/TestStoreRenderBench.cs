@@ -59,6 +59,7 @@ internal sealed class TestStoreRenderBench
         Raylib.SetTargetFPS(0);
         var world = new World(seed: options.Seed ?? 7, log: log);
         using var renderer = new SceneRenderer();
+        renderer.Profile.Enabled = Environment.GetEnvironmentVariable(RenderBench.ProfileSwitch) is { Length: > 0 };
         using var store = TestStoreSession.Start(world, renderer);
         using var icons = new IconRenderer(renderer, log);
         using var flatIcons = new Halvex.Desktop.UI.GeneratedIconSource();
@@ -76,7 +77,9 @@ internal sealed class TestStoreRenderBench
         var centre = store.Scene.Player.Transform.Position + new Vector3(0f, 0f, 3f);
         for (int f = 0; f < WarmupFrames + measured; f++)
         {
+            if (f == WarmupFrames) renderer.Profile.Reset();
             watch.Restart();
+            renderer.Profile.Start();
             float t = f / 60f;
             for (int i = 0; i < walkers.Count; i++)
             {
@@ -88,12 +91,15 @@ internal sealed class TestStoreRenderBench
             }
             world.RunFrame(1f / 60f);
             icons.RenderPending();
+            renderer.Profile.Mark("world");
             Raylib.BeginDrawing();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             renderer.Draw(world, Camera.Main(world)!, w, h);
             store.DrawOverlay(world);
+            renderer.Profile.Mark("ui");
             if (f == WarmupFrames + measured - 1 && Environment.GetEnvironmentVariable(ShotSwitch) is { Length: > 0 } shot) Screenshot.Save(shot, log);
             Raylib.EndDrawing();
+            renderer.Profile.Mark("present");
             watch.Stop();
             if (f >= WarmupFrames) times[f - WarmupFrames] = watch.Elapsed.TotalMilliseconds;
         }
@@ -102,7 +108,8 @@ internal sealed class TestStoreRenderBench
         var s = renderer.Stats;
         Console.WriteLine($"Test store at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {GoodsOnShelves} goods on shelves, {walkers.Count} characters, {measured} frames after {WarmupFrames} warm-up:");
         Console.WriteLine($"  median {median:0.00} ms ({1000 / median:0} FPS), p95 {p95:0.00} ms, mean {mean:0.00} ms; " +
-                          $"{s.DrawCalls} draw calls, {s.Instances} instances, {s.Vertices} vertices, scene walk {s.CollectMs:0.00} ms");
+                          $"{s.DrawCalls} draw calls, {s.Instances} instances, {s.Vertices} vertices, {s.Triangles} triangles, scene walk {s.CollectMs:0.00} ms");
+        if (renderer.Profile.Enabled) Console.WriteLine(renderer.Profile.Report());
         return ExitCodes.Ok;
     }
 

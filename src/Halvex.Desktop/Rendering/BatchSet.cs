@@ -19,7 +19,7 @@ internal sealed class BatchSet
         foreach (var b in batches.Values) b.Clear();
     }
 
-    public int Draw(MeshLibrary meshes, Material material, ref int instances, ref int vertices)
+    public int Draw(MeshLibrary meshes, Material material, ref int instances, ref int vertices, ref int triangles)
     {
         int calls = 0;
         foreach (var (key, b) in batches)
@@ -28,6 +28,7 @@ internal sealed class BatchSet
             var mesh = meshes.Get(key);
             Raylib.DrawMeshInstanced(mesh, material, b.Items, b.Count);
             vertices += mesh.VertexCount * b.Count;
+            triangles += mesh.TriangleCount * b.Count;
             instances += b.Count;
             calls++;
         }

@@ -21,12 +21,15 @@ internal sealed unsafe class DynamicBatcher : IDisposable
 
     public int Vertices { get; private set; }
 
+    public int Triangles { get; private set; }
+
     /// <summary>Empties the batcher; what is added next is uploaded at the next draw, and kept until the next Begin.</summary>
     public void Begin()
     {
         for (int i = 0; i < used; i++) chunks[i].Clear();
         used = 0;
         Vertices = 0;
+        Triangles = 0;
     }
 
     /// <summary>Adds a shape under a System.Numerics world matrix with a flat colour.</summary>
@@ -54,6 +57,14 @@ internal sealed unsafe class DynamicBatcher : IDisposable
         c.VertexCount += src.Length;
         c.IndexCount += idx.Length;
         Vertices += src.Length;
+        Triangles += idx.Length / 3;
+    }
+
+    /// <summary>Sends what changed since the last upload to the GPU; <see cref="Draw"/> does it too.</summary>
+    public void Upload()
+    {
+        for (int i = 0; i < used; i++)
+            if (chunks[i].IndexCount > 0) chunks[i].Upload(withTexCoords);
     }
 
     public int Draw(Material material)

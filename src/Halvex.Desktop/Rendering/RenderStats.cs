@@ -10,6 +10,8 @@ internal struct RenderStats
     public int Particles;
     public int Labels;
     public int Vertices;
+    /// <summary>Triangles sent to the GL, the static scenery included: what a software rasteriser pays for.</summary>
+    public int Triangles;
     /// <summary>Milliseconds spent walking the scene and filling the batches.</summary>
     public double CollectMs;
 }

@@ -32,6 +32,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public RenderStats Stats { get; private set; }
 
+    /// <summary>Per-step timings for the render bench; off unless enabled.</summary>
+    public FrameProfile Profile { get; } = new();
+
     /// <summary>Draw every shape instanced instead of merging small ones each frame (for comparing the two).</summary>
     public bool InstancedOnly { get => collector.InstancedOnly; set => collector.InstancedOnly = value; }
 
@@ -59,8 +62,10 @@ internal sealed class SceneRenderer : IDisposable
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         collector.Collect(roots, moreRoots, mergeStatics ? statics : null, frustum, defaults);
         double collectMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        Profile.Mark("collect");
         var s = collector.Settings ?? defaults;
         if (clear) Raylib.ClearBackground(new Color(s.ClearColor.R, s.ClearColor.G, s.ClearColor.B, s.ClearColor.A));
+        Profile.Mark("clear");
 
         var stats = collector.Stats;
         stats.CollectMs = collectMs;
@@ -69,12 +74,18 @@ internal sealed class SceneRenderer : IDisposable
         merged.SetFrame(s, camera.Transform.Position);
         if (mergeStatics)
         {
-            stats.DrawCalls += statics.Draw(merged.Material, frustum);
+            stats.DrawCalls += statics.Draw(merged.Material, frustum, ref stats.Triangles);
             stats.StaticChunks = statics.ChunkCount;
+            Profile.Mark("statics");
         }
-        stats.DrawCalls += collector.Opaque.Draw(meshes, lit.Material, ref stats.Instances, ref stats.Vertices);
+        stats.DrawCalls += collector.Opaque.Draw(meshes, lit.Material, ref stats.Instances, ref stats.Vertices, ref stats.Triangles);
+        Profile.Mark("instanced");
+        collector.MergedOpaque.Upload();
+        Profile.Mark("upload");
         stats.DrawCalls += collector.MergedOpaque.Draw(merged.Material);
+        Profile.Mark("merged");
         stats.Vertices += collector.MergedOpaque.Vertices + collector.MergedTransparent.Vertices;
+        stats.Triangles += collector.MergedOpaque.Triangles + collector.MergedTransparent.Triangles + collector.Shadows.Triangles;
 
         if (shadows && collector.Shadows.Vertices > 0)
         {
@@ -84,20 +95,23 @@ internal sealed class SceneRenderer : IDisposable
             stats.DrawCalls += collector.Shadows.Draw(blob.Material);
             Raylib.EndBlendMode();
             Rlgl.EnableDepthMask();
+            Profile.Mark("shadows");
         }
 
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Alpha);
-        stats.DrawCalls += collector.Transparent.Draw(meshes, lit.Material, ref stats.Instances, ref stats.Vertices);
+        stats.DrawCalls += collector.Transparent.Draw(meshes, lit.Material, ref stats.Instances, ref stats.Vertices, ref stats.Triangles);
         stats.DrawCalls += collector.MergedTransparent.Draw(merged.Material);
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+        Profile.Mark("transparent");
 
         if (drawLabels)
         {
             labels.Draw(collector.Labels, camera, new Vector2(width, height));
             stats.Labels = collector.Labels.Count;
+            Profile.Mark("labels");
         }
         Stats = stats;
     }

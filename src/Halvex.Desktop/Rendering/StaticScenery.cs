@@ -52,7 +52,7 @@ internal sealed class StaticScenery : IDisposable
         Rebuild();
     }
 
-    public int Draw(Material material, in Frustum frustum)
+    public int Draw(Material material, in Frustum frustum, ref int triangles)
     {
         int calls = 0;
         for (int i = 0; i < chunks.Count; i++)
@@ -60,6 +60,7 @@ internal sealed class StaticScenery : IDisposable
             var c = chunks[i];
             if (!frustum.Intersects(c.Center, c.Radius)) continue;
             calls += c.Batch.Draw(material);
+            triangles += c.Batch.Triangles;
         }
         return calls;
     }

@@ -18,12 +18,20 @@ public readonly record struct ShapeKey(MeshShape Shape, int A, int B, int C, int
     /// <summary>Detail level for a shape whose largest side is <paramref name="extent"/> units.</summary>
     public static int DetailFor(float extent) => extent < 0.3f ? 0 : extent < 0.8f ? 1 : extent < 2f ? 2 : 3;
 
+    /// <summary>
+    /// Detail level of a rounded box: only its edges curve, so the edge radius, not the box, sets
+    /// how many steps the curve needs. Edges under a tenth of a unit are a few pixels wide and get a bevel.
+    /// </summary>
+    public static int RoundingDetailFor(float radius) => radius < 0.1f ? 0 : radius < 0.2f ? 2 : 3;
+
     /// <summary>The mesh key of a renderer and the scale still to apply to that mesh.</summary>
     public static ShapeKey For(MeshRenderer r, out Vector3 residualScale) => For(r.Shape, r.Size, r.EffectiveRadius, out residualScale, r.TopRatio);
 
     public static ShapeKey For(MeshShape shape, Vector3 size, float radius, out Vector3 residualScale, float topRatio = 0f)
     {
-        int detail = DetailFor(MathF.Max(size.X, MathF.Max(size.Y, size.Z)));
+        // Round shapes need sides for their widest curve: the whole size for a sphere, the
+        // cross-section for shapes that only curve round their height.
+        int detail = DetailFor(shape == MeshShape.Sphere ? MathF.Max(size.X, MathF.Max(size.Y, size.Z)) : MathF.Max(size.X, size.Z));
         switch (shape)
         {
             case MeshShape.RoundedBox:
@@ -31,7 +39,7 @@ public readonly record struct ShapeKey(MeshShape Shape, int A, int B, int C, int
                 int x = Q(size.X), y = Q(size.Y), z = Q(size.Z), r = Q(radius);
                 if (r == 0) goto default;
                 residualScale = new Vector3(Ratio(size.X, x), Ratio(size.Y, y), Ratio(size.Z, z));
-                return new ShapeKey(shape, x, y, z, r, detail);
+                return new ShapeKey(shape, x, y, z, r, RoundingDetailFor(radius));
             }
             case MeshShape.Capsule:
             {

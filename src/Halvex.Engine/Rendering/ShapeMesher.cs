@@ -63,7 +63,9 @@ public static class ShapeMesher
 
     /// <summary>
     /// The cheapest rounded box: six faces, a flat bevel along each edge and a triangle at each
-    /// corner (44 triangles), for small parts where a curve would not show.
+    /// corner (44 triangles on 24 corners), for small parts where a curve would not show. Each
+    /// corner carries the normal of the face it lies on, so the bevels shade as a soft turn from
+    /// one face to the next, and the box welds to 24 vertices.
     /// </summary>
     private static void AddChamferedBox(MeshData m, Vector3 size, float r)
     {
@@ -95,8 +97,7 @@ public static class ShapeMesher
                     var n2 = Axis(a2) * s2;
                     var p1 = n1 * Component(h, a1) + n2 * Component(inner, a2);
                     var p2 = n1 * Component(inner, a1) + n2 * Component(h, a2);
-                    var n = Vector3.Normalize(n1 + n2);
-                    m.AddQuad(p1 - along, p1 + along, p2 + along, p2 - along, n, n, n, n);
+                    m.AddQuad(p1 - along, p1 + along, p2 + along, p2 - along, n1, n1, n2, n2);
                 }
             }
         }
@@ -107,7 +108,7 @@ public static class ShapeMesher
             var a = sgn * new Vector3(h.X, inner.Y, inner.Z);
             var b = sgn * new Vector3(inner.X, h.Y, inner.Z);
             var c = sgn * new Vector3(inner.X, inner.Y, h.Z);
-            m.AddTriangle(a, b, c, Vector3.Normalize(sgn));
+            m.AddTriangle(a, b, c, new Vector3(sgn.X, 0f, 0f), new Vector3(0f, sgn.Y, 0f), new Vector3(0f, 0f, sgn.Z), default, default, default);
         }
     }
 
@@ -188,8 +189,21 @@ public static class ShapeMesher
             var t0 = new Vector3(c0 * r, top, s0 * r);
             var t1 = new Vector3(c1 * r, top, s1 * r);
             m.AddQuad(b0, b1, t1, t0, n0, n1, n1, n0);
-            m.AddTriangle(new Vector3(0f, top, 0f), t0, t1, Vector3.UnitY);
-            m.AddTriangle(new Vector3(0f, bottom, 0f), b0, b1, -Vector3.UnitY);
+        }
+        Cap(m, sides, r, top, Vector3.UnitY);
+        Cap(m, sides, r, bottom, -Vector3.UnitY);
+    }
+
+    // A flat disc as a fan from its first rim point: two triangles fewer than a fan from the centre.
+    private static void Cap(MeshData m, int sides, float r, float y, Vector3 normal)
+    {
+        Ring(0, sides, out var c0, out var s0);
+        var first = new Vector3(c0 * r, y, s0 * r);
+        for (int i = 1; i + 1 < sides; i++)
+        {
+            Ring(i, sides, out var c1, out var s1);
+            Ring(i + 1, sides, out var c2, out var s2);
+            m.AddTriangle(first, new Vector3(c1 * r, y, s1 * r), new Vector3(c2 * r, y, s2 * r), normal);
         }
     }
 
@@ -213,7 +227,6 @@ public static class ShapeMesher
                 var t0 = new Vector3(c0 * rt, top, s0 * rt);
                 var t1 = new Vector3(c1 * rt, top, s1 * rt);
                 m.AddQuad(b0, b1, t1, t0, n0, n1, n1, n0);
-                m.AddTriangle(tip, t0, t1, Vector3.UnitY);
             }
             else
             {
@@ -221,8 +234,9 @@ public static class ShapeMesher
                 var nm = Vector3.Normalize(new Vector3(cm, ny, sm));
                 m.AddTriangle(b0, b1, tip, n0, n1, nm);
             }
-            m.AddTriangle(new Vector3(0f, bottom, 0f), b0, b1, -Vector3.UnitY);
         }
+        if (rt > 0f) Cap(m, sides, rt, top, Vector3.UnitY);
+        Cap(m, sides, r, bottom, -Vector3.UnitY);
     }
 
     /// <summary>A sphere of the radius split at its equator and pulled apart by <paramref name="straight"/>, the gap closed by a tube.</summary>
@@ -270,6 +284,8 @@ public static class ShapeMesher
 
     private static void Ring(float i, int sides, out float cos, out float sin)
     {
+        // The last step lands exactly on the first, so the seam welds.
+        if (i >= sides) i -= sides;
         float a = 2f * MathF.PI * i / sides;
         cos = MathF.Cos(a);
         sin = MathF.Sin(a);

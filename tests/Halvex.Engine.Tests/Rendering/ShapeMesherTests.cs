@@ -62,6 +62,33 @@ public sealed class ShapeMesherTests
         foreach (var n in mesh.Normals) Assert.InRange(n.Length(), 0.999f, 1.001f);
     }
 
+    [Theory]
+    // Side quads plus two caps fanned from a rim point (n - 2 triangles each), no centre points.
+    [InlineData(MeshShape.Cylinder, 0f, 4)]
+    [InlineData(MeshShape.Cone, 0.5f, 4)]
+    [InlineData(MeshShape.Cone, 0f, 3)]
+    public void Caps_are_fanned_without_a_centre_point(MeshShape shape, float topRatio, int trianglesPerSide)
+    {
+        var key = ShapeKey.For(shape, Vector3.One, 0f, out _, topRatio);
+        int sides = ShapeMesher.SidesAt(key.Detail);
+        var mesh = ShapeMesher.Build(key);
+        int expected = shape == MeshShape.Cone && topRatio == 0f ? sides + sides - 2 : sides * trianglesPerSide - 4;
+        Assert.Equal(expected, mesh.TriangleCount);
+        foreach (var p in mesh.Positions)
+            Assert.False(MathF.Abs(p.X) < 1e-5f && MathF.Abs(p.Z) < 1e-5f && MathF.Abs(MathF.Abs(p.Y) - 0.5f) < 1e-5f && !(shape == MeshShape.Cone && topRatio == 0f && p.Y > 0f),
+                $"{shape} has a cap centre at {p}.");
+    }
+
+    [Fact]
+    public void A_small_rounded_box_welds_to_its_24_corners()
+    {
+        var mesh = Mesh(MeshShape.RoundedBox, new Vector3(0.32f), 0.07f, out _);
+        Assert.Equal(44, mesh.TriangleCount);
+        var corners = new HashSet<(Vector3, Vector3)>();
+        for (int i = 0; i < mesh.VertexCount; i++) corners.Add((mesh.Positions[i], mesh.Normals[i]));
+        Assert.Equal(24, corners.Count);
+    }
+
     [Fact]
     public void Small_parts_get_fewer_triangles_than_large_ones()
     {
