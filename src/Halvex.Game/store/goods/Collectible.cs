@@ -8,8 +8,8 @@ namespace Halvex.Game.Store;
 /// <summary>
 /// One good of one kind, taken from the pool entry "Collectible". It always sits in a
 /// <see cref="PickableStack"/>; while it flies into one it cannot be taken (<see cref="canBeTaken"/>).
-/// Each kind's model is taken from an idle copy or built the first time this copy shows that kind,
-/// and kept hidden afterwards until an idle spell lets another copy take it.
+/// Each kind's model is taken from another copy or built the first time this copy shows that kind,
+/// and kept hidden afterwards until another copy takes it.
 /// </summary>
 public sealed class Collectible : PoolableObject
 {
@@ -78,8 +78,8 @@ public sealed class Collectible : PoolableObject
     }
 
     /// <summary>
-    /// Moves the hidden model of <paramref name="type"/> from an idle pooled copy to this one, or
-    /// returns null when no idle copy has one. Copies change kind all the time, so without this every
+    /// Moves a hidden model of <paramref name="type"/> from another pooled copy to this one, or
+    /// returns null when no copy has one to spare. Copies change kind all the time, so without this every
     /// copy would build every kind's model over a long session.
     /// </summary>
     private SceneObject? TakeIdleModel(CollectibleType type)
@@ -90,7 +90,9 @@ public sealed class Collectible : PoolableObject
         for (int i = 0; i < copies.Count; i++)
         {
             var po = copies[i];
-            if (!po.ready || po.poolableObject is not Collectible donor || ReferenceEquals(donor, this)) continue;
+            if (po.poolableObject is not Collectible donor || ReferenceEquals(donor, this)) continue;
+            // A copy in use keeps the model it shows; its hidden ones are free to take.
+            if (!po.ready && donor.collectibleType == type) continue;
             var model = donor.models[(int)type];
             if (model == null || model.IsDestroyed || model.IsDestroyPending) continue;
             donor.GiveUpModel(type, model);
