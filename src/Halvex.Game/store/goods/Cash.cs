@@ -13,6 +13,20 @@ public sealed class Cash : PoolableObject
     /// <summary>False while the bundle is still flying onto its pile.</summary>
     public bool readyToPickup;
 
+    // The landing callback of the pile it last flew onto, made once per pile so a landing allocates nothing.
+    private Checkout.CashStack? landingPile;
+    private Action? landed;
+
+    internal Action LandedOn(Checkout.CashStack pile)
+    {
+        if (landed == null || !ReferenceEquals(landingPile, pile))
+        {
+            landingPile = pile;
+            landed = () => pile.Landed(this);
+        }
+        return landed;
+    }
+
     public override void OnDespawned()
     {
         base.OnDespawned();
