@@ -22,10 +22,13 @@ public sealed class Cash : PoolableObject
         if (landed == null || !ReferenceEquals(landingPile, pile))
         {
             landingPile = pile;
-            landed = () => pile.Landed(this);
+            landed = MakeLanded(pile);
         }
         return landed;
     }
+
+    // Apart from LandedOn, whose every call would otherwise allocate the captured pile's closure.
+    private Action MakeLanded(Checkout.CashStack pile) => () => pile.Landed(this);
 
     public override void OnDespawned()
     {
