@@ -31,7 +31,10 @@ public sealed class NullSoundService : ISoundService
     /// <summary>Times the music was started from silence.</summary>
     public int MusicStarts { get; private set; }
 
-    /// <summary>Every clip start since the last <see cref="ClearPlays"/>, in order.</summary>
+    /// <summary>Keeps at most this many plays, dropping the oldest, so a long headless run does not grow without end.</summary>
+    public int Capacity { get; set; } = 4096;
+
+    /// <summary>Every clip start since the last <see cref="ClearPlays"/>, in order, the newest <see cref="Capacity"/> of them.</summary>
     public IReadOnlyList<SoundPlay> Plays => plays;
 
     public int UpdateCount { get; private set; }
@@ -44,6 +47,7 @@ public sealed class NullSoundService : ISoundService
     {
         if (!HasClip(clipId))
             throw new KeyNotFoundException($"Sound clip {clipId} is not known: register it before playing it.");
+        if (plays.Count >= Capacity && plays.Count > 0) plays.RemoveAt(0);
         plays.Add(new SoundPlay(clipId, volume, pitch, masterVolume));
     }
 

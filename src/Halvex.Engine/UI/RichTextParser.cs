@@ -11,15 +11,30 @@ public static class RichTextParser
 {
     private enum TagKind : byte { Color, Size, Bold }
 
+    [ThreadStatic] private static Stack<ColorRgba?>? colorStack;
+    [ThreadStatic] private static Stack<float>? sizeStack;
+    [ThreadStatic] private static Stack<TagKind>? orderStack;
+    [ThreadStatic] private static System.Text.StringBuilder? pendingText;
+
     /// <summary>Appends the runs of <paramref name="text"/> to <paramref name="runs"/>.</summary>
     public static void Parse(string text, float baseSize, bool baseBold, List<TextRun> runs)
     {
-        // Small stacks: tags nest only a few deep in practice.
-        var colors = new Stack<ColorRgba?>();
-        var sizes = new Stack<float>();
-        var order = new Stack<TagKind>();
+        // Plain text is one run of the string itself; a counter that changes often then copies nothing.
+        if (text.IndexOf('<') < 0)
+        {
+            if (text.Length > 0) runs.Add(new TextRun(text, null, baseSize, baseBold));
+            return;
+        }
+        // Small stacks: tags nest only a few deep in practice. Kept per thread and emptied on each use.
+        var colors = colorStack ??= new Stack<ColorRgba?>();
+        var sizes = sizeStack ??= new Stack<float>();
+        var order = orderStack ??= new Stack<TagKind>();
+        var pending = pendingText ??= new System.Text.StringBuilder();
+        colors.Clear();
+        sizes.Clear();
+        order.Clear();
+        pending.Clear();
         int boldDepth = 0;
-        var pending = new System.Text.StringBuilder();
 
         ColorRgba? color = null;
         float size = baseSize;

@@ -14,6 +14,10 @@ public sealed partial class CashRegister
     // start while the last bag is still on its way; each service keeps its own goods and bag.
     private readonly List<PackingJob> packingJobs = new();
 
+    // Finished services and their packing steps, kept for the next shoppers so a sale allocates nothing.
+    private readonly Stack<PackingJob> spareJobs = new();
+    private readonly Stack<PackStep> spareSteps = new();
+
     /// <summary>The staff-speed booster factor: 1.4 while it runs, else 1. Packing and paying go that much faster.</summary>
     public float GetBoostedSpeed() => GMgr.BoosterEmployeeSpeedMultiplier;
 
@@ -37,7 +41,8 @@ public sealed partial class CashRegister
 
     private void Pack(Customer served, float b)
     {
-        var job = new PackingJob(served);
+        var job = spareJobs.Count > 0 ? spareJobs.Pop() : new PackingJob(this);
+        job.Served = served;
         packingJobs.Add(job);
         var s = World.Tweens.CreateSequence();
         s.SetTarget(this);
@@ -58,27 +63,35 @@ public sealed partial class CashRegister
             var item = hands.RemoveCollectible(CollectibleType.NONE);
             if (item == null) break;
             job.Goods.Add(item);
-            var packed = item;
-            s.InsertCallback(0.35f * n / b, () => PackItem(job, packed, b));
+            var step = spareSteps.Count > 0 ? spareSteps.Pop() : new PackStep(this);
+            step.Job = job;
+            step.Item = item;
+            step.Speed = b;
+            job.Steps.Add(step);
+            s.InsertCallback(0.35f * n / b, step.Pack);
             n++;
         }
-        s.InsertCallback(0.35f * n / b + 0.2f, () => HandOverBag(job));
+        s.InsertCallback(0.35f * n / b + 0.2f, job.HandOver);
     }
 
-    private void PackItem(PackingJob job, Collectible item, float b)
+    private void PackItem(PackStep step)
     {
+        var item = step.Item!;
         if (shoppingStack == null)
         {
             Despawn(item);
             return;
         }
         shoppingStack.AddCollectible(item, false);
-        item.Transform.ScaleTo(0f, 1f / b).SetTarget(item).OnComplete(() =>
-        {
-            if (!job.Goods.Remove(item)) return;
-            shoppingStack.RemoveCollectible(item);
-            Despawn(item);
-        });
+        item.Transform.ScaleTo(0f, 1f / step.Speed).SetTarget(item).OnComplete(step.Shrunk);
+    }
+
+    private void ItemShrunk(PackStep step)
+    {
+        var item = step.Item!;
+        if (!step.Job!.Goods.Remove(item)) return;
+        shoppingStack?.RemoveCollectible(item);
+        Despawn(item);
     }
 
     private void HandOverBag(PackingJob job)
@@ -95,6 +108,23 @@ public sealed partial class CashRegister
             else Despawn(bag);
         }
         ClearGoods(job);
+        Recycle(job);
+    }
+
+    // Only once the job's goods are gone: their tweens, which call back into its steps, are killed then.
+    private void Recycle(PackingJob job)
+    {
+        for (int i = 0; i < job.Steps.Count; i++)
+        {
+            var step = job.Steps[i];
+            step.Job = null;
+            step.Item = null;
+            spareSteps.Push(step);
+        }
+        job.Steps.Clear();
+        job.Served = null!;
+        job.Sequence = default;
+        spareJobs.Push(job);
     }
 
     private IEnumerator PaymentWait(float b)
@@ -119,6 +149,7 @@ public sealed partial class CashRegister
             if (job.Sequence.AsTween.IsActive) job.Sequence.AsTween.Kill();
             ClearGoods(job);
             if (job.Bag != null) { shoppingStack?.RemoveCollectible(job.Bag); Despawn(job.Bag); job.Bag = null; }
+            Recycle(job);
         }
         packingJobs.Clear();
         if (shoppingStack != null && shoppingStack.HasCollectible()) shoppingStack.RemoveAllCollectibles();
@@ -173,11 +204,31 @@ public sealed partial class CashRegister
     }
 
     /// <summary>One shopper's packing: the goods still being packed and its bag until it is handed over.</summary>
-    private sealed class PackingJob(Customer served)
+    private sealed class PackingJob
     {
-        public readonly Customer Served = served;
+        public Customer Served = null!;
         public readonly List<Collectible> Goods = new();
+        public readonly List<PackStep> Steps = new();
         public Collectible? Bag;
         public Sequence Sequence;
+        public readonly Action HandOver;
+
+        public PackingJob(CashRegister register) => HandOver = () => register.HandOverBag(this);
+    }
+
+    /// <summary>One good of a service on its way into the bag, with its callbacks made once.</summary>
+    private sealed class PackStep
+    {
+        public PackingJob? Job;
+        public Collectible? Item;
+        public float Speed;
+        public readonly Action Pack;
+        public readonly Action Shrunk;
+
+        public PackStep(CashRegister register)
+        {
+            Pack = () => register.PackItem(this);
+            Shrunk = () => register.ItemShrunk(this);
+        }
     }
 }

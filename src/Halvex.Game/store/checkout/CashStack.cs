@@ -154,7 +154,7 @@ public sealed class CashStack : HalvexBehaviour
         }
         else
         {
-            t.LocalJumpTo(target, 0.5f, 1, 0.25f).SetTarget(cash).OnComplete(Landed(cash));
+            t.LocalJumpTo(target, 0.5f, 1, 0.25f).SetTarget(cash).OnComplete(cash.LandedOn(this));
         }
         if (ForceCollectibleRotation)
         {
@@ -219,11 +219,11 @@ public sealed class CashStack : HalvexBehaviour
         }
     }
 
-    private Action Landed(Cash cash) => () =>
+    internal void Landed(Cash cash)
     {
         RefreshPositions();
         cash.readyToPickup = true;
-    };
+    }
 
     private static void ReturnToPool(GamePool? pool, Cash cash)
     {

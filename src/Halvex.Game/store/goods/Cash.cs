@@ -13,6 +13,23 @@ public sealed class Cash : PoolableObject
     /// <summary>False while the bundle is still flying onto its pile.</summary>
     public bool readyToPickup;
 
+    // The landing callback of the pile it last flew onto, made once per pile so a landing allocates nothing.
+    private Checkout.CashStack? landingPile;
+    private Action? landed;
+
+    internal Action LandedOn(Checkout.CashStack pile)
+    {
+        if (landed == null || !ReferenceEquals(landingPile, pile))
+        {
+            landingPile = pile;
+            landed = MakeLanded(pile);
+        }
+        return landed;
+    }
+
+    // Apart from LandedOn, whose every call would otherwise allocate the captured pile's closure.
+    private Action MakeLanded(Checkout.CashStack pile) => () => pile.Landed(this);
+
     public override void OnDespawned()
     {
         base.OnDespawned();

@@ -8,7 +8,8 @@ namespace Halvex.Game.Store;
 /// <summary>
 /// One good of one kind, taken from the pool entry "Collectible". It always sits in a
 /// <see cref="PickableStack"/>; while it flies into one it cannot be taken (<see cref="canBeTaken"/>).
-/// Each kind's model is built the first time this copy shows that kind and kept hidden afterwards.
+/// Each kind's model is taken from another copy or built the first time this copy shows that kind,
+/// and kept hidden afterwards until another copy takes it.
 /// </summary>
 public sealed class Collectible : PoolableObject
 {
@@ -58,7 +59,7 @@ public sealed class Collectible : PoolableObject
         }
         if (collectibleType != CollectibleType.NONE)
         {
-            var model = models[(int)collectibleType] ??= ModelSource.Build(SceneObject, collectibleType, CollectibleModelNames.Of(collectibleType));
+            var model = models[(int)collectibleType] ??= TakeIdleModel(collectibleType) ?? ModelSource.Build(SceneObject, collectibleType, CollectibleModelNames.Of(collectibleType));
             model.SetActive(true);
             if (collectibleType == CollectibleType.Skateboard && model.ChildCount > 0)
             {
@@ -74,6 +75,43 @@ public sealed class Collectible : PoolableObject
             selectedObject = child;
             break;
         }
+    }
+
+    /// <summary>
+    /// Moves a hidden model of <paramref name="type"/> from another pooled copy to this one, or
+    /// returns null when no copy has one to spare. Copies change kind all the time, so without this every
+    /// copy would build every kind's model over a long session.
+    /// </summary>
+    private SceneObject? TakeIdleModel(CollectibleType type)
+    {
+        var pool = GamePool.Instance;
+        if (pool == null) return null;
+        var copies = pool.CopiesOf(PoolName);
+        for (int i = 0; i < copies.Count; i++)
+        {
+            var po = copies[i];
+            if (po.poolableObject is not Collectible donor || ReferenceEquals(donor, this)) continue;
+            // A copy in use keeps the model it shows; its hidden ones are free to take.
+            if (!po.ready && donor.collectibleType == type) continue;
+            var model = donor.models[(int)type];
+            if (model == null || model.IsDestroyed || model.IsDestroyPending) continue;
+            donor.GiveUpModel(type, model);
+            model.SetParent(SceneObject, worldPositionStays: false);
+            return model;
+        }
+        return null;
+    }
+
+    private void GiveUpModel(CollectibleType type, SceneObject model)
+    {
+        if (type == CollectibleType.Skateboard && _activeSkateboardIndex != -1)
+        {
+            if (_activeSkateboardIndex < model.ChildCount) model.GetChild(_activeSkateboardIndex).SetActive(false);
+            _activeSkateboardIndex = -1;
+        }
+        model.SetActive(false);
+        models[(int)type] = null;
+        if (ReferenceEquals(selectedObject, model)) selectedObject = null;
     }
 
     /// <summary>Pop-in: grows from nothing back to its natural scale.</summary>

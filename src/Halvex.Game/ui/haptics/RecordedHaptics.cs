@@ -10,6 +10,10 @@ public sealed class RecordedHaptics : IHaptics
 {
     private readonly List<HapticPulse> pulses = new();
 
+    // Log lines by what they say: the game pulses with a handful of fixed values, so each line is
+    // formatted once instead of on every pulse.
+    private readonly Dictionary<(VibrationType? Preset, float Intensity, float Sharpness), string> lines = new();
+
     /// <summary>Every pulse since the last <see cref="Clear"/>, oldest first.</summary>
     public IReadOnlyList<HapticPulse> Pulses => pulses;
 
@@ -49,8 +53,20 @@ public sealed class RecordedHaptics : IHaptics
         if (pulses.Count >= Capacity && pulses.Count > 0) pulses.RemoveAt(0);
         pulses.Add(pulse);
         TotalCount++;
-        if (GameServices.IsBound) GameServices.Log.Info(pulse.ToString());
+        if (GameServices.IsBound) GameServices.Log.Info(LineOf(pulse));
         Pulsed?.Invoke(pulse);
+    }
+
+    private string LineOf(HapticPulse pulse)
+    {
+        var key = (pulse.Preset, pulse.Intensity, pulse.Sharpness);
+        if (!lines.TryGetValue(key, out var line))
+        {
+            line = pulse.ToString();
+            // Computed values could make new keys without end; past a few hundred, stop keeping them.
+            if (lines.Count < 256) lines[key] = line;
+        }
+        return line;
     }
 
     private static double Now() => GameServices.IsBound ? GameServices.Time.Time : 0d;
