@@ -44,6 +44,9 @@ internal sealed class SceneSession : IDisposable
         return new SceneSession(null, ui, icons, null);
     }
 
+    /// <summary>The game's canvas drawer (null for the test store and the demo).</summary>
+    public UiRenderer? Ui => ui;
+
     public void Feed(RaylibInputFeeder input, World world)
     {
         if (testStore != null) testStore.Feed(input, world);

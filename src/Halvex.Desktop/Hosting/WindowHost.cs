@@ -64,6 +64,8 @@ internal sealed class WindowHost
         icons.Fallback = flatIcons;
         IconRecipes.Register(icons);
         renderer.Icons = icons;
+        // The canvas shows the same model-rendered icons as the world (upgrade rows, bubbles, the bill flight).
+        if (store.Ui != null) store.Ui.Textures = icons;
         UiLayoutSystem.Of(world).Projector = new MainCameraProjector(world);
         sound.MusicVolume = 0.2f;
         sound.PlayMusic();
