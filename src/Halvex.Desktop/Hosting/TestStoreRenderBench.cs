@@ -36,23 +36,8 @@ internal sealed class TestStoreRenderBench
         this.log = log;
     }
 
-    public int Run()
-    {
-        if (!Window.Open(options.WindowWidth, options.WindowHeight, WindowHost.Title + " (test store bench)", vsync: false, log)) return ExitCodes.NoDisplay;
-        try
-        {
-            return Measure();
-        }
-        catch (RenderSetupException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            return ExitCodes.Failure;
-        }
-        finally
-        {
-            Window.Close();
-        }
-    }
+    public int Run() =>
+        Window.Run(options.WindowWidth, options.WindowHeight, WindowHost.Title + " (test store bench)", vsync: false, log, Measure);
 
     private int Measure()
     {

@@ -1,3 +1,5 @@
+using Halvex.Desktop.Cli;
+using Halvex.Desktop.Rendering;
 using Halvex.Engine.Logging;
 using Raylib_cs;
 
@@ -34,5 +36,27 @@ internal static class Window
     public static void Close()
     {
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+
+    /// <summary>
+    /// Opens the window, runs <paramref name="body"/> and always closes it again: the program's exit
+    /// code, with the no-display and render set-up failures turned into their codes and messages.
+    /// </summary>
+    public static int Run(int width, int height, string title, bool vsync, Logger log, Func<int> body)
+    {
+        if (!Open(width, height, title, vsync, log)) return ExitCodes.NoDisplay;
+        try
+        {
+            return body();
+        }
+        catch (RenderSetupException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.Failure;
+        }
+        finally
+        {
+            Close();
+        }
     }
 }

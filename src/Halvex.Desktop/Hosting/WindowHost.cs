@@ -30,23 +30,8 @@ internal sealed class WindowHost
         this.log = log;
     }
 
-    public int Run()
-    {
-        if (!Window.Open(options.WindowWidth, options.WindowHeight, Title, vsync: true, log)) return ExitCodes.NoDisplay;
-        try
-        {
-            return RunOpen();
-        }
-        catch (RenderSetupException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            return ExitCodes.Failure;
-        }
-        finally
-        {
-            Window.Close();
-        }
-    }
+    public int Run() =>
+        Window.Run(options.WindowWidth, options.WindowHeight, Title, vsync: true, log, RunOpen);
 
     private int RunOpen()
     {
