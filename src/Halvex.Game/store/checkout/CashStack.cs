@@ -109,16 +109,9 @@ public sealed class CashStack : HalvexBehaviour
 
     // ---- layout ----
 
-    /// <summary>Local position of grid cell <paramref name="i"/>: rows along X, then along Z, then layers up; a row count of 0 never wraps.</summary>
+    /// <summary>Local position of grid cell <paramref name="i"/> (see <see cref="StackGrid"/>).</summary>
     public Vector3 CalculatePosition(int i)
-    {
-        int x = MAX_X_ROWS, z = MAX_Z_ROWS;
-        int column = x == 0 ? i : i % x;
-        int along = x == 0 ? 0 : i / x;
-        int row = z == 0 ? along : along % z;
-        int layer = x * z == 0 ? 0 : i / (x * z);
-        return new Vector3(X_OFFSET + X_SPACING * column, Y_OFFSET + Y_SPACING * layer, Z_OFFSET + Z_SPACING * row);
-    }
+        => StackGrid.CellPosition(i, MAX_X_ROWS, MAX_Z_ROWS, new Vector3(X_OFFSET, Y_OFFSET, Z_OFFSET), new Vector3(X_SPACING, Y_SPACING, Z_SPACING));
 
     public void RefreshPositions()
     {
