@@ -9,6 +9,7 @@ using Halvex.Engine.Logging;
 using Halvex.Engine.Scene;
 using Halvex.Engine.Time;
 using Halvex.Engine.UI;
+using Halvex.Game.UI.Feedback;
 using Raylib_cs;
 
 namespace Halvex.Desktop.Hosting;
@@ -43,6 +44,9 @@ internal sealed class WindowHost
         using var sound = new RaylibSoundService(log);
         using var store = SceneSession.Start(options, world, renderer, sound);
         if (store == null) return ExitCodes.Failure;
+        // A damaged save was moved aside (nothing deleted): say so once the store is on screen.
+        if (save.RecoveredFromCorruptFile != null)
+            world.Tweens.DelayedCall(1f, static () => ScreenTextAnimation.Animate(SaveStore.RecoveredMessage, 0.5f, 0.6f), realTime: true);
         // Icons rendered from models: register recipes on it (product icons) as the game gains them.
         using var icons = new IconRenderer(renderer, log);
         using var flatIcons = new GeneratedIconSource();
