@@ -88,13 +88,8 @@ internal sealed class TestStoreRenderBench
             watch.Stop();
             if (f >= WarmupFrames) times[f - WarmupFrames] = watch.Elapsed.TotalMilliseconds;
         }
-        Array.Sort(times);
-        double median = times[times.Length / 2], p95 = times[(int)(times.Length * 0.95)], mean = times.Average();
-        var s = renderer.Stats;
         Console.WriteLine($"Test store at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {GoodsOnShelves} goods on shelves, {walkers.Count} characters, {measured} frames after {WarmupFrames} warm-up:");
-        Console.WriteLine($"  median {median:0.00} ms ({1000 / median:0} FPS), p95 {p95:0.00} ms, mean {mean:0.00} ms; " +
-                          $"{s.DrawCalls} draw calls, {s.Instances} instances, {s.Vertices} vertices, {s.Triangles} triangles, scene walk {s.CollectMs:0.00} ms");
-        if (renderer.Profile.Enabled) Console.WriteLine(renderer.Profile.Report());
+        FrameTimeReport.Print("  ", times, renderer);
         return ExitCodes.Ok;
     }
 
