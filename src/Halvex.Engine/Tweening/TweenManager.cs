@@ -240,8 +240,9 @@ public sealed class TweenManager : IFrameSystem
         for (int r = 0; r < playing.Count; r++)
         {
             var t = playing[r];
-            // Tweens handed to a sequence are its to play and to recycle.
-            if (t.Parent != null) continue;
+            // Tweens handed to a sequence are its to play and to recycle; a child whose sequence was
+            // recycled earlier in this pass is already back in its pool.
+            if (t.Parent != null || t.InPool) continue;
             if (t.Killed)
             {
                 t.Recycle();

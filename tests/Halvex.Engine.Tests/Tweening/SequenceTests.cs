@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvex.Engine.Scene;
 using Halvex.Engine.Tweening;
 
 namespace Halvex.Engine.Tests.Tweening;
@@ -156,6 +157,28 @@ public class SequenceTests
         Assert.Equal(x, other.Position.X);
         Assert.False(child.IsActive);
         Assert.Contains("child killed@20", rig.Events);
+    }
+
+    [Fact]
+    public void A_sequence_killed_in_the_frame_it_was_built_frees_its_children_once()
+    {
+        var rig = new TweenRig();
+        // The children are made after the sequence, so the manager's pass meets them after it.
+        var seq = rig.Tweens.CreateSequence();
+        seq.Append(rig.Make("first").MoveXTo(1f, 1f)).Append(rig.Make("second").MoveXTo(1f, 1f));
+        seq.Kill();
+        rig.Run(1);
+
+        // Freed twice, one core would be handed to two of these and one object would stand still.
+        var movers = new Transform[4];
+        for (int i = 0; i < movers.Length; i++)
+        {
+            movers[i] = rig.Make("mover " + i);
+            movers[i].MoveXTo(i + 1f, 0.5f);
+        }
+        rig.Run(40);
+        for (int i = 0; i < movers.Length; i++) Assert.Equal(i + 1f, movers[i].Position.X);
+        Assert.Empty(rig.LogSink.Lines);
     }
 
     [Fact]

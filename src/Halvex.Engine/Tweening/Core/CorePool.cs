@@ -5,12 +5,23 @@ internal sealed class CorePool<T> where T : TweenCore, new()
 {
     private readonly Stack<T> free = new();
 
-    internal T Rent() => free.Count > 0 ? free.Pop() : new T();
+    internal T Rent()
+    {
+        var t = free.Count > 0 ? free.Pop() : new T();
+        t.InPool = false;
+        return t;
+    }
 
-    internal void Return(T item) => free.Push(item);
+    internal void Return(T item)
+    {
+        // A core handed back twice would later be rented by two owners at once.
+        if (item.InPool) return;
+        item.InPool = true;
+        free.Push(item);
+    }
 
     internal void Prewarm(int count)
     {
-        while (free.Count < count) free.Push(new T());
+        while (free.Count < count) free.Push(new T { InPool = true });
     }
 }

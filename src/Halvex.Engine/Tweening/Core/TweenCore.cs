@@ -14,6 +14,9 @@ internal abstract class TweenCore
 
     internal TweenManager Manager = null!;
     internal int Version;
+
+    /// <summary>True while the core sits in its pool; a sequence may recycle a child before the manager's pass reaches it.</summary>
+    internal bool InPool;
     internal bool Killed;
     internal SequenceCore? Parent;
 
@@ -136,6 +139,7 @@ internal abstract class TweenCore
     /// <summary>Drops every reference and goes back to the pool; only the manager calls this, between steps.</summary>
     internal virtual void Recycle()
     {
+        if (InPool) return;
         // Nothing held here may keep a dead object or its closures alive while the tween sits in the pool.
         Parent = null;
         Curve = null;
