@@ -17,6 +17,13 @@ internal sealed class AgentCrowd
     private const float CollisionWeight = 1f;
     private const float CornerReach = 0.1f;
     private const float ReplanEvery = 0.5f;
+    // An agent that wants to walk but has hardly moved for this long is wedged (a crowd closing
+    // round it, often against a fixture); it then walks through the others for a moment.
+    private const float BlockedAfter = 1.5f;
+    private const float GhostFor = 2f;
+    private const float MinProgress = 0.15f;
+    // Held up this close to its goal, the goal itself is taken: waiting beside it is right.
+    private const float NoGhostWithin = 1.5f;
     private static readonly float[] Angles = { 0f, 15f, -15f, 30f, -30f, 45f, -45f, 60f, -60f, 80f, -80f, 100f, -100f, 130f, -130f };
     private static readonly float[] SpeedFactors = { 1f, 0.5f };
     private static readonly Vector2[] Rotations = BuildRotations();
@@ -47,12 +54,13 @@ internal sealed class AgentCrowd
         for (int i = 0; i < agents.Count; i++)
         {
             var a = agents[i];
-            a.Chosen = a.Preferred == Vector2.Zero ? Vector2.Zero : Avoid(a);
+            a.Chosen = a.Preferred == Vector2.Zero ? Vector2.Zero : a.GhostTime > 0f ? a.Preferred : Avoid(a);
         }
         for (int i = 0; i < agents.Count; i++) Integrate(agents[i], dt);
         // Positions moved: refill the buckets so the push-apart sees where everyone is now.
         FillBuckets(agents);
-        for (int i = 0; i < agents.Count; i++) Separate(agents[i]);
+        for (int i = 0; i < agents.Count; i++)
+            if (agents[i].GhostTime <= 0f) Separate(agents[i]);
         float y = area.FloorHeight;
         for (int i = 0; i < agents.Count; i++)
         {
@@ -60,13 +68,34 @@ internal sealed class AgentCrowd
             if (!area.IsWalkable(a.Position) && area.Nearest(a.Position, float.MaxValue, out var q)) a.Position = q;
             a.Transform.Position = new Vector3(a.Position.X, y, a.Position.Y);
             UpdateRemaining(a);
+            TrackBlocking(a, dt);
         }
+    }
+
+    private static void TrackBlocking(NavAgent a, float dt)
+    {
+        if (a.GhostTime > 0f)
+        {
+            a.GhostTime -= dt;
+            return;
+        }
+        float wanted = a.Preferred.Length() * dt;
+        if (wanted <= 1e-6f || a.Remaining < NoGhostWithin || Vector2.Distance(a.Position, a.StepStart) >= wanted * MinProgress)
+        {
+            a.BlockedTime = 0f;
+            return;
+        }
+        a.BlockedTime += dt;
+        if (a.BlockedTime < BlockedAfter) return;
+        a.BlockedTime = 0f;
+        a.GhostTime = GhostFor;
     }
 
     private void Follow(NavAgent a, WalkableArea area, float dt, int index)
     {
         var t = a.Transform.Position;
         a.Position = new Vector2(t.X, t.Z);
+        a.StepStart = a.Position;
         a.Snap = false;
         a.Preferred = Vector2.Zero;
         if (!a.HasPath || a.IsStopped)
@@ -245,7 +274,8 @@ internal sealed class AgentCrowd
             for (int i = 0; i < list.Count; i++)
             {
                 var b = list[i];
-                if (b == a || neighbours.Contains(b)) continue;
+                // A wedged agent walking through the crowd is seen by no one until it is clear.
+                if (b == a || b.GhostTime > 0f || neighbours.Contains(b)) continue;
                 float r = reach + b.Radius;
                 if (Vector2.DistanceSquared(b.Position, around) <= r * r) neighbours.Add(b);
             }

@@ -31,6 +31,9 @@ public sealed class NavAgent : Component
     internal bool Snap;
     internal float ReplanTimer;
     internal float Remaining;
+    internal Vector2 StepStart;
+    internal float BlockedTime;
+    internal float GhostTime;
 
     /// <summary>Top walking speed in metres per second.</summary>
     public float Speed { get => speed; set => speed = NonNegative(value, nameof(Speed)); }

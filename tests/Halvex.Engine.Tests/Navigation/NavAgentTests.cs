@@ -107,6 +107,23 @@ public sealed class NavAgentTests
     }
 
     [Fact]
+    public void An_agent_wedged_against_a_fixture_by_a_crowd_still_gets_out()
+    {
+        // A shelf, three shoppers standing at it, and one more pressing in towards the middle spot:
+        // the one in the middle has finished and must walk away.
+        s.Floor(0, 0, 20, 20);
+        s.Box(new Vector3(10, 0, 11), new Vector3(8, 1, 1.2f));
+        var leaver = s.Agent(new Vector3(10, 0, 9.85f));
+        var standing = new[] { s.Agent(new Vector3(9.25f, 0, 9.8f)), s.Agent(new Vector3(10.75f, 0, 9.8f)), s.Agent(new Vector3(10, 0, 9.1f)) };
+        foreach (var a in standing) a.SetDestination(a.Transform.Position);
+        var pusher = s.Agent(new Vector3(10, 0, 7.5f));
+        s.Host.Run(1);
+        pusher.SetDestination(new Vector3(10, 0, 9.85f));
+        leaver.SetDestination(new Vector3(10, 0, 1));
+        Assert.True(s.Host.RunUntil(() => Arrived(leaver), 900), $"the leaver is still at {leaver.Transform.Position}");
+    }
+
+    [Fact]
     public void Agents_sent_to_the_same_spot_do_not_settle_on_top_of_each_other()
     {
         s.Floor(0, 0, 20, 20);
