@@ -155,7 +155,7 @@ public sealed partial class Customer
         isNearStand = false;
         collectiblesAmountsToTake = GetCollectiblesAmountToTake();
         hands.stackCapacity += collectiblesAmountsToTake;
-        standSlot = StandsManager.Instance?.GetStandSlot(collectibleType);
+        standSlot = stand != null ? StandsManager.Instance?.GetStandSlot(stand) : null;
         CalculateStandPosition();
         RegisterAtStand();
         if (agent != null) agent.IsStopped = false;

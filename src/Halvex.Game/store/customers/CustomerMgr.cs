@@ -133,7 +133,7 @@ public sealed class CustomerMgr : HalvexBehaviour
         customer.customerMgr = this;
 
         customer.stand = shelf;
-        customer.standSlot = stands.GetStandSlot(shelf.collectibleType);
+        customer.standSlot = stands.GetStandSlot(shelf);
         customer.CalculateStandPosition();
         customer.RegisterAtStand();
 

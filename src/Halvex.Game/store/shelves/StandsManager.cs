@@ -92,14 +92,27 @@ public sealed class StandsManager : SingletonBehaviour<StandsManager>
         for (int i = 0; i < unlockableStands.Count; i++)
         {
             var s = unlockableStands[i].StandToUnlock;
-            if (s == null || s.collectibleType != type) continue;
-            var slots = s.customerSlots;
-            if (slots.Count == 0) break;
-            for (int k = 0; k < slots.Count; k++) if (!slots[k].IsOccupied()) return slots[k];
-            return slots[World.Random.Range(0, slots.Count)];
+            if (s != null && s.collectibleType == type) return GetStandSlot(s);
         }
-        World.Log.Error($"No shelf of the loaded store sells {type} or it has no standing places; shoppers for it have nowhere to stand.");
+        World.Log.Error($"No shelf of the loaded store sells {type}; shoppers for it have nowhere to stand.");
         return null;
+    }
+
+    /// <summary>
+    /// A standing place at <paramref name="shelf"/> itself: its first free slot, else a random one.
+    /// Shoppers take places at the shelf they were sent to; a place at another shelf of the same
+    /// product would never bring them into their own shelf's zone.
+    /// </summary>
+    public Slot? GetStandSlot(Stand shelf)
+    {
+        var slots = shelf.customerSlots;
+        if (slots.Count == 0)
+        {
+            World.Log.Error($"'{shelf.Name}' has no standing places; shoppers sent to it have nowhere to stand.");
+            return null;
+        }
+        for (int k = 0; k < slots.Count; k++) if (!slots[k].IsOccupied()) return slots[k];
+        return slots[World.Random.Range(0, slots.Count)];
     }
 
     /// <summary>

@@ -102,6 +102,25 @@ public class CustomerFlowTests
         Assert.Equal(fromFirst * 7 + fromSecond * 11, shopper.moneyToSpend);
     }
 
+    [Fact]
+    public void A_shopper_sent_to_the_second_shelf_of_a_product_stands_and_shops_there()
+    {
+        using var store = QuietStore();
+        var first = store.Shelf(CollectibleType.Dress, new Vector3(-3f, 0f, 0f), goods: 10, price: 7);
+        var second = store.Shelf(CollectibleType.Dress, new Vector3(3f, 0f, 0f), goods: 10, price: 7);
+        var firstReady = new TestUnlockable(false);
+        first.requiredUnlockable = firstReady;
+        var register = store.Checkout(CheckoutAt);
+        store.AddPlayer(ShopperStore.OnCarpet(register));
+
+        var shopper = store.Customers!.TrySpawnCustomer(store.Stands)!;
+        Assert.Same(second, shopper.stand);
+        Assert.Contains(shopper.standSlot!, second.customerSlots);
+        Assert.True(store.RunUntil(() => shopper.isInQueue, 40f), "the shopper never got its goods");
+        Assert.Equal(10, first.pickableStack!.CollectibleCount());
+        Assert.Equal(shopper.collectiblesAmountsToTake, 10 - second.pickableStack!.CollectibleCount());
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
