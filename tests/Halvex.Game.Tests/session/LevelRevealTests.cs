@@ -76,12 +76,13 @@ public sealed class LevelRevealTests
     [Fact]
     public void An_unlock_while_the_last_entry_is_visible_marks_the_store_complete_and_stops_focusing()
     {
-        using var rig = Rig(bought: 15);
-        Assert.True(rig.Unlock(15).SceneObject.ActiveSelf);
+        int last = GameRig.Store0().unlockOrder.Length - 1;
+        using var rig = Rig(bought: last);
+        Assert.True(rig.Unlock(last).SceneObject.ActiveSelf);
         Assert.False(Level.AllUnlocked[0]);
         rig.RunSeconds(2.5f); // the restore's own focus on the last entry ends
 
-        rig.Unlock(14).UnlockObject(false); // bought again: any unlock now finds the chain complete
+        rig.Unlock(last - 1).UnlockObject(false); // bought again: any unlock now finds the chain complete
 
         Assert.True(Level.AllUnlocked[0]);
         rig.Store.CameraFocusOnUnlockable(1f);

@@ -24,6 +24,7 @@ public sealed class StoreContentTests
     /// <summary>Store number, id, and every good its stations, holders and shelves deal in.</summary>
     public static TheoryData<int, string, CollectibleType[]> Stores => new()
     {
+        { 0, "clothes", [Cotton, Wool, Dress, Shirt, Pants, Hat, Scarf, Suit] },
         { 1, "shoes_and_bags", [Leather, Fabric, Heels, HighHeels, Bag, BigHat, SmallPurse, Belt] },
         { 2, "jewellery", [GoldBar, UncutGem, GoldNecklace, GoldRing, Gem, RingWithGem, GoldCrown] },
         { 3, "winter_and_water", [Plastic, Gum, SkiPoles, SkiBoots, SkiHelmet, Skis, Flippers, DivingGoogles, DivingSet] },
@@ -134,11 +135,7 @@ public sealed class StoreContentTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
+    [MemberData(nameof(AllStores))]
     public void Fixtures_stand_clear_of_each_other_and_of_the_checkout_queues(int number)
     {
         var l = Layouts[number];

@@ -37,7 +37,7 @@ public sealed class StoreLayoutLoaderTests
         { "unlockOrder[1].opens.station=missing_station", "table \"unlockOrder\", row 1", "\"missing_station\", which is not in the layout" },
         { "unlockOrder[2].opens.station=cotton_a", "table \"unlockOrder\", row 2", "opens 2 things" },
         { "unlockOrder[5].opens.station=cotton_a", "table \"unlockOrder\", row 5", "which entry 0 already opens" },
-        { "shelves[0].product=Suit", "table \"shelves\", row 0", "no station of the store makes it" },
+        { "shelves[0].product=Piano", "table \"shelves\", row 0", "no station of the store makes it" },
         { "stations[1].position=[30,0]", "table \"stations\", row 1", "off the floor" },
         { "checkouts[0].unlocked=false", "table \"checkouts\", row 0", "must be in use from the start" },
         { "unlockOrder[3].square=[-5.0,7.0]", "table \"unlockOrder\", row 3", "overlaps that of \"u_cotton_a\"" },
