@@ -1,5 +1,6 @@
 using System.Globalization;
 using Halvex.Game.Content.Models;
+using Halvex.Game.Economy.Upgrades;
 using Halvex.Game.Framework;
 using Halvex.Game.Store;
 using Halvex.Game.Store.Customers;
@@ -7,8 +8,9 @@ using Halvex.Game.Store.Customers;
 namespace Halvex.Game.Content.Visuals;
 
 /// <summary>
-/// Every icon the game draws from a model: each product ("good/Dress"), the cash bundle, and the
-/// shoppers' thought bubbles (the till, the happy faces). The window's icon renderer registers them.
+/// Every icon the game draws from a model: each product ("good/Dress"), the cash bundle, the
+/// shoppers' thought bubbles (the till, the happy faces), the staff of the upgrade rows
+/// ("staff/Chef") and the rewards and boosters ("reward/tickets"). The window's icon renderer registers them.
 /// </summary>
 public static class IconModels
 {
@@ -32,6 +34,10 @@ public static class IconModels
             int face = i;
             list.Add(new IconModel(CustomerThoughts.HappyIconPrefix + face.ToString(CultureInfo.InvariantCulture), () => BubbleIconModels.HappyFace(face), FacesViewer: true));
         }
+        list.Add(new IconModel(StoreUpgradeCaptions.PlayerIcon, () => ModelCatalog.Player(PlayerLook.Male, Palette.HairBrown), FacesViewer: true));
+        list.Add(new IconModel(StoreUpgradeCaptions.ChefIcon, ModelCatalog.Chef, FacesViewer: true));
+        list.Add(new IconModel(StoreUpgradeCaptions.ShelverIcon, ModelCatalog.Shelver, FacesViewer: true));
+        foreach (var (name, build) in RewardIconModels.All()) list.Add(new IconModel(RewardIconModels.Prefix + name, build));
         return list.ToArray();
     }
 }

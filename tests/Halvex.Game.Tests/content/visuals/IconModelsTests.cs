@@ -1,4 +1,5 @@
 using Halvex.Game.Content.Visuals;
+using Halvex.Game.Economy.Upgrades;
 using Halvex.Game.Store;
 using Halvex.Game.Store.Customers;
 using Halvex.Game.Tests.Content.Models;
@@ -16,16 +17,20 @@ public sealed class IconModelsTests
         Assert.Contains(CustomerThoughts.CheckoutIcon, keys);
         for (int i = 0; i < CustomerTemplates.HappyFaceCount; i++) Assert.Contains(CustomerThoughts.HappyIconPrefix + i, keys);
         foreach (var key in IconModels.CashKeys) Assert.Contains(key, keys);
+        foreach (var key in new[] { StoreUpgradeCaptions.PlayerIcon, StoreUpgradeCaptions.ChefIcon, StoreUpgradeCaptions.ShelverIcon }) Assert.Contains(key, keys);
+        foreach (var reward in new[] { "cash", "cashX2", "tickets", "extraCustomers", "extraPlayerSpeed", "extraStaffSpeed", "extraSpawnerSpeed", "stationsSpeed", "cashMedium", "cashBig", "playerStack", "playerSpeed", "staffStack" })
+            Assert.Contains("reward/" + reward, keys);
     }
 
     [Fact]
-    public void Every_icon_model_builds_and_only_faces_turn_to_the_viewer()
+    public void Every_icon_model_builds_and_only_faces_and_figures_turn_to_the_viewer()
     {
         foreach (var icon in IconModels.All)
         {
             var spec = icon.Build();
             Assert.InRange(spec.Parts.Count, 1, spec.PartBudget);
-            Assert.Equal(icon.Key.StartsWith(CustomerThoughts.HappyIconPrefix, StringComparison.Ordinal), icon.FacesViewer);
+            bool face = icon.Key.StartsWith(CustomerThoughts.HappyIconPrefix, StringComparison.Ordinal) || icon.Key.StartsWith("staff/", StringComparison.Ordinal);
+            Assert.Equal(face, icon.FacesViewer);
         }
         // The faces differ from one another.
         var faces = IconModels.All.Where(i => i.FacesViewer).Select(i => i.Build().Parts.Count + "/" + string.Join(",", i.Build().Parts.Select(p => p.Color))).ToList();
