@@ -63,8 +63,8 @@ internal static class RewardIconModels
         Bundle(b, -0.18f, 0.06f, 0f, -12f);
         Bundle(b, 0.18f, 0.19f, 0.02f, 14f);
         // Two gold coins say "double".
-        b.Cylinder(V(0.34f, 0.36f, 0.05f), V(0.26f, 0.05f, 0.26f), Palette.Gold, V(90, 0, 0));
-        b.Cylinder(V(0.46f, 0.3f, 0.02f), V(0.26f, 0.05f, 0.26f), Palette.GoldDeep, V(90, 0, 0));
+        b.Cylinder(V(0.3f, 0.28f, 0.06f), V(0.26f, 0.05f, 0.26f), Palette.Gold);
+        b.Cylinder(V(0.36f, 0.33f, 0.02f), V(0.26f, 0.05f, 0.26f), Palette.GoldDeep);
         return b.Build(V(1.0f, 0.52f, 0.5f));
     }
 
