@@ -6,6 +6,7 @@ using Halvex.Engine.Rendering;
 using Halvex.Engine.Scene;
 using Halvex.Game.Content.Models;
 using Halvex.Game.Content.Visuals;
+using Halvex.Game.Economy;
 using Halvex.Game.Framework;
 using Halvex.Game.Session;
 using Halvex.Game.Staff;
@@ -19,8 +20,9 @@ namespace Halvex.Game.Content.Stores;
 /// <summary>
 /// Turns a store layout into the store's objects: floor and walls, stations with their holders,
 /// shelves, checkouts and cashiers, staff, extensions, the unlock squares in buying order, the
-/// trash can, the tutorial notes and the shopper entrance, all under one inactive root carrying
-/// the <see cref="Level"/>. The game manager activates the store it loads.
+/// trash can, the tutorial notes, the shopper entrance, the ATM, the online-order car's places and
+/// the decoration camera, all under one inactive root carrying the <see cref="Level"/>. The game
+/// manager activates the store it loads.
 /// </summary>
 public static class StoreSceneBuilder
 {
@@ -61,18 +63,23 @@ public static class StoreSceneBuilder
 
         public Level Build(int storeNumber, VirtualCamera? focusCamera, Transform? cameraLookAt)
         {
-            BuildFloor(root, l.floor, TileLight, TileDark, walls: true);
-            for (int i = 0; i < l.extensions.Length; i++) extensionObjects[i] = BuildExtension(l.extensions[i]);
+            BuildMainFloor();
+            for (int i = 0; i < l.extensions.Length; i++) extensionObjects[i] = BuildExtension(i);
             for (int i = 0; i < l.stations.Length; i++) stations[i] = BuildStation(l.stations[i]);
             for (int i = 0; i < l.shelves.Length; i++) shelves[i] = BuildShelf(l.shelves[i]);
             for (int i = 0; i < l.checkouts.Length; i++) checkouts[i] = BuildCheckout(l.checkouts[i]);
             foreach (var e in l.employees) staff[e.id] = BuildEmployee(e);
             var order = BuildUnlockables();
-            ServeWholeStore(order);
+            AssignStaff(order);
+            for (int i = 0; i < l.extensions.Length; i++) OpenWallWith(i);
             var staffManager = root.CreateChild("Staff").AddComponent(new EmployeesManager());
             if (l.trashCan is { } trash) BuildTrashCan(trash);
             foreach (var note in l.tutorialCash) BuildTutorialCash(note);
             var shoppers = root.CreateChild("Shoppers", l.shopperSpawn.ToWorld()).AddComponent(new CustomerMgr());
+
+            var atm = BuildAtm(out var atmPad);
+            var car = BuildOnlineCar(out var carPath, out var carParking, out var carHandover);
+            var decorate = BuildDecorateCamera(focusCamera?.FieldOfView ?? DefaultFieldOfView, out var decorateTarget, out var decoratePoints);
 
             var effect = root.CreateChild("UnlockEffect").AddComponent(new ParticleEmitter { Settings = ParticlePresets.Confetti() });
             var level = root.AddComponent(new Level
@@ -100,6 +107,15 @@ public static class StoreSceneBuilder
                 focusOnUnlockableCamera = focusCamera,
                 cameraLookAtTransform = cameraLookAt,
                 tutorialTargets = l.tutorial?.targets.Select(Resolve).ToArray() ?? [],
+                atm = atm,
+                atmVideoPad = atmPad,
+                onlineShoppingCar = car,
+                onlineShoppingCarPath = carPath,
+                onlineShoppingCarParking = carParking,
+                onlineShoppingCarHandover = carHandover,
+                storeDecorateCamera = decorate,
+                storeDecorateTargetTransform = decorateTarget,
+                decorateCameraPoints = decoratePoints,
             });
             return level;
         }
@@ -127,9 +143,64 @@ public static class StoreSceneBuilder
             return list.ToArray();
         }
 
-        // ---- floor ----
+        // ---- floor and walls ----
 
-        private static void BuildFloor(SceneObject parent, LayoutArea area, RenderColor light, RenderColor dark, bool walls)
+        private const float WallThickness = 0.5f;
+        private const float SideWallHeight = 1f;
+        private const float BackWallHeight = 2.2f;
+
+        /// <summary>The edges of a floor rectangle; the front faces the entrance (-Z).</summary>
+        private enum Edge { Back, Left, Right, Front }
+
+        private static readonly Edge[] Edges = [Edge.Back, Edge.Left, Edge.Right, Edge.Front];
+
+        private void BuildMainFloor()
+        {
+            var floor = BuildTiles(root, l.floor, TileLight, TileDark);
+            var b = new Halvex.Engine.Rendering.ModelBuilder(floor) { StaticParts = true };
+            // The front is the store's open entrance; where an extension joins, its opening is left out here
+            // and built on its own so it can open with the extension.
+            var others = l.extensions.Select(e => e.area).ToArray();
+            foreach (var edge in Edges)
+                if (edge != Edge.Front) Walls(b, l.floor, edge, others);
+            var c = l.floor.Center;
+            b.Plane("Ground", new Vector3(c.X, -0.02f, c.Z), l.floor.Width + 60f, l.floor.Depth + 60f, Ground);
+        }
+
+        private SceneObject BuildExtension(int index)
+        {
+            var e = l.extensions[index];
+            var o = root.CreateChild("Extension " + e.id);
+            var floor = BuildTiles(o, e.area, ExtensionTileLight, ExtensionTileDark);
+            var b = new Halvex.Engine.Rendering.ModelBuilder(floor) { StaticParts = true };
+            var others = l.extensions.Where((_, i) => i != index).Select(x => x.area).Append(l.floor).ToArray();
+            foreach (var edge in Edges)
+            {
+                // An extension that reaches the store's front line stays open there like the main floor.
+                if (edge == Edge.Front && e.area.minZ <= l.floor.minZ + JoinTolerance) continue;
+                Walls(b, e.area, edge, others);
+            }
+            return o;
+        }
+
+        /// <summary>The main floor's wall pieces across the openings to extension <paramref name="index"/>, shown only while it is locked.</summary>
+        private void OpenWallWith(int index)
+        {
+            var e = l.extensions[index];
+            foreach (var edge in Edges)
+            {
+                if (edge == Edge.Front) continue;
+                foreach (var (from, to) in Joins(l.floor, edge, [e.area]))
+                {
+                    var piece = root.CreateChild("WallOpening " + e.id + " " + edge);
+                    var b = new Halvex.Engine.Rendering.ModelBuilder(piece) { StaticParts = true };
+                    WallPiece(b, "Wall", l.floor, edge, from, to);
+                    extensionObjects[index].AddComponent(new WallOpening { wall = piece });
+                }
+            }
+        }
+
+        private static SceneObject BuildTiles(SceneObject parent, LayoutArea area, RenderColor light, RenderColor dark)
         {
             var floor = parent.CreateChild("Floor");
             var b = new Halvex.Engine.Rendering.ModelBuilder(floor) { StaticParts = true };
@@ -140,20 +211,84 @@ public static class StoreSceneBuilder
             for (int x = 0; x < nx; x++)
                 for (int z = 0; z < nz; z++)
                     b.Plane("Tile", new Vector3(area.minX + (x + 0.5f) * tx, 0f, area.minZ + (z + 0.5f) * tz), tx, tz, ((x + z) & 1) == 0 ? light : dark);
-            if (!walls) return;
-            var c = area.Center;
-            b.RoundedBox("WallBack", new Vector3(c.X, 1.1f, area.maxZ + 0.25f), new Vector3(area.Width + 1f, 2.2f, 0.5f), 0.12f, Wall);
-            b.RoundedBox("TrimBack", new Vector3(c.X, 2.25f, area.maxZ + 0.25f), new Vector3(area.Width + 1.2f, 0.18f, 0.62f), 0.08f, WallTrim);
-            b.RoundedBox("WallRight", new Vector3(area.maxX + 0.25f, 0.5f, c.Z), new Vector3(0.5f, 1f, area.Depth + 0.5f), 0.12f, Wall);
-            b.RoundedBox("WallLeft", new Vector3(area.minX - 0.25f, 0.5f, c.Z), new Vector3(0.5f, 1f, area.Depth + 0.5f), 0.12f, Wall);
-            b.Plane("Ground", new Vector3(c.X, -0.02f, c.Z), area.Width + 60f, area.Depth + 60f, Ground);
+            return floor;
         }
 
-        private SceneObject BuildExtension(ExtensionLayout e)
+        /// <summary>Edges closer than this count as touching.</summary>
+        private const float JoinTolerance = 0.05f;
+
+        /// <summary>The wall along one edge of <paramref name="a"/>, left open where another area joins it.</summary>
+        private static void Walls(Halvex.Engine.Rendering.ModelBuilder b, LayoutArea a, Edge edge, LayoutArea[] others)
         {
-            var o = root.CreateChild("Extension " + e.id);
-            BuildFloor(o, e.area, ExtensionTileLight, ExtensionTileDark, walls: false);
-            return o;
+            // The back and front walls reach over the side walls' ends to close the corners, except
+            // where the side is open to another area right up to the corner.
+            bool alongX = edge is Edge.Back or Edge.Front;
+            float from, end;
+            if (alongX)
+            {
+                float corner = edge == Edge.Back ? a.maxZ : a.minZ;
+                from = a.minX - (OpenAtCorner(a, Edge.Left, corner, others) ? 0f : WallThickness);
+                end = a.maxX + (OpenAtCorner(a, Edge.Right, corner, others) ? 0f : WallThickness);
+            }
+            else
+            {
+                from = a.minZ - WallThickness / 2f;
+                end = a.maxZ + WallThickness / 2f;
+            }
+            foreach (var (gapFrom, gapTo) in Joins(a, edge, others).OrderBy(j => j.From))
+            {
+                if (gapFrom - from > JoinTolerance) WallPiece(b, "Wall" + edge, a, edge, from, gapFrom);
+                from = MathF.Max(from, gapTo);
+            }
+            if (end - from > JoinTolerance) WallPiece(b, "Wall" + edge, a, edge, from, end);
+        }
+
+        private static bool OpenAtCorner(LayoutArea a, Edge side, float corner, LayoutArea[] others) =>
+            Joins(a, side, others).Exists(j => j.From <= corner + JoinTolerance && j.To >= corner - JoinTolerance);
+
+        /// <summary>The stretches of an edge of <paramref name="a"/> where one of <paramref name="others"/> lies against it, along the edge.</summary>
+        private static List<(float From, float To)> Joins(LayoutArea a, Edge edge, LayoutArea[] others)
+        {
+            var joins = new List<(float, float)>();
+            foreach (var o in others)
+            {
+                bool touches = edge switch
+                {
+                    Edge.Left => o.minX < a.minX && o.maxX >= a.minX - JoinTolerance,
+                    Edge.Right => o.maxX > a.maxX && o.minX <= a.maxX + JoinTolerance,
+                    Edge.Back => o.maxZ > a.maxZ && o.minZ <= a.maxZ + JoinTolerance,
+                    _ => o.minZ < a.minZ && o.maxZ >= a.minZ - JoinTolerance,
+                };
+                if (!touches) continue;
+                bool alongX = edge is Edge.Back or Edge.Front;
+                float from = alongX ? MathF.Max(a.minX, o.minX) : MathF.Max(a.minZ, o.minZ);
+                float to = alongX ? MathF.Min(a.maxX, o.maxX) : MathF.Min(a.maxZ, o.maxZ);
+                if (to - from > JoinTolerance) joins.Add((from, to));
+            }
+            return joins;
+        }
+
+        /// <summary>One straight piece of wall along <paramref name="edge"/> of <paramref name="a"/>, from one coordinate to another along the edge.</summary>
+        private static void WallPiece(Halvex.Engine.Rendering.ModelBuilder b, string name, LayoutArea a, Edge edge, float from, float to)
+        {
+            float length = to - from, mid = (from + to) / 2f;
+            const float t = WallThickness;
+            switch (edge)
+            {
+                case Edge.Back:
+                    b.RoundedBox(name, new Vector3(mid, BackWallHeight / 2f, a.maxZ + t / 2f), new Vector3(length, BackWallHeight, t), 0.12f, Wall);
+                    b.RoundedBox(name + "Trim", new Vector3(mid, BackWallHeight + 0.05f, a.maxZ + t / 2f), new Vector3(length + 0.2f, 0.18f, 0.62f), 0.08f, WallTrim);
+                    break;
+                case Edge.Front:
+                    b.RoundedBox(name, new Vector3(mid, SideWallHeight / 2f, a.minZ - t / 2f), new Vector3(length, SideWallHeight, t), 0.12f, Wall);
+                    break;
+                case Edge.Left:
+                    b.RoundedBox(name, new Vector3(a.minX - t / 2f, SideWallHeight / 2f, mid), new Vector3(t, SideWallHeight, length), 0.12f, Wall);
+                    break;
+                default:
+                    b.RoundedBox(name, new Vector3(a.maxX + t / 2f, SideWallHeight / 2f, mid), new Vector3(t, SideWallHeight, length), 0.12f, Wall);
+                    break;
+            }
         }
 
         // ---- fixtures ----
@@ -282,13 +417,29 @@ public static class StoreSceneBuilder
             return o;
         }
 
-        // Chefs fill the holders of every station of the store, shelvers every shelf.
-        private void ServeWholeStore(Unlockable[] order)
+        // Each chef fills the holders of the stations it is assigned, each shelver its shelves; staff
+        // without an assignment serve every station or shelf of the store.
+        private void AssignStaff(Unlockable[] order)
         {
             var stationSquares = order.Where(u => u.spawnerToUnlock != null).ToArray();
             var shelfSquares = order.Where(u => u.standToUnlock != null).ToArray();
-            foreach (var e in hired) EmployeeFactory.Serve(e, e.employeeType.IsChefType() ? stationSquares : shelfSquares);
+            for (int i = 0; i < l.employees.Length; i++)
+            {
+                var e = hired[i];
+                bool chef = e.employeeType.IsChefType();
+                var assigned = l.AssignmentOf(l.employees[i].id);
+                IEnumerable<Unlockable> serves = assigned == null
+                    ? chef ? stationSquares : shelfSquares
+                    : chef
+                        ? assigned.stations!.Select(id => SquareOf(order, stations[l.StationIndex(id)]))
+                        : assigned.shelves!.Select(id => SquareOf(order, shelves[l.ShelfIndex(id)]));
+                EmployeeFactory.Serve(e, serves);
+            }
         }
+
+        private static Unlockable SquareOf(Unlockable[] order, Spawner station) => Array.Find(order, u => ReferenceEquals(u.spawnerToUnlock, station))!;
+
+        private static Unlockable SquareOf(Unlockable[] order, Stand shelf) => Array.Find(order, u => ReferenceEquals(u.standToUnlock, shelf))!;
 
         // ---- unlockables ----
 
@@ -377,6 +528,70 @@ public static class StoreSceneBuilder
         }
 
         // ---- props ----
+
+        /// <summary>The view angle a decoration camera gets when the store has no focus camera to copy.</summary>
+        private const float DefaultFieldOfView = 46f;
+
+        /// <summary>Where an old layout's single decoration target is seen from: the play camera's offset.</summary>
+        private static readonly Vector3 DefaultDecorateOffset = new(0f, 15.5f, -10f);
+
+        private SceneObject? BuildAtm(out Transform? pad)
+        {
+            pad = null;
+            if (l.atm is not { } a) return null;
+            var o = Place("ATM", a.position, a.rotation);
+            LayoutModels.Build(o, ModelCatalog.Atm(), isStatic: true, shadowRadius: 0f);
+            pad = root.CreateChild("AtmVideoPad", a.videoPad.ToWorld()).Transform;
+            return o;
+        }
+
+        /// <summary>The car, parked and hidden (the store hides it again whenever it initialises), and the places of its drive.</summary>
+        private SceneObject? BuildOnlineCar(out Transform[] path, out Transform? parking, out Transform? handover)
+        {
+            path = [];
+            parking = handover = null;
+            if (l.onlineCar is not { } c) return null;
+            var places = root.CreateChild("OnlineCarPlaces");
+            path = c.path.Select((p, i) => places.CreateChild("Path" + i, p.ToWorld()).Transform).ToArray();
+            parking = places.CreateChild("Parking", c.parking.ToWorld()).Transform;
+            handover = places.CreateChild("Handover", c.handover.ToWorld()).Transform;
+
+            var car = root.CreateChild("OnlineShoppingCar", c.parking.ToWorld());
+            // The model faces +X; park it facing the way it came in.
+            int at = Array.IndexOf(c.path, c.parking);
+            var from = c.path[Math.Max(0, at - 1)];
+            float dx = c.parking.X - from.X, dz = c.parking.Z - from.Z;
+            car.Transform.LocalEulerAngles = new Vector3(0f, MathF.Atan2(-dz, dx) * 180f / MathF.PI, 0f);
+            LayoutModels.Build(car, ModelCatalog.DeliveryCar(ModelColor.Parse("#FF8A5B")), isStatic: false, shadowRadius: 1.2f);
+            car.SetActive(false);
+            return car;
+        }
+
+        private VirtualCamera BuildDecorateCamera(float fieldOfView, out Transform target, out DecorateCameraPoint[] points)
+        {
+            var places = root.CreateChild("DecoratePlaces");
+            var layouts = l.decorateCameras.Length > 0
+                ? l.decorateCameras
+                : [new DecorateCameraLayout
+                {
+                    page = SkinType.SHOP_FLOOR,
+                    position = new LayoutPoint(l.cameras.decorateTarget.X + DefaultDecorateOffset.X, l.cameras.decorateTarget.Z + DefaultDecorateOffset.Z),
+                    height = DefaultDecorateOffset.Y,
+                    target = l.cameras.decorateTarget,
+                }];
+            points = layouts.Select((d, i) => new DecorateCameraPoint
+            {
+                page = d.page,
+                position = places.CreateChild("Camera" + i, d.position.ToWorld(d.height)).Transform,
+                target = places.CreateChild("Target" + i, d.target.ToWorld()).Transform,
+            }).ToArray();
+            target = root.CreateChild("DecorateTarget", points[0].target.Position).Transform;
+            var camera = root.CreateChild("DecorateCamera", points[0].position.Position);
+            return camera.AddComponent(new VirtualCamera
+            {
+                Priority = GMgr.DecorateRestPriority, FieldOfView = fieldOfView, LookAt = target,
+            });
+        }
 
         private void BuildTrashCan(LayoutPoint at)
         {
