@@ -6,7 +6,6 @@ using Halvex.Engine.Rendering;
 using Halvex.Engine.Scene;
 using Halvex.Game.Content.Models;
 using Halvex.Game.Content.Visuals;
-using Halvex.Game.Economy;
 using Halvex.Game.Framework;
 using Halvex.Game.Session;
 using Halvex.Game.Staff;
@@ -24,7 +23,7 @@ namespace Halvex.Game.Content.Stores;
 /// the decoration camera, all under one inactive root carrying the <see cref="Level"/>. The game
 /// manager activates the store it loads.
 /// </summary>
-public static class StoreSceneBuilder
+public static partial class StoreSceneBuilder
 {
     /// <summary>Layout rotation 0 faces the entrance (-Z); the catalogue models face +Z.</summary>
     private const float ModelYaw = 180f;
@@ -33,8 +32,6 @@ public static class StoreSceneBuilder
     private static readonly RenderColor TileDark = RenderColor.FromHex("#EFC9B4");
     private static readonly RenderColor ExtensionTileLight = RenderColor.FromHex("#D6ECF8");
     private static readonly RenderColor ExtensionTileDark = RenderColor.FromHex("#B9DCF0");
-    private static readonly RenderColor Wall = RenderColor.FromHex("#F4A6A0");
-    private static readonly RenderColor WallTrim = RenderColor.White;
     private static readonly RenderColor Ground = RenderColor.FromHex("#F6CDBE");
     private static readonly RenderColor Label = RenderColor.FromHex("#465060");
     private static readonly RenderColor CashGreen = RenderColor.FromHex("#2F9E58");
@@ -50,7 +47,7 @@ public static class StoreSceneBuilder
         return b.Build(storeNumber, focusCamera, cameraLookAt);
     }
 
-    private sealed class Builder(World world, StoreLayout l, SceneObject root)
+    private sealed partial class Builder(World world, StoreLayout l, SceneObject root)
     {
         private readonly Spawner[] stations = new Spawner[l.stations.Length];
         private readonly Stand[] shelves = new Stand[l.shelves.Length];
@@ -145,26 +142,13 @@ public static class StoreSceneBuilder
 
         // ---- floor and walls ----
 
-        private const float WallThickness = 0.5f;
-        private const float SideWallHeight = 1f;
-        private const float BackWallHeight = 2.2f;
-
-        /// <summary>The edges of a floor rectangle; the front faces the entrance (-Z).</summary>
-        private enum Edge { Back, Left, Right, Front }
-
-        private static readonly Edge[] Edges = [Edge.Back, Edge.Left, Edge.Right, Edge.Front];
-
         private void BuildMainFloor()
         {
             var floor = BuildTiles(root, l.floor, TileLight, TileDark);
-            var b = new Halvex.Engine.Rendering.ModelBuilder(floor) { StaticParts = true };
-            // The front is the store's open entrance; where an extension joins, its opening is left out here
-            // and built on its own so it can open with the extension.
-            var others = l.extensions.Select(e => e.area).ToArray();
-            foreach (var edge in Edges)
-                if (edge != Edge.Front) Walls(b, l.floor, edge, others);
+            StoreWalls.AroundMainFloor(floor, l.floor, l.extensions.Select(e => e.area).ToArray());
             var c = l.floor.Center;
-            b.Plane("Ground", new Vector3(c.X, -0.02f, c.Z), l.floor.Width + 60f, l.floor.Depth + 60f, Ground);
+            new Halvex.Engine.Rendering.ModelBuilder(floor) { StaticParts = true }
+                .Plane("Ground", new Vector3(c.X, -0.02f, c.Z), l.floor.Width + 60f, l.floor.Depth + 60f, Ground);
         }
 
         private SceneObject BuildExtension(int index)
@@ -172,32 +156,17 @@ public static class StoreSceneBuilder
             var e = l.extensions[index];
             var o = root.CreateChild("Extension " + e.id);
             var floor = BuildTiles(o, e.area, ExtensionTileLight, ExtensionTileDark);
-            var b = new Halvex.Engine.Rendering.ModelBuilder(floor) { StaticParts = true };
             var others = l.extensions.Where((_, i) => i != index).Select(x => x.area).Append(l.floor).ToArray();
-            foreach (var edge in Edges)
-            {
-                // An extension that reaches the store's front line stays open there like the main floor.
-                if (edge == Edge.Front && e.area.minZ <= l.floor.minZ + JoinTolerance) continue;
-                Walls(b, e.area, edge, others);
-            }
+            StoreWalls.AroundExtension(floor, e.area, others, l.floor.minZ);
             return o;
         }
 
-        /// <summary>The main floor's wall pieces across the openings to extension <paramref name="index"/>, shown only while it is locked.</summary>
+        /// <summary>The main floor's wall across the opening to extension <paramref name="index"/>, standing only while the extension is locked.</summary>
         private void OpenWallWith(int index)
         {
             var e = l.extensions[index];
-            foreach (var edge in Edges)
-            {
-                if (edge == Edge.Front) continue;
-                foreach (var (from, to) in Joins(l.floor, edge, [e.area]))
-                {
-                    var piece = root.CreateChild("WallOpening " + e.id + " " + edge);
-                    var b = new Halvex.Engine.Rendering.ModelBuilder(piece) { StaticParts = true };
-                    WallPiece(b, "Wall", l.floor, edge, from, to);
-                    extensionObjects[index].AddComponent(new WallOpening { wall = piece });
-                }
-            }
+            foreach (var piece in StoreWalls.Openings(root, l.floor, e.area, "WallOpening " + e.id))
+                extensionObjects[index].AddComponent(new WallOpening { wall = piece });
         }
 
         private static SceneObject BuildTiles(SceneObject parent, LayoutArea area, RenderColor light, RenderColor dark)
@@ -212,83 +181,6 @@ public static class StoreSceneBuilder
                 for (int z = 0; z < nz; z++)
                     b.Plane("Tile", new Vector3(area.minX + (x + 0.5f) * tx, 0f, area.minZ + (z + 0.5f) * tz), tx, tz, ((x + z) & 1) == 0 ? light : dark);
             return floor;
-        }
-
-        /// <summary>Edges closer than this count as touching.</summary>
-        private const float JoinTolerance = 0.05f;
-
-        /// <summary>The wall along one edge of <paramref name="a"/>, left open where another area joins it.</summary>
-        private static void Walls(Halvex.Engine.Rendering.ModelBuilder b, LayoutArea a, Edge edge, LayoutArea[] others)
-        {
-            // The back and front walls reach over the side walls' ends to close the corners, except
-            // where the side is open to another area right up to the corner.
-            bool alongX = edge is Edge.Back or Edge.Front;
-            float from, end;
-            if (alongX)
-            {
-                float corner = edge == Edge.Back ? a.maxZ : a.minZ;
-                from = a.minX - (OpenAtCorner(a, Edge.Left, corner, others) ? 0f : WallThickness);
-                end = a.maxX + (OpenAtCorner(a, Edge.Right, corner, others) ? 0f : WallThickness);
-            }
-            else
-            {
-                from = a.minZ - WallThickness / 2f;
-                end = a.maxZ + WallThickness / 2f;
-            }
-            foreach (var (gapFrom, gapTo) in Joins(a, edge, others).OrderBy(j => j.From))
-            {
-                if (gapFrom - from > JoinTolerance) WallPiece(b, "Wall" + edge, a, edge, from, gapFrom);
-                from = MathF.Max(from, gapTo);
-            }
-            if (end - from > JoinTolerance) WallPiece(b, "Wall" + edge, a, edge, from, end);
-        }
-
-        private static bool OpenAtCorner(LayoutArea a, Edge side, float corner, LayoutArea[] others) =>
-            Joins(a, side, others).Exists(j => j.From <= corner + JoinTolerance && j.To >= corner - JoinTolerance);
-
-        /// <summary>The stretches of an edge of <paramref name="a"/> where one of <paramref name="others"/> lies against it, along the edge.</summary>
-        private static List<(float From, float To)> Joins(LayoutArea a, Edge edge, LayoutArea[] others)
-        {
-            var joins = new List<(float, float)>();
-            foreach (var o in others)
-            {
-                bool touches = edge switch
-                {
-                    Edge.Left => o.minX < a.minX && o.maxX >= a.minX - JoinTolerance,
-                    Edge.Right => o.maxX > a.maxX && o.minX <= a.maxX + JoinTolerance,
-                    Edge.Back => o.maxZ > a.maxZ && o.minZ <= a.maxZ + JoinTolerance,
-                    _ => o.minZ < a.minZ && o.maxZ >= a.minZ - JoinTolerance,
-                };
-                if (!touches) continue;
-                bool alongX = edge is Edge.Back or Edge.Front;
-                float from = alongX ? MathF.Max(a.minX, o.minX) : MathF.Max(a.minZ, o.minZ);
-                float to = alongX ? MathF.Min(a.maxX, o.maxX) : MathF.Min(a.maxZ, o.maxZ);
-                if (to - from > JoinTolerance) joins.Add((from, to));
-            }
-            return joins;
-        }
-
-        /// <summary>One straight piece of wall along <paramref name="edge"/> of <paramref name="a"/>, from one coordinate to another along the edge.</summary>
-        private static void WallPiece(Halvex.Engine.Rendering.ModelBuilder b, string name, LayoutArea a, Edge edge, float from, float to)
-        {
-            float length = to - from, mid = (from + to) / 2f;
-            const float t = WallThickness;
-            switch (edge)
-            {
-                case Edge.Back:
-                    b.RoundedBox(name, new Vector3(mid, BackWallHeight / 2f, a.maxZ + t / 2f), new Vector3(length, BackWallHeight, t), 0.12f, Wall);
-                    b.RoundedBox(name + "Trim", new Vector3(mid, BackWallHeight + 0.05f, a.maxZ + t / 2f), new Vector3(length + 0.2f, 0.18f, 0.62f), 0.08f, WallTrim);
-                    break;
-                case Edge.Front:
-                    b.RoundedBox(name, new Vector3(mid, SideWallHeight / 2f, a.minZ - t / 2f), new Vector3(length, SideWallHeight, t), 0.12f, Wall);
-                    break;
-                case Edge.Left:
-                    b.RoundedBox(name, new Vector3(a.minX - t / 2f, SideWallHeight / 2f, mid), new Vector3(t, SideWallHeight, length), 0.12f, Wall);
-                    break;
-                default:
-                    b.RoundedBox(name, new Vector3(a.maxX + t / 2f, SideWallHeight / 2f, mid), new Vector3(t, SideWallHeight, length), 0.12f, Wall);
-                    break;
-            }
         }
 
         // ---- fixtures ----
@@ -528,70 +420,6 @@ public static class StoreSceneBuilder
         }
 
         // ---- props ----
-
-        /// <summary>The view angle a decoration camera gets when the store has no focus camera to copy.</summary>
-        private const float DefaultFieldOfView = 46f;
-
-        /// <summary>Where an old layout's single decoration target is seen from: the play camera's offset.</summary>
-        private static readonly Vector3 DefaultDecorateOffset = new(0f, 15.5f, -10f);
-
-        private SceneObject? BuildAtm(out Transform? pad)
-        {
-            pad = null;
-            if (l.atm is not { } a) return null;
-            var o = Place("ATM", a.position, a.rotation);
-            LayoutModels.Build(o, ModelCatalog.Atm(), isStatic: true, shadowRadius: 0f);
-            pad = root.CreateChild("AtmVideoPad", a.videoPad.ToWorld()).Transform;
-            return o;
-        }
-
-        /// <summary>The car, parked and hidden (the store hides it again whenever it initialises), and the places of its drive.</summary>
-        private SceneObject? BuildOnlineCar(out Transform[] path, out Transform? parking, out Transform? handover)
-        {
-            path = [];
-            parking = handover = null;
-            if (l.onlineCar is not { } c) return null;
-            var places = root.CreateChild("OnlineCarPlaces");
-            path = c.path.Select((p, i) => places.CreateChild("Path" + i, p.ToWorld()).Transform).ToArray();
-            parking = places.CreateChild("Parking", c.parking.ToWorld()).Transform;
-            handover = places.CreateChild("Handover", c.handover.ToWorld()).Transform;
-
-            var car = root.CreateChild("OnlineShoppingCar", c.parking.ToWorld());
-            // The model faces +X; park it facing the way it came in.
-            int at = Array.IndexOf(c.path, c.parking);
-            var from = c.path[Math.Max(0, at - 1)];
-            float dx = c.parking.X - from.X, dz = c.parking.Z - from.Z;
-            car.Transform.LocalEulerAngles = new Vector3(0f, MathF.Atan2(-dz, dx) * 180f / MathF.PI, 0f);
-            LayoutModels.Build(car, ModelCatalog.DeliveryCar(ModelColor.Parse("#FF8A5B")), isStatic: false, shadowRadius: 1.2f);
-            car.SetActive(false);
-            return car;
-        }
-
-        private VirtualCamera BuildDecorateCamera(float fieldOfView, out Transform target, out DecorateCameraPoint[] points)
-        {
-            var places = root.CreateChild("DecoratePlaces");
-            var layouts = l.decorateCameras.Length > 0
-                ? l.decorateCameras
-                : [new DecorateCameraLayout
-                {
-                    page = SkinType.SHOP_FLOOR,
-                    position = new LayoutPoint(l.cameras.decorateTarget.X + DefaultDecorateOffset.X, l.cameras.decorateTarget.Z + DefaultDecorateOffset.Z),
-                    height = DefaultDecorateOffset.Y,
-                    target = l.cameras.decorateTarget,
-                }];
-            points = layouts.Select((d, i) => new DecorateCameraPoint
-            {
-                page = d.page,
-                position = places.CreateChild("Camera" + i, d.position.ToWorld(d.height)).Transform,
-                target = places.CreateChild("Target" + i, d.target.ToWorld()).Transform,
-            }).ToArray();
-            target = root.CreateChild("DecorateTarget", points[0].target.Position).Transform;
-            var camera = root.CreateChild("DecorateCamera", points[0].position.Position);
-            return camera.AddComponent(new VirtualCamera
-            {
-                Priority = GMgr.DecorateRestPriority, FieldOfView = fieldOfView, LookAt = target,
-            });
-        }
 
         private void BuildTrashCan(LayoutPoint at)
         {

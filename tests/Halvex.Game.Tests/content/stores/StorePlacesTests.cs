@@ -170,6 +170,8 @@ public sealed class StorePlacesTests
         Assert.Equal(GMgr.DecorateRestPriority, camera.Priority);
         Assert.Same(store.storeDecorateTargetTransform, camera.LookAt);
         Assert.Equal(store.decorateCameraPoints[0].position.Position, camera.Transform.Position);
+        Assert.Same(camera, rig.Manager.storeDecorateCamera);
+        Assert.Same(store.storeDecorateTargetTransform, rig.Manager.storeDecorateTargetTransform);
         // Resting below the play camera, it leaves the view to the player until the dialog raises it.
         Assert.NotEqual(camera, rig.World.GetSystem<Engine.Cameras.CameraBrain>()!.Live);
     }
