@@ -40,6 +40,11 @@ public static class StoreLayoutValidator
 
     private sealed class Checker(StoreLayout l, string file)
     {
+        private List<LayoutFootprint>? fixtures;
+
+        /// <summary>The fixtures' footprints, worked out once the fixtures themselves have been checked.</summary>
+        private List<LayoutFootprint> Fixtures => fixtures ??= LayoutFootprints.Fixtures(l);
+
         public void Run()
         {
             Require(IsSnake(l.id), "", null, $"the store id \"{l.id}\" must be lower_snake (a-z, 0-9, _).");
@@ -272,14 +277,14 @@ public static class StoreLayoutValidator
             // The offer is there from the first minutes, so both stand on the floor that is open from the start.
             Require(l.floor.Contains(atm.position), table, null, $"the machine at {atm.position} is off the store's floor (extensions open later).");
             Require(l.floor.Contains(atm.videoPad), table, null, $"the video pad at {atm.videoPad} is off the store's floor (extensions open later).");
-            var fixtures = LayoutFootprints.Fixtures(l);
+            var fixtures = Fixtures;
             // The machine's own box comes last.
             var machine = fixtures[^1];
             for (int i = 0; i < fixtures.Count - 1; i++)
-                Require(!Overlap(fixtures[i], machine), table, null, $"the machine at {atm.position} overlaps {fixtures[i].Name}.");
+                if (Overlap(fixtures[i], machine)) Fail(table, null, $"the machine at {atm.position} overlaps {fixtures[i].Name}.");
             float pad = SquareSide / 2f;
             foreach (var f in fixtures)
-                Require(!f.Near(atm.videoPad, pad), table, null, $"the video pad at {atm.videoPad} lies on {f.Name}.");
+                if (f.Near(atm.videoPad, pad)) Fail(table, null, $"the video pad at {atm.videoPad} lies on {f.Name}.");
             float reach = Distance(atm.position, atm.videoPad);
             Require(reach <= AtmPadReach, table, null,
                 $"the video pad at {atm.videoPad} is {reach:0.0} m from the machine; keep it within {AtmPadReach} m so it reads as the machine's.");
@@ -304,10 +309,10 @@ public static class StoreLayoutValidator
                     $"the path starts or ends at {end}, {away:0.0} m from the store; keep both ends at least {CarOffViewDistance} m away, out of view.");
             }
             // Parked, the car is as long as it is: check its whole length, not only the lane's width.
-            var fixtures = LayoutFootprints.Fixtures(l);
+            var fixtures = Fixtures;
             float halfLength = LayoutFootprints.CarSize.X / 2f;
             foreach (var f in fixtures)
-                Require(!f.Near(car.parking, halfLength), table, null, $"the car parked at {car.parking} would stand on {f.Name}.");
+                if (f.Near(car.parking, halfLength)) Fail(table, null, $"the car parked at {car.parking} would stand on {f.Name}.");
             Require(!InsideStore(car.parking), table, null,
                 $"the parking point {car.parking} is inside the store; park outside or at the open front edge (within {CarFrontEdgeReach} m of it).");
             float halfWidth = LayoutFootprints.CarSize.Z / 2f;
@@ -318,10 +323,11 @@ public static class StoreLayoutValidator
                 int steps = Math.Max(1, (int)MathF.Ceiling(Distance(a, b) / 0.25f));
                 for (int k = 0; k <= steps; k++)
                 {
+                    // Messages are built only on failure: this loop runs thousands of times per store.
                     var p = new LayoutPoint(a.X + (b.X - a.X) * k / steps, a.Z + (b.Z - a.Z) * k / steps);
-                    Require(!InsideStore(p), table, null, $"the path runs through the store at {Short(p)}; keep the car outside or at the open front edge.");
+                    if (InsideStore(p)) Fail(table, null, $"the path runs through the store at {Short(p)}; keep the car outside or at the open front edge.");
                     foreach (var f in fixtures)
-                        Require(!f.Near(p, halfWidth), table, null, $"the path runs through {f.Name} at {Short(p)}.");
+                        if (f.Near(p, halfWidth)) Fail(table, null, $"the path runs through {f.Name} at {Short(p)}.");
                 }
             }
             var h = car.handover;
@@ -330,7 +336,7 @@ public static class StoreLayoutValidator
             Require(reach <= CarHandoverReach, table, null,
                 $"the handover spot {h} is {reach:0.0} m from the parked car; keep it within {CarHandoverReach} m.");
             foreach (var f in fixtures)
-                Require(!f.Near(h, PersonClearance), table, null, $"the handover spot {h} lies on {f.Name}.");
+                if (f.Near(h, PersonClearance)) Fail(table, null, $"the handover spot {h} lies on {f.Name}.");
             KeepOffQueuesAndSquares(table, null, "the handover spot", h, PersonClearance);
         }
 
@@ -358,11 +364,11 @@ public static class StoreLayoutValidator
         {
             foreach (var c in l.checkouts)
                 foreach (var q in LayoutFootprints.QueuePlaces(c))
-                    Require(MathF.Abs(q.X - p.X) >= half + PersonClearance || MathF.Abs(q.Z - p.Z) >= half + PersonClearance, table, row,
-                        $"{what} at {p} stands in the queue of checkout \"{c.id}\" (queue place {Short(q)}).");
+                    if (MathF.Abs(q.X - p.X) < half + PersonClearance && MathF.Abs(q.Z - p.Z) < half + PersonClearance)
+                        Fail(table, row, $"{what} at {p} stands in the queue of checkout \"{c.id}\" (queue place {Short(q)}).");
             foreach (var u in l.unlockOrder)
-                Require(MathF.Abs(u.square.X - p.X) >= half + SquareSide / 2f || MathF.Abs(u.square.Z - p.Z) >= half + SquareSide / 2f, table, row,
-                    $"{what} at {p} lies on the square of \"{u.id}\" at {u.square}.");
+                if (MathF.Abs(u.square.X - p.X) < half + SquareSide / 2f && MathF.Abs(u.square.Z - p.Z) < half + SquareSide / 2f)
+                    Fail(table, row, $"{what} at {p} lies on the square of \"{u.id}\" at {u.square}.");
         }
 
         /// <summary>On the floor or an extension, away from the open front edge where the car may stand.</summary>
