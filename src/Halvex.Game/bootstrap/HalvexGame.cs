@@ -195,5 +195,6 @@ public static class HalvexGame
             storeRoot.Find("Station " + s.id)?.AddComponent(new NavObstacle { Size = new Vector3(1.8f, 1f, 1.4f), Center = new Vector3(0f, 0.5f, -0.1f) });
         foreach (var s in layout.shelves)
             storeRoot.Find("Shelf " + s.id)?.AddComponent(new NavObstacle { Size = new Vector3(1.6f, 1f, 0.6f), Center = new Vector3(0f, 0.5f, 0f) });
+        storeRoot.Find("ATM")?.AddComponent(new NavObstacle { Size = new Vector3(1f, 1f, 0.9f), Center = new Vector3(0f, 0.5f, 0f) });
     }
 }

@@ -12,6 +12,9 @@ public sealed partial class GMgr
     /// <summary>Priority of the focus camera at rest (below the follow camera).</summary>
     public const int RestPriority = -1;
 
+    /// <summary>Priority of a store's decoration camera while the decoration dialog is closed.</summary>
+    public const int DecorateRestPriority = -3;
+
     private static readonly WaitForSeconds waitThiefFocus = new(3f);
     private static readonly WaitForSeconds waitConflictFocus = new(2f);
 

@@ -20,6 +20,9 @@ public sealed partial class GMgr
         loadedLevelNumber = levelNumber;
         loadedLevel = LevelOf(levelNumber);
         loadedLevel.LevelNumber = levelNumber;
+        // Each store has its own decoration view; the decoration dialog takes the loaded one's from here.
+        storeDecorateCamera = loadedLevel.storeDecorateCamera;
+        storeDecorateTargetTransform = loadedLevel.storeDecorateTargetTransform;
         loadedLevel.FirstUnlockablesInitialize();
         OnNewLevelLoaded.Invoke();
         ForceStateSave.Invoke();

@@ -20,7 +20,7 @@ public sealed partial class Level
     /// <summary>The object carrying the store's <see cref="EmployeesManager"/>.</summary>
     public SceneObject? employeesManager;
 
-    /// <summary>The online order car's object (until online orders exist).</summary>
+    /// <summary>The online order car's object; hidden whenever the store initialises.</summary>
     public SceneObject? onlineShoppingCar;
 
     /// <summary>Stations watched by the trash tutorial.</summary>

@@ -58,6 +58,16 @@ public sealed record StoreLayout
 
     public LayoutPoint[] multiBoosterPositions { get; init; } = [];
 
+    /// <summary>Which stations each chef and which shelves each shelver serves; staff not listed serve the whole store.</summary>
+    public StaffAssignmentLayout[] staffAssignments { get; init; } = [];
+
+    public AtmLayout? atm { get; init; }
+
+    public OnlineCarLayout? onlineCar { get; init; }
+
+    /// <summary>One camera point per page of the decoration dialog, in page order.</summary>
+    public DecorateCameraLayout[] decorateCameras { get; init; } = [];
+
     public int StationIndex(string stationId) => Array.FindIndex(stations, s => s.id == stationId);
 
     public int ShelfIndex(string shelfId) => Array.FindIndex(shelves, s => s.id == shelfId);
@@ -69,4 +79,7 @@ public sealed record StoreLayout
     public int ExtensionIndex(string extensionId) => Array.FindIndex(extensions, e => e.id == extensionId);
 
     public int UnlockableIndex(string unlockableId) => Array.FindIndex(unlockOrder, u => u.id == unlockableId);
+
+    /// <summary>The explicit assignment of an employee, or null when it serves the whole store.</summary>
+    public StaffAssignmentLayout? AssignmentOf(string employeeId) => Array.Find(staffAssignments, a => a.employee == employeeId);
 }

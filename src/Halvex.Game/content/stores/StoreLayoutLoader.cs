@@ -40,6 +40,16 @@ namespace Halvex.Game.Content.Stores;
 /// trashTutorialDressStation, trashTutorialShirtStation   optional station ids
 /// atmSpawnPoints[]          none or two points; atmSpawnPointChangeIndex: purchases before the second
 /// multiBoosterPositions[]   candidate points of the multi-booster
+/// staffAssignments[]        {employee, stations[] | shelves[]}: the converting stations a chef fills or the
+///                           shelves a shelver stocks; staff without an entry serve the whole store
+/// atm                       optional {position, rotation, videoPad}: the machine and its video pad, on the
+///                           floor open from the start, clear of fixtures, queues and squares
+/// onlineCar                 optional {path[], parking, handover}: the car's drive from out of view through
+///                           the parking point (one of the path's points) and away, outside or at the open
+///                           front edge; handover is where the player stands, on the floor
+/// decorateCameras[]         {page, position, height, target}: one view per page of the decoration dialog
+///                           (SHOP_FLOOR, SHOP_LAB_FLOOR, SHOP_WALL, SHOP_CARPET), at least two; without
+///                           them the decoration view looks at cameras.decorateTarget from the play angle
 /// </code>
 /// </remarks>
 public static class StoreLayoutLoader

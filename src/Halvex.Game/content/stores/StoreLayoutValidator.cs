@@ -1,4 +1,6 @@
+using Halvex.Game.Economy;
 using Halvex.Game.Framework;
+using Halvex.Game.Staff;
 
 namespace Halvex.Game.Content.Stores;
 
@@ -11,6 +13,24 @@ public static class StoreLayoutValidator
     /// <summary>Side of an unlock square in metres; squares closer than this overlap.</summary>
     public const float SquareSide = 1.6f;
 
+    /// <summary>The online-order car starts and ends its drive at least this far from the store, out of view.</summary>
+    public const float CarOffViewDistance = 10f;
+
+    /// <summary>How far into the floor from its open front edge the car may stand or drive.</summary>
+    public const float CarFrontEdgeReach = 1.5f;
+
+    /// <summary>The farthest the player's handover spot may be from the parked car.</summary>
+    public const float CarHandoverReach = 3f;
+
+    /// <summary>The farthest the ATM's video pad may be from the machine.</summary>
+    public const float AtmPadReach = 2.5f;
+
+    /// <summary>Half the width a person needs; spots where people stand keep this clear of fixtures and queues.</summary>
+    private const float PersonClearance = 0.45f;
+
+    /// <summary>The store looks the decoration dialog has pages for.</summary>
+    private static readonly SkinType[] DecoratePages = [SkinType.SHOP_FLOOR, SkinType.SHOP_LAB_FLOOR, SkinType.SHOP_WALL, SkinType.SHOP_CARPET];
+
     public static void Validate(StoreLayout layout, string fileName)
     {
         ArgumentNullException.ThrowIfNull(layout);
@@ -20,6 +40,11 @@ public static class StoreLayoutValidator
 
     private sealed class Checker(StoreLayout l, string file)
     {
+        private List<LayoutFootprint>? fixtures;
+
+        /// <summary>The fixtures' footprints, worked out once the fixtures themselves have been checked.</summary>
+        private List<LayoutFootprint> Fixtures => fixtures ??= LayoutFootprints.Fixtures(l);
+
         public void Run()
         {
             Require(IsSnake(l.id), "", null, $"the store id \"{l.id}\" must be lower_snake (a-z, 0-9, _).");
@@ -37,6 +62,10 @@ public static class StoreLayoutValidator
             CheckUnlockOrder();
             CheckTutorial();
             CheckOptionalPoints();
+            CheckStaffAssignments();
+            CheckAtm();
+            CheckOnlineCar();
+            CheckDecorateCameras();
         }
 
         private void CheckExtensions()
@@ -208,6 +237,165 @@ public static class StoreLayoutValidator
             for (int i = 0; i < l.multiBoosterPositions.Length; i++)
                 Require(OnFloor(l.multiBoosterPositions[i]), "multiBoosterPositions", i, $"{l.multiBoosterPositions[i]} is off the floor.");
         }
+
+        private void CheckStaffAssignments()
+        {
+            const string table = "staffAssignments";
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            for (int i = 0; i < l.staffAssignments.Length; i++)
+            {
+                var a = l.staffAssignments[i];
+                int e = l.EmployeeIndex(a.employee);
+                Require(e >= 0, table, i, $"names employee \"{a.employee}\", which is not in \"employees\".");
+                Require(seen.Add(a.employee), table, i, $"\"{a.employee}\" has a second entry; give each staff member one list.");
+                bool chef = l.employees[e].type.IsChefType();
+                string[]? ids = chef ? a.stations : a.shelves;
+                string kind = chef ? "station" : "shelf";
+                string list = chef ? "stations" : "shelves";
+                Require((chef ? a.shelves : a.stations) == null, table, i,
+                    $"\"{a.employee}\" is a {(chef ? "chef" : "shelver")}, so it serves \"{list}\", not \"{(chef ? "shelves" : "stations")}\".");
+                Require(ids is { Length: > 0 }, table, i,
+                    $"\"{a.employee}\" lists no {list}; name the {list} it serves, or leave the entry out to serve the whole store.");
+                var named = new HashSet<string>(StringComparer.Ordinal);
+                foreach (var id in ids!)
+                {
+                    int at = chef ? l.StationIndex(id) : l.ShelfIndex(id);
+                    Require(at >= 0, table, i, $"\"{a.employee}\" serves {kind} \"{id}\", which is not in \"{list}\".");
+                    Require(named.Add(id), table, i, $"\"{a.employee}\" lists {kind} \"{id}\" twice.");
+                    if (chef)
+                        Require(l.stations[at].holders.Length > 0, table, i,
+                            $"\"{a.employee}\" serves station \"{id}\", which has no holders for a chef to fill.");
+                }
+            }
+        }
+
+        private void CheckAtm()
+        {
+            if (l.atm is not { } atm) return;
+            const string table = "atm";
+            Require(l.atmSpawnPoints.Length == 2, "atmSpawnPoints", null, "the store has an ATM, so its courier needs two spawn points.");
+            // The offer is there from the first minutes, so both stand on the floor that is open from the start.
+            Require(l.floor.Contains(atm.position), table, null, $"the machine at {atm.position} is off the store's floor (extensions open later).");
+            Require(l.floor.Contains(atm.videoPad), table, null, $"the video pad at {atm.videoPad} is off the store's floor (extensions open later).");
+            var fixtures = Fixtures;
+            // The machine's own box comes last.
+            var machine = fixtures[^1];
+            for (int i = 0; i < fixtures.Count - 1; i++)
+                if (Overlap(fixtures[i], machine)) Fail(table, null, $"the machine at {atm.position} overlaps {fixtures[i].Name}.");
+            float pad = SquareSide / 2f;
+            foreach (var f in fixtures)
+                if (f.Near(atm.videoPad, pad)) Fail(table, null, $"the video pad at {atm.videoPad} lies on {f.Name}.");
+            float reach = Distance(atm.position, atm.videoPad);
+            Require(reach <= AtmPadReach, table, null,
+                $"the video pad at {atm.videoPad} is {reach:0.0} m from the machine; keep it within {AtmPadReach} m so it reads as the machine's.");
+            KeepOffQueuesAndSquares(table, null, "the machine", atm.position, Math.Max(machine.MaxX - machine.MinX, machine.MaxZ - machine.MinZ) / 2f);
+            KeepOffQueuesAndSquares(table, null, "the video pad", atm.videoPad, pad);
+        }
+
+        private void CheckOnlineCar()
+        {
+            if (l.onlineCar is not { } car) return;
+            const string table = "onlineCar";
+            var path = car.path;
+            Require(path.Length >= 3, table, null,
+                $"the path has {path.Length} points; it needs a start out of view, the parking point and an end out of view.");
+            int park = Array.IndexOf(path, car.parking);
+            Require(park > 0 && park < path.Length - 1, table, null,
+                $"the parking point {car.parking} must be one of the path's points, after the first and before the last.");
+            foreach (var end in new[] { path[0], path[^1] })
+            {
+                float away = DistanceFromStore(end);
+                Require(away >= CarOffViewDistance, table, null,
+                    $"the path starts or ends at {end}, {away:0.0} m from the store; keep both ends at least {CarOffViewDistance} m away, out of view.");
+            }
+            // Parked, the car is as long as it is: check its whole length, not only the lane's width.
+            var fixtures = Fixtures;
+            float halfLength = LayoutFootprints.CarSize.X / 2f;
+            foreach (var f in fixtures)
+                if (f.Near(car.parking, halfLength)) Fail(table, null, $"the car parked at {car.parking} would stand on {f.Name}.");
+            Require(!InsideStore(car.parking), table, null,
+                $"the parking point {car.parking} is inside the store; park outside or at the open front edge (within {CarFrontEdgeReach} m of it).");
+            float halfWidth = LayoutFootprints.CarSize.Z / 2f;
+            for (int i = 1; i < path.Length; i++)
+            {
+                var a = path[i - 1];
+                var b = path[i];
+                int steps = Math.Max(1, (int)MathF.Ceiling(Distance(a, b) / 0.25f));
+                for (int k = 0; k <= steps; k++)
+                {
+                    // Messages are built only on failure: this loop runs thousands of times per store.
+                    var p = new LayoutPoint(a.X + (b.X - a.X) * k / steps, a.Z + (b.Z - a.Z) * k / steps);
+                    if (InsideStore(p)) Fail(table, null, $"the path runs through the store at {Short(p)}; keep the car outside or at the open front edge.");
+                    foreach (var f in fixtures)
+                        if (f.Near(p, halfWidth)) Fail(table, null, $"the path runs through {f.Name} at {Short(p)}.");
+                }
+            }
+            var h = car.handover;
+            Require(l.floor.Contains(h), table, null, $"the handover spot {h} is off the store's floor; the player must be able to stand there from the start.");
+            float reach = Distance(h, car.parking);
+            Require(reach <= CarHandoverReach, table, null,
+                $"the handover spot {h} is {reach:0.0} m from the parked car; keep it within {CarHandoverReach} m.");
+            foreach (var f in fixtures)
+                if (f.Near(h, PersonClearance)) Fail(table, null, $"the handover spot {h} lies on {f.Name}.");
+            KeepOffQueuesAndSquares(table, null, "the handover spot", h, PersonClearance);
+        }
+
+        private void CheckDecorateCameras()
+        {
+            const string table = "decorateCameras";
+            var cams = l.decorateCameras;
+            if (cams.Length == 0) return;
+            Require(cams.Length >= 2, table, null,
+                "has one point; the decoration dialog shows a page per store look, so give one point for each page.");
+            var pages = new HashSet<SkinType>();
+            for (int i = 0; i < cams.Length; i++)
+            {
+                var c = cams[i];
+                Require(Array.IndexOf(DecoratePages, c.page) >= 0, table, i,
+                    $"page {c.page} is not a store look; use one of {string.Join(", ", DecoratePages)}.");
+                Require(pages.Add(c.page), table, i, $"page {c.page} has a second point.");
+                Require(c.height >= 1f, table, i, $"the camera is {c.height} m high; put it at least 1 m above the floor.");
+                Require(OnFloor(c.target), table, i, $"the target {c.target} is off the store's floor.");
+            }
+        }
+
+        /// <summary>Spots where people stand or fixtures the player walks to stay out of checkout queues and off unlock squares.</summary>
+        private void KeepOffQueuesAndSquares(string table, int? row, string what, LayoutPoint p, float half)
+        {
+            foreach (var c in l.checkouts)
+                foreach (var q in LayoutFootprints.QueuePlaces(c))
+                    if (MathF.Abs(q.X - p.X) < half + PersonClearance && MathF.Abs(q.Z - p.Z) < half + PersonClearance)
+                        Fail(table, row, $"{what} at {p} stands in the queue of checkout \"{c.id}\" (queue place {Short(q)}).");
+            foreach (var u in l.unlockOrder)
+                if (MathF.Abs(u.square.X - p.X) < half + SquareSide / 2f && MathF.Abs(u.square.Z - p.Z) < half + SquareSide / 2f)
+                    Fail(table, row, $"{what} at {p} lies on the square of \"{u.id}\" at {u.square}.");
+        }
+
+        /// <summary>On the floor or an extension, away from the open front edge where the car may stand.</summary>
+        private bool InsideStore(LayoutPoint p) => OnFloor(p) && p.Z > l.floor.minZ + CarFrontEdgeReach;
+
+        private float DistanceFromStore(LayoutPoint p)
+        {
+            float d = DistanceFrom(l.floor, p);
+            foreach (var e in l.extensions) d = MathF.Min(d, DistanceFrom(e.area, p));
+            return d;
+        }
+
+        private static float DistanceFrom(LayoutArea a, LayoutPoint p)
+        {
+            float dx = MathF.Max(0f, MathF.Max(a.minX - p.X, p.X - a.maxX));
+            float dz = MathF.Max(0f, MathF.Max(a.minZ - p.Z, p.Z - a.maxZ));
+            return MathF.Sqrt(dx * dx + dz * dz);
+        }
+
+        /// <summary>A computed point for a message, to the centimetre.</summary>
+        private static string Short(LayoutPoint p) =>
+            FormattableString.Invariant($"[{MathF.Round(p.X, 2) + 0f:0.##}, {MathF.Round(p.Z, 2) + 0f:0.##}]");
+
+        private static float Distance(LayoutPoint a, LayoutPoint b) => MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z));
+
+        private static bool Overlap(LayoutFootprint a, LayoutFootprint b) =>
+            a.MinX < b.MaxX && b.MinX < a.MaxX && a.MinZ < b.MaxZ && b.MinZ < a.MaxZ;
 
         private bool Resolves(LayoutRef r) => r.kind switch
         {

@@ -19,10 +19,11 @@ namespace Halvex.Game.Content.Stores;
 /// <summary>
 /// Turns a store layout into the store's objects: floor and walls, stations with their holders,
 /// shelves, checkouts and cashiers, staff, extensions, the unlock squares in buying order, the
-/// trash can, the tutorial notes and the shopper entrance, all under one inactive root carrying
-/// the <see cref="Level"/>. The game manager activates the store it loads.
+/// trash can, the tutorial notes, the shopper entrance, the ATM, the online-order car's places and
+/// the decoration camera, all under one inactive root carrying the <see cref="Level"/>. The game
+/// manager activates the store it loads.
 /// </summary>
-public static class StoreSceneBuilder
+public static partial class StoreSceneBuilder
 {
     /// <summary>Layout rotation 0 faces the entrance (-Z); the catalogue models face +Z.</summary>
     private const float ModelYaw = 180f;
@@ -31,8 +32,6 @@ public static class StoreSceneBuilder
     private static readonly RenderColor TileDark = RenderColor.FromHex("#EFC9B4");
     private static readonly RenderColor ExtensionTileLight = RenderColor.FromHex("#D6ECF8");
     private static readonly RenderColor ExtensionTileDark = RenderColor.FromHex("#B9DCF0");
-    private static readonly RenderColor Wall = RenderColor.FromHex("#F4A6A0");
-    private static readonly RenderColor WallTrim = RenderColor.White;
     private static readonly RenderColor Ground = RenderColor.FromHex("#F6CDBE");
     private static readonly RenderColor Label = RenderColor.FromHex("#465060");
     private static readonly RenderColor CashGreen = RenderColor.FromHex("#2F9E58");
@@ -48,7 +47,7 @@ public static class StoreSceneBuilder
         return b.Build(storeNumber, focusCamera, cameraLookAt);
     }
 
-    private sealed class Builder(World world, StoreLayout l, SceneObject root)
+    private sealed partial class Builder(World world, StoreLayout l, SceneObject root)
     {
         private readonly Spawner[] stations = new Spawner[l.stations.Length];
         private readonly Stand[] shelves = new Stand[l.shelves.Length];
@@ -61,18 +60,23 @@ public static class StoreSceneBuilder
 
         public Level Build(int storeNumber, VirtualCamera? focusCamera, Transform? cameraLookAt)
         {
-            BuildFloor(root, l.floor, TileLight, TileDark, walls: true);
-            for (int i = 0; i < l.extensions.Length; i++) extensionObjects[i] = BuildExtension(l.extensions[i]);
+            BuildMainFloor();
+            for (int i = 0; i < l.extensions.Length; i++) extensionObjects[i] = BuildExtension(i);
             for (int i = 0; i < l.stations.Length; i++) stations[i] = BuildStation(l.stations[i]);
             for (int i = 0; i < l.shelves.Length; i++) shelves[i] = BuildShelf(l.shelves[i]);
             for (int i = 0; i < l.checkouts.Length; i++) checkouts[i] = BuildCheckout(l.checkouts[i]);
             foreach (var e in l.employees) staff[e.id] = BuildEmployee(e);
             var order = BuildUnlockables();
-            ServeWholeStore(order);
+            AssignStaff(order);
+            for (int i = 0; i < l.extensions.Length; i++) OpenWallWith(i);
             var staffManager = root.CreateChild("Staff").AddComponent(new EmployeesManager());
             if (l.trashCan is { } trash) BuildTrashCan(trash);
             foreach (var note in l.tutorialCash) BuildTutorialCash(note);
             var shoppers = root.CreateChild("Shoppers", l.shopperSpawn.ToWorld()).AddComponent(new CustomerMgr());
+
+            var atm = BuildAtm(out var atmPad);
+            var car = BuildOnlineCar(out var carPath, out var carParking, out var carHandover);
+            var decorate = BuildDecorateCamera(focusCamera?.FieldOfView ?? DefaultFieldOfView, out var decorateTarget, out var decoratePoints);
 
             var effect = root.CreateChild("UnlockEffect").AddComponent(new ParticleEmitter { Settings = ParticlePresets.Confetti() });
             var level = root.AddComponent(new Level
@@ -100,6 +104,15 @@ public static class StoreSceneBuilder
                 focusOnUnlockableCamera = focusCamera,
                 cameraLookAtTransform = cameraLookAt,
                 tutorialTargets = l.tutorial?.targets.Select(Resolve).ToArray() ?? [],
+                atm = atm,
+                atmVideoPad = atmPad,
+                onlineShoppingCar = car,
+                onlineShoppingCarPath = carPath,
+                onlineShoppingCarParking = carParking,
+                onlineShoppingCarHandover = carHandover,
+                storeDecorateCamera = decorate,
+                storeDecorateTargetTransform = decorateTarget,
+                decorateCameraPoints = decoratePoints,
             });
             return level;
         }
@@ -127,9 +140,36 @@ public static class StoreSceneBuilder
             return list.ToArray();
         }
 
-        // ---- floor ----
+        // ---- floor and walls ----
 
-        private static void BuildFloor(SceneObject parent, LayoutArea area, RenderColor light, RenderColor dark, bool walls)
+        private void BuildMainFloor()
+        {
+            var floor = BuildTiles(root, l.floor, TileLight, TileDark);
+            StoreWalls.AroundMainFloor(floor, l.floor, l.extensions.Select(e => e.area).ToArray());
+            var c = l.floor.Center;
+            new Halvex.Engine.Rendering.ModelBuilder(floor) { StaticParts = true }
+                .Plane("Ground", new Vector3(c.X, -0.02f, c.Z), l.floor.Width + 60f, l.floor.Depth + 60f, Ground);
+        }
+
+        private SceneObject BuildExtension(int index)
+        {
+            var e = l.extensions[index];
+            var o = root.CreateChild("Extension " + e.id);
+            var floor = BuildTiles(o, e.area, ExtensionTileLight, ExtensionTileDark);
+            var others = l.extensions.Where((_, i) => i != index).Select(x => x.area).Append(l.floor).ToArray();
+            StoreWalls.AroundExtension(floor, e.area, others, l.floor.minZ);
+            return o;
+        }
+
+        /// <summary>The main floor's wall across the opening to extension <paramref name="index"/>, standing only while the extension is locked.</summary>
+        private void OpenWallWith(int index)
+        {
+            var e = l.extensions[index];
+            foreach (var piece in StoreWalls.Openings(root, l.floor, e.area, "WallOpening " + e.id))
+                extensionObjects[index].AddComponent(new WallOpening { wall = piece });
+        }
+
+        private static SceneObject BuildTiles(SceneObject parent, LayoutArea area, RenderColor light, RenderColor dark)
         {
             var floor = parent.CreateChild("Floor");
             var b = new Halvex.Engine.Rendering.ModelBuilder(floor) { StaticParts = true };
@@ -140,20 +180,7 @@ public static class StoreSceneBuilder
             for (int x = 0; x < nx; x++)
                 for (int z = 0; z < nz; z++)
                     b.Plane("Tile", new Vector3(area.minX + (x + 0.5f) * tx, 0f, area.minZ + (z + 0.5f) * tz), tx, tz, ((x + z) & 1) == 0 ? light : dark);
-            if (!walls) return;
-            var c = area.Center;
-            b.RoundedBox("WallBack", new Vector3(c.X, 1.1f, area.maxZ + 0.25f), new Vector3(area.Width + 1f, 2.2f, 0.5f), 0.12f, Wall);
-            b.RoundedBox("TrimBack", new Vector3(c.X, 2.25f, area.maxZ + 0.25f), new Vector3(area.Width + 1.2f, 0.18f, 0.62f), 0.08f, WallTrim);
-            b.RoundedBox("WallRight", new Vector3(area.maxX + 0.25f, 0.5f, c.Z), new Vector3(0.5f, 1f, area.Depth + 0.5f), 0.12f, Wall);
-            b.RoundedBox("WallLeft", new Vector3(area.minX - 0.25f, 0.5f, c.Z), new Vector3(0.5f, 1f, area.Depth + 0.5f), 0.12f, Wall);
-            b.Plane("Ground", new Vector3(c.X, -0.02f, c.Z), area.Width + 60f, area.Depth + 60f, Ground);
-        }
-
-        private SceneObject BuildExtension(ExtensionLayout e)
-        {
-            var o = root.CreateChild("Extension " + e.id);
-            BuildFloor(o, e.area, ExtensionTileLight, ExtensionTileDark, walls: false);
-            return o;
+            return floor;
         }
 
         // ---- fixtures ----
@@ -282,13 +309,29 @@ public static class StoreSceneBuilder
             return o;
         }
 
-        // Chefs fill the holders of every station of the store, shelvers every shelf.
-        private void ServeWholeStore(Unlockable[] order)
+        // Each chef fills the holders of the stations it is assigned, each shelver its shelves; staff
+        // without an assignment serve every station or shelf of the store.
+        private void AssignStaff(Unlockable[] order)
         {
             var stationSquares = order.Where(u => u.spawnerToUnlock != null).ToArray();
             var shelfSquares = order.Where(u => u.standToUnlock != null).ToArray();
-            foreach (var e in hired) EmployeeFactory.Serve(e, e.employeeType.IsChefType() ? stationSquares : shelfSquares);
+            for (int i = 0; i < l.employees.Length; i++)
+            {
+                var e = hired[i];
+                bool chef = e.employeeType.IsChefType();
+                var assigned = l.AssignmentOf(l.employees[i].id);
+                IEnumerable<Unlockable> serves = assigned == null
+                    ? chef ? stationSquares : shelfSquares
+                    : chef
+                        ? assigned.stations!.Select(id => SquareOf(order, stations[l.StationIndex(id)]))
+                        : assigned.shelves!.Select(id => SquareOf(order, shelves[l.ShelfIndex(id)]));
+                EmployeeFactory.Serve(e, serves);
+            }
         }
+
+        private static Unlockable SquareOf(Unlockable[] order, Spawner station) => Array.Find(order, u => ReferenceEquals(u.spawnerToUnlock, station))!;
+
+        private static Unlockable SquareOf(Unlockable[] order, Stand shelf) => Array.Find(order, u => ReferenceEquals(u.standToUnlock, shelf))!;
 
         // ---- unlockables ----
 

@@ -36,8 +36,11 @@ public sealed partial class CashRegister : HalvexBehaviour
     /// <summary>No service is running.</summary>
     public bool readyToSell = true;
 
+    /// <summary>Metres between two queue places.</summary>
+    public const float QueueSpacing = 1.1f;
+
     /// <summary>The i-th shopper of the queue (from 1) stands at the checkout's position + i × this.</summary>
-    public Vector3 queueOffset = new(0f, 0f, 1.1f);
+    public Vector3 queueOffset = new(0f, 0f, QueueSpacing);
 
     /// <summary>Somebody works the till now.</summary>
     public bool isPayingEnabled;

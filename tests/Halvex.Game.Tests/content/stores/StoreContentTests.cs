@@ -3,6 +3,7 @@ using Halvex.Constants;
 using Halvex.Constants.Generated;
 using Halvex.Game.Content.Models;
 using Halvex.Game.Content.Stores;
+using Halvex.Game.Economy;
 using Halvex.Game.Framework;
 using Halvex.Game.Store.Checkout;
 using static Halvex.Game.Framework.CollectibleType;
@@ -71,6 +72,22 @@ public sealed class StoreContentTests
             float dx = MathF.Abs(u.square.X - l.startingPos.X), dz = MathF.Abs(u.square.Z - l.startingPos.Z);
             Assert.True(dx > clear || dz > clear, $"store {number} starts the player on square {u.id}");
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(AllStores))]
+    public void Every_store_places_its_atm_car_and_decoration_views_and_every_station_and_shelf_has_staff(int number)
+    {
+        var l = Layouts[number];
+        Assert.NotNull(l.atm);
+        Assert.NotNull(l.onlineCar);
+        Assert.Equal([SkinType.SHOP_FLOOR, SkinType.SHOP_LAB_FLOOR, SkinType.SHOP_WALL, SkinType.SHOP_CARPET], l.decorateCameras.Select(c => c.page).Order());
+        // Every staff member has its own list, and between them the lists cover the store.
+        Assert.Equal(l.employees.Select(e => e.id).Order(), l.staffAssignments.Select(a => a.employee).Order());
+        var served = l.staffAssignments.SelectMany(a => a.stations ?? []).ToHashSet();
+        Assert.All(l.stations.Where(s => s.holders.Length > 0), s => Assert.True(served.Contains(s.id), $"no chef of store {number} serves {s.id}"));
+        var stocked = l.staffAssignments.SelectMany(a => a.shelves ?? []).ToHashSet();
+        Assert.All(l.shelves, s => Assert.True(stocked.Contains(s.id), $"no shelver of store {number} stocks {s.id}"));
     }
 
     /// <summary>The clothes store's goods; its layout belongs to the first-launch flow and is checked with it.</summary>

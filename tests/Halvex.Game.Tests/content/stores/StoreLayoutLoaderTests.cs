@@ -46,6 +46,25 @@ public sealed class StoreLayoutLoaderTests
         { "tutorial.targets[1].holder=3", "table \"tutorial\", row 1", "holder dress_station#3 is not in the layout" },
         { "stations[0].speed=3", "table \"stations\", row 0", "speed" },
         { "stations[0].product=Cottn", "table \"stations\", row 0", "line" },
+        { "staffAssignments[0].employee=nobody", "table \"staffAssignments\", row 0", "names employee \"nobody\", which is not in \"employees\"" },
+        { "staffAssignments[0].stations=[\"dress_station\",\"no_such_station\"]", "table \"staffAssignments\", row 0",
+            "\"chef\" serves station \"no_such_station\", which is not in \"stations\"" },
+        { "staffAssignments[0].stations=[\"cotton_a\"]", "table \"staffAssignments\", row 0", "\"cotton_a\", which has no holders for a chef to fill" },
+        { "staffAssignments[1].shelves=[\"ghost_shelf\"]", "table \"staffAssignments\", row 1", "\"shelver\" serves shelf \"ghost_shelf\", which is not in \"shelves\"" },
+        { "staffAssignments[1].stations=[\"dress_station\"]", "table \"staffAssignments\", row 1", "is a shelver, so it serves \"shelves\", not \"stations\"" },
+        { "atm.position=[30,0]", "table \"atm\"", "the machine at [30, 0] is off the store's floor" },
+        // The back room opens late; an offer there would be out of reach for most of the store.
+        { "atm.position=[-12,3]", "table \"atm\"", "the machine at [-12, 3] is off the store's floor (extensions open later)" },
+        { "atm.position=[-5.5,7.5]", "table \"atm\"", "overlaps station \"cotton_a\"" },
+        { "atm={\"position\":[-2.5,-10.5],\"videoPad\":[-4.3,-10.5]}", "table \"atm\"", "the machine at [-2.5, -10.5] stands in the queue of checkout \"main\"" },
+        { "atm.videoPad=[0,-11]", "table \"atm\"", "is 5.6 m from the machine" },
+        { "onlineCar={\"path\":[[30,-7],[-2.5,-7],[-32,-7]],\"parking\":[-2.5,-7],\"handover\":[-2.5,-5]}", "table \"onlineCar\"",
+            "the car parked at [-2.5, -7] would stand on checkout \"main\"" },
+        { "onlineCar.path=[[12,-13.2],[5,-13.2],[-32,-13.2]]", "table \"onlineCar\"", "[12, -13.2], 4.2 m from the store" },
+        { "onlineCar.path=[[30,-13.2],[5,-13.2],[-2,-4],[-32,-13.2]]", "table \"onlineCar\"", "the path runs through the store" },
+        { "onlineCar.handover=[5,-13]", "table \"onlineCar\"", "the handover spot [5, -13] is off the store's floor" },
+        { "decorateCameras=[{\"page\":\"SHOP_FLOOR\",\"position\":[0,-10],\"height\":18,\"target\":[0,0]}]", "table \"decorateCameras\"", "has one point" },
+        { "decorateCameras[1].page=PLAYER_HELMET", "table \"decorateCameras\", row 1", "page PLAYER_HELMET is not a store look" },
     };
 
     [Theory]
@@ -80,7 +99,7 @@ public sealed class StoreLayoutLoaderTests
         int eq = change.IndexOf('=');
         var path = change[..eq].Split('.');
         var valueText = change[(eq + 1)..];
-        JsonNode value = valueText.Length > 0 && (char.IsDigit(valueText[0]) || valueText[0] is '[' or '-' || valueText is "true" or "false")
+        JsonNode value = valueText.Length > 0 && (char.IsDigit(valueText[0]) || valueText[0] is '[' or '{' or '-' || valueText is "true" or "false")
             ? JsonNode.Parse(valueText)!
             : JsonValue.Create(valueText);
         JsonNode node = root;
