@@ -52,6 +52,10 @@ internal sealed class WindowHost
         using var flatIcons = new GeneratedIconSource();
         icons.Fallback = flatIcons;
         IconRecipes.Register(icons);
+        // All of them before the first frame: an icon drawn on its first request would be a placeholder in that frame.
+        long iconsStarted = System.Diagnostics.Stopwatch.GetTimestamp();
+        icons.RenderAll();
+        log.Info($"Rendered {icons.Count} icons from models in {System.Diagnostics.Stopwatch.GetElapsedTime(iconsStarted).TotalMilliseconds:F0} ms.");
         renderer.Icons = icons;
         // The canvas shows the same model-rendered icons as the world (upgrade rows, bubbles, the bill flight).
         if (store.Ui != null) store.Ui.Textures = icons;
