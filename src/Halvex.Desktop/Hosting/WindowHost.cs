@@ -64,6 +64,8 @@ internal sealed class WindowHost
         sound.PlayMusic();
         using var autoplay = options.Autoplay ? WindowAutoplay.Start(options) : null;
         if (options.Autoplay && autoplay == null) return ExitCodes.Failure;
+        // Collider outlines and agents' paths, for developers only.
+        var gizmos = options.Developer ? new GizmoDrawer() : null;
         var input = new RaylibInputFeeder();
         var clock = new StopwatchClock();
         int frames = 0;
@@ -79,8 +81,15 @@ internal sealed class WindowHost
             Raylib.BeginDrawing();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             var camera = Camera.Main(world);
-            if (camera != null) renderer.Draw(world, camera, w, h);
-            else Raylib.ClearBackground(Color.Black);
+            if (camera != null)
+            {
+                renderer.Draw(world, camera, w, h);
+                gizmos?.Draw(world, camera, w, h);
+            }
+            else
+            {
+                Raylib.ClearBackground(Color.Black);
+            }
             store.DrawOverlay(world);
             frames++;
             bool last = (options.Frames is int limit && frames >= limit) || autoplay is { IsFinished: true };
