@@ -42,8 +42,8 @@ internal static class RawStations
             b.Lever(V(x, 0.25f, z), V(x, 0.65f, z), 0.05f, Palette.Forest, plant);
             b.Sphere(V(-0.08f, 0.35f, 0f), V(0.2f, 0.18f, 0.2f), Palette.White, parent: plant);
             b.Sphere(V(0.09f, 0.43f, 0.02f), V(0.18f, 0.17f, 0.18f), Palette.Cream, parent: plant);
-            b.Swing(plant, Vector3.UnitZ, 5f, 0.35f, phase: i * 0.17f, ambient: true);
-            b.Swing(plant, Vector3.UnitX, 3f, 0.27f, phase: i * 0.29f, ambient: true);
+            // One slanted axis per plant, so neighbours lean different ways.
+            b.Swing(plant, V(1f, 0f, i % 2 == 0 ? 1.6f : -1.6f), 5f, 0.35f, phase: i * 0.17f, ambient: true);
             // While the field makes cotton the plants swell a little in turn, as if ripening.
             b.Pulse(plant, Vector3.One, 0.08f, 0.8f, phase: i / 6f);
         }
@@ -202,8 +202,7 @@ internal static class RawStations
         b.Capsule(V(-0.15f, 0.58f, -0.04f), V(0.04f, 0.1f, 0.04f), Palette.Blush, partName: PartNames.Tool);
         b.Sphere(V(-0.55f, 0.2f, 0.35f), V(0.3f, 0.22f, 0.3f), Palette.Pink);
         b.Sphere(V(-0.45f, 0.18f, 0.5f), V(0.24f, 0.18f, 0.24f), Palette.Pink.Lighter(0.2f));
-        b.Swing(PartNames.Canopy, Vector3.UnitZ, 3f, 0.3f, ambient: true);
-        b.Swing(PartNames.Canopy, Vector3.UnitX, 2f, 0.23f, phase: 0.3f, ambient: true);
+        b.Swing(PartNames.Canopy, V(0.6f, 0f, 1f), 3f, 0.3f, ambient: true);
         b.Bob(PartNames.Tool, Vector3.UnitY, 0.03f, 1.2f);
         return StationParts.Finish(b);
     }
