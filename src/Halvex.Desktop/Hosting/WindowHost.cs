@@ -39,7 +39,7 @@ internal sealed class WindowHost
         Raylib.SetTargetFPS(60);
         using var save = SaveStore.Open(options, log);
         if (save == null) return ExitCodes.Failure;
-        var world = new World(save, seed: options.Seed ?? (ulong)Environment.TickCount64, log: log);
+        var world = new World(save, seed: options.Seed ?? (ulong)Environment.TickCount64, log: log) { IsDrawn = true };
         using var renderer = new SceneRenderer();
         using var sound = new RaylibSoundService(log);
         using var store = SceneSession.Start(options, world, renderer, sound);

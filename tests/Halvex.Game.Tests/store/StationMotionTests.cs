@@ -124,9 +124,30 @@ public sealed class StationMotionTests
     }
 
     [Fact]
+    public void Nothing_moves_in_a_world_that_nobody_draws()
+    {
+        var host = new HeadlessHost();
+        var o = host.World.CreateObject("station");
+        var model = StationVisuals.Build(o, CollectibleType.Cotton).Model;
+        var motion = o.GetComponentInChildren<ModelMotion>()!;
+        motion.SetWorking(true);
+        var plant = ModelFactory.FindPart(model, PartNames.Plant(0))!.Transform;
+        var (rotation, scale) = (plant.LocalRotation, plant.LocalScale);
+
+        host.RunSeconds(1f);
+        Assert.Equal(rotation, plant.LocalRotation);
+        Assert.Equal(scale, plant.LocalScale);
+
+        host.World.IsDrawn = true;
+        host.RunSeconds(0.5f);
+        Assert.NotEqual(rotation, plant.LocalRotation);
+    }
+
+    [Fact]
     public void Working_stations_move_without_allocating()
     {
         var host = new HeadlessHost();
+        host.World.IsDrawn = true;
         foreach (var product in new[] { CollectibleType.Dress, CollectibleType.GoldRing, CollectibleType.Skis, CollectibleType.Cotton, CollectibleType.Wool, CollectibleType.Gum })
         {
             var o = host.World.CreateObject(product.ToString());

@@ -16,9 +16,12 @@ internal sealed partial class StoreFixture
         params (CollectibleType ingredient, Vector3 position)[] holders) =>
         Build(product, position, id, useDefaultCooldown, withModel: false, holders);
 
-    /// <summary>Like <see cref="Station"/>, dressed in the catalogue's station model (with its motions).</summary>
-    public Spawner ModelledStation(CollectibleType product, params (CollectibleType ingredient, Vector3 position)[] holders) =>
-        Build(product, Vector3.Zero, "0_1", useDefaultCooldown: true, withModel: true, holders);
+    /// <summary>Like <see cref="Station"/>, dressed in the catalogue's station model, in a world drawn as the window draws it.</summary>
+    public Spawner ModelledStation(CollectibleType product, params (CollectibleType ingredient, Vector3 position)[] holders)
+    {
+        World.IsDrawn = true;
+        return Build(product, Vector3.Zero, "0_1", useDefaultCooldown: true, withModel: true, holders);
+    }
 
     private Spawner Build(CollectibleType product, Vector3 position, string id, bool useDefaultCooldown, bool withModel,
         (CollectibleType ingredient, Vector3 position)[] holders)

@@ -23,7 +23,7 @@ public sealed record PartMotion
     /// <summary>Swing: degrees held while the motion plays (arms raised to the table). Bob: metres held.</summary>
     public float Hold { get; init; }
 
-    /// <summary>Cycles per second; for Spin, turns per second.</summary>
+    /// <summary>Cycles per second (for Spin, turns per second), in hundredths of a hertz so the motion loops seamlessly.</summary>
     public float Rate { get; init; } = 1f;
 
     /// <summary>Where in its cycle the motion starts, as a fraction of one cycle, so neighbours move out of step.</summary>

@@ -10,13 +10,18 @@ namespace Halvex.Game.Content.Visuals;
 /// the others while the owner says the model works (a station's "Working" state). Work motion eases
 /// in and out, so a station that stops settles into its built pose (a spinning wheel stops where it
 /// is) and then costs nothing. Writes the parts' local transforms only; reads and changes no game
-/// state. Allocation-free per frame; runs at the end of the frame, after the owner's update.
+/// state. Idle while nothing draws the world (<see cref="World.IsDrawn"/>), since then nobody sees
+/// it. Allocation-free per frame; runs at the end of the frame, after the owner's update.
 /// </summary>
 public sealed class ModelMotion : Component, IStateAnimator
 {
     // How fast work motion fades in and out (per second): about a quarter of a second either way.
     private const float BlendRate = 12f;
     private const float Tau = MathF.PI * 2f;
+
+    // The clock wraps so a float keeps its precision over a long session; any rate in hundredths of a
+    // hertz makes whole cycles in this time, so the wrap does not show.
+    private const float ClockPeriod = 100f;
 
     private readonly Mover[] movers;
     private readonly Track[] tracks;
@@ -81,7 +86,7 @@ public sealed class ModelMotion : Component, IStateAnimator
     {
         base.OnLateUpdate();
         float dt = Time.DeltaTime;
-        if (dt <= 0f) return;
+        if (dt <= 0f || !World.IsDrawn) return;
         float target = IsWorking ? 1f : 0f;
         float activity = Activity + (target - Activity) * (1f - MathF.Exp(-BlendRate * dt));
         if (MathF.Abs(target - activity) < 0.002f) activity = target;
@@ -96,7 +101,7 @@ public sealed class ModelMotion : Component, IStateAnimator
         {
             settled = false;
         }
-        clock += dt;
+        clock = (clock + dt) % ClockPeriod;
         Pose(dt);
     }
 
@@ -115,6 +120,8 @@ public sealed class ModelMotion : Component, IStateAnimator
                 ref var t = ref tracks[i];
                 var motion = t.Motion;
                 float weight = motion.Ambient ? 1f : Activity;
+                // A resting work motion adds nothing, except a wheel's kept angle.
+                if (weight == 0f && motion.Kind != MotionKind.Spin) continue;
                 float wave = MathF.Sin(Tau * (motion.Rate * clock + motion.Phase));
                 switch (motion.Kind)
                 {
