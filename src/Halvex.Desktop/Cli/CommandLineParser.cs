@@ -20,7 +20,7 @@ public static class CommandLineParser
           --frames N               stop after N frames
           --scene NAME             game (default), teststore or demo: the scene to open
           --headless               run without a window (needs --frames, or --autoplay --minutes)
-          --developer              developer mode: every log line, debug keys, haptics cue
+          --developer              developer mode: every log line, debug keys, haptics cue, collider and path outlines
           --bench-render           measure rendering of a full stress scene and exit
           --autoplay               the bot plays (in the window, or headless as fast as it can)
           --minutes N              with --autoplay: play N simulated minutes, then exit

@@ -48,7 +48,7 @@ internal sealed class RenderBench
         Console.WriteLine($"Render bench at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {Environment.ProcessorCount} cores, {UiElements} UI elements, {measured} frames after {WarmupFrames} warm-up frames:");
         foreach (bool busy in new[] { false, true })
         {
-            var world = new World(seed: options.Seed ?? 7, log: log);
+            var world = new World(seed: options.Seed ?? 7, log: log) { IsDrawn = true };
             DemoScene.Build(world);
             var movers = AddModels(world, busy);
             int parts = world.FindAll<MeshRenderer>().Count;

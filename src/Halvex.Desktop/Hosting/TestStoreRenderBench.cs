@@ -42,7 +42,7 @@ internal sealed class TestStoreRenderBench
     private int Measure()
     {
         Raylib.SetTargetFPS(0);
-        var world = new World(seed: options.Seed ?? 7, log: log);
+        var world = new World(seed: options.Seed ?? 7, log: log) { IsDrawn = true };
         using var renderer = new SceneRenderer();
         renderer.Profile.Enabled = Environment.GetEnvironmentVariable(RenderBench.ProfileSwitch) is { Length: > 0 };
         using var store = TestStoreSession.Start(world, renderer);

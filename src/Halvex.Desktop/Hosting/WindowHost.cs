@@ -39,7 +39,7 @@ internal sealed class WindowHost
         Raylib.SetTargetFPS(60);
         using var save = SaveStore.Open(options, log);
         if (save == null) return ExitCodes.Failure;
-        var world = new World(save, seed: options.Seed ?? (ulong)Environment.TickCount64, log: log);
+        var world = new World(save, seed: options.Seed ?? (ulong)Environment.TickCount64, log: log) { IsDrawn = true };
         using var renderer = new SceneRenderer();
         using var sound = new RaylibSoundService(log);
         using var store = SceneSession.Start(options, world, renderer, sound);
@@ -52,6 +52,10 @@ internal sealed class WindowHost
         using var flatIcons = new GeneratedIconSource();
         icons.Fallback = flatIcons;
         IconRecipes.Register(icons);
+        // All of them before the first frame: an icon drawn on its first request would be a placeholder in that frame.
+        long iconsStarted = System.Diagnostics.Stopwatch.GetTimestamp();
+        icons.RenderAll();
+        log.Info($"Rendered {icons.Count} icons from models in {System.Diagnostics.Stopwatch.GetElapsedTime(iconsStarted).TotalMilliseconds:F0} ms.");
         renderer.Icons = icons;
         // The canvas shows the same model-rendered icons as the world (upgrade rows, bubbles, the bill flight).
         if (store.Ui != null) store.Ui.Textures = icons;
@@ -60,6 +64,8 @@ internal sealed class WindowHost
         sound.PlayMusic();
         using var autoplay = options.Autoplay ? WindowAutoplay.Start(options) : null;
         if (options.Autoplay && autoplay == null) return ExitCodes.Failure;
+        // Collider outlines and agents' paths, for developers only.
+        var gizmos = options.Developer ? new GizmoDrawer() : null;
         var input = new RaylibInputFeeder();
         var clock = new StopwatchClock();
         int frames = 0;
@@ -75,8 +81,15 @@ internal sealed class WindowHost
             Raylib.BeginDrawing();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             var camera = Camera.Main(world);
-            if (camera != null) renderer.Draw(world, camera, w, h);
-            else Raylib.ClearBackground(Color.Black);
+            if (camera != null)
+            {
+                renderer.Draw(world, camera, w, h);
+                gizmos?.Draw(world, camera, w, h);
+            }
+            else
+            {
+                Raylib.ClearBackground(Color.Black);
+            }
             store.DrawOverlay(world);
             frames++;
             bool last = (options.Frames is int limit && frames >= limit) || autoplay is { IsFinished: true };

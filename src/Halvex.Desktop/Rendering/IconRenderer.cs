@@ -9,9 +9,10 @@ using Raylib_cs;
 namespace Halvex.Desktop.Rendering;
 
 /// <summary>
-/// Icons rendered from models: register a key with a model builder; the first request queues it and
-/// <see cref="RenderPending"/> (called before the frame's drawing) draws the model at twice the icon
-/// size with a three-quarter view and transparent background, then scales it down for smooth edges.
+/// Icons rendered from models: register a key with a model builder, then <see cref="RenderAll"/>
+/// before the first frame draws each model at twice the icon size with a three-quarter view and
+/// transparent background, then scales it down for smooth edges. A key registered later is queued
+/// by its first request and drawn by <see cref="RenderPending"/> before the next frame's drawing.
 /// Unknown keys fall through to <see cref="Fallback"/>. Needs an open window; main thread.
 /// </summary>
 internal sealed class IconRenderer : ITextureSource, IDisposable
@@ -68,6 +69,19 @@ internal sealed class IconRenderer : ITextureSource, IDisposable
         if (Fallback != null) return Fallback.TryGetTexture(key, out texture);
         texture = default;
         return false;
+    }
+
+    /// <summary>
+    /// Renders every registered icon not drawn yet. Call it before the first frame: an icon drawn
+    /// only on request would be missing from the frame that first asks for it. Outside BeginDrawing/EndDrawing.
+    /// </summary>
+    public void RenderAll()
+    {
+        foreach (var key in recipes.Keys)
+        {
+            if (!done.ContainsKey(key)) RenderOne(key);
+        }
+        pending.Clear();
     }
 
     /// <summary>Renders the icons asked for since the last call. Call outside BeginDrawing/EndDrawing or before any drawing of the frame.</summary>

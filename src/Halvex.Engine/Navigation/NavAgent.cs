@@ -91,6 +91,9 @@ public sealed class NavAgent : Component
     /// <summary>Corners of the current path, the start included.</summary>
     public int CornerCount => path.Count;
 
+    /// <summary>Index among <see cref="CopyCorners"/>' corners of the one the agent heads for; -1 without a path.</summary>
+    public int NextCornerIndex => HasPath ? Corner : -1;
+
     /// <summary>Copies the current path's corners (the start included) into <paramref name="corners"/>.</summary>
     public void CopyCorners(List<Vector3> corners)
     {

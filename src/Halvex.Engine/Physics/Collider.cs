@@ -57,6 +57,10 @@ public abstract class Collider : Component
 
     public Vector3 BoundsMax => Shape.Max;
 
+    /// <summary>The world-space shape as of the last physics step or move (see <see cref="BoundsMin"/>).</summary>
+    public ColliderGeometry WorldGeometry =>
+        new(Shape.Kind, Shape.Center, Shape.AxisX, Shape.AxisY, Shape.AxisZ, Shape.HalfExtents, Shape.P0, Shape.P1, Shape.Radius);
+
     /// <summary>Number of trigger partners this collider currently overlaps.</summary>
     public int ContactCount => Contacts.Count;
 

@@ -36,6 +36,17 @@ public sealed class PhysicsWorld : IFrameSystem
     /// <summary>Colliders currently taking part.</summary>
     public int ColliderCount => colliders.Count - freeSlots.Count;
 
+    /// <summary>Copies the colliders taking part into <paramref name="into"/> (cleared first); allocates only to grow the list.</summary>
+    public void CopyColliders(List<Collider> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            if (colliders[i] is { } c) into.Add(c);
+        }
+    }
+
     /// <summary>The physics of <paramref name="world"/>, created and registered on first use.</summary>
     public static PhysicsWorld Of(World world)
     {

@@ -71,6 +71,13 @@ public sealed class World
 
     public bool HasFocus { get; private set; } = true;
 
+    /// <summary>
+    /// Set by a host that draws this world every frame (the window). Components that only make
+    /// things look alive may skip their work while it is false: headless runs and benches show
+    /// nothing. Main thread.
+    /// </summary>
+    public bool IsDrawn { get; set; }
+
     /// <summary>Components that currently receive per-frame updates (for diagnostics and benches).</summary>
     public int UpdatingComponentCount => updaters.Count - updaterHoles;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvex.Game.Content.Models;
 using Halvex.Game.Framework;
 using Halvex.Game.Store;
 
@@ -87,5 +88,30 @@ public sealed class CollectibleTests
             values.Add(gem.finalGemValue);
         }
         Assert.Equal(4, values.Count);
+    }
+
+    [Fact]
+    public void Gems_show_every_colour_in_turn_with_its_value_and_the_pick_follows_the_worlds_seed()
+    {
+        static int[] Picks(ulong seed)
+        {
+            using var store = new StoreFixture(seed);
+            var picks = new int[40];
+            for (int i = 0; i < picks.Length; i++)
+            {
+                var item = store.Spawn(CollectibleType.Gem);
+                var gem = item.ModelOf(CollectibleType.Gem)!.GetComponent<Gem>()!;
+                var shown = Assert.Single(gem.gems, v => v.ActiveInHierarchy);
+                picks[i] = Array.IndexOf(gem.gems, shown);
+                Assert.Equal(ModelCatalog.GemValue(picks[i]), gem.finalGemValue);
+                store.Pool.Despawn(item.SceneObject);
+            }
+            return picks;
+        }
+
+        var picks = Picks(7);
+        Assert.Equal(ModelCatalog.GoodVariantCount(CollectibleType.Gem), picks.Distinct().Count());
+        Assert.Equal(picks, Picks(7));
+        Assert.NotEqual(picks, Picks(8));
     }
 }

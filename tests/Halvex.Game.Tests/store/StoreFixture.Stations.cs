@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvex.Engine.Rendering;
+using Halvex.Game.Content.Visuals;
 using Halvex.Game.Framework;
 using Halvex.Game.Store;
 
@@ -12,11 +13,23 @@ internal sealed partial class StoreFixture
     /// and label), bound to save identity <paramref name="id"/> and restored as an unlock would.
     /// </summary>
     public Spawner Station(CollectibleType product, Vector3 position, string id = "0_1", bool useDefaultCooldown = true,
-        params (CollectibleType ingredient, Vector3 position)[] holders)
+        params (CollectibleType ingredient, Vector3 position)[] holders) =>
+        Build(product, position, id, useDefaultCooldown, withModel: false, holders);
+
+    /// <summary>Like <see cref="Station"/>, dressed in the catalogue's station model, in a world drawn as the window draws it.</summary>
+    public Spawner ModelledStation(CollectibleType product, params (CollectibleType ingredient, Vector3 position)[] holders)
+    {
+        World.IsDrawn = true;
+        return Build(product, Vector3.Zero, "0_1", useDefaultCooldown: true, withModel: true, holders);
+    }
+
+    private Spawner Build(CollectibleType product, Vector3 position, string id, bool useDefaultCooldown, bool withModel,
+        (CollectibleType ingredient, Vector3 position)[] holders)
     {
         var so = World.CreateObject(product + " station");
         so.SetActive(false);
         so.Transform.Position = position;
+        if (withModel) StationVisuals.Build(so, product);
         var pile = so.CreateChild("pile").AddComponent(new PickableStack { MAX_X_ROWS = 2, MAX_Z_ROWS = 2 });
         var spawner = so.AddComponent(new Spawner { collectibleType = product, UseDefaultCooldown = useDefaultCooldown, pickableStack = pile });
         Zone(so);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Halvex.Game.Framework;
 using static Halvex.Game.Content.Models.ModelBuilder;
 
@@ -30,6 +31,13 @@ internal static class ConvertingStations
         f.Write(new FigureStyle { Skin = skin, Top = top, Bottom = Palette.Charcoal, Hair = hair, HairColor = hairColour });
     }
 
+    // The worker leans over the table and looks down at the work.
+    private static void LeanIn(ModelBuilder b, float rate)
+    {
+        b.Swing(PartNames.Worker(PartNames.Body), Vector3.UnitX, 2f, rate, hold: 6f);
+        b.Swing(PartNames.Worker(PartNames.Head), Vector3.UnitX, 5f, rate * 0.5f, hold: 12f, phase: 0.25f);
+    }
+
     private static ModelSpec Sewing(ModelColor accent)
     {
         var b = new ModelBuilder("station_sewing", ModelKind.Station);
@@ -44,10 +52,21 @@ internal static class ConvertingStations
         b.Round(V(-0.3f, 1.2f, -0.05f), V(0.6f, 0.14f, 0.2f), machine, radius: 0.06f);
         b.Round(V(-0.56f, 1.08f, -0.05f), V(0.1f, 0.2f, 0.16f), machine.Darker(0.1f), radius: 0.03f);
         b.Cylinder(V(-0.56f, 0.98f, -0.05f), V(0.015f, 0.12f, 0.015f), Palette.Silver, partName: PartNames.Tool);
-        b.Cylinder(V(0.05f, 1.12f, -0.05f), V(0.2f, 0.05f, 0.2f), Palette.Silver, V(0, 0, 90));
+        b.Cylinder(V(0.05f, 1.12f, -0.05f), V(0.2f, 0.05f, 0.2f), Palette.Silver, V(0, 0, 90), partName: PartNames.Wheel);
+        // A knob on the handwheel's rim shows it turning; the wheel's own Y is the axle, pointing inwards.
+        b.Sphere(V(0.065f, -0.035f, 0f), V(0.04f, 0.04f, 0.04f), Palette.Red, parent: PartNames.Wheel);
         b.Cylinder(V(-0.25f, 1.33f, -0.05f), V(0.08f, 0.12f, 0.08f), Palette.Red);
         b.Round(V(-0.6f, 0.845f, 0.1f), V(0.45f, 0.01f, 0.3f), accent, V(0, 12, 0), radius: 0.004f);
         Worker(b, Palette.Lavender, HairStyle.Bun, Palette.HairBrown, Palette.SkinFair);
+        // Sewing: the needle runs fast, the wheel turns, the hands feed the cloth in small pushes
+        // (a negative pitch brings an arm forward, over the table).
+        b.Bob(PartNames.Tool, Vector3.UnitY, 0.025f, 5f);
+        b.Spin(PartNames.Wheel, Vector3.UnitX, 1.2f);
+        b.Swing(PartNames.Worker(PartNames.ArmL), Vector3.UnitX, 12f, 2f, hold: -60f);
+        b.Swing(PartNames.Worker(PartNames.ArmR), Vector3.UnitX, 12f, 2f, hold: -60f, phase: 0.5f);
+        b.Swing(PartNames.Worker(PartNames.ArmL), Vector3.UnitZ, 8f, 1f);
+        b.Swing(PartNames.Worker(PartNames.ArmR), Vector3.UnitZ, 8f, 1f);
+        LeanIn(b, 2f);
         return StationParts.Finish(b);
     }
 
@@ -69,6 +88,12 @@ internal static class ConvertingStations
         b.Sphere(V(-0.33f, 0.87f, 0.1f), V(0.08f, 0.06f, 0.08f), accent);
         b.Sphere(V(-0.26f, 0.87f, 0.13f), V(0.07f, 0.05f, 0.07f), Palette.Gold);
         Worker(b, Palette.Teal, HairStyle.Curly, Palette.HairBlack, Palette.SkinBrown);
+        // Polishing: the wheel spins and the right hand rubs in small circles while the left one steadies the piece.
+        b.Spin(PartNames.Tool, Vector3.UnitY, 1.5f);
+        b.Swing(PartNames.Worker(PartNames.ArmR), Vector3.UnitX, 15f, 1.5f, hold: -55f);
+        b.Swing(PartNames.Worker(PartNames.ArmR), Vector3.UnitZ, 14f, 1.5f, phase: 0.25f);
+        b.Swing(PartNames.Worker(PartNames.ArmL), Vector3.UnitX, 4f, 0.75f, hold: -50f);
+        LeanIn(b, 1.5f);
         return StationParts.Finish(b);
     }
 
@@ -80,13 +105,14 @@ internal static class ConvertingStations
         b.Round(V(-0.35f, 1.27f, -0.25f), V(0.8f, 0.16f, 0.6f), accent.Darker(0.2f), radius: 0.05f);
         b.Cylinder(V(-0.35f, 1.5f, -0.4f), V(0.2f, 0.3f, 0.2f), Palette.Slate);
         b.Cylinder(V(-0.35f, 1.68f, -0.4f), V(0.26f, 0.06f, 0.26f), Palette.Charcoal);
-        b.Cylinder(V(-0.87f, 0.75f, -0.25f), V(0.55f, 0.06f, 0.55f), Palette.Yellow, V(0, 0, 90));
-        b.Cylinder(V(-0.9f, 0.75f, -0.25f), V(0.18f, 0.06f, 0.18f), Palette.Charcoal, V(0, 0, 90));
+        b.Cylinder(V(-0.87f, 0.75f, -0.25f), V(0.55f, 0.06f, 0.55f), Palette.Yellow, V(0, 0, 90), partName: PartNames.Wheel);
+        // Hub and teeth ride on the gear; in its turned frame Y is the axle (model -X) and X points up.
+        b.Cylinder(V(0f, 0.03f, 0f), V(0.18f, 0.06f, 0.18f), Palette.Charcoal, parent: PartNames.Wheel);
         for (int i = 0; i < 6; i++)
         {
-            float a = i * 60f;
-            float r = 0.3f;
-            b.Box(V(-0.87f, 0.75f + r * MathF.Sin(a * MathF.PI / 180f), -0.25f + r * MathF.Cos(a * MathF.PI / 180f)), V(0.06f, 0.1f, 0.1f), Palette.Yellow, V(-a, 0, 0));
+            float a = i * 60f * MathF.PI / 180f;
+            const float r = 0.3f;
+            b.Box(V(r * MathF.Sin(a), 0f, r * MathF.Cos(a)), V(0.1f, 0.06f, 0.1f), Palette.Yellow, V(0, i * 60f, 0), parent: PartNames.Wheel);
         }
         b.Round(V(-0.35f, 0.75f, 0.16f), V(0.6f, 0.4f, 0.04f), Palette.Charcoal, radius: 0.03f);
         b.Round(V(-0.35f, 0.82f, 0.185f), V(0.45f, 0.18f, 0.02f), Palette.Glass, radius: 0.02f);
@@ -99,6 +125,9 @@ internal static class ConvertingStations
         b.Round(V(0.45f, 0.52f, -0.05f), V(0.3f, 0.12f, 0.7f), Palette.Charcoal, radius: 0.03f);
         for (int i = 0; i < 3; i++)
             b.Cylinder(V(0.45f, 0.59f, -0.3f + i * 0.25f), V(0.08f, 0.32f, 0.08f), Palette.Silver, V(0, 0, 90));
+        // The press stamps down on the belt while the gear turns.
+        b.Bob(PartNames.Tool, Vector3.UnitY, 0.08f, 1.5f);
+        b.Spin(PartNames.Wheel, Vector3.UnitX, 0.5f);
         return StationParts.Finish(b);
     }
 }

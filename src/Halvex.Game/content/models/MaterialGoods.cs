@@ -179,4 +179,7 @@ internal static class MaterialGoods
     /// <summary>Ruby, emerald, sapphire, amethyst: the gem looks a gem item can take.</summary>
     public static IReadOnlyList<ModelColor> GemColours { get; } =
         [Palette.Ruby, Palette.Emerald, Palette.Sapphire, Palette.Amethyst];
+
+    /// <summary>What each gem look is worth to the gem itself, parallel to <see cref="GemColours"/>; a sale still pays the shelf's price.</summary>
+    public static IReadOnlyList<int> GemValues { get; } = [4, 3, 3, 2];
 }

@@ -7,6 +7,7 @@ internal sealed class ModelBuilder(string name, ModelKind kind)
 {
     private readonly List<ModelPart> parts = [];
     private readonly List<ModelAnchor> anchors = [];
+    private readonly List<PartMotion> motions = [];
     private Vector3 placeOrigin;
     private float placeYaw;
 
@@ -95,6 +96,45 @@ internal sealed class ModelBuilder(string name, ModelKind kind)
             new Vector3(pitch * toDegrees, yaw * toDegrees, 0f), partName, parent);
     }
 
+    /// <summary>A round bar from one point to another that turns about its first end (a tool handle).</summary>
+    public ModelPart Lever(Vector3 from, Vector3 to, float thickness, ModelColor color, string partName, PartShape shape = PartShape.Cylinder, string? parent = null)
+    {
+        var bar = Rod(from, to, thickness, color, shape, partName, parent);
+        // The rod's turn points its +Y from the first end to the second, so half a length back along it is the first end.
+        var half = new Vector3(0f, (to - from).Length() / 2f, 0f);
+        var start = bar.Position - Vector3.Transform(half, Halvex.Engine.Scene.MathEx.FromEuler(bar.Rotation));
+        parts[^1] = bar = bar with { Position = start, Offset = half };
+        return bar;
+    }
+
+    /// <summary>A point given in model space, in the pivot frame of the named part, for hanging a part on it.</summary>
+    public Vector3 InFrameOf(string partName, Vector3 modelPoint)
+    {
+        var pivot = Matrix4x4.Identity;
+        for (string? current = partName; current != null;)
+        {
+            var part = parts.Find(p => p.Name == current) ?? throw new ArgumentException($"Model '{name}' has no part '{current}' yet.", nameof(partName));
+            pivot *= Matrix4x4.CreateFromQuaternion(Halvex.Engine.Scene.MathEx.FromEuler(part.Rotation)) * Matrix4x4.CreateTranslation(part.Position);
+            current = part.Parent;
+        }
+        Matrix4x4.Invert(pivot, out var toPivot);
+        return Vector3.Transform(modelPoint, toPivot);
+    }
+
+    /// <summary>The part turns back and forth by <paramref name="degrees"/> about <paramref name="axis"/>, held at <paramref name="hold"/>.</summary>
+    public void Swing(string part, Vector3 axis, float degrees, float rate, float hold = 0f, float phase = 0f, bool ambient = false) =>
+        motions.Add(new PartMotion { Part = part, Kind = MotionKind.Swing, Axis = axis, Amount = degrees, Rate = rate, Hold = hold, Phase = phase, Ambient = ambient });
+
+    public void Spin(string part, Vector3 axis, float turnsPerSecond) =>
+        motions.Add(new PartMotion { Part = part, Kind = MotionKind.Spin, Axis = axis, Rate = turnsPerSecond });
+
+    public void Bob(string part, Vector3 axis, float metres, float rate, float phase = 0f, bool ambient = false) =>
+        motions.Add(new PartMotion { Part = part, Kind = MotionKind.Bob, Axis = axis, Amount = metres, Rate = rate, Phase = phase, Ambient = ambient });
+
+    /// <summary>The part grows by up to <paramref name="fraction"/> of its size along the weighted <paramref name="axes"/>, and back.</summary>
+    public void Pulse(string part, Vector3 axes, float fraction, float rate, float phase = 0f, bool ambient = false) =>
+        motions.Add(new PartMotion { Part = part, Kind = MotionKind.Pulse, Axis = axes, Amount = fraction, Rate = rate, Phase = phase, Ambient = ambient });
+
     /// <summary>
     /// Until the returned scope ends, parts without a parent are turned by <paramref name="yaw"/> degrees
     /// and moved to <paramref name="origin"/>, so a group can be written in its own frame.
@@ -122,5 +162,5 @@ internal sealed class ModelBuilder(string name, ModelKind kind)
     public void Anchor(string anchorName, Vector3 position) => anchors.Add(new ModelAnchor(anchorName, position));
 
     public ModelSpec Build(Vector3 bounds, float stackHeight = 0f, Vector3 carryOffset = default) =>
-        new(name, kind, parts.ToArray(), bounds, stackHeight, carryOffset, anchors.ToArray());
+        new(name, kind, parts.ToArray(), bounds, stackHeight, carryOffset, anchors.ToArray(), motions.ToArray());
 }

@@ -15,6 +15,9 @@ public static class ModelCatalog
     /// <summary>How many looks <see cref="Good"/> offers for a kind.</summary>
     public static int GoodVariantCount(CollectibleType type) => GoodModels.VariantCount(type);
 
+    /// <summary>The value a gem of look <paramref name="variant"/> carries (see <see cref="Store.Gem"/>).</summary>
+    public static int GemValue(int variant) => MaterialGoods.GemValues[variant];
+
     /// <summary>One bundle of banknotes.</summary>
     public static ModelSpec Cash() => PackagingGoods.Cash();
 

@@ -23,7 +23,8 @@ public sealed class ModelSpec
         Vector3 boundingSize,
         float stackHeight = 0f,
         Vector3 carryOffset = default,
-        IReadOnlyList<ModelAnchor>? anchors = null)
+        IReadOnlyList<ModelAnchor>? anchors = null,
+        IReadOnlyList<PartMotion>? motions = null)
     {
         Name = name;
         Kind = kind;
@@ -32,6 +33,7 @@ public sealed class ModelSpec
         StackHeight = stackHeight;
         CarryOffset = carryOffset;
         Anchors = anchors ?? [];
+        Motions = motions ?? [];
         pivots = new Matrix4x4[parts.Count];
         shapes = new Matrix4x4[parts.Count];
 
@@ -56,6 +58,11 @@ public sealed class ModelSpec
             if (!anchorIndex.TryAdd(anchor.Name, anchor.Position))
                 throw new ArgumentException($"Model '{name}': anchor '{anchor.Name}' is used twice.");
         }
+        foreach (var motion in Motions)
+        {
+            if (!partIndex.ContainsKey(motion.Part))
+                throw new ArgumentException($"Model '{name}': a {motion.Kind} motion names part '{motion.Part}', which the model does not have.");
+        }
     }
 
     public string Name { get; }
@@ -77,6 +84,9 @@ public sealed class ModelSpec
     public Vector3 CarryOffset { get; }
 
     public IReadOnlyList<ModelAnchor> Anchors { get; }
+
+    /// <summary>How named parts move while the model works, or always (see <see cref="PartMotion"/>).</summary>
+    public IReadOnlyList<PartMotion> Motions { get; }
 
     /// <summary>Most parts a model of this kind should have, so that repeated models stay cheap to draw.</summary>
     public int PartBudget => Kind switch

@@ -20,6 +20,18 @@ public static class PartNames
     /// <summary>The moving part of a station's machine (needle, saw, press head).</summary>
     public const string Tool = "Tool";
 
+    /// <summary>A wheel that turns while a machine runs (a sewing machine's handwheel, a gear).</summary>
+    public const string Wheel = "Wheel";
+
+    /// <summary>A tree's crown, swaying in the breeze.</summary>
+    public const string Canopy = "Canopy";
+
+    /// <summary>The pellets churning in a hopper.</summary>
+    public const string Hopper = "Hopper";
+
+    /// <summary>The mine cart, rolling on its rails while ore comes out.</summary>
+    public const string Cart = "Cart";
+
     /// <summary>The figure working at a station; its limbs carry the figure's own prefix.</summary>
     public const string WorkerPrefix = "Worker";
 
@@ -27,9 +39,13 @@ public static class PartNames
     public const string Screen = "Screen";
 
     private const string FleecePrefix = "Fleece";
+    private const string PlantPrefix = "Plant";
 
     /// <summary>The sheep's fleece pieces, sheared one at a time: "Fleece0", "Fleece1", ...</summary>
     public static string Fleece(int index) => FleecePrefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The plants of a field, each swaying on its own: "Plant0", "Plant1", ...</summary>
+    public static string Plant(int index) => PlantPrefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The swinging limbs and the head every walking figure has.</summary>
     public static IReadOnlyList<string> WalkParts { get; } = [Body, Head, LegL, LegR, ArmL, ArmR];

@@ -7,7 +7,8 @@ namespace Halvex.Game.Content.Visuals;
 
 /// <summary>
 /// The goods' looks from the model catalogue. Specs are built once per kind and shared; each copy
-/// of a good builds its own scene objects from them. The skateboard gets one child per print.
+/// of a good builds its own scene objects from them. The skateboard gets one child per print, the gem
+/// one child per colour and a <see cref="Gem"/> that picks among them.
 /// </summary>
 public sealed class CatalogCollectibleModels : ICollectibleModelSource
 {
@@ -18,14 +19,17 @@ public sealed class CatalogCollectibleModels : ICollectibleModelSource
         ArgumentNullException.ThrowIfNull(parent);
         var looks = Specs(type);
         SceneObject model;
-        if (type == CollectibleType.Skateboard)
+        if (type is CollectibleType.Skateboard or CollectibleType.Gem)
         {
             model = parent.CreateChild(modelName);
+            var variants = new SceneObject[looks.Length];
             for (int v = 0; v < looks.Length; v++)
             {
-                var variant = Place(ModelFactory.Build(model, looks[v], name: "variant" + v), looks[v]);
-                variant.SetActive(false);
+                variants[v] = Place(ModelFactory.Build(model, looks[v], name: "variant" + v), looks[v]);
+                variants[v].SetActive(false);
             }
+            if (type == CollectibleType.Gem)
+                model.AddComponent(new Gem { gems = variants, gemValue = Enumerable.Range(0, looks.Length).Select(ModelCatalog.GemValue).ToArray() });
         }
         else
         {

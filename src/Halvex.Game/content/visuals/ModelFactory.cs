@@ -24,7 +24,8 @@ public static class ModelFactory
     /// hides or recolours (limbs, fleece, tools, carpets), and a moving static part would rebuild
     /// the merge. A <paramref name="shadowRadius"/> of 0 or more puts a blob shadow under the first
     /// plain part at the root (0 takes the radius from its footprint). <paramref name="renderers"/>,
-    /// when given, receives each part's renderer in the model's part order.
+    /// when given, receives each part's renderer in the model's part order. A model with part motions
+    /// gets a <see cref="ModelMotion"/> on its root that plays them.
     /// </summary>
     public static SceneObject Build(SceneObject parent, ModelSpec modelSpec, bool isStatic = false, float shadowRadius = -1f, string? name = null,
         List<MeshRenderer>? renderers = null)
@@ -34,6 +35,7 @@ public static class ModelFactory
         var root = parent.CreateChild(name ?? modelSpec.Name);
         AddParts(root, modelSpec, null, isStatic, shadowRadius, renderers);
         foreach (var anchor in modelSpec.Anchors) root.CreateChild(anchor.Name, anchor.Position);
+        ModelMotion.Attach(root, modelSpec);
         return root;
     }
 

@@ -66,6 +66,8 @@ public sealed class Collectible : PoolableObject
                 _activeSkateboardIndex = World.Random.Range(0, model.ChildCount);
                 model.GetChild(_activeSkateboardIndex).SetActive(true);
             }
+            // A gem picks its colour each time it is made, so a pile of gems looks varied.
+            else if (collectibleType == CollectibleType.Gem) model.GetComponent<Gem>()?.Initialize();
         }
         selectedObject = null;
         for (int i = 0; i < SceneObject.ChildCount; i++)

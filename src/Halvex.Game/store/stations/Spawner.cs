@@ -52,6 +52,8 @@ public sealed partial class Spawner : HalvexBehaviour
 
     /// <summary>Fleece pieces of the wool station's sheep, sheared one per item.</summary>
     public List<SceneObject> sheepFur = new();
+
+    /// <summary>What moves while the station works (the figure, the machine); found in the station's model when not set.</summary>
     public IStateAnimator? workerAnimator;
     public int furObjectToDisable;
 
@@ -80,6 +82,7 @@ public sealed partial class Spawner : HalvexBehaviour
     {
         base.OnCreate();
         pickableStack ??= GetComponentInChildren<PickableStack>(includeInactive: true);
+        workerAnimator ??= GetComponentInChildren<IStateAnimator>(includeInactive: true);
         if (pickableStack == null)
             World.Log.Error($"Station '{Name}' has no output pile; give it a PickableStack. It makes nothing until it has one.");
         // The base interval until a save identity says which speed levels were bought.
@@ -118,6 +121,8 @@ public sealed partial class Spawner : HalvexBehaviour
                     if (!isBeingDelivered) MakeItem();
                 }
             }
+            // Only the look: a source rests while its pile is full or its goods are being delivered.
+            workerAnimator?.Play(pile.IsOverloaded() || isBeingDelivered ? RestingState : WorkingState);
         }
         else
         {

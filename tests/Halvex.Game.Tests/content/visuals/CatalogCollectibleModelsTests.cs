@@ -36,9 +36,9 @@ public sealed class CatalogCollectibleModelsTests
         Assert.Equal(CollectibleModelNames.Of(type), model.Name);
         Assert.False(model.ActiveSelf);
         int looks = ModelCatalog.GoodVariantCount(type);
-        if (type == CollectibleType.Skateboard)
+        if (type is CollectibleType.Skateboard or CollectibleType.Gem)
         {
-            // Each print is a whole board, hidden until the good picks one.
+            // Each print or colour is a whole model, hidden until the good picks one.
             Assert.Equal(looks, model.ChildCount);
             for (int v = 0; v < looks; v++)
             {
