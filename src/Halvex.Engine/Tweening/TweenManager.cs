@@ -240,8 +240,9 @@ public sealed class TweenManager : IFrameSystem
         for (int r = 0; r < playing.Count; r++)
         {
             var t = playing[r];
-            // Tweens handed to a sequence are its to play and to recycle.
-            if (t.Parent != null) continue;
+            // Tweens handed to a sequence are its to play and to recycle; one its dead sequence
+            // already recycled is only dropped.
+            if (t.Parent != null || t.Pooled) continue;
             if (t.Killed)
             {
                 t.Recycle();

@@ -234,4 +234,20 @@ public class SequenceTests
         other.Append(fresh);
         Assert.Contains("one sequence only", Assert.Throws<InvalidOperationException>(() => rig.Tweens.CreateSequence().Append(fresh)).Message);
     }
+    [Fact]
+    public void A_sequence_killed_before_its_first_step_gives_its_children_back_once()
+    {
+        // The children are still in the playing list when their sequence dies; recycling them twice
+        // would hand one tween object to two later tweens, and one of them would never finish.
+        var rig = new TweenRig();
+        rig.Tweens.CreateSequence().Append(rig.Make("c1").MoveXTo(1f, 1f)).Join(rig.Make("c2").MoveXTo(1f, 1f)).Kill();
+        rig.Run(1);
+
+        var movers = Enumerable.Range(0, 4).Select(i => rig.Make("m" + i)).ToArray();
+        for (int i = 0; i < movers.Length; i++) movers[i].MoveXTo(i + 1f, 0.5f).OnComplete(rig.Note("m" + i));
+        rig.Run(40);
+
+        Assert.Equal(new[] { 1f, 2f, 3f, 4f }, movers.Select(m => m.Position.X));
+        Assert.Equal(4, rig.Events.Count);
+    }
 }

@@ -36,6 +36,9 @@ internal abstract class TweenCore
     internal Action? KillCallback;
 
     internal bool Playing;
+
+    // Back in its pool: a sequence recycles its children, which may still sit in the manager's list.
+    internal bool Pooled;
     internal bool Started;
     internal bool Completed;
     internal double DelayElapsed;
@@ -64,6 +67,7 @@ internal abstract class TweenCore
     internal void Reset(TweenManager manager, double duration, Ease ease)
     {
         Manager = manager;
+        Pooled = false;
         Killed = false;
         Parent = null;
         Delay = 0f;
@@ -136,6 +140,9 @@ internal abstract class TweenCore
     /// <summary>Drops every reference and goes back to the pool; only the manager calls this, between steps.</summary>
     internal virtual void Recycle()
     {
+        // A second return would hand this one object to two later tweens.
+        if (Pooled) return;
+        Pooled = true;
         // Nothing held here may keep a dead object or its closures alive while the tween sits in the pool.
         Parent = null;
         Curve = null;
