@@ -154,7 +154,8 @@ public sealed class UpgradePreviewController : SingletonBehaviour<UpgradePreview
         previewTargetTransform?.SceneObject.SetActive(false);
         BackgroundObject()?.SetActive(true);
         var dialog = storeUpgradeDialog;
-        if (openedFrom == OpenedFrom.STORE_DIALOG && dialog != null && !dialog.IsDestroyed)
+        // Only a dialog still showing comes back: a closed one waits hidden for its next showing.
+        if (openedFrom == OpenedFrom.STORE_DIALOG && dialog != null && !dialog.IsDestroyed && dialog.IsActive)
         {
             dialog.SceneObject.SetActive(true);
             if (!StoreUpgradeDialog.UpgradeExitAlreadyAnimated.Value)
