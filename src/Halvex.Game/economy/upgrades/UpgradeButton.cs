@@ -139,7 +139,7 @@ public sealed partial class UpgradeButton : HalvexBehaviour
             buttonNormalWrapper?.SetActive(false);
             buttonAdWrapper?.SetActive(false);
             RVEnabled = false;
-            if (textsShownForLevel != MaxTextsShown) ShowTexts(DescriptionText + "\n(MAX)", "MAX");
+            if (textsShownForLevel != MaxTextsShown) ShowTexts(LevelText(DescriptionText, MaxTextsShown), "MAX");
             textsShownForLevel = MaxTextsShown;
             return;
         }
@@ -154,14 +154,25 @@ public sealed partial class UpgradeButton : HalvexBehaviour
         RVEnabled = video;
         if (video) UpgradeAvailable = true;
         // The texts depend on the level only; cash changes often, so they are rebuilt only when the level moves.
-        if (textsShownForLevel != UpgradeLevel)
-            ShowTexts(DescriptionText + "\n(Lv. " + (UpgradeLevel + 1).ToString(CultureInfo.InvariantCulture) + ")", CostText(cost));
+        if (textsShownForLevel != UpgradeLevel) ShowTexts(LevelText(DescriptionText, UpgradeLevel + 1), CostText(cost));
         textsShownForLevel = UpgradeLevel;
     }
 
     /// <summary>The cost as shown: the short thousands form above 9,999, plain digits otherwise.</summary>
     public static string CostText(int cost) =>
-        cost > PlainDigitsLimit ? HalvexMathUtils.FormatNumber(cost) : cost.ToString(CultureInfo.InvariantCulture);
+        cost > PlainDigitsLimit ? HalvexMathUtils.FormatNumber(cost) : HalvexMathUtils.GetStringNumber(cost);
+
+    // Rows are bound again whenever another store loads; each caption and level text is built once.
+    private static readonly Dictionary<(string Caption, int Level), string> levelTexts = new();
+
+    /// <summary>The caption over the button: "STACK\n(Lv. 3)", or "STACK\n(MAX)" for <see cref="MaxTextsShown"/>.</summary>
+    private static string LevelText(string caption, int level)
+    {
+        if (levelTexts.TryGetValue((caption, level), out var text)) return text;
+        text = level == MaxTextsShown ? caption + "\n(MAX)" : caption + "\n(Lv. " + level.ToString(CultureInfo.InvariantCulture) + ")";
+        levelTexts.Add((caption, level), text);
+        return text;
+    }
 
     private void ShowTexts(string level, string cost)
     {
