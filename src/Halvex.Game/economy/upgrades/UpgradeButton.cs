@@ -62,6 +62,7 @@ public sealed partial class UpgradeButton : HalvexBehaviour
     private const int MaxTextsShown = -2;
     private int textsShownForLevel = -1;
     private bool videoPending;
+    private bool bound;
 
     /// <summary>The current level (0: nothing bought), as last read from the save.</summary>
     public int UpgradeLevel { get; private set; }
@@ -82,9 +83,22 @@ public sealed partial class UpgradeButton : HalvexBehaviour
     protected override void OnCreate()
     {
         base.OnCreate();
-        Subscribe(GMgr.OnUpgradeBought, UpdateVisuals);
-        Subscribe(MoneyMgr.OnCashChanged, UpdateVisuals);
+        Subscribe(GMgr.OnUpgradeBought, UpdateShown);
+        Subscribe(MoneyMgr.OnCashChanged, UpdateShown);
         Subscribe(MoneyMgr.OnTicketsChanged, RefreshTicketsWrapper, true);
+    }
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        // Changes were not followed while hidden (the dialog kept between showings, or stepped aside for the preview).
+        if (bound) UpdateVisuals();
+    }
+
+    // The cash changes several times a frame while the player collects; a button nobody sees waits for OnEnabled.
+    private void UpdateShown()
+    {
+        if (SceneObject.ActiveInHierarchy) UpdateVisuals();
     }
 
     protected override void OnStart()
@@ -97,6 +111,7 @@ public sealed partial class UpgradeButton : HalvexBehaviour
     /// <summary>Binds the button to a track of store <paramref name="levelIndex"/> and reads its costs and level.</summary>
     public void Initialize(int levelIndex, CollectibleType collectibleType, EmployeeType employeeType, UpgradeType upgradeType)
     {
+        bound = true;
         LevelNumber = levelIndex;
         CollectibleType = collectibleType;
         EmployeeType = employeeType;

@@ -140,11 +140,16 @@ public sealed class UpgradePreviewController : SingletonBehaviour<UpgradePreview
         label.Scale = TextStartScale;
         // Not part of the timeline: a skip ends the preview, the label may finish its rise unseen.
         t.LocalMoveYTo(TextEndHeight, TextRiseTime).SetRealTime();
-        World.Tweens.To(TextStartScale, 1f, TextGrowTime, v =>
-        {
-            t.LocalScale = new Vector3(v);
-            label.Scale = v;
-        }).SetRealTime().SetTarget(t);
+        World.Tweens.To(TextStartScale, 1f, TextGrowTime, growLabel ??= GrowLabel).SetRealTime().SetTarget(t);
+    }
+
+    private Action<float>? growLabel;
+
+    private void GrowLabel(float v)
+    {
+        if (upgradeText == null) return;
+        upgradeText.Transform.LocalScale = new Vector3(v);
+        upgradeText.Scale = v;
     }
 
     private void EndStep()

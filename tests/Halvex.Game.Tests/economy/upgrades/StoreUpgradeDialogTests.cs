@@ -150,4 +150,19 @@ public sealed class StoreUpgradeDialogTests
         // No new rows while old ones are free.
         Assert.Subset(made, again.standUpgradeEntries.Append(again.playerEntry).ToHashSet());
     }
+    [Fact]
+    public void A_button_hidden_while_the_cash_changes_shows_the_new_balance_when_it_shows_again()
+    {
+        using var rig = new UpgradeRig(bought: 3, cash: 10_000, save: p => p.SetInt("firstUpgradeBought", 1));
+        var button = rig.OpenDialog().playerEntry!.stackUpgradeButton!;
+        Assert.True(button.UpgradeAvailable);
+
+        // As the upgrade preview does: the dialog steps aside while the cash moves.
+        var dialog = (StoreUpgradeDialog)Halvex.Game.UI.Dialogs.DialogMgr.Instance!.CurrentDialog!;
+        dialog.SceneObject.SetActive(false);
+        MoneyMgr.Cash = 0;
+        dialog.SceneObject.SetActive(true);
+
+        Assert.False(button.UpgradeAvailable);
+    }
 }
