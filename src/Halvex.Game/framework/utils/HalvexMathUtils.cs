@@ -33,7 +33,10 @@ public static partial class HalvexMathUtils
     /// <summary>Texts of <see cref="FormatNumber(long)"/> kept at most, so that a balance shown on every change builds each text once.</summary>
     public const int FormatCacheLimit = 20_000;
 
-    // Per thread, keyed by what the text shows (12,345 and 12,399 are both 12K), for the culture it was made in.
+    // Per thread, for the culture they were made in: every text below 10,000 at once (a balance
+    // counting up meets a new one on nearly every change), the rest keyed by what the text shows
+    // (12,345 and 12,399 are both 12K) as they come.
+    [ThreadStatic] private static string[]? formattedSmall;
     [ThreadStatic] private static Dictionary<long, string>? formatted;
     [ThreadStatic] private static CultureInfo? formattedCulture;
 
@@ -50,13 +53,22 @@ public static partial class HalvexMathUtils
         if (!ReferenceEquals(culture, formattedCulture))
         {
             cache.Clear();
+            formattedSmall = null;
             formattedCulture = culture;
         }
+        if (num >= 0 && num < 10_000) return (formattedSmall ??= BuildSmall(culture))[num];
         long shown = num >= 10_000_000 ? num / 1_000_000 * 1_000_000 : num >= 10_000 ? num / 1_000 * 1_000 : num;
         if (cache.TryGetValue(shown, out var text)) return text;
         text = Format(num, culture);
         if (cache.Count < FormatCacheLimit) cache.Add(shown, text);
         return text;
+    }
+
+    private static string[] BuildSmall(CultureInfo culture)
+    {
+        var texts = new string[10_000];
+        for (int i = 0; i < texts.Length; i++) texts[i] = Format(i, culture);
+        return texts;
     }
 
     private static string Format(long num, CultureInfo culture)
