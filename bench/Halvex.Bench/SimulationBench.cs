@@ -3,23 +3,36 @@ using Halvex.Engine.Persistence;
 using Halvex.Game.Autoplay;
 using Halvex.Game.Bootstrap;
 using Halvex.Game.Content.Stores;
+using Halvex.Game.Economy;
+using Halvex.Game.Economy.Upgrades;
 using Halvex.Game.Framework;
 using Halvex.Game.Session;
+using Halvex.Game.Staff;
 using Halvex.Game.Store;
 using Halvex.Game.Store.Unlockables;
+using Halvex.Game.UI.Dialogs;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Bench;
 
 /// <summary>
 /// The game's own simulation at the fixed 1/60 s step: the frame cost of a full store (store 0
-/// with five more stations, everything bought, the shopper limit doubled as under the customer
-/// booster, the bot stocking), how fast the bot plays headless from a fresh save, the bytes
-/// allocated per frame once warm, and memory at the start and end of one simulated hour.
+/// with five more stations, two more shelves and a second chef and shelver: 12 stations and 4
+/// staff; every square and every upgrade bought; the shopper limit doubled to 24 as under the
+/// customer booster; the bot stocking), how fast the bot plays headless from a fresh save, the
+/// bytes allocated per frame once warm, and memory at the start and end of one simulated hour.
 /// </summary>
 public static class SimulationBench
 {
     private const int FramesPerMinute = 3600;
+
+    // Long enough for every pile, stack and goods model of the full store to have grown to its size
+    // (about six minutes: the stations fill their piles at their own pace).
+    private const int WarmUpSeconds = 600;
+
+    // Shoppers come twice as often as the game's pace (then halved again by the booster), so the
+    // store holds its limit of 24 instead of serving them faster than they come.
+    private const int ShopperDelaySeconds = 2;
 
     // Extra plain sources that bring store 0 to twelve stations.
     private static readonly (string Id, CollectibleType Product, float X, float Z)[] ExtraStations =
@@ -29,6 +42,21 @@ public static class SimulationBench
         ("bench_wool_b", CollectibleType.Wool, -13f, 3.5f),
         ("bench_cotton_d", CollectibleType.Cotton, -13f, 8f),
         ("bench_wool_c", CollectibleType.Wool, 6.2f, -9.5f),
+    };
+
+    // Two more shelves: store 0's four hold at most 16 shoppers at once (2 to 4 each), too few for 24.
+    private static readonly (string Id, CollectibleType Product, float X, float Z)[] ExtraShelves =
+    {
+        ("bench_cotton_shelf", CollectibleType.Cotton, -9.8f, 4.2f),
+        ("bench_wool_shelf", CollectibleType.Wool, 1.5f, -5.5f),
+    };
+
+    // A second chef and a second shelver: the save keeps capacity and speed per kind, so they are
+    // the kinds Chef2 and Shelver2, each hired by a square of its own like store 0's two.
+    private static readonly (string Id, EmployeeType Type, float X, float Z)[] ExtraStaff =
+    {
+        ("bench_chef_b", EmployeeType.Chef2, 1f, 4.8f),
+        ("bench_shelver_b", EmployeeType.Shelver2, -3f, -2.5f),
     };
 
     public static void Run(TextWriter output)
@@ -54,10 +82,14 @@ public static class SimulationBench
         GMgr.BoosterCustomersMultiplier = 2f;
         try
         {
-            full.RunSeconds(90);
+            full.RunSeconds(1);
             var level = full.Scene.Manager.loadedLevel!;
+            level.customerMgr!.delayBeforeSpawningCustomerABRework = ShopperDelaySeconds;
+            int upgrades = BuyEveryUpgrade(full);
+            full.RunSeconds(WarmUpSeconds);
             int stations = full.View.Stations.Count(StoreView.IsOpen);
-            var times = new double[FramesPerMinute];
+            int staff = level.employeesManager?.GetComponent<EmployeesManager>()?.employees.Count(e => e.SceneObject.ActiveInHierarchy) ?? 0;
+            var times = new double[5 * FramesPerMinute];
             var sw = new Stopwatch();
             int shoppers = 0, most = 0;
             long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -66,15 +98,16 @@ public static class SimulationBench
                 sw.Restart();
                 full.Run(1);
                 times[i] = sw.Elapsed.TotalMilliseconds;
-                int live = level.customerMgr!.activeCustomers.Count;
+                int live = level.customerMgr.activeCustomers.Count;
                 shoppers += live;
                 most = Math.Max(most, live);
             }
             long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
             Array.Sort(times);
-            output.WriteLine($"  full store ({stations} stations, {level.BoughtCount()} squares bought, {shoppers / (double)times.Length:F1} shoppers on average, {most} at most, staff not in the game yet):");
+            if (full.Scene.Manager.loadedLevel != level) output.WriteLine("  (the bot left the full store during the run: the figures below are not of it)");
+            output.WriteLine($"  full store ({stations} stations, {staff} staff, {level.BoughtCount()} squares and {upgrades} upgrade levels bought, {shoppers / (double)times.Length:F1} shoppers on average, {most} at most; after {WarmUpSeconds} s, over {times.Length} frames):");
             output.WriteLine($"    frame: mean {times.Average():F3} ms, median {times[times.Length / 2]:F3} ms, p99 {times[(int)(times.Length * 0.99)]:F3} ms (budget 0.5 ms)");
-            output.WriteLine($"    allocated: {allocated / (double)times.Length:F0} bytes per frame over {times.Length} frames (budget 0)");
+            output.WriteLine($"    allocated: {allocated / (double)times.Length:F1} bytes per frame (budget 0)");
         }
         finally
         {
@@ -142,18 +175,26 @@ public static class SimulationBench
         var all = StoreLayoutLoader.LoadAll();
         var s0 = all[0];
         var stations = s0.stations.Concat(ExtraStations.Select(e => new StationLayout { id = e.Id, product = e.Product, position = new LayoutPoint(e.X, e.Z) })).ToArray();
+        var shelves = s0.shelves.Concat(ExtraShelves.Select(e => new ShelfLayout { id = e.Id, product = e.Product, position = new LayoutPoint(e.X, e.Z) })).ToArray();
+        var employees = s0.employees.Concat(ExtraStaff.Select(e => new EmployeeLayout { id = e.Id, type = e.Type, position = new LayoutPoint(e.X, e.Z) })).ToArray();
         // The new squares go before the last one (the next store), which stays unbought.
-        var extra = ExtraStations.Select(e => new UnlockableLayout
-        {
-            id = "u_" + e.Id, square = new LayoutPoint(e.X, e.Z), opens = new UnlockTargetLayout { station = e.Id },
-        });
+        var extra = ExtraStations.Select(e => Square(e.Id, e.X, e.Z, new UnlockTargetLayout { station = e.Id }))
+            .Concat(ExtraShelves.Select(e => Square(e.Id, e.X, e.Z, new UnlockTargetLayout { shelf = e.Id })))
+            .Concat(ExtraStaff.Select(e => Square(e.Id, e.X, e.Z, new UnlockTargetLayout { employee = e.Id })));
         var order = s0.unlockOrder.Take(s0.unlockOrder.Length - 1).Concat(extra).Append(s0.unlockOrder[^1]).ToArray();
-        var full = s0 with { stations = stations, unlockOrder = order };
+        var full = s0 with { stations = stations, shelves = shelves, employees = employees, unlockOrder = order };
         StoreLayoutValidator.Validate(full, "bench full store");
         return new[] { full }.Concat(all.Skip(1)).ToArray();
     }
 
-    /// <summary>Marks every square of store 0 but the last as bought, as a long game would have.</summary>
+    private static UnlockableLayout Square(string id, float x, float z, UnlockTargetLayout opens) =>
+        new() { id = "u_" + id, square = new LayoutPoint(x, z), opens = opens };
+
+    /// <summary>
+    /// Marks every square of store 0 but the last as bought, as a long game would have. The last one
+    /// (the next store) asks for more than the bot can ever pay, so the bot keeps paying into it and
+    /// the run stays in this store.
+    /// </summary>
     private static void BuyEverything(StoreLayout layout)
     {
         int n = layout.unlockOrder.Length - 1;
@@ -164,7 +205,39 @@ public static class SimulationBench
             // Shelves start full, so shoppers stream in from the first minute.
             if (layout.unlockOrder[i].opens.shelf != null) save.SetInt(Stand.CountKeyPrefix + Level.SaveId(0, i), 9);
         }
+        save.SetInt(Unlockable.LeftToPayKeyPrefix + Level.SaveId(0, n), int.MaxValue / 2);
         Storage.UnlockablesCount.Value = n;
         Storage.UnlockablesCount_PerLevel[0] = n;
+    }
+
+    /// <summary>
+    /// Buys every level of every track the upgrade dialog lists, through its buttons (a staff
+    /// member's capacity and speed, a station's, the player's), then closes it and leaves no cash
+    /// behind. Returns the levels bought.
+    /// </summary>
+    private static int BuyEveryUpgrade(AutoplaySession session)
+    {
+        session.Scene.Manager.ShowStoreUpgradeDialog();
+        session.Run(30);
+        if (DialogMgr.Instance?.CurrentDialog is not StoreUpgradeDialog dialog) throw new InvalidOperationException("The store upgrade dialog did not open.");
+        MoneyMgr.Cash = int.MaxValue / 2;
+        int bought = 0;
+        foreach (var row in dialog.standUpgradeEntries.Append(dialog.playerEntry!).Concat(dialog.workerUpgradeEntries))
+        {
+            foreach (var button in new[] { row.stackUpgradeButton, row.speedUpgradeButton })
+            {
+                // A hidden track (the player's speed outside its cohort) is not for sale.
+                if (button == null || !button.SceneObject.ActiveSelf) continue;
+                while (!button.IsMaxLevel)
+                {
+                    if (button.UpgradeType == UpgradeType.STACK) button.ApplyStackUpgrade();
+                    else button.ApplySpeedUpgrade();
+                    bought++;
+                }
+            }
+        }
+        dialog.Hide(true);
+        MoneyMgr.Cash = 0;
+        return bought;
     }
 }

@@ -7,7 +7,7 @@ namespace Halvex.Engine.Audio;
 public sealed class NullSoundService : ISoundService
 {
     private readonly Dictionary<int, float> clipLengths;
-    private readonly List<SoundPlay> plays = new();
+    private readonly List<SoundPlay> plays = new(DefaultCapacity);
     private float masterVolume = 1f;
     private float musicVolume = 1f;
 
@@ -31,8 +31,10 @@ public sealed class NullSoundService : ISoundService
     /// <summary>Times the music was started from silence.</summary>
     public int MusicStarts { get; private set; }
 
-    /// <summary>Keeps at most this many plays, dropping the oldest, so a long headless run does not grow without end.</summary>
-    public int Capacity { get; set; } = 4096;
+    public const int DefaultCapacity = 4096;
+
+    /// <summary>Keeps at most this many plays, dropping the oldest half when full, so a long headless run does not grow without end.</summary>
+    public int Capacity { get; set; } = DefaultCapacity;
 
     /// <summary>Every clip start since the last <see cref="ClearPlays"/>, in order, the newest <see cref="Capacity"/> of them.</summary>
     public IReadOnlyList<SoundPlay> Plays => plays;
@@ -47,7 +49,8 @@ public sealed class NullSoundService : ISoundService
     {
         if (!HasClip(clipId))
             throw new KeyNotFoundException($"Sound clip {clipId} is not known: register it before playing it.");
-        if (plays.Count >= Capacity && plays.Count > 0) plays.RemoveAt(0);
+        // Half at once: dropping one at a time would move the whole list on every play.
+        if (plays.Count >= Capacity && plays.Count > 0) plays.RemoveRange(0, Math.Max(1, plays.Count - Capacity / 2));
         plays.Add(new SoundPlay(clipId, volume, pitch, masterVolume));
     }
 

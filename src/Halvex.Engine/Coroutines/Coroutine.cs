@@ -19,9 +19,22 @@ public sealed class Coroutine
 
     public Component Owner { get; }
 
-    internal IEnumerator Routine { get; }
+    internal IEnumerator Routine { get; private set; }
 
     public bool IsRunning { get; private set; } = true;
+
+    // Still in the scheduler's list (it drops finished ones at the end of a step); such a handle is not reused yet.
+    internal bool Listed;
+
+    /// <summary>Makes a finished handle run <paramref name="routine"/> from the start.</summary>
+    internal void Reuse(IEnumerator routine)
+    {
+        Routine = routine;
+        IsRunning = true;
+        Kind = WaitKind.None;
+        ResumeFrame = 0;
+        Until = 0;
+    }
 
     internal WaitKind Kind;
     internal long ResumeFrame;

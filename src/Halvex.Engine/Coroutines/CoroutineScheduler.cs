@@ -24,10 +24,19 @@ public sealed class CoroutineScheduler
         }
     }
 
-    internal Coroutine Start(Component owner, IEnumerator routine)
+    internal Coroutine Start(Component owner, IEnumerator routine, Coroutine? finished = null)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var c = new Coroutine(owner, routine);
+        Coroutine c;
+        if (finished is { IsRunning: false, Listed: false } && ReferenceEquals(finished.Owner, owner))
+        {
+            c = finished;
+            c.Reuse(routine);
+        }
+        else
+        {
+            c = new Coroutine(owner, routine);
+        }
         if (owner.IsDestroyed || !owner.IsAttached || !owner.SceneObject.ActiveInHierarchy)
         {
             world.Log.Warning($"Cannot start a timed sequence on '{owner}': its object is inactive or destroyed.");
@@ -36,6 +45,7 @@ public sealed class CoroutineScheduler
         }
         (owner.coroutines ??= new List<Coroutine>()).Add(c);
         running.Add(c);
+        c.Listed = true;
         Advance(c);
         return c;
     }
@@ -56,7 +66,14 @@ public sealed class CoroutineScheduler
             if (endOfFrame != (c.Kind == Coroutine.WaitKind.EndOfFrame)) continue;
             if (Ready(c)) Advance(c);
         }
-        running.RemoveAll(static c => !c.IsRunning);
+        int w = 0;
+        for (int r = 0; r < running.Count; r++)
+        {
+            var c = running[r];
+            if (c.IsRunning) running[w++] = c;
+            else c.Listed = false;
+        }
+        running.RemoveRange(w, running.Count - w);
     }
 
     private bool Ready(Coroutine c)

@@ -6,11 +6,16 @@ namespace Halvex.Engine.Logging;
 /// </summary>
 public sealed class MemoryLogSink : ILogSink
 {
-    public MemoryLogSink(int capacity = 10_000) => Capacity = Math.Max(1, capacity);
+    public MemoryLogSink(int capacity = 10_000)
+    {
+        Capacity = Math.Max(1, capacity);
+        // Sized once: a long run fills it within minutes, and growing it on the way would allocate mid-game.
+        Lines = new List<(LogLevel Level, string Message)>(Capacity);
+    }
 
     public int Capacity { get; }
 
-    public List<(LogLevel Level, string Message)> Lines { get; } = new();
+    public List<(LogLevel Level, string Message)> Lines { get; }
 
     public void Write(LogLevel level, string message)
     {

@@ -104,6 +104,14 @@ public abstract class Component
     /// <summary>Starts a timed sequence owned by this component. It runs until its first wait at once.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => World.Coroutines.Start(this, routine);
 
+    /// <summary>
+    /// Starts <paramref name="routine"/> as <see cref="StartCoroutine"/> does, in the handle of
+    /// <paramref name="finished"/> when that is a finished sequence of this component that the frame
+    /// loop has let go of, so a sequence run over and over builds no new handle. Only the code that
+    /// keeps the old handle may pass it: it becomes the new sequence's handle.
+    /// </summary>
+    public Coroutine RestartCoroutine(Coroutine? finished, IEnumerator routine) => World.Coroutines.Start(this, routine, finished);
+
     public void StopCoroutine(Coroutine? coroutine) => coroutine?.Stop();
 
     public void StopAllCoroutines()

@@ -12,7 +12,9 @@ namespace Halvex.Game.Store;
 /// </summary>
 public static class StoreTemplates
 {
-    public const int CollectiblePoolCount = 80;
+    // A full store (twelve stations and their piles at the highest capacity, four staff, 24 shoppers
+    // with goods in hand) keeps about 290 goods out at once; the pool starts with that many.
+    public const int CollectiblePoolCount = 300;
     public const int CashPoolCount = 60;
     public const int BoosterEffectPoolCount = 6;
 

@@ -169,4 +169,33 @@ public class CoroutineTests
             yield return null;
         }
     }
+    [Fact]
+    public void A_finished_handle_is_run_again_in_place_only_once_the_frame_loop_has_let_it_go()
+    {
+        var (host, owner) = Setup();
+        var other = host.World.CreateObject("other").AddComponent<Owner>();
+        int runs = 0;
+        var first = owner.StartCoroutine(Run(new WaitForSeconds(0.1f), () => runs++));
+        // Still running: a new handle, and both sequences run.
+        var second = owner.RestartCoroutine(first, Run(new WaitForSeconds(0.1f), () => runs++));
+        Assert.NotSame(first, second);
+        host.Run(10);
+        Assert.Equal(2, runs);
+
+        var again = owner.RestartCoroutine(first, Run(new WaitForSeconds(0.1f), () => runs++));
+        Assert.Same(first, again);
+        Assert.True(again.IsRunning);
+        // Another component's finished handle is never taken over.
+        Assert.NotSame(second, other.RestartCoroutine(second, Run(new WaitForSeconds(0.1f), () => { })));
+        host.Run(10);
+        Assert.Equal(3, runs);
+        Assert.False(again.IsRunning);
+
+        // Stopped this frame, the handle is still in the loop's list: a new one is made.
+        var stopped = owner.StartCoroutine(Run(new WaitForSeconds(1f), () => runs++));
+        stopped.Stop();
+        Assert.NotSame(stopped, owner.RestartCoroutine(stopped, Run(new WaitForSeconds(0.1f), () => runs++)));
+        host.Run(10);
+        Assert.Equal(4, runs);
+    }
 }

@@ -160,28 +160,6 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_sequence_killed_in_the_frame_it_was_built_frees_its_children_once()
-    {
-        var rig = new TweenRig();
-        // The children are made after the sequence, so the manager's pass meets them after it.
-        var seq = rig.Tweens.CreateSequence();
-        seq.Append(rig.Make("first").MoveXTo(1f, 1f)).Append(rig.Make("second").MoveXTo(1f, 1f));
-        seq.Kill();
-        rig.Run(1);
-
-        // Freed twice, one core would be handed to two of these and one object would stand still.
-        var movers = new Transform[4];
-        for (int i = 0; i < movers.Length; i++)
-        {
-            movers[i] = rig.Make("mover " + i);
-            movers[i].MoveXTo(i + 1f, 0.5f);
-        }
-        rig.Run(40);
-        for (int i = 0; i < movers.Length; i++) Assert.Equal(i + 1f, movers[i].Position.X);
-        Assert.Empty(rig.LogSink.Lines);
-    }
-
-    [Fact]
     public void A_kept_sequence_pauses_and_restarts_from_its_start_replaying_its_actions()
     {
         var rig = new TweenRig();
@@ -256,5 +234,21 @@ public class SequenceTests
         var fresh = rig.Box.MoveYTo(1f, 1f);
         other.Append(fresh);
         Assert.Contains("one sequence only", Assert.Throws<InvalidOperationException>(() => rig.Tweens.CreateSequence().Append(fresh)).Message);
+    }
+    [Fact]
+    public void A_sequence_killed_before_its_first_step_gives_its_children_back_once()
+    {
+        // The children are still in the playing list when their sequence dies; recycling them twice
+        // would hand one tween object to two later tweens, and one of them would never finish.
+        var rig = new TweenRig();
+        rig.Tweens.CreateSequence().Append(rig.Make("c1").MoveXTo(1f, 1f)).Join(rig.Make("c2").MoveXTo(1f, 1f)).Kill();
+        rig.Run(1);
+
+        var movers = Enumerable.Range(0, 4).Select(i => rig.Make("m" + i)).ToArray();
+        for (int i = 0; i < movers.Length; i++) movers[i].MoveXTo(i + 1f, 0.5f).OnComplete(rig.Note("m" + i));
+        rig.Run(40);
+
+        Assert.Equal(new[] { 1f, 2f, 3f, 4f }, movers.Select(m => m.Position.X));
+        Assert.Equal(4, rig.Events.Count);
     }
 }

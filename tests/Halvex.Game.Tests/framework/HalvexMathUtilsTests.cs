@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Halvex.Engine.Navigation;
 using Halvex.Engine.Scene;
@@ -34,6 +35,29 @@ public class HalvexMathUtilsTests
             Assert.Equal(text, ((int)value).ToKStringFormat());
         }
         Assert.Equal(text, value.ToKStringFormat());
+    }
+
+    [Fact]
+    public void FormatNumber_texts_it_keeps_follow_a_change_of_culture()
+    {
+        var before = CultureInfo.CurrentCulture;
+        var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        var dot = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        dot.NumberFormat.NumberGroupSeparator = ".";
+        try
+        {
+            CultureInfo.CurrentCulture = comma;
+            Assert.Equal("9,999", HalvexMathUtils.FormatNumber(9_999));
+            CultureInfo.CurrentCulture = dot;
+            Assert.Equal("9.999", HalvexMathUtils.FormatNumber(9_999));
+            Assert.Equal("1.234K", HalvexMathUtils.FormatNumber(1_234_567));
+            CultureInfo.CurrentCulture = comma;
+            Assert.Equal("9,999", HalvexMathUtils.FormatNumber(9_999));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
     }
 
     [Theory]

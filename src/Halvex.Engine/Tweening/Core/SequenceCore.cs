@@ -225,6 +225,7 @@ internal sealed class SequenceCore : TweenCore
 
     internal override void Recycle()
     {
+        if (InPool) return;
         for (int i = 0; i < items.Count; i++) items[i].Tween.Recycle();
         base.Recycle();
     }

@@ -39,6 +39,7 @@ internal abstract class TweenCore
     internal Action? KillCallback;
 
     internal bool Playing;
+
     internal bool Started;
     internal bool Completed;
     internal double DelayElapsed;

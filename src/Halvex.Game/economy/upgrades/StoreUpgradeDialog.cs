@@ -17,9 +17,10 @@ namespace Halvex.Game.Economy.Upgrades;
 
 /// <summary>
 /// The store upgrade dialog: one page of the loaded store's unlocked stations and one of the
-/// player and the hired staff, each row with its capacity and speed buttons. Made anew each time
-/// it is shown, so its rows always match what is unlocked. Until the first upgrade is bought a hand
-/// points at the player's capacity button. Main thread only.
+/// player and the hired staff, each row with its capacity and speed buttons. It is built once and
+/// kept between showings (the bot opens it every half minute): each showing binds a row only for a
+/// station or staff kind that has none yet and refreshes the others. Until the first upgrade is
+/// bought a hand points at the player's capacity button. Main thread only.
 /// </summary>
 public sealed class StoreUpgradeDialog : BaseDialog
 {
@@ -67,6 +68,14 @@ public sealed class StoreUpgradeDialog : BaseDialog
     /// <summary>The page shown now.</summary>
     public int VisiblePanel { get; private set; } = -1;
 
+    // Rows of tracks no longer listed (another store was loaded), waiting hidden to be bound again.
+    private readonly List<StoreUpgradeEntry> spareRows = new();
+    private SceneObject? spareHolder;
+    private int rowsLevel = -1;
+    private Vector2[] pageContentStart = [];
+    private Action<float>? slideStep;
+    private Vector2 slideFrom;
+
     public override DialogAnimationType GetAnimationType() => DialogAnimationType.FADE;
 
     public override float AnimationInTime() => 0.1f;
@@ -77,13 +86,34 @@ public sealed class StoreUpgradeDialog : BaseDialog
 
     public override bool HidesOnBackClicked() => true;
 
+    public override bool KeptAfterClosing() => true;
+
     public override void OnCreate()
+    {
+        Subscribe(GMgr.firstUpgradeBought.OnValueChanged, DisableTutorialHand);
+        // Taken once: a showing closed mid-slide is put back here when it closes.
+        if (wrapperRT != null) wrapperDefaultPos = wrapperRT.AnchoredPosition;
+        pageContentStart = new Vector2[upgradePanels.Length];
+        for (int i = 0; i < upgradePanels.Length; i++)
+            if (upgradePanels[i].GetComponent<ScrollRect>()?.Content is { } content) pageContentStart[i] = content.AnchoredPosition;
+        slideStep = SlideStep;
+        Prepare();
+    }
+
+    public override void OnReopen()
+    {
+        base.OnReopen();
+        Prepare();
+    }
+
+    // What every showing starts from: the rows of what is unlocked now, both lists at the top, the staff page.
+    private void Prepare()
     {
         if (UpgradePreviewController.Instance is { } preview) preview.storeUpgradeDialog = this;
         firstUpgradeBought = GMgr.firstUpgradeBought.Value;
-        Subscribe(GMgr.firstUpgradeBought.OnValueChanged, DisableTutorialHand);
         actualLevel = GMgr.Instance?.loadedLevel;
-        BuildRows();
+        SyncRows();
+        ScrollPagesToTop();
         tutorialHand?.SceneObject.SetActive(false);
         ChangeVisibleUpgradePanel(StaffPage);
         if (TutorialWanted())
@@ -123,35 +153,118 @@ public sealed class StoreUpgradeDialog : BaseDialog
         return false;
     }
 
-    private void BuildRows()
+    private void SyncRows()
     {
-        standUpgradeEntries.Clear();
-        workerUpgradeEntries.Clear();
         var level = actualLevel;
         if (level == null)
         {
             World.Log.Error("The store upgrade dialog opened with no store loaded; it lists nothing. Open it once the game manager has loaded a store.");
+            RetireFrom(standUpgradeEntries, 0);
+            RetireFrom(workerUpgradeEntries, 0);
+            if (playerEntry != null) Retire(playerEntry);
+            playerEntry = null;
             return;
         }
         int n = level.LevelNumber;
+        if (n != rowsLevel)
+        {
+            // Another store: every row is bound anew, from the rows already made.
+            RetireFrom(standUpgradeEntries, 0);
+            RetireFrom(workerUpgradeEntries, 0);
+            if (playerEntry != null) Retire(playerEntry);
+            playerEntry = null;
+            rowsLevel = n;
+        }
+        int w = 0;
         foreach (var u in level.upgradeableSpawners)
         {
             if (!Unlockable.IsUnlocked(n, u.UnlockIndex) || u.SpawnerToUnlock == null) continue;
-            var row = MakeRow(spawnersUpgradeParent);
-            if (row == null) return;
-            row.Initialize(n, u.SpawnerToUnlock.collectibleType, EmployeeType.NONE);
-            standUpgradeEntries.Add(row);
+            if (!PlaceRow(standUpgradeEntries, w, spawnersUpgradeParent, w, n, u.SpawnerToUnlock.collectibleType, EmployeeType.NONE)) return;
+            w++;
         }
-        playerEntry = MakeRow(workersUpgradeParent);
-        playerEntry?.Initialize(n, CollectibleType.NONE, EmployeeType.Player);
+        RetireFrom(standUpgradeEntries, w);
+
+        if (playerEntry != null && playerEntry.IsBoundTo(n, CollectibleType.NONE, EmployeeType.Player)) playerEntry.Refresh();
+        else
+        {
+            playerEntry ??= TakeRow(workersUpgradeParent);
+            playerEntry?.Initialize(n, CollectibleType.NONE, EmployeeType.Player);
+        }
+        if (playerEntry == null) return;
+        if (playerEntry.SceneObject.GetSiblingIndex() != 0) playerEntry.SceneObject.SetSiblingIndex(0);
+
+        w = 0;
         foreach (var u in level.upgradeableEmployees)
         {
             if (!Unlockable.IsUnlocked(n, u.UnlockIndex) || u.guardedEmployeeType == EmployeeType.NONE) continue;
-            var row = MakeRow(workersUpgradeParent);
-            if (row == null) return;
-            row.Initialize(n, CollectibleType.NONE, u.guardedEmployeeType);
-            workerUpgradeEntries.Add(row);
+            if (!PlaceRow(workerUpgradeEntries, w, workersUpgradeParent, 1 + w, n, CollectibleType.NONE, u.guardedEmployeeType)) return;
+            w++;
         }
+        RetireFrom(workerUpgradeEntries, w);
+    }
+
+    /// <summary>
+    /// Puts the row of a track at <paramref name="at"/> in <paramref name="rows"/> and at
+    /// <paramref name="sibling"/> on its page: the row already bound to it is refreshed, else a spare or
+    /// new row is bound. False when no row could be made (logged).
+    /// </summary>
+    private bool PlaceRow(List<StoreUpgradeEntry> rows, int at, SceneObject? parent, int sibling, int n, CollectibleType collectible, EmployeeType employee)
+    {
+        int found = -1;
+        for (int i = at; i < rows.Count && found < 0; i++)
+            if (rows[i].IsBoundTo(n, collectible, employee)) found = i;
+        StoreUpgradeEntry? row;
+        if (found >= 0)
+        {
+            row = rows[found];
+            if (found != at)
+            {
+                rows.RemoveAt(found);
+                rows.Insert(at, row);
+            }
+            row.Refresh();
+        }
+        else
+        {
+            row = TakeRow(parent);
+            if (row == null) return false;
+            row.Initialize(n, collectible, employee);
+            rows.Insert(at, row);
+        }
+        if (row.SceneObject.GetSiblingIndex() != sibling) row.SceneObject.SetSiblingIndex(sibling);
+        return true;
+    }
+
+    private void RetireFrom(List<StoreUpgradeEntry> rows, int from)
+    {
+        for (int i = rows.Count - 1; i >= from; i--)
+        {
+            Retire(rows[i]);
+            rows.RemoveAt(i);
+        }
+    }
+
+    private void Retire(StoreUpgradeEntry row)
+    {
+        spareHolder ??= MakeSpareHolder();
+        row.SceneObject.SetParent(spareHolder, worldPositionStays: false);
+        spareRows.Add(row);
+    }
+
+    private SceneObject MakeSpareHolder()
+    {
+        var holder = SceneObject.CreateChild("SpareRows");
+        holder.SetActive(false);
+        return holder;
+    }
+
+    private StoreUpgradeEntry? TakeRow(SceneObject? parent)
+    {
+        if (spareRows.Count == 0 || parent == null) return MakeRow(parent);
+        var row = spareRows[^1];
+        spareRows.RemoveAt(spareRows.Count - 1);
+        row.SceneObject.SetParent(parent, worldPositionStays: false);
+        return row;
     }
 
     private StoreUpgradeEntry? MakeRow(SceneObject? parent)
@@ -165,6 +278,16 @@ public sealed class StoreUpgradeDialog : BaseDialog
         if (row == null) World.Log.Error($"The row template '{rowTemplate}' has no StoreUpgradeEntry on its root.");
         else foreach (var b in new[] { row.stackUpgradeButton, row.speedUpgradeButton }) if (b != null) b.OpenedFrom = UpgradePreviewController.OpenedFrom.STORE_DIALOG;
         return row;
+    }
+
+    private void ScrollPagesToTop()
+    {
+        for (int i = 0; i < upgradePanels.Length && i < pageContentStart.Length; i++)
+        {
+            if (upgradePanels[i].GetComponent<ScrollRect>() is not { } scroll) continue;
+            scroll.Velocity = Vector2.Zero;
+            if (scroll.Content != null) scroll.Content.AnchoredPosition = pageContentStart[i];
+        }
     }
 
     /// <summary>A tab was tapped.</summary>
@@ -210,20 +333,54 @@ public sealed class StoreUpgradeDialog : BaseDialog
         base.InAnimationStarted();
         UIMgr.Instance?.upgradeDot?.SetActive(false);
         AudioManager.Play(FxType.MENU_TAB_CLOSE, FxPlayMode.FRAME);
-        if (wrapperRT == null) return;
+        if (wrapperRT == null || slideStep == null) return;
         var rt = wrapperRT;
-        wrapperDefaultPos = rt.AnchoredPosition;
-        var from = wrapperDefaultPos + new Vector2(SlideDistance, 0f);
-        rt.AnchoredPosition = from;
-        var to = wrapperDefaultPos;
-        World.Tweens.To(0f, 1f, SlideTime, p => rt.AnchoredPosition = Vector2.Lerp(from, to, p))
-            .SetEase(moveCurve).SetRealTime().SetTarget(rt);
+        World.Tweens.KillAll(rt);
+        slideFrom = wrapperDefaultPos + new Vector2(SlideDistance, 0f);
+        rt.AnchoredPosition = slideFrom;
+        World.Tweens.To(0f, 1f, SlideTime, slideStep).SetEase(moveCurve).SetRealTime().SetTarget(rt);
+    }
+
+    private void SlideStep(float p)
+    {
+        if (wrapperRT != null) wrapperRT.AnchoredPosition = Vector2.Lerp(slideFrom, wrapperDefaultPos, p);
     }
 
     public override void OutAnimationStarted()
     {
         base.OutAnimationStarted();
         AudioManager.Play(FxType.MENU_TAB_CLOSE, FxPlayMode.FRAME);
+    }
+
+    public override void OutAnimationEnded()
+    {
+        base.OutAnimationEnded();
+        StopHints();
+    }
+
+    // The dialog waits hidden for its next showing: nothing of this one may run on or show then.
+    private void StopHints()
+    {
+        exitHand?.SetActive(false);
+        if (exitScaleWrapper != null) Settle(exitScaleWrapper.Transform);
+        if (playerEntry?.stackUpgradeButton?.buttonNormalWrapper is { } pulse) Settle(pulse.Transform);
+        if (tutorialHand != null)
+        {
+            tutorialHand.DeInitialize();
+            tutorialHand.Transform.LocalRotation = Quaternion.Identity;
+            tutorialHand.Transform.LocalScale = Vector3.One;
+        }
+        if (wrapperRT != null)
+        {
+            World.Tweens.KillAll(wrapperRT);
+            wrapperRT.AnchoredPosition = wrapperDefaultPos;
+        }
+    }
+
+    private static void Settle(Transform t)
+    {
+        t.KillTweens();
+        t.LocalScale = Vector3.One;
     }
 
     /// <summary>The close button.</summary>

@@ -36,6 +36,10 @@ public sealed class StoreUpgradeEntry : HalvexBehaviour
     public CollectibleType collectibleType;
     public EmployeeType employeeType;
 
+    // What the row was last bound to; a kept dialog rebinds only rows whose track changed.
+    private int boundLevel = -1;
+    private bool boundSplit;
+
     /// <summary>Whether the optional-tickets cohort is on; the cohort switches link it. Off until then.</summary>
     public static Func<bool> IsOptionalTickets { get; set; } = static () => false;
 
@@ -52,6 +56,8 @@ public sealed class StoreUpgradeEntry : HalvexBehaviour
         collectibleType = collectible;
         employeeType = employee;
         bool split = IsOptionalTickets();
+        boundLevel = levelNumber;
+        boundSplit = split;
         foreach (var b in Buttons())
         {
             if (b == null) continue;
@@ -66,22 +72,53 @@ public sealed class StoreUpgradeEntry : HalvexBehaviour
             speedUpgradeButton_ABFixes_Ad?.Initialize(levelNumber, collectible, employee, UpgradeType.SPEED);
             speedUpgradeButton_ABFixes_Ticket?.Initialize(levelNumber, collectible, employee, UpgradeType.SPEED);
         }
-        if (StoreUpgradeCaptions.TryGet(collectible, employee, out var caption, out var icon))
+        // Raw materials keep the template's caption and icon (set again, as a reused row may have shown another track).
+        if (!StoreUpgradeCaptions.TryGet(collectible, employee, out var caption, out var icon))
         {
-            if (upgradeTitle != null) upgradeTitle.Value = caption;
-            if (collectibleIcon != null) collectibleIcon.IconKey = icon;
+            caption = StoreUpgradeRowTemplate.DefaultCaption;
+            icon = StoreUpgradeRowTemplate.DefaultIcon;
         }
+        if (upgradeTitle != null) upgradeTitle.Value = caption;
+        if (collectibleIcon != null) collectibleIcon.IconKey = icon;
         ShowStaffFigure(employee);
         foreach (var b in Buttons()) b?.UpdateVisuals();
-        if (employee == EmployeeType.Player && !IsBalancingValidated()) speedUpgradeButton?.SceneObject.SetActive(false);
+        ShowPlayerSpeed();
         RefreshWrapper();
     }
 
+    /// <summary>Whether the row is bound to this track, with the split pairs as the cohort has them now.</summary>
+    public bool IsBoundTo(int levelNumber, CollectibleType collectible, EmployeeType employee) =>
+        boundLevel == levelNumber && collectibleType == collectible && employeeType == employee && boundSplit == IsOptionalTickets();
+
+    /// <summary>
+    /// Brings a bound row up to date for another showing of its dialog: a level may have been bought
+    /// elsewhere since, and the player's speed track follows its cohort. Texts change only with their values.
+    /// </summary>
+    public void Refresh()
+    {
+        stackUpgradeButton?.FetchUpgradeLevel();
+        speedUpgradeButton?.FetchUpgradeLevel();
+        if (boundSplit)
+        {
+            stackUpgradeButton_ABFixes_Ad?.FetchUpgradeLevel();
+            stackUpgradeButton_ABFixes_Ticket?.FetchUpgradeLevel();
+            speedUpgradeButton_ABFixes_Ad?.FetchUpgradeLevel();
+            speedUpgradeButton_ABFixes_Ticket?.FetchUpgradeLevel();
+        }
+        ShowPlayerSpeed();
+        RefreshWrapper();
+    }
+
+    private void ShowPlayerSpeed() =>
+        speedUpgradeButton?.SceneObject.SetActive(employeeType != EmployeeType.Player || IsBalancingValidated());
+
     private void ShowStaffFigure(EmployeeType employee)
     {
-        if (staffFigure == null || employee == EmployeeType.NONE) return;
-        staffFigure.SetActive(true);
-        collectibleIcon?.SceneObject.SetActive(false);
+        if (staffFigure == null) return;
+        bool person = employee != EmployeeType.NONE;
+        staffFigure.SetActive(person);
+        collectibleIcon?.SceneObject.SetActive(!person);
+        if (!person) return;
         bool chef = employee is EmployeeType.Chef or EmployeeType.Chef2;
         if (staffFigureBody != null)
             staffFigureBody.Color = employee switch

@@ -62,6 +62,7 @@ public sealed partial class UpgradeButton : HalvexBehaviour
     private const int MaxTextsShown = -2;
     private int textsShownForLevel = -1;
     private bool videoPending;
+    private bool bound;
 
     /// <summary>The current level (0: nothing bought), as last read from the save.</summary>
     public int UpgradeLevel { get; private set; }
@@ -82,9 +83,22 @@ public sealed partial class UpgradeButton : HalvexBehaviour
     protected override void OnCreate()
     {
         base.OnCreate();
-        Subscribe(GMgr.OnUpgradeBought, UpdateVisuals);
-        Subscribe(MoneyMgr.OnCashChanged, UpdateVisuals);
+        Subscribe(GMgr.OnUpgradeBought, UpdateShown);
+        Subscribe(MoneyMgr.OnCashChanged, UpdateShown);
         Subscribe(MoneyMgr.OnTicketsChanged, RefreshTicketsWrapper, true);
+    }
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        // Changes were not followed while hidden (the dialog kept between showings, or stepped aside for the preview).
+        if (bound) UpdateVisuals();
+    }
+
+    // The cash changes several times a frame while the player collects; a button nobody sees waits for OnEnabled.
+    private void UpdateShown()
+    {
+        if (SceneObject.ActiveInHierarchy) UpdateVisuals();
     }
 
     protected override void OnStart()
@@ -97,6 +111,7 @@ public sealed partial class UpgradeButton : HalvexBehaviour
     /// <summary>Binds the button to a track of store <paramref name="levelIndex"/> and reads its costs and level.</summary>
     public void Initialize(int levelIndex, CollectibleType collectibleType, EmployeeType employeeType, UpgradeType upgradeType)
     {
+        bound = true;
         LevelNumber = levelIndex;
         CollectibleType = collectibleType;
         EmployeeType = employeeType;
@@ -139,7 +154,7 @@ public sealed partial class UpgradeButton : HalvexBehaviour
             buttonNormalWrapper?.SetActive(false);
             buttonAdWrapper?.SetActive(false);
             RVEnabled = false;
-            if (textsShownForLevel != MaxTextsShown) ShowTexts(DescriptionText + "\n(MAX)", "MAX");
+            if (textsShownForLevel != MaxTextsShown) ShowTexts(LevelText(DescriptionText, MaxTextsShown), "MAX");
             textsShownForLevel = MaxTextsShown;
             return;
         }
@@ -154,14 +169,25 @@ public sealed partial class UpgradeButton : HalvexBehaviour
         RVEnabled = video;
         if (video) UpgradeAvailable = true;
         // The texts depend on the level only; cash changes often, so they are rebuilt only when the level moves.
-        if (textsShownForLevel != UpgradeLevel)
-            ShowTexts(DescriptionText + "\n(Lv. " + (UpgradeLevel + 1).ToString(CultureInfo.InvariantCulture) + ")", CostText(cost));
+        if (textsShownForLevel != UpgradeLevel) ShowTexts(LevelText(DescriptionText, UpgradeLevel + 1), CostText(cost));
         textsShownForLevel = UpgradeLevel;
     }
 
     /// <summary>The cost as shown: the short thousands form above 9,999, plain digits otherwise.</summary>
     public static string CostText(int cost) =>
-        cost > PlainDigitsLimit ? HalvexMathUtils.FormatNumber(cost) : cost.ToString(CultureInfo.InvariantCulture);
+        cost > PlainDigitsLimit ? HalvexMathUtils.FormatNumber(cost) : HalvexMathUtils.GetStringNumber(cost);
+
+    // Rows are bound again whenever another store loads; each caption and level text is built once.
+    private static readonly Dictionary<(string Caption, int Level), string> levelTexts = new();
+
+    /// <summary>The caption over the button: "STACK\n(Lv. 3)", or "STACK\n(MAX)" for <see cref="MaxTextsShown"/>.</summary>
+    private static string LevelText(string caption, int level)
+    {
+        if (levelTexts.TryGetValue((caption, level), out var text)) return text;
+        text = level == MaxTextsShown ? caption + "\n(MAX)" : caption + "\n(Lv. " + level.ToString(CultureInfo.InvariantCulture) + ")";
+        levelTexts.Add((caption, level), text);
+        return text;
+    }
 
     private void ShowTexts(string level, string cost)
     {

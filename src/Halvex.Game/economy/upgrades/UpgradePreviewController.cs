@@ -140,11 +140,16 @@ public sealed class UpgradePreviewController : SingletonBehaviour<UpgradePreview
         label.Scale = TextStartScale;
         // Not part of the timeline: a skip ends the preview, the label may finish its rise unseen.
         t.LocalMoveYTo(TextEndHeight, TextRiseTime).SetRealTime();
-        World.Tweens.To(TextStartScale, 1f, TextGrowTime, v =>
-        {
-            t.LocalScale = new Vector3(v);
-            label.Scale = v;
-        }).SetRealTime().SetTarget(t);
+        World.Tweens.To(TextStartScale, 1f, TextGrowTime, growLabel ??= GrowLabel).SetRealTime().SetTarget(t);
+    }
+
+    private Action<float>? growLabel;
+
+    private void GrowLabel(float v)
+    {
+        if (upgradeText == null) return;
+        upgradeText.Transform.LocalScale = new Vector3(v);
+        upgradeText.Scale = v;
     }
 
     private void EndStep()
@@ -154,7 +159,8 @@ public sealed class UpgradePreviewController : SingletonBehaviour<UpgradePreview
         previewTargetTransform?.SceneObject.SetActive(false);
         BackgroundObject()?.SetActive(true);
         var dialog = storeUpgradeDialog;
-        if (openedFrom == OpenedFrom.STORE_DIALOG && dialog != null && !dialog.IsDestroyed)
+        // Only a dialog still showing comes back: a closed one waits hidden for its next showing.
+        if (openedFrom == OpenedFrom.STORE_DIALOG && dialog != null && !dialog.IsDestroyed && dialog.IsActive)
         {
             dialog.SceneObject.SetActive(true);
             if (!StoreUpgradeDialog.UpgradeExitAlreadyAnimated.Value)

@@ -5,11 +5,19 @@ namespace Halvex.PersistenceStorage;
 
 public static partial class Storage
 {
+    // Levels are read whenever the upgrade dialog shows or the HUD checks for upgrades left; each key is built once.
+    private static readonly Dictionary<(int, UpgradeType, CollectibleType, EmployeeType), string> upgradeKeys = new();
+
     /// <summary>The key of an upgrade track, e.g. "col_2_Cotton_STACK" or "emp_0_Chef_SPEED".</summary>
     public static string GetUpgradeKey(int levelNumber, UpgradeType upgradeType, CollectibleType collectibleType, EmployeeType employeeType)
     {
         bool station = collectibleType != CollectibleType.NONE;
-        return (station ? "col_" : "emp_") + levelNumber + "_" + (station ? collectibleType.ToString() : employeeType.ToString()) + "_" + upgradeType;
+        // The key ignores the staff kind of a station's track, so the cache does too.
+        var id = (levelNumber, upgradeType, collectibleType, station ? EmployeeType.NONE : employeeType);
+        if (upgradeKeys.TryGetValue(id, out var key)) return key;
+        key = (station ? "col_" : "emp_") + levelNumber + "_" + (station ? collectibleType.ToString() : employeeType.ToString()) + "_" + upgradeType;
+        upgradeKeys.Add(id, key);
+        return key;
     }
 
     public static int GetUpgradeLevel(int levelNumber, UpgradeType upgradeType, CollectibleType collectibleType, EmployeeType employeeType) =>

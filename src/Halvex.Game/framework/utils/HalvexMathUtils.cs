@@ -15,19 +15,64 @@ public static partial class HalvexMathUtils
         return a;
     }
 
-    public static string GetStringNumber(int i) =>
-        (uint)i < (uint)STRING_NUMBERS.Length ? STRING_NUMBERS[i] : i.ToString(CultureInfo.InvariantCulture);
+    [ThreadStatic] private static Dictionary<int, string>? plainNumbers;
+
+    /// <summary>The invariant decimal text of <paramref name="i"/>; texts past 999 are kept too, up to <see cref="FormatCacheLimit"/> of them.</summary>
+    public static string GetStringNumber(int i)
+    {
+        if ((uint)i < (uint)STRING_NUMBERS.Length) return STRING_NUMBERS[i];
+        var cache = plainNumbers ??= new Dictionary<int, string>();
+        if (cache.TryGetValue(i, out var text)) return text;
+        text = i.ToString(CultureInfo.InvariantCulture);
+        if (cache.Count < FormatCacheLimit) cache.Add(i, text);
+        return text;
+    }
 
     public static string FormatNumber(int num) => FormatNumber((long)num);
+
+    /// <summary>Texts of <see cref="FormatNumber(long)"/> kept at most, so that a balance shown on every change builds each text once.</summary>
+    public const int FormatCacheLimit = 20_000;
+
+    // Per thread, for the culture they were made in: every text below 10,000 at once (a balance
+    // counting up meets a new one on nearly every change), the rest keyed by what the text shows
+    // (12,345 and 12,399 are both 12K) as they come.
+    [ThreadStatic] private static string[]? formattedSmall;
+    [ThreadStatic] private static Dictionary<long, string>? formatted;
+    [ThreadStatic] private static CultureInfo? formattedCulture;
 
     /// <summary>
     /// The short money text: whole thousands as K from 10,000 and whole millions as M from
     /// 10,000,000, never with a decimal digit (12,345 is 12K, 1,234,567 is 1,234K), grouped by the
-    /// locale's separator. Negative amounts are always written in full.
+    /// locale's separator. Negative amounts are always written in full. Texts are kept and handed out
+    /// again, up to <see cref="FormatCacheLimit"/> of them.
     /// </summary>
     public static string FormatNumber(long num)
     {
         var culture = CultureInfo.CurrentCulture;
+        var cache = formatted ??= new Dictionary<long, string>();
+        if (!ReferenceEquals(culture, formattedCulture))
+        {
+            cache.Clear();
+            formattedSmall = null;
+            formattedCulture = culture;
+        }
+        if (num >= 0 && num < 10_000) return (formattedSmall ??= BuildSmall(culture))[num];
+        long shown = num >= 10_000_000 ? num / 1_000_000 * 1_000_000 : num >= 10_000 ? num / 1_000 * 1_000 : num;
+        if (cache.TryGetValue(shown, out var text)) return text;
+        text = Format(num, culture);
+        if (cache.Count < FormatCacheLimit) cache.Add(shown, text);
+        return text;
+    }
+
+    private static string[] BuildSmall(CultureInfo culture)
+    {
+        var texts = new string[10_000];
+        for (int i = 0; i < texts.Length; i++) texts[i] = Format(i, culture);
+        return texts;
+    }
+
+    private static string Format(long num, CultureInfo culture)
+    {
         if (num >= 100_000_000) return (num / 1_000_000).ToString("#,0", culture) + "M";
         if (num >= 10_000_000) return (num / 1_000_000).ToString(culture) + "M";
         if (num >= 100_000) return (num / 1_000).ToString("#,0", culture) + "K";

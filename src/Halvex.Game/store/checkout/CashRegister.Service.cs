@@ -36,7 +36,9 @@ public sealed partial class CashRegister
         firstCustomer = head;
         float b = GetBoostedSpeed();
         Pack(head, b);
-        paymentWait = StartCoroutine(PaymentWait(b));
+        paymentRoutine ??= new PaymentRoutine(this);
+        paymentRoutine.Prepare(timeToPay / b);
+        paymentWait = RestartCoroutine(paymentWait, paymentRoutine);
     }
 
     private void Pack(Customer served, float b)
@@ -127,17 +129,57 @@ public sealed partial class CashRegister
         spareJobs.Push(job);
     }
 
-    private IEnumerator PaymentWait(float b)
+    private void TakePayment()
     {
-        yield return new WaitForSeconds(timeToPay / b);
-        paymentWait = null;
-        if (customersInQueue.Count == 0) yield break;
+        if (customersInQueue.Count == 0) return;
         var head = customersInQueue[0];
         head.Pay();
         customersInQueue.Remove(head);
         readyCustomer = null;
         readyToSell = true;
         MoveQueue();
+    }
+
+    /// <summary>
+    /// The wait for the served shopper's payment, as a timed sequence: the wait, then the payment.
+    /// One per checkout, run again for every sale in the same handle, so a sale builds nothing.
+    /// </summary>
+    private sealed class PaymentRoutine(CashRegister owner) : IEnumerator
+    {
+        private WaitForSeconds? wait;
+        private int step;
+
+        public object? Current { get; private set; }
+
+        public void Prepare(float seconds)
+        {
+            // The wait changes only with the staff-speed booster.
+            if (wait == null || wait.Seconds != seconds) wait = new WaitForSeconds(seconds);
+            Reset();
+        }
+
+        public bool MoveNext()
+        {
+            if (step == 0)
+            {
+                step = 1;
+                Current = wait;
+                return true;
+            }
+            Current = null;
+            if (step == 1)
+            {
+                step = 2;
+                owner.TakePayment();
+            }
+            return false;
+        }
+
+        public void Reset()
+        {
+            step = 0;
+            Current = null;
+        }
     }
 
     /// <summary>Drops everything on the packing area: the goods and bags of every running service go back to the pool.</summary>

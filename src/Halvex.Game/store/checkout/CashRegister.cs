@@ -79,6 +79,7 @@ public sealed partial class CashRegister : HalvexBehaviour
     public Sequence seq;
 
     private Coroutine? paymentWait;
+    private PaymentRoutine? paymentRoutine;
     private Action? onPileChanged;
 
     protected override void OnCreate()
@@ -192,8 +193,8 @@ public sealed partial class CashRegister : HalvexBehaviour
     {
         customersInQueue.Clear();
         readyCustomer = null;
+        // The stopped handle is kept: the next sale runs its wait in it again.
         StopAllCoroutines();
-        paymentWait = null;
         if (completeSequence) CompletePacking();
         ClearPackingArea();
         readyToSell = true;

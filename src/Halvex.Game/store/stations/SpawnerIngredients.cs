@@ -183,6 +183,17 @@ public sealed class SpawnerIngredients : HalvexBehaviour
 
     internal void WriteLabel(int count, int capacity)
     {
-        if (actualCollectiblesText != null) actualCollectiblesText.Text = count + "/" + capacity;
+        if (actualCollectiblesText != null) actualCollectiblesText.Text = LabelText(count, capacity);
+    }
+
+    // The label changes with every ingredient put in or used; each "count/capacity" is built once.
+    private static readonly Dictionary<(int Count, int Capacity), string> labelTexts = new();
+
+    private static string LabelText(int count, int capacity)
+    {
+        if (labelTexts.TryGetValue((count, capacity), out var text)) return text;
+        text = count + "/" + capacity;
+        if (labelTexts.Count < 4096) labelTexts.Add((count, capacity), text);
+        return text;
     }
 }

@@ -93,8 +93,16 @@ public sealed partial class Unlockable : HalvexBehaviour
     /// <summary>The save identity, store number + "_" + index.</summary>
     public string UnlockableId => unlockableId;
 
-    public static string GetUnlockedKey(int levelIndex, int unlockableIndex) =>
-        "unl_unlocked_" + Level.SaveId(levelIndex, unlockableIndex);
+    public static string GetUnlockedKey(int levelIndex, int unlockableIndex)
+    {
+        // Asked whenever the upgrade dialog lists what is unlocked; each key is built once.
+        if (unlockedKeys.TryGetValue((levelIndex, unlockableIndex), out var key)) return key;
+        key = "unl_unlocked_" + Level.SaveId(levelIndex, unlockableIndex);
+        unlockedKeys.Add((levelIndex, unlockableIndex), key);
+        return key;
+    }
+
+    private static readonly Dictionary<(int, int), string> unlockedKeys = new();
 
     /// <summary>The saved flag of any square of any store.</summary>
     public static bool IsUnlocked(int levelIndex, int unlockableIndex) => UNLOCKABLE_UNLOCKED[GetUnlockedKey(levelIndex, unlockableIndex)];

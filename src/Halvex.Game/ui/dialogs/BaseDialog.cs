@@ -10,7 +10,9 @@ namespace Halvex.Game.UI.Dialogs;
 /// A modal window. Every dialog lives the same life: made by <see cref="DialogMgr"/> from a template
 /// in the "Dialogs" folder, optionally queued, then an entry animation during which it catches touches
 /// but does not react, shown and interactive, an exit animation, and destruction once it has left the
-/// screen. A dialog is never shown twice. Overrides call the base operation first. Main thread only.
+/// screen. A dialog that is kept (<see cref="KeptAfterClosing"/>) is put away hidden instead and lives
+/// the same life again on the next request, starting at <see cref="OnReopen"/>. Overrides call the
+/// base operation first. Main thread only.
 /// </summary>
 public abstract partial class BaseDialog : DialogBehaviour
 {
@@ -47,6 +49,16 @@ public abstract partial class BaseDialog : DialogBehaviour
 
     /// <summary>Called at the end of the creation step, after the animations are built.</summary>
     public virtual void OnAwake() { }
+
+    /// <summary>
+    /// Whether the manager keeps this dialog, hidden, once its exit has ended, and hands it out again
+    /// for the next request of its type instead of making a new one. Such a dialog is built once and
+    /// brings itself up to date in <see cref="OnReopen"/>. Read when the dialog closes.
+    /// </summary>
+    public virtual bool KeptAfterClosing() => false;
+
+    /// <summary>Called by the manager in place of <see cref="OnCreate"/> when a kept dialog is handed out again, before it is shown.</summary>
+    public virtual void OnReopen() { }
 
     public virtual void InAnimationStarted()
     {
@@ -142,7 +154,8 @@ public abstract partial class BaseDialog : DialogBehaviour
         if (hiding) return;
         hiding = true;
         VibrationMgr.Vibrate(VibrationType.LightImpact);
-        if (inSequence.IsActive) inSequence.Kill(complete: true);
+        // Completed, not killed: a kept dialog plays the same entry on its next showing (destruction kills it).
+        if (inSequence.IsActive) inSequence.Complete();
         backButtonHideAvailable = false;
         outSequence.Restart();
         if (immediate) outSequence.Complete();
@@ -163,6 +176,19 @@ public abstract partial class BaseDialog : DialogBehaviour
 
     /// <summary>Placeholder target for UI event triggers in templates.</summary>
     public void EmptyFunction(PointerEventData eventData) => World.Log.Info("This is a placeholder function.");
+
+    /// <summary>The manager's part of handing a kept dialog out again: back to the state it was made in.</summary>
+    internal void PrepareReopen()
+    {
+        hiding = false;
+        backButtonHideAvailable = false;
+        IsActive = false;
+        canvasGroup.Interactable = true;
+        canvasGroup.BlocksRaycasts = false;
+        canvasGroup.Alpha = GetAnimationType() == DialogAnimationType.FADE ? 0f : 1f;
+        Transform.LocalScale = Vector3.One;
+        Transform.LocalPosition = Vector3.Zero;
+    }
 
     /// <summary>The manager's part of showing: place, bring to front, play the entry.</summary>
     internal void DialogMgrShow()

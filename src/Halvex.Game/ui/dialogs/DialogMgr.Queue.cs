@@ -89,9 +89,24 @@ public sealed partial class DialogMgr
         // A dialog being destroyed by someone else is left alone: only the bookkeeping is done.
         if (IsGone(dialog)) return;
         var obj = dialog.SceneObject;
+        if (dialog.KeptAfterClosing() && !IsKept(dialog.GetType()))
+        {
+            obj.SetActive(false);
+            kept.Add(dialog);
+            if (ReferenceEquals(currentDialog, dialog)) currentDialog = null;
+            return;
+        }
         obj.SetActive(false);
         obj.SetParent(null, worldPositionStays: false);
         obj.Destroy();
+    }
+
+    // One kept copy per type; a second one open at the same time is destroyed as usual.
+    private bool IsKept(Type type)
+    {
+        for (int i = 0; i < kept.Count; i++)
+            if (kept[i].GetType() == type && !IsGone(kept[i])) return true;
+        return false;
     }
 
     private static bool IsGone(BaseDialog dialog) =>

@@ -9,8 +9,9 @@ namespace Halvex.Game.UI.Dialogs;
 
 /// <summary>
 /// Makes dialogs from the templates of the "Dialogs" folder and shows them one at a time over a
-/// dimmed background; a request made while a dialog is up waits its turn, first in first out. Put it
-/// on (or under) the canvas that hosts the dialogs. Main thread only.
+/// dimmed background; a request made while a dialog is up waits its turn, first in first out. A dialog
+/// that asks to be kept is put away hidden when it closes and handed out again for the next request of
+/// its type. Put it on (or under) the canvas that hosts the dialogs. Main thread only.
 /// </summary>
 public sealed partial class DialogMgr : SingletonBehaviour<DialogMgr>
 {
@@ -19,6 +20,7 @@ public sealed partial class DialogMgr : SingletonBehaviour<DialogMgr>
 
     private readonly List<BaseDialog> dialogQueue = new();
     private readonly List<DialogTemplateEntry> dialogTemplates = new();
+    private readonly List<BaseDialog> kept = new();
     private BaseDialog? currentDialog;
 
     /// <summary>Raised after each dialog starts showing.</summary>
@@ -36,7 +38,7 @@ public sealed partial class DialogMgr : SingletonBehaviour<DialogMgr>
     /// <summary>A dialog is on screen or about to be.</summary>
     public bool AreThereActiveDialogs { get; private set; }
 
-    /// <summary>The dialog shown last, until it is destroyed.</summary>
+    /// <summary>The dialog shown last, until it is destroyed or put away.</summary>
     public BaseDialog? CurrentDialog => currentDialog is { IsDestroyed: false } d ? d : null;
 
     public IReadOnlyList<BaseDialog> DialogQueue => dialogQueue;
@@ -67,7 +69,10 @@ public sealed partial class DialogMgr : SingletonBehaviour<DialogMgr>
         return dialog;
     }
 
-    /// <summary>Makes a <typeparamref name="T"/> and runs its <see cref="BaseDialog.OnCreate"/>; the caller configures it and calls <see cref="BaseDialog.Show"/>.</summary>
+    /// <summary>
+    /// Makes a <typeparamref name="T"/> and runs its <see cref="BaseDialog.OnCreate"/>, or hands out the
+    /// kept one after its <see cref="BaseDialog.OnReopen"/>; the caller configures it and calls <see cref="BaseDialog.Show"/>.
+    /// </summary>
     public static T? CreateAndWait<T>() where T : BaseDialog
     {
         var mgr = Instance;
@@ -76,9 +81,36 @@ public sealed partial class DialogMgr : SingletonBehaviour<DialogMgr>
             GameServices.Log.Error($"Cannot open {typeof(T).Name}: there is no DialogMgr. Create the dialog layer before opening dialogs.");
             return null;
         }
+        var reused = mgr.TakeKept<T>();
+        if (reused != null)
+        {
+            reused.OnReopen();
+            return reused;
+        }
         var dialog = mgr.Create<T>();
         dialog?.OnCreate();
         return dialog;
+    }
+
+    /// <summary>Kept dialogs waiting to be handed out again (for tests and diagnostics).</summary>
+    public IReadOnlyList<BaseDialog> KeptDialogs => kept;
+
+    private T? TakeKept<T>() where T : BaseDialog
+    {
+        for (int i = kept.Count - 1; i >= 0; i--)
+        {
+            var d = kept[i];
+            if (IsGone(d))
+            {
+                kept.RemoveAt(i);
+                continue;
+            }
+            if (d is not T t) continue;
+            kept.RemoveAt(i);
+            t.PrepareReopen();
+            return t;
+        }
+        return null;
     }
 
     /// <summary>The first loaded template whose dialog is a <typeparamref name="T"/>, or null.</summary>

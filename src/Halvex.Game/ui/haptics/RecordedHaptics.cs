@@ -8,7 +8,7 @@ namespace Halvex.Game.UI.Haptics;
 /// </summary>
 public sealed class RecordedHaptics : IHaptics
 {
-    private readonly List<HapticPulse> pulses = new();
+    private readonly List<HapticPulse> pulses = new(DefaultCapacity);
 
     // Log lines by what they say: the game pulses with a handful of fixed values, so each line is
     // formatted once instead of on every pulse.
@@ -23,8 +23,10 @@ public sealed class RecordedHaptics : IHaptics
     /// <summary>Raised after each pulse is recorded.</summary>
     public event Action<HapticPulse>? Pulsed;
 
-    /// <summary>Keeps at most this many pulses, dropping the oldest, so a long session does not grow without end.</summary>
-    public int Capacity { get; set; } = 4096;
+    public const int DefaultCapacity = 4096;
+
+    /// <summary>Keeps at most this many pulses, dropping the oldest half when full, so a long session does not grow without end.</summary>
+    public int Capacity { get; set; } = DefaultCapacity;
 
     public void PlayPreset(VibrationType preset)
     {
@@ -50,7 +52,8 @@ public sealed class RecordedHaptics : IHaptics
 
     private void Record(HapticPulse pulse)
     {
-        if (pulses.Count >= Capacity && pulses.Count > 0) pulses.RemoveAt(0);
+        // Half at once: dropping one at a time would move the whole list on every pulse.
+        if (pulses.Count >= Capacity && pulses.Count > 0) pulses.RemoveRange(0, Math.Max(1, pulses.Count - Capacity / 2));
         pulses.Add(pulse);
         TotalCount++;
         if (GameServices.IsBound) GameServices.Log.Info(LineOf(pulse));

@@ -93,4 +93,76 @@ public sealed class StoreUpgradeDialogTests
         Assert.True(row.stackUpgradeButton.ticketWrapper!.ActiveSelf);
         Assert.False(row.stackUpgradeButton.adWrapper!.ActiveSelf);
     }
+    [Fact]
+    public void The_dialog_and_its_rows_are_kept_between_showings_and_follow_a_level_bought_elsewhere_and_a_new_station()
+    {
+        using var rig = new UpgradeRig(bought: 3, cash: 10_000, save: p => p.SetInt("firstUpgradeBought", 1));
+        var first = rig.OpenDialog();
+        var rows = first.standUpgradeEntries.ToList();
+        var dress = rows.Single(r => r.collectibleType == CollectibleType.Dress);
+        Assert.Equal("STACK\n(Lv. 1)", dress.stackUpgradeButton!.upgradeLvlText!.Value);
+        first.ChangeVisibleUpgradePanel(StoreUpgradeDialog.StationsPage);
+        first.CloseClicked();
+        rig.Run(30);
+
+        Halvex.PersistenceStorage.Storage.IncreaseUpgrade(0, UpgradeType.STACK, CollectibleType.Dress, EmployeeType.NONE);
+        rig.Store.unlockOrder[3].UnlockObject(false);
+        var again = rig.OpenDialog();
+
+        Assert.Same(first, again);
+        Assert.True(again.BackButtonHideAvailable);
+        Assert.Equal(StoreUpgradeDialog.StaffPage, again.VisiblePanel);
+        // The rows already there stay, in their order; the new station gets one after them.
+        Assert.Equal(rows, again.standUpgradeEntries.Take(rows.Count));
+        var shirt = Assert.Single(again.standUpgradeEntries.Skip(rows.Count));
+        Assert.Equal(CollectibleType.Shirt, shirt.collectibleType);
+        Assert.Equal("SHIRT", shirt.upgradeTitle!.Value);
+        Assert.Equal(again.standUpgradeEntries.Select(r => r.SceneObject), Enumerable.Range(0, again.spawnersUpgradeParent!.ChildCount).Select(again.spawnersUpgradeParent.GetChild));
+        Assert.Equal("STACK\n(Lv. 2)", dress.stackUpgradeButton.upgradeLvlText.Value);
+        Assert.Equal(1, dress.stackUpgradeButton.UpgradeLevel);
+    }
+    [Fact]
+    public void In_another_store_the_kept_dialog_binds_its_rows_to_that_stores_tracks()
+    {
+        using var rig = new UpgradeRig(bought: 12, cash: 0, save: p =>
+        {
+            for (int i = 0; i < 4; i++) p.SetInt("unlockable_unlockedunl_unlocked_1_" + i, 1);
+        });
+        var dialog = rig.OpenDialog();
+        var made = dialog.standUpgradeEntries.Concat(dialog.workerUpgradeEntries).Append(dialog.playerEntry!).ToHashSet();
+        dialog.CloseClicked();
+        rig.Run(30);
+
+        rig.Manager.LoadNextLevel(1);
+        rig.RunSeconds(1f);
+        var again = rig.OpenDialog();
+
+        Assert.Same(dialog, again);
+        var store = rig.Store;
+        var expected = store.upgradeableSpawners.Where(u => Unlockable.IsUnlocked(1, u.UnlockIndex)).Select(u => u.SpawnerToUnlock!.collectibleType).ToList();
+        Assert.NotEmpty(expected);
+        Assert.Equal(expected, again.standUpgradeEntries.Select(e => e.collectibleType));
+        Assert.All(again.standUpgradeEntries, e => Assert.Equal(1, e.stackUpgradeButton!.LevelNumber));
+        Assert.Equal(again.standUpgradeEntries.Count, again.spawnersUpgradeParent!.ChildCount);
+        Assert.Equal(1 + again.workerUpgradeEntries.Count, again.workersUpgradeParent!.ChildCount);
+        Assert.Equal(EmployeeType.Player, again.playerEntry!.employeeType);
+        Assert.Equal("PLAYER", again.playerEntry.upgradeTitle!.Value);
+        // No new rows while old ones are free.
+        Assert.Subset(made, again.standUpgradeEntries.Append(again.playerEntry).ToHashSet());
+    }
+    [Fact]
+    public void A_button_hidden_while_the_cash_changes_shows_the_new_balance_when_it_shows_again()
+    {
+        using var rig = new UpgradeRig(bought: 3, cash: 10_000, save: p => p.SetInt("firstUpgradeBought", 1));
+        var button = rig.OpenDialog().playerEntry!.stackUpgradeButton!;
+        Assert.True(button.UpgradeAvailable);
+
+        // As the upgrade preview does: the dialog steps aside while the cash moves.
+        var dialog = (StoreUpgradeDialog)Halvex.Game.UI.Dialogs.DialogMgr.Instance!.CurrentDialog!;
+        dialog.SceneObject.SetActive(false);
+        MoneyMgr.Cash = 0;
+        dialog.SceneObject.SetActive(true);
+
+        Assert.False(button.UpgradeAvailable);
+    }
 }
