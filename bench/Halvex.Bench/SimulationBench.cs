@@ -26,9 +26,11 @@ public static class SimulationBench
 {
     private const int FramesPerMinute = 3600;
 
-    // Long enough for every pile, stack and goods model of the full store to have grown to its size
-    // (about six minutes: the stations fill their piles at their own pace).
-    private const int WarmUpSeconds = 600;
+    // Long enough for every pile, stack and goods model of the full store to have grown to its size:
+    // the piles fill in about six minutes, but a goods model is built whenever one kind's goods in
+    // play reach a new high, and those highs come ever more rarely (2.4 B/frame after ten minutes,
+    // 0.4 after thirty).
+    private const int WarmUpSeconds = 1800;
 
     // Shoppers come twice as often as the game's pace (then halved again by the booster), so the
     // store holds its limit of 24 instead of serving them faster than they come.
@@ -37,27 +39,14 @@ public static class SimulationBench
     // Extra plain sources that bring store 0 to twelve stations.
     private static readonly (string Id, CollectibleType Product, float X, float Z)[] ExtraStations =
     {
-        ("bench_wool_a", CollectibleType.Wool, 6.2f, 4f),
-        ("bench_cotton_c", CollectibleType.Cotton, -6.5f, -4.5f),
-        ("bench_wool_b", CollectibleType.Wool, -13f, 3.5f),
-        ("bench_cotton_d", CollectibleType.Cotton, -13f, 8f),
-        ("bench_wool_c", CollectibleType.Wool, 6.2f, -9.5f),
+        ("bench_wool_a", CollectibleType.Wool, 6.5f, 3.2f),
+        ("bench_cotton_c", CollectibleType.Cotton, 6.8f, -12.5f),
     };
 
-    // Two more shelves: store 0's four hold at most 16 shoppers at once (2 to 4 each), too few for 24.
-    private static readonly (string Id, CollectibleType Product, float X, float Z)[] ExtraShelves =
-    {
-        ("bench_cotton_shelf", CollectibleType.Cotton, -9.8f, 4.2f),
-        ("bench_wool_shelf", CollectibleType.Wool, 1.5f, -5.5f),
-    };
+    // Store 0's own eight shelves and four staff (two chefs, two shelvers) already make the full store.
+    private static readonly (string Id, CollectibleType Product, float X, float Z)[] ExtraShelves = [];
 
-    // A second chef and a second shelver: the save keeps capacity and speed per kind, so they are
-    // the kinds Chef2 and Shelver2, each hired by a square of its own like store 0's two.
-    private static readonly (string Id, EmployeeType Type, float X, float Z)[] ExtraStaff =
-    {
-        ("bench_chef_b", EmployeeType.Chef2, 1f, 4.8f),
-        ("bench_shelver_b", EmployeeType.Shelver2, -3f, -2.5f),
-    };
+    private static readonly (string Id, EmployeeType Type, float X, float Z)[] ExtraStaff = [];
 
     public static void Run(TextWriter output)
     {
