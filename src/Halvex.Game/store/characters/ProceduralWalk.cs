@@ -105,7 +105,8 @@ public sealed class ProceduralWalk : Component
         base.OnLateUpdate();
         float dt = Time.DeltaTime;
         MeasureSpeed(dt);
-        if (dt <= 0f) return;
+        // Limbs only need posing where someone sees them; headless runs skip it.
+        if (dt <= 0f || !World.IsDrawn) return;
         BindIds();
 
         float commanded = 0f, playback = 1f;

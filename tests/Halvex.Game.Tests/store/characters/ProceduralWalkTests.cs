@@ -22,6 +22,15 @@ public sealed class ProceduralWalkTests
     }
 
     [Fact]
+    public void In_a_world_nobody_draws_the_limbs_keep_still_but_the_ground_speed_is_measured()
+    {
+        var rig = new WalkRig { Speed = 3f };
+        rig.Host.World.IsDrawn = false;
+        Assert.True(rig.Run(1.5f) < 0.01f);
+        Assert.Equal(3f, rig.Walk.GroundSpeed, 2);
+    }
+
+    [Fact]
     public void The_stride_settles_back_to_rest_after_stopping_and_stays_there()
     {
         var rig = new WalkRig { Speed = 3f };

@@ -12,6 +12,8 @@ internal sealed class WalkRig
     public WalkRig(CarryStyle style = CarryStyle.Back)
     {
         Host = new HeadlessHost();
+        // The walk poses limbs only in a world that is drawn.
+        Host.World.IsDrawn = true;
         Root = Host.World.CreateObject("Walker");
         CharacterFigure.Build(Root, new FigureLook());
         Animator = Root.AddComponent(new Animator { Controller = CharacterAnimations.Controller });
