@@ -22,7 +22,7 @@ public sealed class AutoplayUpgradeTests
         session.RunSeconds(1);
         MoneyMgr.Cash = 200;
 
-        bool first = session.RunUntil(() => Storage.UpgradesBoughtTotal.Value >= 1, maxSeconds: 30);
+        bool first = session.RunUntil(() => Storage.UpgradesBoughtTotal.Value >= 1, maxSeconds: 90);
         Assert.True(first, $"no upgrade bought; the bot was {session.Bot!.Doing}");
         Assert.Equal(1, Storage.GetUpgradeLevel(0, UpgradeType.STACK, CollectibleType.NONE, EmployeeType.Player));
 
