@@ -28,11 +28,6 @@ public sealed class StoreUpgradeEntry : HalvexBehaviour
     public Text? upgradeTitle;
     public Image? collectibleIcon;
 
-    /// <summary>The little person drawn for staff rows in place of an icon, with its body and hat to tint.</summary>
-    public SceneObject? staffFigure;
-    public Image? staffFigureBody;
-    public Image? staffFigureHat;
-
     public CollectibleType collectibleType;
     public EmployeeType employeeType;
 
@@ -80,7 +75,6 @@ public sealed class StoreUpgradeEntry : HalvexBehaviour
         }
         if (upgradeTitle != null) upgradeTitle.Value = caption;
         if (collectibleIcon != null) collectibleIcon.IconKey = icon;
-        ShowStaffFigure(employee);
         foreach (var b in Buttons()) b?.UpdateVisuals();
         ShowPlayerSpeed();
         RefreshWrapper();
@@ -111,30 +105,6 @@ public sealed class StoreUpgradeEntry : HalvexBehaviour
 
     private void ShowPlayerSpeed() =>
         speedUpgradeButton?.SceneObject.SetActive(employeeType != EmployeeType.Player || IsBalancingValidated());
-
-    private void ShowStaffFigure(EmployeeType employee)
-    {
-        if (staffFigure == null) return;
-        bool person = employee != EmployeeType.NONE;
-        staffFigure.SetActive(person);
-        collectibleIcon?.SceneObject.SetActive(!person);
-        if (!person) return;
-        bool chef = employee is EmployeeType.Chef or EmployeeType.Chef2;
-        if (staffFigureBody != null)
-            staffFigureBody.Color = employee switch
-            {
-                EmployeeType.Player => PlayerColor,
-                EmployeeType.Chef or EmployeeType.Chef2 => ChefColor,
-                _ => ShelverColor,
-            };
-        staffFigureHat?.SceneObject.SetActive(chef || employee == EmployeeType.Player);
-        if (staffFigureHat != null) staffFigureHat.Color = chef ? ColorRgba.White : PlayerCapColor;
-    }
-
-    private static readonly ColorRgba PlayerColor = ColorRgba.FromHex("#FFC93C");
-    private static readonly ColorRgba PlayerCapColor = ColorRgba.FromHex("#FF5C5C");
-    private static readonly ColorRgba ChefColor = ColorRgba.FromHex("#F7F7FF");
-    private static readonly ColorRgba ShelverColor = ColorRgba.FromHex("#5B8CFF");
 
     private UpgradeButton?[] Buttons() =>
     [

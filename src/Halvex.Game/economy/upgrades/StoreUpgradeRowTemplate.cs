@@ -38,7 +38,6 @@ public static class StoreUpgradeRowTemplate
         var tile = HudLook.Rounded(root, "IconTile", Vector2.Zero, new Vector2(34f, 22f), new Vector2(160f, 150f), TileColor, 36f);
         tile.RaycastTarget = false;
         var icon = HudLook.Icon(tile.SceneObject, "Icon", DefaultIcon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(124f, 124f));
-        var figure = Figure(tile.SceneObject, out var figureBody, out var figureHat);
         var title = HudLook.Outlined(root, "Title", DefaultCaption, 38f, Vector2.Zero, new Vector2(14f, 180f), new Vector2(200f, 52f),
             TextAnchor.MiddleCenter, DialogLook.Ink, ColorRgba.Clear);
         title.ShadowColor = ColorRgba.Clear;
@@ -52,29 +51,7 @@ public static class StoreUpgradeRowTemplate
             stackUpgradeButton = stack, speedUpgradeButton = speed,
             wrapper_stack_normal = stackHolder, wrapper_speed_normal = speedHolder,
             upgradeTitle = title, collectibleIcon = icon,
-            staffFigure = figure, staffFigureBody = figureBody, staffFigureHat = figureHat,
         });
-    }
-
-    /// <summary>A little capsule person for the staff rows: head, body in the role's colour, and a hat for chefs.</summary>
-    private static SceneObject Figure(SceneObject tile, out Image body, out Image hat)
-    {
-        var o = HudLook.Box(tile, "Figure", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 130f)).SceneObject;
-        body = HudLook.Rounded(o, "Body", new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(86f, 66f), ColorRgba.White, 30f);
-        body.Rt().Pivot = new Vector2(0.5f, 1f);
-        body.OutlineColor = DialogLook.Ink;
-        body.OutlineWidth = 4f;
-        var head = HudLook.Rounded(o, "Head", new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(62f, 62f), ColorRgba.FromHex("#FFD2A8"), 31f);
-        head.Rt().Pivot = new Vector2(0.5f, 0f);
-        head.OutlineColor = DialogLook.Ink;
-        head.OutlineWidth = 4f;
-        hat = HudLook.Rounded(o, "Hat", new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(70f, 36f), ColorRgba.White, 14f);
-        hat.Rt().Pivot = new Vector2(0.5f, 0f);
-        hat.OutlineColor = DialogLook.Ink;
-        hat.OutlineWidth = 4f;
-        foreach (var img in o.GetComponentsInChildren<Image>(includeInactive: true)) img.RaycastTarget = false;
-        o.SetActive(false);
-        return o;
     }
 
     private static UpgradeButton Track(SceneObject holder, string name, string caption)
