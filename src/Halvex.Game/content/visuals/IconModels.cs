@@ -34,10 +34,30 @@ public static class IconModels
             int face = i;
             list.Add(new IconModel(CustomerThoughts.HappyIconPrefix + face.ToString(CultureInfo.InvariantCulture), () => BubbleIconModels.HappyFace(face), FacesViewer: true));
         }
-        list.Add(new IconModel(StoreUpgradeCaptions.PlayerIcon, () => ModelCatalog.Player(PlayerLook.Male, Palette.HairBrown), FacesViewer: true));
-        list.Add(new IconModel(StoreUpgradeCaptions.ChefIcon, ModelCatalog.Chef, FacesViewer: true));
-        list.Add(new IconModel(StoreUpgradeCaptions.ShelverIcon, ModelCatalog.Shelver, FacesViewer: true));
+        list.Add(new IconModel(StoreUpgradeCaptions.PlayerIcon, () => Bust(ModelCatalog.Player(PlayerLook.Male, Palette.HairBrown)), FacesViewer: true));
+        list.Add(new IconModel(StoreUpgradeCaptions.ChefIcon, () => Bust(ModelCatalog.Chef()), FacesViewer: true));
+        list.Add(new IconModel(StoreUpgradeCaptions.ShelverIcon, () => Bust(ModelCatalog.Shelver()), FacesViewer: true));
         foreach (var (name, build) in RewardIconModels.All()) list.Add(new IconModel(RewardIconModels.Prefix + name, build));
         return list.ToArray();
+    }
+
+    /// <summary>
+    /// A figure without its legs (and whatever hangs from them): a portrait reads better at icon
+    /// size than the whole, thin figure.
+    /// </summary>
+    internal static ModelSpec Bust(ModelSpec figure)
+    {
+        var dropped = new HashSet<string> { PartNames.LegL, PartNames.LegR };
+        var kept = new List<ModelPart>();
+        foreach (var part in figure.Parts)
+        {
+            if (part.Name is { } name && dropped.Contains(name) || part.Parent is { } parent && dropped.Contains(parent))
+            {
+                if (part.Name != null) dropped.Add(part.Name);
+                continue;
+            }
+            kept.Add(part);
+        }
+        return new ModelSpec(figure.Name + "_bust", figure.Kind, kept, figure.BoundingSize);
     }
 }
