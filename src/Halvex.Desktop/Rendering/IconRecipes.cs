@@ -17,7 +17,7 @@ internal static class IconRecipes
             var build = icon.Build;
             if (!icon.FacesViewer)
             {
-                icons.Register(icon.Key, b => ModelFactory.Build(b.Root, build()));
+                icons.Register(icon.Key, b => ModelFactory.Build(b.Root, build()), icon.FrameTop);
                 continue;
             }
             icons.Register(icon.Key, b =>
@@ -28,7 +28,7 @@ internal static class IconRecipes
                 var facing = view.CreateChild("Facing");
                 facing.Transform.LocalEulerAngles = new System.Numerics.Vector3(0f, 180f, 0f);
                 ModelFactory.Build(facing, build());
-            });
+            }, icon.FrameTop);
         }
     }
 }

@@ -27,6 +27,7 @@ internal sealed class IconRenderer : ITextureSource, IDisposable
     private readonly World studio;
     private readonly Camera camera;
     private readonly Dictionary<string, Action<ModelBuilder>> recipes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> frameTops = new(StringComparer.Ordinal);
     private readonly Dictionary<string, RenderTexture2D> done = new(StringComparer.Ordinal);
     private readonly List<string> pending = new();
 
@@ -46,10 +47,15 @@ internal sealed class IconRenderer : ITextureSource, IDisposable
 
     public int Count => done.Count;
 
-    /// <summary>Registers how to build the model shown by an icon; replaces an earlier recipe.</summary>
-    public void Register(string key, Action<ModelBuilder> build)
+    /// <summary>
+    /// Registers how to build the model shown by an icon; replaces an earlier recipe. A
+    /// <paramref name="frameTop"/> above 0 frames only that many metres below the model's top.
+    /// </summary>
+    public void Register(string key, Action<ModelBuilder> build, float frameTop = 0f)
     {
         recipes[key] = build;
+        if (frameTop > 0f) frameTops[key] = frameTop;
+        else frameTops.Remove(key);
         if (done.Remove(key, out var old)) Raylib.UnloadRenderTexture(old);
     }
 
@@ -103,6 +109,8 @@ internal sealed class IconRenderer : ITextureSource, IDisposable
                 log.Warning($"The icon '{key}' has no parts to draw; it stays empty.");
                 return;
             }
+            if (frameTops.TryGetValue(key, out float top))
+                bounds = new Bounds(bounds.Min with { Y = MathF.Max(bounds.Min.Y, bounds.Max.Y - top) }, bounds.Max);
             Frame(bounds);
             var big = Raylib.LoadRenderTexture(IconSize * 2, IconSize * 2);
             Raylib.SetTextureFilter(big.Texture, TextureFilter.Bilinear);

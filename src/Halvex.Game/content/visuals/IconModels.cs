@@ -17,6 +17,9 @@ public static class IconModels
     /// <summary>The bundle of notes beside prices and on the money bursts.</summary>
     public static readonly string[] CashKeys = ["cash", "cash_bill"];
 
+    /// <summary>Metres below the top of a figure that its portrait shows.</summary>
+    public const float PortraitHeight = 0.95f;
+
     public static IReadOnlyList<IconModel> All { get; } = Build();
 
     private static IconModel[] Build()
@@ -34,30 +37,12 @@ public static class IconModels
             int face = i;
             list.Add(new IconModel(CustomerThoughts.HappyIconPrefix + face.ToString(CultureInfo.InvariantCulture), () => BubbleIconModels.HappyFace(face), FacesViewer: true));
         }
-        list.Add(new IconModel(StoreUpgradeCaptions.PlayerIcon, () => Bust(ModelCatalog.Player(PlayerLook.Male, Palette.HairBrown)), FacesViewer: true));
-        list.Add(new IconModel(StoreUpgradeCaptions.ChefIcon, () => Bust(ModelCatalog.Chef()), FacesViewer: true));
-        list.Add(new IconModel(StoreUpgradeCaptions.ShelverIcon, () => Bust(ModelCatalog.Shelver()), FacesViewer: true));
+        // Staff portraits: head and shoulders read better at icon size than the whole, thin figure.
+        list.Add(new IconModel(StoreUpgradeCaptions.PlayerIcon, () => ModelCatalog.Player(PlayerLook.Male, Palette.HairBrown), FacesViewer: true, FrameTop: PortraitHeight));
+        list.Add(new IconModel(StoreUpgradeCaptions.ChefIcon, ModelCatalog.Chef, FacesViewer: true, FrameTop: PortraitHeight));
+        list.Add(new IconModel(StoreUpgradeCaptions.ShelverIcon, ModelCatalog.Shelver, FacesViewer: true, FrameTop: PortraitHeight));
         foreach (var (name, build) in RewardIconModels.All()) list.Add(new IconModel(RewardIconModels.Prefix + name, build));
         return list.ToArray();
     }
 
-    /// <summary>
-    /// A figure without its legs (and whatever hangs from them): a portrait reads better at icon
-    /// size than the whole, thin figure.
-    /// </summary>
-    internal static ModelSpec Bust(ModelSpec figure)
-    {
-        var dropped = new HashSet<string> { PartNames.LegL, PartNames.LegR };
-        var kept = new List<ModelPart>();
-        foreach (var part in figure.Parts)
-        {
-            if (part.Name is { } name && dropped.Contains(name) || part.Parent is { } parent && dropped.Contains(parent))
-            {
-                if (part.Name != null) dropped.Add(part.Name);
-                continue;
-            }
-            kept.Add(part);
-        }
-        return new ModelSpec(figure.Name + "_bust", figure.Kind, kept, figure.BoundingSize);
-    }
 }
