@@ -18,7 +18,7 @@ public static class IconModels
     public static readonly string[] CashKeys = ["cash", "cash_bill"];
 
     /// <summary>Metres below the top of a figure that its portrait shows.</summary>
-    public const float PortraitHeight = 0.95f;
+    public const float PortraitHeight = 0.7f;
 
     public static IReadOnlyList<IconModel> All { get; } = Build();
 
