@@ -109,9 +109,9 @@ internal sealed class IconRenderer : ITextureSource, IDisposable
                 log.Warning($"The icon '{key}' has no parts to draw; it stays empty.");
                 return;
             }
-            if (frameTops.TryGetValue(key, out float top))
-                bounds = new Bounds(bounds.Min with { Y = MathF.Max(bounds.Min.Y, bounds.Max.Y - top) }, bounds.Max);
-            Frame(bounds);
+            bool portrait = frameTops.TryGetValue(key, out float top);
+            if (portrait) bounds = new Bounds(bounds.Min with { Y = MathF.Max(bounds.Min.Y, bounds.Max.Y - top) }, bounds.Max);
+            Frame(bounds, portrait);
             var big = Raylib.LoadRenderTexture(IconSize * 2, IconSize * 2);
             Raylib.SetTextureFilter(big.Texture, TextureFilter.Bilinear);
             Raylib.BeginTextureMode(big);
@@ -139,9 +139,10 @@ internal sealed class IconRenderer : ITextureSource, IDisposable
     }
 
     // A three-quarter view from the front right and above, framing the model's bounds.
-    private void Frame(Bounds b)
+    private void Frame(Bounds b, bool portrait)
     {
-        float radius = b.Size.Length() * 0.5f;
+        // A whole model must fit from any side; a portrait may be cut at its edges, like a photo.
+        float radius = portrait ? MathF.Max(b.Size.X, b.Size.Y) * 0.5f : b.Size.Length() * 0.5f;
         float distance = radius / MathF.Sin(camera.FieldOfView * 0.5f * MathEx.Deg2Rad) * 1.02f;
         var rotation = MathEx.FromEuler(ViewAngles);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
