@@ -30,6 +30,19 @@ internal sealed class AgentCrowd
     private readonly List<NavAgent>[] buckets = new List<NavAgent>[BucketCount];
     private readonly List<int> usedBuckets = new();
     private readonly List<NavAgent> neighbours = new();
+    private int gatherStamp;
+
+    // What every candidate velocity of one agent needs of each neighbour, worked out once per agent.
+    private struct Near
+    {
+        public Vector2 Offset;
+        public float DistanceSquared;
+        public float ReachSquared;
+        public float Share;
+        public Vector2 Velocity;
+    }
+
+    private Near[] near = new Near[16];
 
     public AgentCrowd()
     {
@@ -160,6 +173,14 @@ internal sealed class AgentCrowd
     {
         Gather(a, a.Position, NeighbourRange);
         if (neighbours.Count == 0) return a.Preferred;
+        if (near.Length < neighbours.Count) near = new Near[Math.Max(neighbours.Count, near.Length * 2)];
+        for (int i = 0; i < neighbours.Count; i++)
+        {
+            var b = neighbours[i];
+            var p = b.Position - a.Position;
+            float r = a.Radius + b.Radius + 0.05f;
+            near[i] = new Near { Offset = p, DistanceSquared = p.LengthSquared(), ReachSquared = r * r, Share = Share(a, b), Velocity = b.Velocity2 };
+        }
         float prefSpeed = a.Preferred.Length();
         var dir = a.Preferred / prefSpeed;
         var best = Vector2.Zero;
@@ -186,17 +207,16 @@ internal sealed class AgentCrowd
         float stray = Vector2.Distance(v, a.Preferred);
         if (stray >= mustBeat) return stray;
         float worst = 0f;
-        for (int i = 0; i < neighbours.Count; i++)
+        int count = neighbours.Count;
+        for (int i = 0; i < count; i++)
         {
-            var b = neighbours[i];
-            var p = b.Position - a.Position;
-            float r = a.Radius + b.Radius + 0.05f;
-            float share = Share(a, b);
-            var w = (v - a.Velocity2) / share + a.Velocity2 - b.Velocity2;
-            float pw = Vector2.Dot(p, w);
-            float p2 = p.LengthSquared();
+            ref readonly var b = ref near[i];
+            var w = (v - a.Velocity2) / b.Share + a.Velocity2 - b.Velocity;
+            float pw = Vector2.Dot(b.Offset, w);
+            float p2 = b.DistanceSquared;
+            float rr = b.ReachSquared;
             float penalty;
-            if (p2 < r * r)
+            if (p2 < rr)
             {
                 // Already touching: anything that closes in further is ruled out, moving apart is free.
                 penalty = pw > 0f ? 100f : 0f;
@@ -205,7 +225,7 @@ internal sealed class AgentCrowd
             {
                 float w2 = w.LengthSquared();
                 if (pw <= 0f || w2 < 1e-9f) continue;
-                float disc = pw * pw - w2 * (p2 - r * r);
+                float disc = pw * pw - w2 * (p2 - rr);
                 if (disc < 0f) continue;
                 float ttc = (pw - MathF.Sqrt(disc)) / w2;
                 if (ttc > Horizon) continue;
@@ -265,6 +285,7 @@ internal sealed class AgentCrowd
     private void Gather(NavAgent a, Vector2 around, float range)
     {
         neighbours.Clear();
+        int stamp = ++gatherStamp;
         float reach = range + a.Radius + 1f;
         int x0 = Cell(around.X - reach), x1 = Cell(around.X + reach), z0 = Cell(around.Y - reach), z1 = Cell(around.Y + reach);
         for (int x = x0; x <= x1; x++)
@@ -275,9 +296,13 @@ internal sealed class AgentCrowd
             {
                 var b = list[i];
                 // A wedged agent walking through the crowd is seen by no one until it is clear.
-                if (b == a || b.GhostTime > 0f || neighbours.Contains(b)) continue;
+                if (b == a || b.GhostTime > 0f || b.GatherStamp == stamp) continue;
                 float r = reach + b.Radius;
-                if (Vector2.DistanceSquared(b.Position, around) <= r * r) neighbours.Add(b);
+                if (Vector2.DistanceSquared(b.Position, around) <= r * r)
+                {
+                    neighbours.Add(b);
+                    b.GatherStamp = stamp;
+                }
             }
         }
     }

@@ -34,6 +34,7 @@ public sealed class NavAgent : Component
     internal Vector2 StepStart;
     internal float BlockedTime;
     internal float GhostTime;
+    internal int GatherStamp;
 
     /// <summary>Top walking speed in metres per second.</summary>
     public float Speed { get => speed; set => speed = NonNegative(value, nameof(Speed)); }
