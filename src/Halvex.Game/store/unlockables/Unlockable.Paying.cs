@@ -143,6 +143,7 @@ public sealed partial class Unlockable
     protected override void OnDisabled()
     {
         base.OnDisabled();
+        floorPulse.Pause();
         isPaying = false;
         payer = null;
         if (billsInFlight.Count > 0) DropBillsInFlight();

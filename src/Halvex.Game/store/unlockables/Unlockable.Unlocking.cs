@@ -23,6 +23,7 @@ public sealed partial class Unlockable
         if (boxCollider != null) boxCollider.Enabled = false;
         canvasToDisable?.SetActive(false);
         unlockableFloor?.SetActive(false);
+        floorPulse.Pause();
         int u = Storage.UnlockablesCount.Value;
         if (!unlockFromSave)
         {
@@ -73,6 +74,7 @@ public sealed partial class Unlockable
         if (boxCollider != null) boxCollider.Enabled = true;
         canvasToDisable?.SetActive(true);
         unlockableFloor?.SetActive(true);
+        if (SceneObject.ActiveInHierarchy) floorPulse.Play();
         if (isShopExtenshion) foreach (var o in shopExtensionObjects) o.SetActive(false);
         LockGuarded();
     }

@@ -113,7 +113,11 @@ public sealed partial class Unlockable : HalvexBehaviour
         boxCollider ??= GetComponent<BoxCollider>();
         if (boxCollider != null) boxCollider.Size *= ZoneGrowth;
         if (unlockableFloor != null)
+        {
             floorPulse = unlockableFloor.Transform.ScaleTo(0.9f, 0.25f).SetLoops(-1, LoopMode.Yoyo);
+            // Every store's squares exist from the start; only the ones on show need to pulse.
+            if (!SceneObject.ActiveInHierarchy) floorPulse.Pause();
+        }
         HideGuarded();
         _normalUnlockablePanel ??= SceneObject.GetComponentInChildren<NormalUnlockablePanel>(includeInactive: true);
         _employeeUnlockablePanel ??= SceneObject.GetComponentInChildren<EmployeeUnlockablePanel>(includeInactive: true);
@@ -135,6 +139,12 @@ public sealed partial class Unlockable : HalvexBehaviour
     {
         base.OnStart();
         RefreshLabel();
+    }
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        if (unlockableFloor is { ActiveSelf: true }) floorPulse.Play();
     }
 
     protected override void OnDestroyed()

@@ -37,6 +37,34 @@ public sealed class UnlockablePayingTests
     }
 
     [Fact]
+    public void Only_the_square_on_show_pulses_and_it_stops_once_bought()
+    {
+        var prefs = new InMemoryPreferences();
+        GameRig.Returning(prefs, bought: 5);
+        using var rig = new GameRig(prefs).Loaded();
+        var shown = rig.Unlock(5);
+        var hidden = rig.Unlock(7);
+        Assert.False(hidden.SceneObject.ActiveInHierarchy);
+
+        Assert.True(Pulses(rig, shown), "the square on show should pulse");
+        Assert.False(Pulses(rig, hidden));
+
+        shown.UnlockObject(false);
+        rig.Run(1);
+        Assert.False(Pulses(rig, shown), "a bought square's floor is gone and should not pulse");
+        // The next square came on show and pulses.
+        Assert.True(Pulses(rig, rig.Unlock(6)));
+    }
+
+    private static bool Pulses(GameRig rig, Halvex.Game.Store.Unlockables.Unlockable square)
+    {
+        var floor = square.unlockableFloor!.Transform;
+        var before = floor.LocalScale;
+        rig.RunSeconds(0.1f);
+        return floor.LocalScale != before;
+    }
+
+    [Fact]
     public void Walking_through_the_zone_pays_nothing_and_no_cash_pays_nothing()
     {
         var prefs = new InMemoryPreferences();
