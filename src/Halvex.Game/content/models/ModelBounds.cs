@@ -8,14 +8,14 @@ public static class ModelBounds
     private const int RingPoints = 16;
 
     /// <summary>Smallest axis-aligned box around every part of the rest pose, in model space.</summary>
-    public static (Vector3 Min, Vector3 Max) Measure(ModelSpec spec)
+    public static (Vector3 Min, Vector3 Max) Measure(ModelSpec modelSpec)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        for (int i = 0; i < spec.Parts.Count; i++)
+        for (int i = 0; i < modelSpec.Parts.Count; i++)
         {
-            var m = spec.ShapeTransform(i);
-            foreach (var local in SurfacePoints(spec.Parts[i]))
+            var m = modelSpec.ShapeTransform(i);
+            foreach (var local in SurfacePoints(modelSpec.Parts[i]))
             {
                 var p = Vector3.Transform(local, m);
                 min = Vector3.Min(min, p);
@@ -26,10 +26,10 @@ public static class ModelBounds
     }
 
     /// <summary>The declared box of a model: footprint centred on the origin, standing on the floor.</summary>
-    public static (Vector3 Min, Vector3 Max) Declared(ModelSpec spec)
+    public static (Vector3 Min, Vector3 Max) Declared(ModelSpec modelSpec)
     {
-        var half = spec.BoundingSize / 2f;
-        return (new Vector3(-half.X, 0f, -half.Z), new Vector3(half.X, spec.BoundingSize.Y, half.Z));
+        var half = modelSpec.BoundingSize / 2f;
+        return (new Vector3(-half.X, 0f, -half.Z), new Vector3(half.X, modelSpec.BoundingSize.Y, half.Z));
     }
 
     /// <summary>Points on a part's surface in its own frame, dense enough to bound it within a few millimetres.</summary>

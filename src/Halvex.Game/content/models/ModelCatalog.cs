@@ -62,9 +62,9 @@ public static class ModelCatalog
     /// <summary>The colour that says "this product": the colour covering most of its model.</summary>
     public static ModelColor ProductColor(CollectibleType product)
     {
-        var spec = Good(product);
+        var modelSpec = Good(product);
         var area = new Dictionary<ModelColor, float>();
-        foreach (var part in spec.Parts)
+        foreach (var part in modelSpec.Parts)
         {
             var s = part.Size;
             area[part.Color] = area.GetValueOrDefault(part.Color) + s.X * s.Y + s.Y * s.Z + s.X * s.Z;

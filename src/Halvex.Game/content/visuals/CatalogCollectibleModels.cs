@@ -47,9 +47,9 @@ public sealed class CatalogCollectibleModels : ICollectibleModelSource
     }
 
     // The catalogue's carry offset centres the good's footprint on its stack cell.
-    private static SceneObject Place(SceneObject model, ModelSpec spec)
+    private static SceneObject Place(SceneObject model, ModelSpec modelSpec)
     {
-        model.Transform.LocalPosition = spec.CarryOffset;
+        model.Transform.LocalPosition = modelSpec.CarryOffset;
         return model;
     }
 }

@@ -23,7 +23,7 @@ public static class FigureVisuals
     public static SceneObject Player(SceneObject root, PlayerLook look = PlayerLook.Male) =>
         Build(root, ModelCatalog.Player(look, Palette.HairBrown));
 
-    /// <summary>Builds a character spec as <paramref name="root"/>'s child "Model" and returns it.</summary>
+    /// <summary>Builds a character model as <paramref name="root"/>'s child "Model" and returns it.</summary>
     public static SceneObject Build(SceneObject root, ModelSpec modelSpec, Predicate<int>? include = null, List<MeshRenderer>? renderers = null)
     {
         ArgumentNullException.ThrowIfNull(root);

@@ -46,20 +46,20 @@ public sealed class ModelMotion : Component, IStateAnimator
     public int PartCount => movers.Length;
 
     /// <summary>
-    /// Adds the player of <paramref name="spec"/>'s motions to <paramref name="model"/>, as built by
+    /// Adds the player of <paramref name="modelSpec"/>'s motions to <paramref name="model"/>, as built by
     /// <see cref="ModelFactory.Build"/>; null when the model has none. Build time only.
     /// </summary>
-    public static ModelMotion? Attach(SceneObject model, ModelSpec spec)
+    public static ModelMotion? Attach(SceneObject model, ModelSpec modelSpec)
     {
         ArgumentNullException.ThrowIfNull(model);
-        ArgumentNullException.ThrowIfNull(spec);
-        if (spec.Motions.Count == 0) return null;
+        ArgumentNullException.ThrowIfNull(modelSpec);
+        if (modelSpec.Motions.Count == 0) return null;
         var movers = new List<Mover>();
         var tracks = new List<Track>();
-        foreach (var motion in spec.Motions)
+        foreach (var motion in modelSpec.Motions)
         {
             var part = ModelFactory.FindPart(model, motion.Part)
-                ?? throw new InvalidOperationException($"Model '{spec.Name}' was built without its part '{motion.Part}'.");
+                ?? throw new InvalidOperationException($"Model '{modelSpec.Name}' was built without its part '{motion.Part}'.");
             int mover = movers.FindIndex(x => ReferenceEquals(x.Transform, part.Transform));
             if (mover < 0)
             {

@@ -18,7 +18,7 @@ internal static class CatalogModels
             yield return ($"station {t}", ModelCatalog.Station(t));
         }
         yield return ("cash", ModelCatalog.Cash());
-        foreach (var (label, spec) in Characters()) yield return (label, spec);
+        foreach (var (label, modelSpec) in Characters()) yield return (label, modelSpec);
         yield return ("holder", ModelCatalog.IngredientHolder(Palette.Pink));
         yield return ("shelf", ModelCatalog.Shelf(Palette.Sky));
         yield return ("checkout", ModelCatalog.Checkout(Palette.Coral));

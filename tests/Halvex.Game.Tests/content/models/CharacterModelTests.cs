@@ -13,44 +13,44 @@ public sealed class CharacterModelTests
     [MemberData(nameof(CharacterLabels))]
     public void Every_figure_has_the_parts_a_walk_swings(string label)
     {
-        var spec = Character(label);
-        Assert.Equal(ModelKind.Character, spec.Kind);
+        var modelSpec = Character(label);
+        Assert.Equal(ModelKind.Character, modelSpec.Kind);
         foreach (var name in PartNames.WalkParts)
-            Assert.NotNull(spec.FindPart(name));
+            Assert.NotNull(modelSpec.FindPart(name));
 
         // Limbs hang below their pivots, so turning the pivot swings them.
         foreach (var limb in new[] { PartNames.LegL, PartNames.LegR, PartNames.ArmL, PartNames.ArmR })
         {
-            int i = spec.IndexOf(limb);
-            float pivotY = spec.PivotTransform(i).Translation.Y;
-            float shapeY = spec.ShapeTransform(i).Translation.Y;
+            int i = modelSpec.IndexOf(limb);
+            float pivotY = modelSpec.PivotTransform(i).Translation.Y;
+            float shapeY = modelSpec.ShapeTransform(i).Translation.Y;
             Assert.True(pivotY - shapeY > 0.1f, $"{label} {limb}: pivot {pivotY}, shape {shapeY}");
         }
         // Left limbs are on the figure's left (-X, facing +Z), arms ride on the body, hip pivots well off the floor.
-        Assert.True(spec.PivotTransform(spec.IndexOf(PartNames.LegL)).Translation.X < 0f);
-        Assert.True(spec.PivotTransform(spec.IndexOf(PartNames.ArmR)).Translation.X > 0f);
-        Assert.Equal(PartNames.Body, spec.FindPart(PartNames.ArmL)!.Parent);
-        Assert.InRange(spec.PivotTransform(spec.IndexOf(PartNames.LegL)).Translation.Y, 0.3f, 0.7f);
-        Assert.True(spec.TryGetAnchor(AnchorNames.Carry, out var carry) && carry == spec.CarryOffset);
+        Assert.True(modelSpec.PivotTransform(modelSpec.IndexOf(PartNames.LegL)).Translation.X < 0f);
+        Assert.True(modelSpec.PivotTransform(modelSpec.IndexOf(PartNames.ArmR)).Translation.X > 0f);
+        Assert.Equal(PartNames.Body, modelSpec.FindPart(PartNames.ArmL)!.Parent);
+        Assert.InRange(modelSpec.PivotTransform(modelSpec.IndexOf(PartNames.LegL)).Translation.Y, 0.3f, 0.7f);
+        Assert.True(modelSpec.TryGetAnchor(AnchorNames.Carry, out var carry) && carry == modelSpec.CarryOffset);
     }
 
     [Fact]
     public void Swinging_a_leg_moves_its_shoe_with_it()
     {
         // Rebuild the player with the left leg turned forward and check the child follows its pivot.
-        var spec = ModelCatalog.Player(PlayerLook.Male, Palette.HairBrown);
-        int leg = spec.IndexOf(PartNames.LegL);
-        int shoe = Enumerable.Range(0, spec.Parts.Count).First(i => spec.Parts[i].Parent == PartNames.LegL);
-        var parts = spec.Parts.ToArray();
+        var modelSpec = ModelCatalog.Player(PlayerLook.Male, Palette.HairBrown);
+        int leg = modelSpec.IndexOf(PartNames.LegL);
+        int shoe = Enumerable.Range(0, modelSpec.Parts.Count).First(i => modelSpec.Parts[i].Parent == PartNames.LegL);
+        var parts = modelSpec.Parts.ToArray();
         parts[leg] = parts[leg] with { Rotation = new Vector3(-40f, 0f, 0f) };
-        var swung = new ModelSpec(spec.Name, spec.Kind, parts, spec.BoundingSize);
+        var swung = new ModelSpec(modelSpec.Name, modelSpec.Kind, parts, modelSpec.BoundingSize);
 
-        var before = spec.ShapeTransform(shoe).Translation;
+        var before = modelSpec.ShapeTransform(shoe).Translation;
         var after = swung.ShapeTransform(shoe).Translation;
         // A forward swing about X lifts the foot and carries it towards +Z.
         Assert.True(after.Z > before.Z + 0.1f, $"shoe z {before.Z} -> {after.Z}");
         Assert.True(after.Y > before.Y + 0.03f, $"shoe y {before.Y} -> {after.Y}");
-        Assert.Equal(spec.PivotTransform(leg).Translation, swung.PivotTransform(leg).Translation);
+        Assert.Equal(modelSpec.PivotTransform(leg).Translation, swung.PivotTransform(leg).Translation);
     }
 
     [Fact]
@@ -75,18 +75,18 @@ public sealed class CharacterModelTests
     public void Shopper_looks_reach_the_model()
     {
         var look = new ShopperLook(1, Palette.Mint, Palette.Plum, HairStyle.Curly, Palette.HairGinger, Palette.SkinDeep);
-        var spec = ModelCatalog.Shopper(look);
-        Assert.Equal(Palette.Mint, spec.FindPart(PartNames.Body)!.Color);
-        Assert.Equal(Palette.Plum, spec.FindPart(PartNames.LegL)!.Color);
-        Assert.Equal(Palette.HairGinger, spec.FindPart(PartNames.Hair)!.Color);
-        Assert.Equal(Palette.SkinDeep, spec.FindPart(PartNames.Head)!.Color);
+        var modelSpec = ModelCatalog.Shopper(look);
+        Assert.Equal(Palette.Mint, modelSpec.FindPart(PartNames.Body)!.Color);
+        Assert.Equal(Palette.Plum, modelSpec.FindPart(PartNames.LegL)!.Color);
+        Assert.Equal(Palette.HairGinger, modelSpec.FindPart(PartNames.Hair)!.Color);
+        Assert.Equal(Palette.SkinDeep, modelSpec.FindPart(PartNames.Head)!.Color);
 
         // The two figures have different proportions, not only different colours.
         var round = ModelCatalog.Shopper(look with { Figure = 0 });
-        Assert.NotEqual(round.BoundingSize.Y, spec.BoundingSize.Y);
+        Assert.NotEqual(round.BoundingSize.Y, modelSpec.BoundingSize.Y);
         // Different hair styles give different hair.
         var bob = ModelCatalog.Shopper(look with { Hair = HairStyle.Bob });
-        Assert.NotEqual(bob.FindPart(PartNames.Hair)!.Size, spec.FindPart(PartNames.Hair)!.Size);
+        Assert.NotEqual(bob.FindPart(PartNames.Hair)!.Size, modelSpec.FindPart(PartNames.Hair)!.Size);
     }
 
     [Fact]

@@ -48,9 +48,9 @@ public sealed class CatalogCollectibleModelsTests
         }
         else
         {
-            var spec = ModelCatalog.Good(type);
-            Assert.Equal(spec.Parts.Count, Parts(model));
-            Assert.Equal(spec.CarryOffset, model.Transform.LocalPosition);
+            var modelSpec = ModelCatalog.Good(type);
+            Assert.Equal(modelSpec.Parts.Count, Parts(model));
+            Assert.Equal(modelSpec.CarryOffset, model.Transform.LocalPosition);
         }
     }
 

@@ -27,8 +27,8 @@ public sealed class IconModelsTests
     {
         foreach (var icon in IconModels.All)
         {
-            var spec = icon.Build();
-            Assert.InRange(spec.Parts.Count, 1, spec.PartBudget);
+            var modelSpec = icon.Build();
+            Assert.InRange(modelSpec.Parts.Count, 1, modelSpec.PartBudget);
             bool face = icon.Key.StartsWith(CustomerThoughts.HappyIconPrefix, StringComparison.Ordinal) || icon.Key.StartsWith("staff/", StringComparison.Ordinal);
             Assert.Equal(face, icon.FacesViewer);
         }
