@@ -3,7 +3,7 @@ using Halvex.Game.Framework;
 namespace Halvex.Game.Content.Models;
 
 /// <summary>
-/// Every model of the game, built from code. Specs are immutable; each call builds a fresh one, so
+/// Every model of the game, built from code. Model descriptions are immutable; each call builds a fresh one, so
 /// callers that draw many copies should build once and share the model.
 /// </summary>
 public static class ModelCatalog

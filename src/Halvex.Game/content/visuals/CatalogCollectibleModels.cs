@@ -6,18 +6,18 @@ using Halvex.Game.Store;
 namespace Halvex.Game.Content.Visuals;
 
 /// <summary>
-/// The goods' looks from the model catalogue. Specs are built once per kind and shared; each copy
+/// The goods' looks from the model catalogue. Model descriptions are built once per kind and shared; each copy
 /// of a good builds its own scene objects from them. The skateboard gets one child per print, the gem
 /// one child per colour and a <see cref="Gem"/> that picks among them.
 /// </summary>
 public sealed class CatalogCollectibleModels : ICollectibleModelSource
 {
-    private readonly ModelSpec[]?[] specs = new ModelSpec[]?[CollectibleModelNames.Count];
+    private readonly ModelSpec[]?[] looksByKind = new ModelSpec[]?[CollectibleModelNames.Count];
 
     public SceneObject Build(SceneObject parent, CollectibleType type, string modelName)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var looks = Specs(type);
+        var looks = LooksOf(type);
         SceneObject model;
         if (type is CollectibleType.Skateboard or CollectibleType.Gem)
         {
@@ -39,11 +39,11 @@ public sealed class CatalogCollectibleModels : ICollectibleModelSource
         return model;
     }
 
-    /// <summary>The shared specs of a kind, one per look.</summary>
-    public ModelSpec[] Specs(CollectibleType type)
+    /// <summary>The shared model descriptions of a kind, one per look.</summary>
+    public ModelSpec[] LooksOf(CollectibleType type)
     {
         if (type == CollectibleType.NONE) throw new ArgumentOutOfRangeException(nameof(type), type, "Only a real kind of good has a model.");
-        return specs[(int)type] ??= Enumerable.Range(0, ModelCatalog.GoodVariantCount(type)).Select(v => ModelCatalog.Good(type, v)).ToArray();
+        return looksByKind[(int)type] ??= Enumerable.Range(0, ModelCatalog.GoodVariantCount(type)).Select(v => ModelCatalog.Good(type, v)).ToArray();
     }
 
     // The catalogue's carry offset centres the good's footprint on its stack cell.

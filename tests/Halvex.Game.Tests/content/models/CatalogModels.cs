@@ -9,7 +9,7 @@ internal static class CatalogModels
     public static IEnumerable<CollectibleType> Goods =>
         Enum.GetValues<CollectibleType>().Where(t => t != CollectibleType.NONE);
 
-    public static IEnumerable<(string Label, ModelSpec Spec)> All()
+    public static IEnumerable<(string Label, ModelSpec Model)> All()
     {
         foreach (var t in Goods)
         {
@@ -29,7 +29,7 @@ internal static class CatalogModels
         yield return ("car", ModelCatalog.DeliveryCar(Palette.Orange));
     }
 
-    public static IEnumerable<(string Label, ModelSpec Spec)> Characters()
+    public static IEnumerable<(string Label, ModelSpec Model)> Characters()
     {
         foreach (var look in Enum.GetValues<PlayerLook>())
         {

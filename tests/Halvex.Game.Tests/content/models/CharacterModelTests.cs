@@ -7,7 +7,7 @@ public sealed class CharacterModelTests
 {
     public static TheoryData<string> CharacterLabels() => new(CatalogModels.Characters().Select(c => c.Label));
 
-    private static ModelSpec Character(string label) => CatalogModels.Characters().First(c => c.Label == label).Spec;
+    private static ModelSpec Character(string label) => CatalogModels.Characters().First(c => c.Label == label).Model;
 
     [Theory]
     [MemberData(nameof(CharacterLabels))]

@@ -58,7 +58,7 @@ public sealed class CatalogCollectibleModelsTests
     public void Goods_share_one_spec_per_kind_and_none_is_refused()
     {
         var source = new CatalogCollectibleModels();
-        Assert.Same(source.Specs(CollectibleType.Dress), source.Specs(CollectibleType.Dress));
+        Assert.Same(source.LooksOf(CollectibleType.Dress), source.LooksOf(CollectibleType.Dress));
         Assert.Throws<ArgumentOutOfRangeException>(() => source.Build(new World().CreateObject("Good"), CollectibleType.NONE, "none"));
     }
 

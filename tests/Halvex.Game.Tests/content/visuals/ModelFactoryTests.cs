@@ -16,7 +16,7 @@ public sealed class ModelFactoryTests
         return d;
     }
 
-    private static ModelSpec SpecOf(string label) => CatalogModels.All().First(m => m.Label == label).Spec;
+    private static ModelSpec SpecOf(string label) => CatalogModels.All().First(m => m.Label == label).Model;
 
     private static List<MeshRenderer> Renderers(SceneObject root)
     {
