@@ -182,27 +182,13 @@ public sealed class StoreContentTests
 
     private sealed record Box(string Name, Vector2 Min, Vector2 Max);
 
-    /// <summary>What each fixture covers on the floor, from the catalogue's model sizes (every store here faces the entrance).</summary>
+    /// <summary>What each fixture covers on the floor, as the layout checks see it (every store here faces the entrance).</summary>
     private static IEnumerable<Box> Footprints(StoreLayout l)
     {
-        Box Around(string name, LayoutPoint p, float rotation, Vector3 size)
-        {
-            Assert.Equal(0f, rotation);
-            var half = new Vector2(size.X, size.Z) / 2f;
-            var c = new Vector2(p.X, p.Z);
-            return new Box(name, c - half, c + half);
-        }
-        foreach (var s in l.stations)
-        {
-            yield return Around("station " + s.id, s.position, s.rotation, ModelCatalog.Station(s.product).BoundingSize);
-            for (int h = 0; h < s.holders.Length; h++)
-                yield return Around($"holder {h} of {s.id}", s.holders[h].position, s.holders[h].rotation,
-                    ModelCatalog.IngredientHolder(ModelCatalog.ProductColor(s.holders[h].ingredient)).BoundingSize);
-        }
-        foreach (var s in l.shelves)
-            yield return Around("shelf " + s.id, s.position, s.rotation, ModelCatalog.Shelf(ModelCatalog.ProductColor(s.product)).BoundingSize);
-        foreach (var c in l.checkouts)
-            yield return Around("checkout " + c.id, c.position, c.rotation, ModelCatalog.Checkout(ModelColor.Parse("#5BB7F0")).BoundingSize);
+        var rotations = l.stations.Select(s => s.rotation).Concat(l.stations.SelectMany(s => s.holders.Select(h => h.rotation)))
+            .Concat(l.shelves.Select(s => s.rotation)).Concat(l.checkouts.Select(c => c.rotation));
+        Assert.All(rotations, r => Assert.Equal(0f, r));
+        return LayoutFootprints.Fixtures(l).Select(f => new Box(f.Name, new Vector2(f.MinX, f.MinZ), new Vector2(f.MaxX, f.MaxZ)));
     }
 
     private static bool Overlap(Box a, Box b) =>
