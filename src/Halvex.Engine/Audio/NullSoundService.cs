@@ -1,3 +1,5 @@
+using Halvex.Engine.Collections;
+
 namespace Halvex.Engine.Audio;
 
 /// <summary>
@@ -49,9 +51,7 @@ public sealed class NullSoundService : ISoundService
     {
         if (!HasClip(clipId))
             throw new KeyNotFoundException($"Sound clip {clipId} is not known: register it before playing it.");
-        // Half at once: dropping one at a time would move the whole list on every play.
-        if (plays.Count >= Capacity && plays.Count > 0) plays.RemoveRange(0, Math.Max(1, plays.Count - Capacity / 2));
-        plays.Add(new SoundPlay(clipId, volume, pitch, masterVolume));
+        plays.AddDroppingOldest(new SoundPlay(clipId, volume, pitch, masterVolume), Capacity);
     }
 
     public void PlayMusic()

@@ -1,3 +1,5 @@
+using Halvex.Engine.Collections;
+
 namespace Halvex.Engine.Logging;
 
 /// <summary>
@@ -19,9 +21,7 @@ public sealed class MemoryLogSink : ILogSink
 
     public void Write(LogLevel level, string message)
     {
-        // Dropping the older half at once keeps the cost of trimming off the common path.
-        if (Lines.Count >= Capacity) Lines.RemoveRange(0, Lines.Count - Capacity / 2);
-        Lines.Add((level, message));
+        Lines.AddDroppingOldest((level, message), Capacity);
     }
 
     public bool Contains(LogLevel level, string fragment) =>

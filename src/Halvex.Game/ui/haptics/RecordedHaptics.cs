@@ -1,4 +1,5 @@
 using Halvex.Game.Framework;
+using Halvex.Engine.Collections;
 
 namespace Halvex.Game.UI.Haptics;
 
@@ -52,9 +53,7 @@ public sealed class RecordedHaptics : IHaptics
 
     private void Record(HapticPulse pulse)
     {
-        // Half at once: dropping one at a time would move the whole list on every pulse.
-        if (pulses.Count >= Capacity && pulses.Count > 0) pulses.RemoveRange(0, Math.Max(1, pulses.Count - Capacity / 2));
-        pulses.Add(pulse);
+        pulses.AddDroppingOldest(pulse, Capacity);
         TotalCount++;
         if (GameServices.IsBound) GameServices.Log.Info(LineOf(pulse));
         Pulsed?.Invoke(pulse);
