@@ -11,6 +11,7 @@ using Halvex.Game.Content.Stores;
 using Halvex.Game.Economy;
 using Halvex.Game.Economy.Upgrades;
 using Halvex.Game.Framework;
+using Halvex.Game.Rewards;
 using Halvex.Game.Session;
 using Halvex.Game.Store;
 using Halvex.Game.Store.Cameras;
@@ -79,6 +80,7 @@ public static class HalvexGame
         managers.AddComponent<StandsManager>();
         managers.AddComponent<SpawnerIngredientsManager>();
         world.CreateObject("Controls").AddComponent<Controls>();
+        BoosterScene.AddTimers(managers, layouts.Count);
 
         var env = world.CreateObject("Environment");
         env.AddComponent(new RenderSettings());
@@ -93,6 +95,7 @@ public static class HalvexGame
         StoreUpgradeDialogTemplate.Register(world.Templates);
         hud.CreateChild("Dialogs").AddComponent<DialogMgr>();
         ScreenTextAnimation.Create(hud);
+        var boosters = BoosterScene.AddHud(world, hudMgr, hud);
         UpgradePreviewBuilder.Build(world, FieldOfView, hud);
         // Testers see each haptic pulse as a flash in the corner; players only feel them on a phone.
         if (options.DeveloperMode && VibrationMgr.Haptics is RecordedHaptics haptics) HapticsCue.Create(hud, haptics);
@@ -143,6 +146,7 @@ public static class HalvexGame
             firstLaunchTutorial = tutorial,
             levels_Control = levels,
             DebugKeysEnabled = options.DeveloperMode,
+            adBoosterManager = boosters,
         });
         return new GameScene(manager, player, levels, mainCamera, joystick);
     }

@@ -201,10 +201,7 @@ public sealed partial class GMgr
         // TODO(issue: interstitial scheduling): pass AdManager.INTERSTITIAL_INTERVAL to both schedulers when the ad manager exists.
     }
 
-    private void InitializeAdBoosters()
-    {
-        // TODO(issue: ad boosters): adBoosterManager.Initialize().
-    }
+    private void InitializeAdBoosters() => adBoosterManager?.Initialize();
 
     private void EndOfTutorial() => tutorialGoingOn = false;
 
