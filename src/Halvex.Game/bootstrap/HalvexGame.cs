@@ -14,6 +14,7 @@ using Halvex.Game.Framework;
 using Halvex.Game.Rewards;
 using Halvex.Game.Session;
 using Halvex.Game.Store;
+using Halvex.Game.Store.Atm;
 using Halvex.Game.Store.Cameras;
 using Halvex.Game.Store.Customers;
 using Halvex.Game.Store.Player;
@@ -122,6 +123,7 @@ public static class HalvexGame
         {
             levels[i] = StoreSceneBuilder.Build(world, layouts[i], i, focus, lookAt);
             AddNavigation(levels[i].SceneObject, layouts[i]);
+            AtmScene.Add(levels[i]);
         }
 
         PlayerUpgradeBuilder.Build(world, first.startingPos.ToWorld() + new Vector3(3.5f, 0f, 1.5f));
@@ -155,6 +157,7 @@ public static class HalvexGame
     {
         if (templates.Find(GamePool.TARGET_DIR, Collectible.PoolName) == null) StoreTemplates.Register(templates);
         if (templates.Find(GamePool.TARGET_DIR, Customer.PoolName) == null) CustomerTemplates.Register(templates);
+        AtmScene.RegisterTemplates(templates);
         if (templates.Find(GamePool.TARGET_DIR, PlayerController.BoosterEffectName) == null)
             templates.Register(GamePool.TARGET_DIR, PlayerController.BoosterEffectName, static o =>
             {

@@ -4,6 +4,7 @@ using Halvex.Engine.UI;
 using Halvex.Game.Framework;
 using Halvex.Game.Session;
 using Halvex.Game.Session.Playtime;
+using Halvex.Game.Store.Atm;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Rewards;
@@ -21,9 +22,6 @@ public sealed class AdBoosterManager : HalvexBehaviour
     public const float OfferCooldownSeconds = 45f;
     public const float MinTotalPlaytime = 180f;
     public const float MinSessionPlaytime = 5f;
-
-    /// <summary>Seconds the money buttons wait on the very first launch in the slower cohort.</summary>
-    public const float ATM_AB_EVEN_SLOWER_DELAY = 240f;
 
     public static readonly BoolProperty FirstLaunchAdBoosterManager = new("AdBoosterManagerFirstLaunch", true);
 
@@ -71,8 +69,8 @@ public sealed class AdBoosterManager : HalvexBehaviour
             FirstLaunchAdBoosterManager.Value = false;
             if (StorageLinks.IsEvenSlowerCohort())
             {
-                instaMoneyButton?.SetCooldownSeconds(ATM_AB_EVEN_SLOWER_DELAY);
-                x2MoneyButton?.SetCooldownSeconds(ATM_AB_EVEN_SLOWER_DELAY);
+                instaMoneyButton?.SetCooldownSeconds(ATM.ATM_AB_EVEN_SLOWER_DELAY);
+                x2MoneyButton?.SetCooldownSeconds(ATM.ATM_AB_EVEN_SLOWER_DELAY);
             }
         }
         IsInitialized = true;
