@@ -74,6 +74,7 @@ public static class HalvexGame
         RegisterTemplates(world.Templates);
         world.CreateObject("GamePool").AddComponent<GamePool>();
         var managers = world.CreateObject("Managers");
+        SessionServices.Add(managers, layouts.Count);
         managers.AddComponent(new AudioManager { Sound = options.Sound });
         managers.AddComponent<SpawnersManager>();
         managers.AddComponent<StandsManager>();

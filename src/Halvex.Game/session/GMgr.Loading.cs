@@ -1,5 +1,6 @@
 using System.Collections;
 using Halvex.Constants;
+using Halvex.Game.Analytics;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Session;
@@ -73,8 +74,7 @@ public sealed partial class GMgr
 
     private void _OnLevelLoaded() => loadedLevel?.InitializeAllManagers();
 
-    private static void SendProgressionStart()
-    {
-        // TODO(issue: progression analytics): progression event "start", "world1", "stage1", Storage.LevelTotal as text.
-    }
+    private static void SendProgressionStart() =>
+        HalvexProgressionAnalytics.NewProgressionEvent(ProgressionStatus.Start, "world1", "stage1",
+            Storage.LevelTotal.Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }
