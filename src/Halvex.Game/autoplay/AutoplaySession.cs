@@ -50,8 +50,8 @@ public sealed class AutoplaySession : IDisposable
     {
         ArgumentNullException.ThrowIfNull(save);
         var host = new HeadlessHost(seed, save, log: log ?? new Logger(new MemoryLogSink()));
-        // Saved timers and schedules follow the simulation, not the wall clock it outruns.
-        TimeManager.Clock = new SimulatedClock(host.World, TimeProvider.System.GetUtcNow());
+        var world = host.World;
+        TimeManager.Clock = new SimulatedClock(TimeProvider.System.GetUtcNow(), () => world.Time.UnscaledTime);
         var scene = HalvexGame.Build(host.World, options ?? new GameOptions());
         return new AutoplaySession(host, scene, withBot);
     }

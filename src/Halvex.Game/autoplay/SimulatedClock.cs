@@ -1,13 +1,11 @@
-using Halvex.Engine.Scene;
-
 namespace Halvex.Game.Autoplay;
 
 /// <summary>
-/// A clock that moves with the simulation's unscaled game time from the moment it was made, so a
-/// headless run that plays an hour in seconds sees its boosters end, its cars come and its offers
-/// expire on simulated time, the same in every run.
+/// A wall clock that moves with the simulation: it starts at the real time and then advances by the
+/// host's unscaled seconds. A headless run plays far faster than real time, and the saved schedules
+/// (the thief, the booster timers) must see the minutes the bot played, not the seconds it took.
 /// </summary>
-public sealed class SimulatedClock(World world, DateTimeOffset start) : TimeProvider
+public sealed class SimulatedClock(DateTimeOffset start, Func<double> elapsedSeconds) : TimeProvider
 {
-    public override DateTimeOffset GetUtcNow() => start + TimeSpan.FromSeconds(world.Time.UnscaledTime);
+    public override DateTimeOffset GetUtcNow() => start.AddSeconds(elapsedSeconds());
 }

@@ -11,8 +11,10 @@ using Halvex.Game.Content.Stores;
 using Halvex.Game.Economy;
 using Halvex.Game.Economy.Upgrades;
 using Halvex.Game.Framework;
+using Halvex.Game.Incidents;
 using Halvex.Game.Rewards;
 using Halvex.Game.Session;
+using Halvex.Game.Session.Playtime;
 using Halvex.Game.Store;
 using Halvex.Game.Store.Atm;
 using Halvex.Game.Store.Cameras;
@@ -76,12 +78,15 @@ public static class HalvexGame
         RegisterTemplates(world.Templates);
         world.CreateObject("GamePool").AddComponent<GamePool>();
         var managers = world.CreateObject("Managers");
+        SessionServices.Add(managers, layouts.Count);
         managers.AddComponent(new AudioManager { Sound = options.Sound });
         managers.AddComponent<SpawnersManager>();
         managers.AddComponent<StandsManager>();
         managers.AddComponent<SpawnerIngredientsManager>();
         world.CreateObject("Controls").AddComponent<Controls>();
-        BoosterScene.AddTimers(managers, layouts.Count);
+        // The thief schedule waits for this session's first seconds of playtime (the playtime manager is one of the session services above).
+        IncidentsBuilder.Add(managers);
+        BoosterScene.AddEffects(managers);
 
         var env = world.CreateObject("Environment");
         env.AddComponent(new RenderSettings());
@@ -157,6 +162,7 @@ public static class HalvexGame
     {
         if (templates.Find(GamePool.TARGET_DIR, Collectible.PoolName) == null) StoreTemplates.Register(templates);
         if (templates.Find(GamePool.TARGET_DIR, Customer.PoolName) == null) CustomerTemplates.Register(templates);
+        IncidentsBuilder.RegisterTemplates(templates);
         AtmScene.RegisterTemplates(templates);
         if (templates.Find(GamePool.TARGET_DIR, PlayerController.BoosterEffectName) == null)
             templates.Register(GamePool.TARGET_DIR, PlayerController.BoosterEffectName, static o =>

@@ -12,8 +12,7 @@ public sealed class BoosterEffectTests
         var prefs = new InMemoryPreferences();
         GameRig.Returning(prefs, bought: 6);
         using var rig = new GameRig(prefs);
-        // The game scene brings its own time manager.
-        var timers = TimeManager.Instance!;
+        var timers = TimeManager.Instance!; // the game scene's own
         rig.Loaded();
         var shoppers = rig.Store.customerMgr!.activeCustomers;
         Assert.True(rig.Host.RunUntil(() => shoppers.Count > 0, 60 * 30), "no shopper came in");

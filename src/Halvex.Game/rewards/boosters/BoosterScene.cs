@@ -1,24 +1,19 @@
 using Halvex.Engine.Rendering;
 using Halvex.Engine.Scene;
-using Halvex.Game.Session.Playtime;
 using Halvex.Game.UI.Hud;
-using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Rewards;
 
 /// <summary>
-/// Adds the boosters to the game scene: the saved timers and the playtime they are gated on (only
-/// when the scene has none yet), the relay of timer changes to the store's effects, the HUD buttons
-/// with their manager and banner, and the hidden multi-booster pickup.
+/// Adds the boosters to the game scene: the relay of the player-speed timer to the player's glow,
+/// the HUD buttons with their manager and banner, and the hidden multi-booster pickup.
 /// </summary>
 public static class BoosterScene
 {
-    /// <summary>Before the stores are built, so restored boosters are applied before anything reads them.</summary>
-    public static void AddTimers(SceneObject managers, int storeCount)
+    /// <summary>After the time manager exists: the player's booster glow follows its timer.</summary>
+    public static void AddEffects(SceneObject managers)
     {
         ArgumentNullException.ThrowIfNull(managers);
-        if (TimeManager.Instance == null) managers.AddComponent(new TimeManager { StoreCount = storeCount });
-        if (PlaytimeMgr.Instance == null) managers.AddComponent(new PlaytimeMgr());
         managers.AddComponent<BoosterEffectsRelay>();
     }
 
