@@ -97,6 +97,8 @@ public sealed partial class AutoplayBot
         if (CloseDialog()) return;
         if (TravelToNextStore(manager)) return;
 
+        // A thief or an incident comes before any job under way, as it would for a player.
+        if (BotIncidents.Interrupts(task)) EndTask();
         if (!task.IsNone && IsDone(now)) EndTask();
         if (!task.IsNone && now - task.StartedAt > JobTimeout) Fail(now);
         if (task.IsNone)

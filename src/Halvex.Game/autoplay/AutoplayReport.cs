@@ -34,6 +34,12 @@ public sealed record AutoplayReport
     public int TicketsSpent { get; init; }
     public double AdSecondsWatched { get; init; }
     public bool Stuck { get; init; }
+    public int ThievesCaught { get; init; }
+    public int ThievesEscaped { get; init; }
+    /// <summary>The value of the banknotes escaped thieves took.</summary>
+    public long CashStolen { get; init; }
+    /// <summary>Incidents resolved in the run, by type.</summary>
+    public IReadOnlyDictionary<string, int> IncidentsResolved { get; init; } = new Dictionary<string, int>();
     /// <summary>What the bot was trying to do when the run got stuck; null when it did not.</summary>
     public string? StuckDoing { get; init; }
 
@@ -78,6 +84,10 @@ public sealed record AutoplayReport
             TicketsSpent = Ads.AdManager.TicketsSpent,
             AdSecondsWatched = Ads.AdManager.AdSecondsWatched,
             Stuck = tracker.Stuck,
+            ThievesCaught = tracker.Incidents.ThievesCaught,
+            ThievesEscaped = tracker.Incidents.ThievesEscaped,
+            CashStolen = tracker.Incidents.CashStolen,
+            IncidentsResolved = tracker.Incidents.Resolved(),
             StuckDoing = tracker.Stuck ? tracker.StuckDoing : null,
         };
     }
@@ -129,6 +139,12 @@ public sealed record AutoplayReport
             w.WriteNumber("rewardedVideosWatched", RewardedVideosWatched);
             w.WriteNumber("ticketsSpent", TicketsSpent);
             w.WriteNumber("adSecondsWatched", Math.Round(AdSecondsWatched, 2));
+            w.WriteNumber("thievesCaught", ThievesCaught);
+            w.WriteNumber("thievesEscaped", ThievesEscaped);
+            w.WriteNumber("cashStolen", CashStolen);
+            w.WriteStartObject("incidentsResolved");
+            foreach (var (type, n) in IncidentsResolved) w.WriteNumber(type, n);
+            w.WriteEndObject();
             w.WriteBoolean("stuck", Stuck);
             if (StuckDoing != null) w.WriteString("stuckDoing", StuckDoing);
             w.WriteEndObject();

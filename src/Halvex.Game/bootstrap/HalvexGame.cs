@@ -12,7 +12,9 @@ using Halvex.Game.Content.Stores;
 using Halvex.Game.Economy;
 using Halvex.Game.Economy.Upgrades;
 using Halvex.Game.Framework;
+using Halvex.Game.Incidents;
 using Halvex.Game.Session;
+using Halvex.Game.Session.Playtime;
 using Halvex.Game.Store;
 using Halvex.Game.Store.Cameras;
 using Halvex.Game.Store.Customers;
@@ -80,6 +82,9 @@ public static class HalvexGame
         managers.AddComponent<StandsManager>();
         managers.AddComponent<SpawnerIngredientsManager>();
         world.CreateObject("Controls").AddComponent<Controls>();
+        // The thief schedule waits for this session's first seconds of playtime.
+        managers.AddComponent<PlaytimeMgr>();
+        IncidentsBuilder.Add(managers);
 
         var env = world.CreateObject("Environment");
         env.AddComponent(new RenderSettings());
@@ -155,6 +160,7 @@ public static class HalvexGame
     {
         if (templates.Find(GamePool.TARGET_DIR, Collectible.PoolName) == null) StoreTemplates.Register(templates);
         if (templates.Find(GamePool.TARGET_DIR, Customer.PoolName) == null) CustomerTemplates.Register(templates);
+        IncidentsBuilder.RegisterTemplates(templates);
         if (templates.Find(GamePool.TARGET_DIR, PlayerController.BoosterEffectName) == null)
             templates.Register(GamePool.TARGET_DIR, PlayerController.BoosterEffectName, static o =>
             {

@@ -89,15 +89,7 @@ public sealed partial class GMgr
         Ads.AdManager.RollbackInactivityTimerBy(3f);
     }
 
-    private static Transform? CurrentThief()
-    {
-        // TODO(issue: thief): ThiefController.Instance.thief.
-        return null;
-    }
+    private static Transform? CurrentThief() => Incidents.ThiefController.Instance?.thief?.Transform;
 
-    private static bool IsThiefTutorialRunning()
-    {
-        // TODO(issue: video tutorials): VideoTutorialDialog.ThiefTutorialRunning.
-        return false;
-    }
+    private static bool IsThiefTutorialRunning() => UI.Tutorial.VideoTutorialDialog.ThiefTutorialRunning;
 }

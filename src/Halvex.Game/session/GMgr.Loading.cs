@@ -1,5 +1,6 @@
 using System.Collections;
 using Halvex.Constants;
+using Halvex.Engine.Coroutines;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Session;
@@ -61,9 +62,7 @@ public sealed partial class GMgr
         loading?.Show();
         yield return Const.WFS.POINT_THREE_SECOND;
         OnLevelLoaded.Invoke();
-        // The next frame: what the managers set up on OnLevelLoaded has gone through a whole frame
-        // before the listeners of OnAfterLevelLoaded (welcome cash, boosters) look at it.
-        yield return null;
+        yield return Wait.EndOfFrame;
         OnAfterLevelLoaded.Invoke();
         loading?.Hide();
         SendProgressionStart();

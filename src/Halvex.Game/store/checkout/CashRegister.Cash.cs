@@ -190,6 +190,30 @@ public sealed partial class CashRegister
         empBoosterTransform = SetEffect(empBoosterTransform, active, anchor.Position, anchor.SceneObject);
     }
 
+    private bool boosterTimersBound;
+
+    // The timers may be made after this checkout; every store load tries again and applies their state anyway.
+    private void BindBoosterTimers()
+    {
+        if (boosterTimersBound || PersistenceStorage.TimeManager.Instance is not { } timers) return;
+        Subscribe(timers.Timed_Prop_DoubleMoney.OnStateChanged, OnMoneyBoosterTimerChanged);
+        Subscribe(timers.Timed_Prop_DoubleEmployeeSpeed.OnStateChanged, OnStaffBoosterTimerChanged);
+        boosterTimersBound = true;
+    }
+
+    // A checkout of a store not on show waits for its next load rather than hold an effect from the pool.
+    private void OnMoneyBoosterTimerChanged(bool running)
+    {
+        if (running && !SceneObject.ActiveInHierarchy) return;
+        OnMoneyBoosterStateChanged(running);
+    }
+
+    private void OnStaffBoosterTimerChanged(bool running)
+    {
+        if (running && !SceneObject.ActiveInHierarchy) return;
+        OnStaffBoosterStateChanged(running);
+    }
+
     /// <summary>Puts both effects in line with the running boosters (after a store load).</summary>
     public void ApplyBoosterEffects()
     {
