@@ -77,13 +77,13 @@ public static class HalvexGame
         RegisterTemplates(world.Templates);
         world.CreateObject("GamePool").AddComponent<GamePool>();
         var managers = world.CreateObject("Managers");
+        SessionServices.Add(managers, layouts.Count);
         managers.AddComponent(new AudioManager { Sound = options.Sound });
         managers.AddComponent<SpawnersManager>();
         managers.AddComponent<StandsManager>();
         managers.AddComponent<SpawnerIngredientsManager>();
         world.CreateObject("Controls").AddComponent<Controls>();
-        // The thief schedule waits for this session's first seconds of playtime.
-        managers.AddComponent<PlaytimeMgr>();
+        // The thief schedule waits for this session's first seconds of playtime (the playtime manager is one of the session services above).
         IncidentsBuilder.Add(managers);
 
         var env = world.CreateObject("Environment");
