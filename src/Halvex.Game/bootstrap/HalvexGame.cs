@@ -7,6 +7,7 @@ using Halvex.Engine.Physics;
 using Halvex.Engine.Rendering;
 using Halvex.Engine.Scene;
 using Halvex.Engine.UI;
+using Halvex.Game.Ads;
 using Halvex.Game.Content.Stores;
 using Halvex.Game.Economy;
 using Halvex.Game.Economy.Upgrades;
@@ -101,6 +102,9 @@ public static class HalvexGame
         StoreUpgradeDialogTemplate.Register(world.Templates);
         hud.CreateChild("Dialogs").AddComponent<DialogMgr>();
         ScreenTextAnimation.Create(hud);
+        var ads = AdsBuilder.Add(world, hud, hudMgr, options.AdSettings);
+        // TODO(issue 15): the start-up sequence starts the ads, after the analytics services.
+        ads.Initialize();
         var boosters = BoosterScene.AddHud(world, hudMgr, hud);
         UpgradePreviewBuilder.Build(world, FieldOfView, hud);
         // Testers see each haptic pulse as a flash in the corner; players only feel them on a phone.

@@ -26,7 +26,7 @@ public sealed partial class GMgr
         World.Log.Info("ApplicationCameBack - checking game fully loaded");
         yield return waitForFullLoad;
         World.Log.Info("Application came back OK");
-        // TODO(issue: rewarded videos): AdManager.AppCameBack_LeftGameForAd = false.
+        Ads.AdManager.AppCameBack_LeftGameForAd = false;
         if (Storage.UnlockablesCount.Value > PresentationUnlockThreshold) CheckPresentationDialogs();
     }
 

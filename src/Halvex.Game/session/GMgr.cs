@@ -188,7 +188,10 @@ public sealed partial class GMgr
 
     private void ScheduleInterstitials()
     {
-        // TODO(issue: interstitial scheduling): pass AdManager.INTERSTITIAL_INTERVAL to both schedulers when the ad manager exists.
+        var ads = Ads.AdManager.Instance;
+        if (ads == null) return;
+        ads.ScheduleNormalInterstitial_iOS(Ads.AdManager.INTERSTITIAL_INTERVAL);
+        ads.ScheduleNormalInterstitial_Android(Ads.AdManager.INTERSTITIAL_INTERVAL);
     }
 
     private void InitializeAdBoosters() => adBoosterManager?.Initialize();
