@@ -29,6 +29,10 @@ public sealed record AutoplayReport
     public IReadOnlyDictionary<int, double> StoreCompletionTimes { get; init; } = new Dictionary<int, double>();
     public int UpgradesBought { get; init; }
     public int EmployeesUnlocked { get; init; }
+    public int InterstitialsShown { get; init; }
+    public int RewardedVideosWatched { get; init; }
+    public int TicketsSpent { get; init; }
+    public double AdSecondsWatched { get; init; }
     public bool Stuck { get; init; }
     public int ThievesCaught { get; init; }
     public int ThievesEscaped { get; init; }
@@ -75,6 +79,10 @@ public sealed record AutoplayReport
             StoreCompletionTimes = new SortedDictionary<int, double>(tracker.StoreCompletions.ToDictionary(p => p.Key, p => p.Value)),
             UpgradesBought = Storage.UpgradesBoughtTotal.Value,
             EmployeesUnlocked = CountEmployees(manager, lastStore),
+            InterstitialsShown = Ads.AdManager.InterstitialsShown,
+            RewardedVideosWatched = Ads.AdManager.RewardedVideosWatched,
+            TicketsSpent = Ads.AdManager.TicketsSpent,
+            AdSecondsWatched = Ads.AdManager.AdSecondsWatched,
             Stuck = tracker.Stuck,
             ThievesCaught = tracker.Incidents.ThievesCaught,
             ThievesEscaped = tracker.Incidents.ThievesEscaped,
@@ -127,6 +135,10 @@ public sealed record AutoplayReport
             w.WriteEndObject();
             w.WriteNumber("upgradesBought", UpgradesBought);
             w.WriteNumber("employeesUnlocked", EmployeesUnlocked);
+            w.WriteNumber("interstitialsShown", InterstitialsShown);
+            w.WriteNumber("rewardedVideosWatched", RewardedVideosWatched);
+            w.WriteNumber("ticketsSpent", TicketsSpent);
+            w.WriteNumber("adSecondsWatched", Math.Round(AdSecondsWatched, 2));
             w.WriteNumber("thievesCaught", ThievesCaught);
             w.WriteNumber("thievesEscaped", ThievesEscaped);
             w.WriteNumber("cashStolen", CashStolen);
