@@ -36,6 +36,7 @@ public sealed partial class AutoplayBot
     private readonly BotSteering steering = new();
     private readonly BotTask task = new();
     private readonly BotUpgradeShopper shopper;
+    private readonly BotIncidents incidents;
     private readonly BotAdWatcher ads;
     private int pressedFrames;
     private int lastStackCount = -1;
@@ -52,6 +53,7 @@ public sealed partial class AutoplayBot
         this.input = input;
         this.joystick = joystick;
         shopper = new BotUpgradeShopper(view, input);
+        incidents = new BotIncidents(input);
         ads = new BotAdWatcher(view, input);
     }
 
@@ -94,6 +96,7 @@ public sealed partial class AutoplayBot
         // A full-screen ad or an ad panel covers everything else.
         if (ads.Tick()) return;
         if (shopper.Tick(now)) return;
+        if (incidents.Tick()) return;
         if (CloseDialog()) return;
         if (TravelToNextStore(manager)) return;
 
