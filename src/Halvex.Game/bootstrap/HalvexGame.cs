@@ -11,7 +11,9 @@ using Halvex.Game.Content.Stores;
 using Halvex.Game.Economy;
 using Halvex.Game.Economy.Upgrades;
 using Halvex.Game.Framework;
+using Halvex.Game.Rewards;
 using Halvex.Game.Session;
+using Halvex.Game.Session.Playtime;
 using Halvex.Game.Store;
 using Halvex.Game.Store.Cameras;
 using Halvex.Game.Store.Customers;
@@ -25,6 +27,7 @@ using Halvex.Game.UI.Haptics;
 using Halvex.Game.UI.Sound;
 using Halvex.Game.UI.Tutorial;
 using Halvex.Game.UI.Tutorial.Arrow;
+using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Bootstrap;
 
@@ -79,6 +82,9 @@ public static class HalvexGame
         managers.AddComponent<StandsManager>();
         managers.AddComponent<SpawnerIngredientsManager>();
         world.CreateObject("Controls").AddComponent<Controls>();
+        // The game clock with the saved timers and daily items, and the playtime they are gated on.
+        if (TimeManager.Instance == null) managers.AddComponent(new TimeManager { StoreCount = layouts.Count });
+        if (PlaytimeMgr.Instance == null) managers.AddComponent<PlaytimeMgr>();
 
         var env = world.CreateObject("Environment");
         env.AddComponent(new RenderSettings());
@@ -91,6 +97,7 @@ public static class HalvexGame
         var hudMgr = HudBuilder.Build(hud);
         managers.AddComponent(new MoneyMgr { wrapper = hudMgr.currenciesWrapper, mainCanvas = hud });
         StoreUpgradeDialogTemplate.Register(world.Templates);
+        RewardsBuilder.Add(world);
         hud.CreateChild("Dialogs").AddComponent<DialogMgr>();
         ScreenTextAnimation.Create(hud);
         UpgradePreviewBuilder.Build(world, FieldOfView, hud);

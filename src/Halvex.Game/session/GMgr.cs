@@ -191,9 +191,11 @@ public sealed partial class GMgr
         return DateTime.Now.AddDays(3);
     }
 
+    // The daily ticket gift starts on the second day of play.
     private void ConsumeFreeTicketOfFirstDay()
     {
-        // TODO(issue: saved timers): TimeManager.Instance.DailyItem_FreeTicketDialog.Consume(1).
+        if (TimeManager.Instance is { DailyItems.Count: > 0 } time) time.DailyItem_FreeTicketDialog.Consume(1);
+        else World.Log.Error("No TimeManager in the scene: the first day's ticket gift could not be used up, so it may show on the first day. Create the TimeManager before the game manager.");
     }
 
     private void ScheduleInterstitials()
