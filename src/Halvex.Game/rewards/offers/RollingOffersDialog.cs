@@ -24,9 +24,8 @@ public sealed class RollingOffersDialog : BaseDialog
     /// <summary>Raised after each package has been taken.</summary>
     public static readonly HalvexAction OnOfferClaimed = new();
 
-    /// <summary>Whether the offers exist for this player: on Apple platforms only.</summary>
-    // TODO(issue 15): answer HalvexAB.Is_RollingOffers_AB() once the cohort switches exist (the same rule).
-    public static bool IsFeatureOn() => Framework.Screen.PlatformUtils.isApple();
+    /// <summary>Whether the offers exist for this player (the cohort switch: Apple platforms only).</summary>
+    public static bool IsFeatureOn() => Analytics.AB.HalvexAB.Is_RollingOffers_AB();
 
     public Template? entryTemplate;
     public SceneObject? entriesParent;

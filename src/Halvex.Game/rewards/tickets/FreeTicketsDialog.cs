@@ -55,6 +55,6 @@ public sealed class FreeTicketsDialog : BaseDialog
     // New booster offers appear at once after the gift, so the tickets can be used straight away.
     private static void ResetBoosterOffers()
     {
-        // TODO(issue 17): AdBoosterManager.ResetTimersToNow() once the booster manager exists.
+        Session.GMgr.Instance?.adBoosterManager?.ResetTimersToNow();
     }
 }

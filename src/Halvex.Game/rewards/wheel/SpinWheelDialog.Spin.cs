@@ -175,7 +175,8 @@ public sealed partial class SpinWheelDialog
             RewardManager.ClaimSpinWheelReward(won);
             OnSpinRewarded.Invoke();
         }
-        // TODO(issue 17): refresh the booster buttons here once the booster manager offers it.
+        // A boost just won shows as running on the booster buttons.
+        Session.GMgr.Instance?.adBoosterManager?.RefreshActiveButtons();
         if (IsSpinWheelFreeOrRV()) Initialize();
         else Hide(false);
     }
