@@ -36,6 +36,7 @@ public sealed partial class AutoplayBot
     private readonly BotSteering steering = new();
     private readonly BotTask task = new();
     private readonly BotUpgradeShopper shopper;
+    private readonly BotAdWatcher ads;
     private int pressedFrames;
     private int lastStackCount = -1;
     private int lastPileCount = -1;
@@ -51,6 +52,7 @@ public sealed partial class AutoplayBot
         this.input = input;
         this.joystick = joystick;
         shopper = new BotUpgradeShopper(view, input);
+        ads = new BotAdWatcher(view, input);
     }
 
     public BotTask Task => task;
@@ -63,6 +65,9 @@ public sealed partial class AutoplayBot
 
     /// <summary>Times the bot opened the store upgrade dialog.</summary>
     public int UpgradeVisits => shopper.Visits;
+
+    /// <summary>Ads the bot closed.</summary>
+    public int AdsClosed => ads.AdsClosed;
 
     /// <summary>Stores the bot moved on to.</summary>
     public int StoresTravelled { get; private set; }
@@ -86,10 +91,14 @@ public sealed partial class AutoplayBot
             LetGo();
             return;
         }
+        // A full-screen ad or an ad panel covers everything else.
+        if (ads.Tick()) return;
         if (shopper.Tick(now)) return;
         if (CloseDialog()) return;
         if (TravelToNextStore(manager)) return;
 
+        // A thief or an incident comes before any job under way, as it would for a player.
+        if (BotIncidents.Interrupts(task)) EndTask();
         if (!task.IsNone && IsDone(now)) EndTask();
         if (!task.IsNone && now - task.StartedAt > JobTimeout) Fail(now);
         if (task.IsNone)

@@ -1,6 +1,7 @@
 using System.Collections;
 using Halvex.Constants;
 using Halvex.Engine.Coroutines;
+using Halvex.Game.Analytics;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Session;
@@ -72,8 +73,7 @@ public sealed partial class GMgr
 
     private void _OnLevelLoaded() => loadedLevel?.InitializeAllManagers();
 
-    private static void SendProgressionStart()
-    {
-        // TODO(issue: progression analytics): progression event "start", "world1", "stage1", Storage.LevelTotal as text.
-    }
+    private static void SendProgressionStart() =>
+        HalvexProgressionAnalytics.NewProgressionEvent(ProgressionStatus.Start, "world1", "stage1",
+            Storage.LevelTotal.Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }

@@ -12,7 +12,7 @@ public sealed class BoosterEffectTests
         var prefs = new InMemoryPreferences();
         GameRig.Returning(prefs, bought: 6);
         using var rig = new GameRig(prefs);
-        var timers = rig.World.CreateObject("Time").AddComponent(new TimeManager { StoreCount = 1 });
+        var timers = TimeManager.Instance!; // the game scene's own
         rig.Loaded();
         var shoppers = rig.Store.customerMgr!.activeCustomers;
         Assert.True(rig.Host.RunUntil(() => shoppers.Count > 0, 60 * 30), "no shopper came in");
