@@ -167,7 +167,6 @@ public sealed partial class AdManager
         TicketsSpent = 0;
         InterstitialsShown = 0;
         AdSecondsWatched = 0;
-        IsPlayerOnRewardedVideoPad = static () => false;
     }
 
 }

@@ -13,9 +13,11 @@ using Halvex.Game.Economy;
 using Halvex.Game.Economy.Upgrades;
 using Halvex.Game.Framework;
 using Halvex.Game.Incidents;
+using Halvex.Game.Rewards;
 using Halvex.Game.Session;
 using Halvex.Game.Session.Playtime;
 using Halvex.Game.Store;
+using Halvex.Game.Store.Atm;
 using Halvex.Game.Store.Cameras;
 using Halvex.Game.Store.Customers;
 using Halvex.Game.Store.Player;
@@ -85,6 +87,7 @@ public static class HalvexGame
         world.CreateObject("Controls").AddComponent<Controls>();
         // The thief schedule waits for this session's first seconds of playtime (the playtime manager is one of the session services above).
         IncidentsBuilder.Add(managers);
+        BoosterScene.AddEffects(managers);
 
         var env = world.CreateObject("Environment");
         env.AddComponent(new RenderSettings());
@@ -97,12 +100,14 @@ public static class HalvexGame
         var hudMgr = HudBuilder.Build(hud);
         managers.AddComponent(new MoneyMgr { wrapper = hudMgr.currenciesWrapper, mainCanvas = hud });
         StoreUpgradeDialogTemplate.Register(world.Templates);
+        RewardsBuilder.Add(world);
         hud.CreateChild("Dialogs").AddComponent<DialogMgr>();
         ScreenTextAnimation.Create(hud);
         var ads = AdsBuilder.Add(world, hud, hudMgr, options.AdSettings);
         // TODO(issue 15): the start-up sequence starts the ads, after the analytics services.
         ads.Initialize();
         if (options.ShowAd is { } showAd) ads.SceneObject.AddComponent(new AdShowcase { kind = showAd });
+        var boosters = BoosterScene.AddHud(world, hudMgr, hud);
         UpgradePreviewBuilder.Build(world, FieldOfView, hud);
         // Testers see each haptic pulse as a flash in the corner; players only feel them on a phone.
         if (options.DeveloperMode && VibrationMgr.Haptics is RecordedHaptics haptics) HapticsCue.Create(hud, haptics);
@@ -129,6 +134,7 @@ public static class HalvexGame
         {
             levels[i] = StoreSceneBuilder.Build(world, layouts[i], i, focus, lookAt);
             AddNavigation(levels[i].SceneObject, layouts[i]);
+            AtmScene.Add(levels[i]);
         }
 
         PlayerUpgradeBuilder.Build(world, first.startingPos.ToWorld() + new Vector3(3.5f, 0f, 1.5f));
@@ -153,6 +159,7 @@ public static class HalvexGame
             firstLaunchTutorial = tutorial,
             levels_Control = levels,
             DebugKeysEnabled = options.DeveloperMode,
+            adBoosterManager = boosters,
         });
         return new GameScene(manager, player, levels, mainCamera, joystick);
     }
@@ -162,6 +169,7 @@ public static class HalvexGame
         if (templates.Find(GamePool.TARGET_DIR, Collectible.PoolName) == null) StoreTemplates.Register(templates);
         if (templates.Find(GamePool.TARGET_DIR, Customer.PoolName) == null) CustomerTemplates.Register(templates);
         IncidentsBuilder.RegisterTemplates(templates);
+        AtmScene.RegisterTemplates(templates);
         if (templates.Find(GamePool.TARGET_DIR, PlayerController.BoosterEffectName) == null)
             templates.Register(GamePool.TARGET_DIR, PlayerController.BoosterEffectName, static o =>
             {
