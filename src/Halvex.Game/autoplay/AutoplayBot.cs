@@ -38,6 +38,7 @@ public sealed partial class AutoplayBot
     private readonly BotUpgradeShopper shopper;
     private readonly BotIncidents incidents;
     private readonly BotAdWatcher ads;
+    private readonly BotRewards rewards;
     private int pressedFrames;
     private int lastStackCount = -1;
     private int lastPileCount = -1;
@@ -55,6 +56,7 @@ public sealed partial class AutoplayBot
         shopper = new BotUpgradeShopper(view, input);
         incidents = new BotIncidents(input);
         ads = new BotAdWatcher(view, input);
+        rewards = new BotRewards(input);
     }
 
     public BotTask Task => task;
@@ -95,6 +97,7 @@ public sealed partial class AutoplayBot
         }
         // A full-screen ad or an ad panel covers everything else.
         if (ads.Tick()) return;
+        if (rewards.Tick(now)) return;
         if (shopper.Tick(now)) return;
         if (incidents.Tick()) return;
         if (CloseDialog()) return;
@@ -108,6 +111,7 @@ public sealed partial class AutoplayBot
         {
             // Between jobs is when a player looks at the upgrades.
             if (shopper.TryOpen(now)) return;
+            if (rewards.TryOpen(now)) return;
             if (!planner.Choose(view, task, now)) { LetGo(); return; }
             arrived = false;
             ResetProgress();
