@@ -37,6 +37,7 @@ public sealed partial class AutoplayBot
     private readonly BotTask task = new();
     private readonly BotUpgradeShopper shopper;
     private readonly BotAdWatcher ads;
+    private readonly BotRewards rewards;
     private int pressedFrames;
     private int lastStackCount = -1;
     private int lastPileCount = -1;
@@ -53,6 +54,7 @@ public sealed partial class AutoplayBot
         this.joystick = joystick;
         shopper = new BotUpgradeShopper(view, input);
         ads = new BotAdWatcher(view, input);
+        rewards = new BotRewards(input);
     }
 
     public BotTask Task => task;
@@ -93,6 +95,7 @@ public sealed partial class AutoplayBot
         }
         // A full-screen ad or an ad panel covers everything else.
         if (ads.Tick()) return;
+        if (rewards.Tick(now)) return;
         if (shopper.Tick(now)) return;
         if (CloseDialog()) return;
         if (TravelToNextStore(manager)) return;
@@ -105,6 +108,7 @@ public sealed partial class AutoplayBot
         {
             // Between jobs is when a player looks at the upgrades.
             if (shopper.TryOpen(now)) return;
+            if (rewards.TryOpen(now)) return;
             if (!planner.Choose(view, task, now)) { LetGo(); return; }
             arrived = false;
             ResetProgress();
