@@ -36,6 +36,7 @@ public sealed partial class AutoplayBot
     private readonly BotSteering steering = new();
     private readonly BotTask task = new();
     private readonly BotUpgradeShopper shopper;
+    private readonly BotIncidents incidents;
     private readonly BotAdWatcher ads;
     private readonly BotRewards rewards;
     private int pressedFrames;
@@ -53,6 +54,7 @@ public sealed partial class AutoplayBot
         this.input = input;
         this.joystick = joystick;
         shopper = new BotUpgradeShopper(view, input);
+        incidents = new BotIncidents(input);
         ads = new BotAdWatcher(view, input);
         rewards = new BotRewards(input);
     }
@@ -97,6 +99,7 @@ public sealed partial class AutoplayBot
         if (ads.Tick()) return;
         if (rewards.Tick(now)) return;
         if (shopper.Tick(now)) return;
+        if (incidents.Tick()) return;
         if (CloseDialog()) return;
         if (TravelToNextStore(manager)) return;
 
