@@ -36,6 +36,7 @@ public sealed partial class AutoplayBot
     private readonly BotSteering steering = new();
     private readonly BotTask task = new();
     private readonly BotUpgradeShopper shopper;
+    private readonly BotStoreTraveller traveller;
     private int pressedFrames;
     private int lastStackCount = -1;
     private int lastPileCount = -1;
@@ -51,6 +52,7 @@ public sealed partial class AutoplayBot
         this.input = input;
         this.joystick = joystick;
         shopper = new BotUpgradeShopper(view, input);
+        traveller = new BotStoreTraveller(view, new BotFinger(input));
     }
 
     public BotTask Task => task;
@@ -64,8 +66,14 @@ public sealed partial class AutoplayBot
     /// <summary>Times the bot opened the store upgrade dialog.</summary>
     public int UpgradeVisits => shopper.Visits;
 
-    /// <summary>Stores the bot moved on to.</summary>
-    public int StoresTravelled { get; private set; }
+    /// <summary>Stores the bot moved on to, through the store list.</summary>
+    public int StoresTravelled => traveller.Travels;
+
+    /// <summary>Store incomes the bot collected from the store list.</summary>
+    public int IncomeCollected => traveller.IncomeCollected;
+
+    /// <summary>Stops listening to the game (the session ends).</summary>
+    public void Detach() => traveller.Detach();
 
     /// <summary>What the bot is trying to do now, in words.</summary>
     public string Doing => task.Describe();
@@ -80,15 +88,16 @@ public sealed partial class AutoplayBot
             task.Clear();
             steering.ClearGoal();
         }
-        var manager = view.Manager;
         if (view.Level == null || !GMgr.GameFullyLoaded)
         {
             LetGo();
             return;
         }
         if (shopper.Tick(now)) return;
+        if (traveller.Tick(now)) return;
         if (CloseDialog()) return;
-        if (TravelToNextStore(manager)) return;
+        // A complete store: on to the next one through the store list.
+        if (traveller.WantsToTravel && traveller.TryOpen(now)) { LetGo(); return; }
 
         if (!task.IsNone && IsDone(now)) EndTask();
         if (!task.IsNone && now - task.StartedAt > JobTimeout) Fail(now);
@@ -96,6 +105,7 @@ public sealed partial class AutoplayBot
         {
             // Between jobs is when a player looks at the upgrades.
             if (shopper.TryOpen(now)) return;
+            if (traveller.TryOpen(now)) return;
             if (!planner.Choose(view, task, now)) { LetGo(); return; }
             arrived = false;
             ResetProgress();
@@ -180,19 +190,6 @@ public sealed partial class AutoplayBot
         LetGo();
         var current = dialogs.CurrentDialog;
         if (current != null && current.BackButtonHideAvailable && !current.IsHiding) input.PressKey(Key.Escape);
-        return true;
-    }
-
-    /// <summary>Moves on once the store is complete and the next one is open.</summary>
-    private bool TravelToNextStore(GMgr manager)
-    {
-        int loaded = manager.loadedLevelNumber;
-        int open = Storage.LevelTotal.Value;
-        if (open <= loaded || !Level.AllUnlocked[loaded]) return false;
-        LetGo();
-        // TODO(issue: store list): choose the store in the store change dialog once it exists; until then load it the way the dialog will.
-        manager.LoadNextLevel(open);
-        StoresTravelled++;
         return true;
     }
 

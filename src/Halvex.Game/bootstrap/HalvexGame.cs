@@ -9,9 +9,11 @@ using Halvex.Engine.Scene;
 using Halvex.Engine.UI;
 using Halvex.Game.Content.Stores;
 using Halvex.Game.Economy;
+using Halvex.Game.Economy.Stores;
 using Halvex.Game.Economy.Upgrades;
 using Halvex.Game.Framework;
 using Halvex.Game.Session;
+using Halvex.Game.Session.Playtime;
 using Halvex.Game.Store;
 using Halvex.Game.Store.Cameras;
 using Halvex.Game.Store.Customers;
@@ -25,6 +27,7 @@ using Halvex.Game.UI.Haptics;
 using Halvex.Game.UI.Sound;
 using Halvex.Game.UI.Tutorial;
 using Halvex.Game.UI.Tutorial.Arrow;
+using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Bootstrap;
 
@@ -78,6 +81,9 @@ public static class HalvexGame
         managers.AddComponent<SpawnersManager>();
         managers.AddComponent<StandsManager>();
         managers.AddComponent<SpawnerIngredientsManager>();
+        // The one game clock with the saved timers (store income among them) and the playtime the HUD's features wait for.
+        managers.AddComponent(new TimeManager { StoreCount = layouts.Count });
+        managers.AddComponent<PlaytimeMgr>();
         world.CreateObject("Controls").AddComponent<Controls>();
 
         var env = world.CreateObject("Environment");
@@ -91,6 +97,7 @@ public static class HalvexGame
         var hudMgr = HudBuilder.Build(hud);
         managers.AddComponent(new MoneyMgr { wrapper = hudMgr.currenciesWrapper, mainCanvas = hud });
         StoreUpgradeDialogTemplate.Register(world.Templates);
+        StoreChangeDialogTemplate.Register(world.Templates);
         hud.CreateChild("Dialogs").AddComponent<DialogMgr>();
         ScreenTextAnimation.Create(hud);
         UpgradePreviewBuilder.Build(world, FieldOfView, hud);

@@ -34,9 +34,10 @@ public sealed partial class GMgr
     public void CheckPresentationDialogs()
     {
         PresentationChecksRun++;
-        // TODO(issue: spin wheel, store income, ticket offers, rolling offers): CheckSpinwheel,
-        // CheckStoreEarnings, CheckFreeTicket and CheckRollingOffers, each recording its presentation
-        // and showing its dialog after its short real-time delay.
+        // TODO(issue: spin wheel, ticket offers, rolling offers): CheckSpinwheel before the store
+        // income, then CheckFreeTicket and CheckRollingOffers, each recording its presentation and
+        // showing its dialog after its short real-time delay.
+        CheckStoreEarnings();
     }
 
     /// <summary>A full-screen ad opened: note the time and hold the player.</summary>

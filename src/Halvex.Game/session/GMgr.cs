@@ -185,11 +185,7 @@ public sealed partial class GMgr
     }
 
     /// <summary>The game clock: local time plus three days.</summary>
-    public static DateTime GameClockNow()
-    {
-        // TODO(issue: saved timers): use TimeManager.TimeNow() once it exists; it is defined the same way.
-        return DateTime.Now.AddDays(3);
-    }
+    public static DateTime GameClockNow() => TimeManager.TimeNow();
 
     private void ConsumeFreeTicketOfFirstDay()
     {

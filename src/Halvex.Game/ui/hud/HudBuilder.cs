@@ -39,6 +39,7 @@ public static class HudBuilder
         var right = Column(duringGame, "RightColumn", new Vector2(1f, 0f), new Vector2(-Margin - 14f, Margin + 14f));
         Column(duringGame, "LeftColumn", new Vector2(0f, 0f), new Vector2(Margin, 2f * PanelSize.Y + Margin + 90f));
         var upgrades = UpgradesButton(right, out var dot);
+        var stores = StoreChangeHudButton.Build(right, StoreChangeHudButton.Open, out var incomeDot);
 
         var mgr = root.AddComponent(new UIMgr
         {
@@ -50,8 +51,11 @@ public static class HudBuilder
             shopUpgradesButton = upgrades.SceneObject,
             currencyTicketsWrapper = tickets.SceneObject,
             currenciesWrapper = currencies,
+            shopChangeButton = stores.SceneObject,
+            storesIncomeAvailableDot = incomeDot,
         });
         upgrades.AddClick(OpenUpgrades);
+        root.AddComponent(new HudFeatureWatch { hud = mgr });
         return mgr;
     }
 
