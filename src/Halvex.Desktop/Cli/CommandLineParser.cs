@@ -1,4 +1,5 @@
 using System.Globalization;
+using Halvex.Game.Framework.Screen;
 
 namespace Halvex.Desktop.Cli;
 
@@ -20,16 +21,21 @@ public static class CommandLineParser
           --frames N               stop after N frames
           --scene NAME             game (default), teststore or demo: the scene to open
           --headless               run without a window (needs --frames, or --autoplay --minutes)
-          --developer              developer mode: every log line, debug keys, haptics cue, collider and path outlines
-          --bench-render           measure rendering of a full stress scene and exit
           --autoplay               the bot plays (in the window, or headless as fast as it can)
           --minutes N              with --autoplay: play N simulated minutes, then exit
           --report FILE            write the progress report (JSON) to FILE at the end
           --help                   show this text
+
+        Developer options:
+          --developer              developer mode: every log line, debug keys, haptics cue, collider and path outlines
+          --cohort NAME            store NAME as the player's A/B cohort before the cohort is read, as an
+                                   earlier release would have (e.g. test19_conflicts_new)
+          --network online|offline the network as the game sees it, instead of the operating system's answer
+          --bench-render           measure rendering of a full stress scene and exit
         """;
 
     private static readonly string[] ValueOptions =
-        { "--data-dir", "--platform", "--seed", "--window", "--screenshot", "--frames", "--minutes", "--report", "--scene" };
+        { "--data-dir", "--platform", "--seed", "--window", "--screenshot", "--frames", "--minutes", "--report", "--scene", "--cohort", "--network" };
 
     private static readonly string[] FlagOptions = { "--headless", "--developer", "--help", "--bench-render", "--autoplay" };
 
@@ -92,6 +98,17 @@ public static class CommandLineParser
                     "ios" => (o with { Platform = PlatformProfile.Ios }, null),
                     _ => (o, $"--platform must be desktop, android or ios, not '{value}'."),
                 };
+            case "--cohort":
+                return IsCohortName(value)
+                    ? (o with { Cohort = value }, null)
+                    : (o, $"--cohort must be a cohort name of letters, digits and underscores (e.g. test19_conflicts_new), not '{value}'.");
+            case "--network":
+                return value switch
+                {
+                    "online" => (o with { Network = true }, null),
+                    "offline" => (o with { Network = false }, null),
+                    _ => (o, $"--network must be online or offline, not '{value}'."),
+                };
             case "--seed":
                 return ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var seed)
                     ? (o with { Seed = seed }, null)
@@ -126,6 +143,9 @@ public static class CommandLineParser
         if (o.ScreenshotPath != null && o.Frames == null) o = o with { Frames = DesktopOptions.DefaultScreenshotFrames };
         return ParseResult.Success(o);
     }
+
+    private static bool IsCohortName(string s) =>
+        s.Length is > 0 and <= 64 && s.All(static c => char.IsAsciiLetterOrDigit(c) || c == '_');
 
     private static bool TryPositive(string s, out int v) =>
         int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out v) && v > 0;

@@ -1,3 +1,5 @@
+using Halvex.Game.Framework.Screen;
+
 namespace Halvex.Desktop.Cli;
 
 /// <summary>What the command line asked for; defaults are a normal windowed game.</summary>
@@ -10,6 +12,12 @@ public sealed record DesktopOptions
     public string? DataDir { get; init; }
     public PlatformProfile Platform { get; init; } = PlatformProfile.Desktop;
     public ulong? Seed { get; init; }
+
+    /// <summary>A cohort to store before the cohort is read (developer option); null keeps the save's.</summary>
+    public string? Cohort { get; init; }
+
+    /// <summary>The network as the game sees it (developer option): true online, false offline, null the operating system's answer.</summary>
+    public bool? Network { get; init; }
     public int WindowWidth { get; init; } = DefaultWidth;
     public int WindowHeight { get; init; } = DefaultHeight;
     public string? ScreenshotPath { get; init; }

@@ -37,6 +37,7 @@ public sealed partial class AutoplayBot
     private readonly BotTask task = new();
     private readonly BotUpgradeShopper shopper;
     private readonly BotStoreTraveller traveller;
+    private readonly BotAdWatcher ads;
     private int pressedFrames;
     private int lastStackCount = -1;
     private int lastPileCount = -1;
@@ -53,6 +54,7 @@ public sealed partial class AutoplayBot
         this.joystick = joystick;
         shopper = new BotUpgradeShopper(view, input);
         traveller = new BotStoreTraveller(view, new BotFinger(input));
+        ads = new BotAdWatcher(view, input);
     }
 
     public BotTask Task => task;
@@ -74,6 +76,8 @@ public sealed partial class AutoplayBot
 
     /// <summary>Stops listening to the game (the session ends).</summary>
     public void Detach() => traveller.Detach();
+    /// <summary>Ads the bot closed.</summary>
+    public int AdsClosed => ads.AdsClosed;
 
     /// <summary>What the bot is trying to do now, in words.</summary>
     public string Doing => task.Describe();
@@ -93,12 +97,16 @@ public sealed partial class AutoplayBot
             LetGo();
             return;
         }
+        // A full-screen ad or an ad panel covers everything else.
+        if (ads.Tick()) return;
         if (shopper.Tick(now)) return;
         if (traveller.Tick(now)) return;
         if (CloseDialog()) return;
         // A complete store: on to the next one through the store list.
         if (traveller.WantsToTravel && traveller.TryOpen(now)) { LetGo(); return; }
 
+        // A thief or an incident comes before any job under way, as it would for a player.
+        if (BotIncidents.Interrupts(task)) EndTask();
         if (!task.IsNone && IsDone(now)) EndTask();
         if (!task.IsNone && now - task.StartedAt > JobTimeout) Fail(now);
         if (task.IsNone)

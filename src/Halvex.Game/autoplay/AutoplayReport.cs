@@ -33,7 +33,17 @@ public sealed record AutoplayReport
     public int StoreTravels { get; init; }
     /// <summary>Store incomes the bot collected from the store list.</summary>
     public int IncomeCollected { get; init; }
+    public int InterstitialsShown { get; init; }
+    public int RewardedVideosWatched { get; init; }
+    public int TicketsSpent { get; init; }
+    public double AdSecondsWatched { get; init; }
     public bool Stuck { get; init; }
+    public int ThievesCaught { get; init; }
+    public int ThievesEscaped { get; init; }
+    /// <summary>The value of the banknotes escaped thieves took.</summary>
+    public long CashStolen { get; init; }
+    /// <summary>Incidents resolved in the run, by type.</summary>
+    public IReadOnlyDictionary<string, int> IncidentsResolved { get; init; } = new Dictionary<string, int>();
     /// <summary>What the bot was trying to do when the run got stuck; null when it did not.</summary>
     public string? StuckDoing { get; init; }
 
@@ -75,7 +85,15 @@ public sealed record AutoplayReport
             EmployeesUnlocked = CountEmployees(manager, lastStore),
             StoreTravels = bot?.StoresTravelled ?? 0,
             IncomeCollected = bot?.IncomeCollected ?? 0,
+            InterstitialsShown = Ads.AdManager.InterstitialsShown,
+            RewardedVideosWatched = Ads.AdManager.RewardedVideosWatched,
+            TicketsSpent = Ads.AdManager.TicketsSpent,
+            AdSecondsWatched = Ads.AdManager.AdSecondsWatched,
             Stuck = tracker.Stuck,
+            ThievesCaught = tracker.Incidents.ThievesCaught,
+            ThievesEscaped = tracker.Incidents.ThievesEscaped,
+            CashStolen = tracker.Incidents.CashStolen,
+            IncidentsResolved = tracker.Incidents.Resolved(),
             StuckDoing = tracker.Stuck ? tracker.StuckDoing : null,
         };
     }
@@ -125,6 +143,16 @@ public sealed record AutoplayReport
             w.WriteNumber("employeesUnlocked", EmployeesUnlocked);
             w.WriteNumber("storeTravels", StoreTravels);
             w.WriteNumber("incomeCollected", IncomeCollected);
+            w.WriteNumber("interstitialsShown", InterstitialsShown);
+            w.WriteNumber("rewardedVideosWatched", RewardedVideosWatched);
+            w.WriteNumber("ticketsSpent", TicketsSpent);
+            w.WriteNumber("adSecondsWatched", Math.Round(AdSecondsWatched, 2));
+            w.WriteNumber("thievesCaught", ThievesCaught);
+            w.WriteNumber("thievesEscaped", ThievesEscaped);
+            w.WriteNumber("cashStolen", CashStolen);
+            w.WriteStartObject("incidentsResolved");
+            foreach (var (type, n) in IncidentsResolved) w.WriteNumber(type, n);
+            w.WriteEndObject();
             w.WriteBoolean("stuck", Stuck);
             if (StuckDoing != null) w.WriteString("stuckDoing", StuckDoing);
             w.WriteEndObject();

@@ -4,6 +4,7 @@ using Halvex.Engine.Logging;
 using Halvex.Engine.Persistence;
 using Halvex.Game.Bootstrap;
 using Halvex.Game.Framework;
+using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Autoplay;
 
@@ -49,6 +50,8 @@ public sealed class AutoplaySession : IDisposable
     {
         ArgumentNullException.ThrowIfNull(save);
         var host = new HeadlessHost(seed, save, log: log ?? new Logger(new MemoryLogSink()));
+        var world = host.World;
+        TimeManager.Clock = new SimulatedClock(TimeProvider.System.GetUtcNow(), () => world.Time.UnscaledTime);
         var scene = HalvexGame.Build(host.World, options ?? new GameOptions());
         return new AutoplaySession(host, scene, withBot);
     }
@@ -108,5 +111,6 @@ public sealed class AutoplaySession : IDisposable
         foreach (var root in scenes.PersistentScene.Roots.ToList()) world.Destroy(root);
         LoadedAssets.UnloadAll();
         GameServices.Unbind();
+        TimeManager.Clock = TimeProvider.System;
     }
 }

@@ -31,6 +31,9 @@ public sealed class ProgressTracker : IDisposable
         Unlockable.OnUnlockedTheFirstTime.Action += onUnlocked;
     }
 
+    /// <summary>Thieves and incidents met during the run.</summary>
+    public IncidentTally Incidents { get; } = new();
+
     /// <summary>Simulated seconds since the run started.</summary>
     public double SimulatedSeconds { get; private set; }
 
@@ -91,5 +94,9 @@ public sealed class ProgressTracker : IDisposable
         lastProgress = SimulatedSeconds;
     }
 
-    public void Dispose() => Unlockable.OnUnlockedTheFirstTime.Action -= onUnlocked;
+    public void Dispose()
+    {
+        Unlockable.OnUnlockedTheFirstTime.Action -= onUnlocked;
+        Incidents.Dispose();
+    }
 }

@@ -7,14 +7,18 @@ using Halvex.Engine.Physics;
 using Halvex.Engine.Rendering;
 using Halvex.Engine.Scene;
 using Halvex.Engine.UI;
+using Halvex.Game.Ads;
 using Halvex.Game.Content.Stores;
 using Halvex.Game.Economy;
 using Halvex.Game.Economy.Stores;
 using Halvex.Game.Economy.Upgrades;
 using Halvex.Game.Framework;
+using Halvex.Game.Incidents;
+using Halvex.Game.Rewards;
 using Halvex.Game.Session;
 using Halvex.Game.Session.Playtime;
 using Halvex.Game.Store;
+using Halvex.Game.Store.Atm;
 using Halvex.Game.Store.Cameras;
 using Halvex.Game.Store.Customers;
 using Halvex.Game.Store.Player;
@@ -27,7 +31,6 @@ using Halvex.Game.UI.Haptics;
 using Halvex.Game.UI.Sound;
 using Halvex.Game.UI.Tutorial;
 using Halvex.Game.UI.Tutorial.Arrow;
-using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Bootstrap;
 
@@ -77,14 +80,15 @@ public static class HalvexGame
         RegisterTemplates(world.Templates);
         world.CreateObject("GamePool").AddComponent<GamePool>();
         var managers = world.CreateObject("Managers");
+        SessionServices.Add(managers, layouts.Count);
         managers.AddComponent(new AudioManager { Sound = options.Sound });
         managers.AddComponent<SpawnersManager>();
         managers.AddComponent<StandsManager>();
         managers.AddComponent<SpawnerIngredientsManager>();
-        // The one game clock with the saved timers (store income among them) and the playtime the HUD's features wait for.
-        managers.AddComponent(new TimeManager { StoreCount = layouts.Count });
-        managers.AddComponent<PlaytimeMgr>();
         world.CreateObject("Controls").AddComponent<Controls>();
+        // The thief schedule waits for this session's first seconds of playtime (the playtime manager is one of the session services above).
+        IncidentsBuilder.Add(managers);
+        BoosterScene.AddEffects(managers);
 
         var env = world.CreateObject("Environment");
         env.AddComponent(new RenderSettings());
@@ -100,6 +104,10 @@ public static class HalvexGame
         StoreChangeDialogTemplate.Register(world.Templates);
         hud.CreateChild("Dialogs").AddComponent<DialogMgr>();
         ScreenTextAnimation.Create(hud);
+        var ads = AdsBuilder.Add(world, hud, hudMgr, options.AdSettings);
+        // TODO(issue 15): the start-up sequence starts the ads, after the analytics services.
+        ads.Initialize();
+        var boosters = BoosterScene.AddHud(world, hudMgr, hud);
         UpgradePreviewBuilder.Build(world, FieldOfView, hud);
         // Testers see each haptic pulse as a flash in the corner; players only feel them on a phone.
         if (options.DeveloperMode && VibrationMgr.Haptics is RecordedHaptics haptics) HapticsCue.Create(hud, haptics);
@@ -126,6 +134,7 @@ public static class HalvexGame
         {
             levels[i] = StoreSceneBuilder.Build(world, layouts[i], i, focus, lookAt);
             AddNavigation(levels[i].SceneObject, layouts[i]);
+            AtmScene.Add(levels[i]);
         }
 
         PlayerUpgradeBuilder.Build(world, first.startingPos.ToWorld() + new Vector3(3.5f, 0f, 1.5f));
@@ -150,6 +159,7 @@ public static class HalvexGame
             firstLaunchTutorial = tutorial,
             levels_Control = levels,
             DebugKeysEnabled = options.DeveloperMode,
+            adBoosterManager = boosters,
         });
         return new GameScene(manager, player, levels, mainCamera, joystick);
     }
@@ -158,6 +168,8 @@ public static class HalvexGame
     {
         if (templates.Find(GamePool.TARGET_DIR, Collectible.PoolName) == null) StoreTemplates.Register(templates);
         if (templates.Find(GamePool.TARGET_DIR, Customer.PoolName) == null) CustomerTemplates.Register(templates);
+        IncidentsBuilder.RegisterTemplates(templates);
+        AtmScene.RegisterTemplates(templates);
         if (templates.Find(GamePool.TARGET_DIR, PlayerController.BoosterEffectName) == null)
             templates.Register(GamePool.TARGET_DIR, PlayerController.BoosterEffectName, static o =>
             {

@@ -26,7 +26,7 @@ public sealed partial class GMgr
         World.Log.Info("ApplicationCameBack - checking game fully loaded");
         yield return waitForFullLoad;
         World.Log.Info("Application came back OK");
-        // TODO(issue: rewarded videos): AdManager.AppCameBack_LeftGameForAd = false.
+        Ads.AdManager.AppCameBack_LeftGameForAd = false;
         if (Storage.UnlockablesCount.Value > PresentationUnlockThreshold) CheckPresentationDialogs();
     }
 
@@ -63,11 +63,12 @@ public sealed partial class GMgr
     /// <summary>Adds the ad's length to the total playtime.</summary>
     internal void AddAdTimeToPlaytime(float seconds)
     {
-        // TODO(issue: playtime): PlaytimeMgr.TotalPlaytimeCached += seconds; PlaytimeMgr.SaveTotalPlaytime().
+        Playtime.PlaytimeMgr.TotalPlaytimeCached += seconds;
+        Playtime.PlaytimeMgr.SaveTotalPlaytime();
         AdPlaytimeAdded += seconds;
     }
 
-    /// <summary>Seconds of ads added to playtime this run (until the playtime manager takes them).</summary>
+    /// <summary>Seconds of ads added to playtime this run.</summary>
     public float AdPlaytimeAdded { get; private set; }
 
     private IEnumerator StopMovementAtEndOfFrame()
