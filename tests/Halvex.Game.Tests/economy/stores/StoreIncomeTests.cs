@@ -1,5 +1,7 @@
+using Halvex.Engine.Ads;
 using Halvex.Game.Economy;
 using Halvex.Game.Economy.Stores;
+using Halvex.Game.Framework.Screen;
 using Halvex.Game.Session;
 using Halvex.Game.UI.Dialogs;
 using Halvex.Game.UI.Feedback;
@@ -45,20 +47,26 @@ public sealed class StoreIncomeTests
     }
 
     [Fact]
-    public void The_x2_button_doubles_the_income_only_once_the_video_reward_arrives()
+    public void The_x2_button_doubles_the_income_once_the_video_has_been_watched_to_its_end()
     {
-        using var rig = new StoreRig(levelTotal: 1, loaded: 1, cash: 0, bought: 10);
+        using var rig = new StoreRig(levelTotal: 1, loaded: 1, cash: 0, bought: 10, profile: PlatformProfile.Android);
+        var network = rig.World.GetSystem<LocalAdNetwork>()!;
+        Assert.True(rig.Host.RunUntil(() => network.IsRewardedVideoAvailable(), 600), "no video loaded");
         var card = rig.Card(rig.OpenList(), 0);
         int income = card.Income;
 
         card.GetIncomeX2Clicked();
+        rig.RunSeconds(2f);
         Assert.Equal(0, MoneyMgr.Cash);
-        Assert.False(card.AdWatched);
-        rig.Host.Run(1);
+        Assert.False(TimeManager.Instance!.Timed_Props_StoreIncome[0].IsEnabled());
+
+        rig.RunSeconds(new AdNetworkSettings().VideoLength);
+        rig.Host.Tap(AdScreenLayout.CloseButton(rig.World.Input.ScreenWidth, rig.World.Input.ScreenHeight).Center);
+        rig.RunSeconds(1f);
 
         Assert.Equal(2 * income, MoneyMgr.Cash);
         Assert.False(card.AdWatched);
-        Assert.True(TimeManager.Instance!.Timed_Props_StoreIncome[0].IsEnabled());
+        Assert.True(TimeManager.Instance.Timed_Props_StoreIncome[0].IsEnabled());
     }
 
     [Fact]

@@ -3,9 +3,11 @@ using Halvex.Engine.Hosting;
 using Halvex.Engine.Logging;
 using Halvex.Engine.Persistence;
 using Halvex.Engine.Scene;
+using Halvex.Game.Ads;
 using Halvex.Game.Bootstrap;
 using Halvex.Game.Economy.Stores;
 using Halvex.Game.Framework;
+using Halvex.Game.Framework.Screen;
 using Halvex.Game.Session;
 using Halvex.Game.Store.Unlockables;
 using Halvex.Game.Tests.Rewards.Timers;
@@ -24,8 +26,9 @@ namespace Halvex.Game.Tests.Economy.Stores;
 internal sealed class StoreRig : IDisposable
 {
     public StoreRig(int levelTotal = 1, int loaded = 0, int cash = 0, int bought = 5, int boughtInLoaded = 5, bool presentIncome = false,
-        Action<IPreferences>? save = null)
+        Action<IPreferences>? save = null, PlatformProfile profile = PlatformProfile.Desktop)
     {
+        PlatformUtils.Profile = profile;
         GMgr.ResetBoosterMultipliers();
         VibrationMgr.Reset();
         UpgradeCashTrigger.FirstFill = true;
@@ -96,5 +99,7 @@ internal sealed class StoreRig : IDisposable
         StorageLinks.Reset();
         GameServices.Unbind();
         TimeManager.Clock = TimeProvider.System;
+        PlatformUtils.Profile = PlatformProfile.Desktop;
+        AdManager.ResetRun();
     }
 }
