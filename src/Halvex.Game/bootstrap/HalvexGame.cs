@@ -102,6 +102,7 @@ public static class HalvexGame
         managers.AddComponent(new MoneyMgr { wrapper = hudMgr.currenciesWrapper, mainCanvas = hud });
         StoreUpgradeDialogTemplate.Register(world.Templates);
         StoreChangeDialogTemplate.Register(world.Templates);
+        RewardsBuilder.Add(world);
         hud.CreateChild("Dialogs").AddComponent<DialogMgr>();
         ScreenTextAnimation.Create(hud);
         var ads = AdsBuilder.Add(world, hud, hudMgr, options.AdSettings);

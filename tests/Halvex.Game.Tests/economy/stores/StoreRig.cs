@@ -58,6 +58,9 @@ internal sealed class StoreRig : IDisposable
         Host = new HeadlessHost(1, Prefs, log: new Logger(Log));
         Host.World.Input.SetScreenSize(540, 960);
         Scene = HalvexGame.Build(Host.World, new GameOptions { Sound = new NullSoundService() });
+        // The other pop-ups stay away, so the dialogs on screen are the ones a test opens.
+        Storage.PreviousSpinwheelPresentation.Value = TimeManager.TimeNow();
+        Storage.PreviousRollingOffersPresentation.Value = TimeManager.TimeNow();
         if (!presentIncome) Storage.PreviousStoreIncomePresentation.Value = TimeManager.TimeNow();
         Host.RunSeconds(0.6f);
     }
