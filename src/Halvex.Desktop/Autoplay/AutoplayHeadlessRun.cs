@@ -32,7 +32,7 @@ internal sealed class AutoplayHeadlessRun
         try
         {
             session = AutoplaySession.Start(save, withBot: options.Autoplay, seed: options.Seed ?? 1,
-                options: new GameOptions { DeveloperMode = options.Developer }, log: log);
+                options: new GameOptions { DeveloperMode = options.Developer, AdSettings = options.AdNetwork, ShowAd = options.ShowAd }, log: log);
         }
         catch (ContentException e)
         {

@@ -32,10 +32,16 @@ public static class CommandLineParser
                                    earlier release would have (e.g. test19_conflicts_new)
           --network online|offline the network as the game sees it, instead of the operating system's answer
           --bench-render           measure rendering of a full stress scene and exit
+          --ad-fill RATE           share of video and interstitial loads that find an ad, 0 to 1 (default 1)
+          --ad-load SECONDS        seconds an ad takes to load (default 1.5)
+          --ad-video SECONDS       seconds a rewarded video plays before it pays (default 6)
+          --ad-interstitial SECONDS seconds before an interstitial can be closed (default 4)
+          --show-ad KIND           rewarded, interstitial or halftime: ask for that ad once the store is up
         """;
 
     private static readonly string[] ValueOptions =
-        { "--data-dir", "--platform", "--seed", "--window", "--screenshot", "--frames", "--minutes", "--report", "--scene", "--cohort", "--network" };
+        { "--data-dir", "--platform", "--seed", "--window", "--screenshot", "--frames", "--minutes", "--report", "--scene", "--cohort", "--network",
+          "--ad-fill", "--ad-load", "--ad-video", "--ad-interstitial", "--show-ad" };
 
     private static readonly string[] FlagOptions = { "--headless", "--developer", "--help", "--bench-render", "--autoplay" };
 
@@ -109,6 +115,19 @@ public static class CommandLineParser
                     "offline" => (o with { Network = false }, null),
                     _ => (o, $"--network must be online or offline, not '{value}'."),
                 };
+            case "--show-ad":
+                return value switch
+                {
+                    "rewarded" => (o with { ShowAd = Halvex.Game.Ads.AdShowcaseKind.Rewarded }, null),
+                    "interstitial" => (o with { ShowAd = Halvex.Game.Ads.AdShowcaseKind.Interstitial }, null),
+                    "halftime" => (o with { ShowAd = Halvex.Game.Ads.AdShowcaseKind.Halftime }, null),
+                    _ => (o, $"--show-ad must be rewarded, interstitial or halftime, not '{value}'."),
+                };
+            case "--ad-fill":
+            case "--ad-load":
+            case "--ad-video":
+            case "--ad-interstitial":
+                return ApplyAd(o, name, value);
             case "--seed":
                 return ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var seed)
                     ? (o with { Seed = seed }, null)
@@ -128,6 +147,29 @@ public static class CommandLineParser
             default:
                 return value.Length == 0 ? (o, "--report needs a file name.") : (o with { ReportPath = value }, null);
         }
+    }
+
+    private static (DesktopOptions, string?) ApplyAd(DesktopOptions o, string name, string value)
+    {
+        if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float v))
+            return (o, $"{name} must be a number such as 0.5, not '{value}'.");
+        var ads = o.AdSettings ?? new Halvex.Engine.Ads.AdNetworkSettings();
+        ads = name switch
+        {
+            "--ad-fill" => ads with { FillRate = v },
+            "--ad-load" => ads with { LoadDelay = v },
+            "--ad-video" => ads with { VideoLength = v },
+            _ => ads with { InterstitialLength = v },
+        };
+        try
+        {
+            ads.Validate();
+        }
+        catch (ArgumentOutOfRangeException e)
+        {
+            return (o, $"{name} {value}: {e.Message.Split(" (Parameter", 2)[0]}");
+        }
+        return (o with { AdSettings = ads }, null);
     }
 
     private static ParseResult Validate(DesktopOptions o)

@@ -108,6 +108,7 @@ public static class HalvexGame
         var ads = AdsBuilder.Add(world, hud, hudMgr, options.AdSettings);
         // TODO(issue 15): the start-up sequence starts the ads, after the analytics services.
         ads.Initialize();
+        if (options.ShowAd is { } showAd) ads.SceneObject.AddComponent(new AdShowcase { kind = showAd });
         var boosters = BoosterScene.AddHud(world, hudMgr, hud);
         UpgradePreviewBuilder.Build(world, FieldOfView, hud);
         // Testers see each haptic pulse as a flash in the corner; players only feel them on a phone.

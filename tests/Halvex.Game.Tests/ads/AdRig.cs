@@ -35,7 +35,7 @@ internal sealed class AdRig : IDisposable
         Folder = Directory.CreateTempSubdirectory("halvex-ads-").FullName;
         AnalyticsDataFolder.Path = Folder;
         AppAnalytics.Service = Analytics;
-        AdAnalytics.Reset();
+        AnalyticsLogs.Reset();
         Prefs = new InMemoryPreferences();
         if (tutorialDone)
         {
@@ -118,7 +118,7 @@ internal sealed class AdRig : IDisposable
         PlaytimeMgr.TotalPlaytimeCached = 0f;
         PlaytimeMgr.ThisSessionPlaytimeCached = 0f;
         AppAnalytics.Reset();
-        AdAnalytics.Reset();
+        AnalyticsLogs.Reset();
         AnalyticsDataFolder.Reset();
         AdManager.ResetRun();
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
