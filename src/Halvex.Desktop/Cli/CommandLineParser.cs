@@ -31,6 +31,8 @@ public static class CommandLineParser
           --cohort NAME            store NAME as the player's A/B cohort before the cohort is read, as an
                                    earlier release would have (e.g. test19_conflicts_new)
           --network online|offline the network as the game sees it, instead of the operating system's answer
+          --game-days N            with --headless --autoplay --minutes: split the run over N game days, moving
+                                   the game clock on to the next day between the parts
           --bench-render           measure rendering of a full stress scene and exit
           --ad-fill RATE           share of video and interstitial loads that find an ad, 0 to 1 (default 1)
           --ad-load SECONDS        seconds an ad takes to load (default 1.5)
@@ -41,7 +43,7 @@ public static class CommandLineParser
 
     private static readonly string[] ValueOptions =
         { "--data-dir", "--platform", "--seed", "--window", "--screenshot", "--frames", "--minutes", "--report", "--scene", "--cohort", "--network",
-          "--ad-fill", "--ad-load", "--ad-video", "--ad-interstitial", "--show-ad" };
+          "--ad-fill", "--ad-load", "--ad-video", "--ad-interstitial", "--show-ad", "--game-days" };
 
     private static readonly string[] FlagOptions = { "--headless", "--developer", "--help", "--bench-render", "--autoplay" };
 
@@ -142,6 +144,10 @@ public static class CommandLineParser
                 return TryPositive(value, out int frames) ? (o with { Frames = frames }, null) : (o, $"--frames must be a whole number above 0, not '{value}'.");
             case "--scene":
                 return value is "game" or "teststore" or "demo" ? (o with { Scene = value }, null) : (o, $"--scene must be game, teststore or demo, not '{value}'.");
+            case "--game-days":
+                return TryPositive(value, out int days) && days <= 30
+                    ? (o with { GameDays = days }, null)
+                    : (o, $"--game-days must be a whole number from 1 to 30, not '{value}'.");
             case "--minutes":
                 return TryPositive(value, out int minutes) ? (o with { Minutes = minutes }, null) : (o, $"--minutes must be a whole number above 0, not '{value}'.");
             default:
@@ -176,6 +182,8 @@ public static class CommandLineParser
     {
         if (o.Help) return ParseResult.Success(o);
         if (o.Minutes != null && !o.Autoplay) return ParseResult.Failure("--minutes goes with --autoplay (without the bot, use --frames N).");
+        if (o.GameDays != null && (o.Minutes == null || !o.Headless))
+            return ParseResult.Failure("--game-days goes with --headless --autoplay --minutes N: it splits the minutes over the days.");
         if (o.Minutes != null && o.Frames != null) return ParseResult.Failure("--minutes and --frames cannot go together: choose one length.");
         if (o.Headless && o.Frames == null && o.Minutes == null)
             return ParseResult.Failure(o.Autoplay ? "--headless --autoplay needs --minutes N or --frames N." : "--headless needs --frames N.");

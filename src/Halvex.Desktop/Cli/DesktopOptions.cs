@@ -48,6 +48,9 @@ public sealed record DesktopOptions
     // Reserved for the autoplay bot.
     public bool Autoplay { get; init; }
     public int? Minutes { get; init; }
+
+    /// <summary>Game days a headless bot run is split over (the game clock moves a day between the parts).</summary>
+    public int? GameDays { get; init; }
     public string? ReportPath { get; init; }
 
     public bool UsesAutoplayOptions => Autoplay || Minutes.HasValue || ReportPath != null;

@@ -38,6 +38,7 @@ public sealed partial class AutoplayBot
     private readonly BotUpgradeShopper shopper;
     private readonly BotStoreTraveller traveller;
     private readonly BotAdWatcher ads;
+    private readonly BotRewards rewards;
     private int pressedFrames;
     private int lastStackCount = -1;
     private int lastPileCount = -1;
@@ -55,6 +56,7 @@ public sealed partial class AutoplayBot
         shopper = new BotUpgradeShopper(view, input);
         traveller = new BotStoreTraveller(view, new BotFinger(input));
         ads = new BotAdWatcher(view, input);
+        rewards = new BotRewards(input);
     }
 
     public BotTask Task => task;
@@ -99,6 +101,7 @@ public sealed partial class AutoplayBot
         }
         // A full-screen ad or an ad panel covers everything else.
         if (ads.Tick()) return;
+        if (rewards.Tick(now)) return;
         if (shopper.Tick(now)) return;
         if (traveller.Tick(now)) return;
         if (CloseDialog()) return;
@@ -114,6 +117,7 @@ public sealed partial class AutoplayBot
             // Between jobs is when a player looks at the upgrades.
             if (shopper.TryOpen(now)) return;
             if (traveller.TryOpen(now)) return;
+            if (rewards.TryOpen(now)) return;
             if (!planner.Choose(view, task, now)) { LetGo(); return; }
             arrived = false;
             ResetProgress();

@@ -73,6 +73,13 @@ public sealed class RollingOffersDialog : BaseDialog
 
     public override bool BringCurrenciesToFront() => true;
 
+    // A list made while it waited behind another dialog may be out of date (that one may have been these offers).
+    public override void InAnimationStarted()
+    {
+        base.InAnimationStarted();
+        Initialize();
+    }
+
     public void Initialize()
     {
         RollingOffersState.ResetIfNewDay();

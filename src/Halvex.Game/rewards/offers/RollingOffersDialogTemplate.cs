@@ -106,11 +106,21 @@ public static class RollingOffersDialogTemplate
         overlay.RaycastTarget = true;
         var padlock = Padlock(overlay.SceneObject);
 
-        root.AddComponent(new RollingOffersEntry
+        var entry = root.AddComponent(new RollingOffersEntry
         {
             rewards = cards, freeCollectButton = free, adCollectButton = ad, adWrapper = video.SceneObject, ticketWrapper = ticket.SceneObject,
             lockedOverlay = overlay.SceneObject, lockBGImage = overlay, padlockImage = padlock.Transform,
         });
+        OnClick(free, entry.OnFreeCollectClicked);
+        OnClick(ad, entry.OnAdCollectClicked);
+    }
+
+    /// <summary>A click callback put on the button's trigger while the template is built, before the button exists.</summary>
+    private static void OnClick(HalvexButton button, Action onClick)
+    {
+        var o = button.SceneObject;
+        var trigger = o.GetComponent<HalvexButtonEventTrigger>() ?? o.AddComponent<HalvexButtonEventTrigger>();
+        trigger.AddListener(Engine.UI.EventTriggerType.PointerUp, _ => onClick());
     }
 
     private static RollingOffersUIReward Card(SceneObject entry, int i)

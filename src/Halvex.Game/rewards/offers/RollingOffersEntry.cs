@@ -35,11 +35,10 @@ public sealed class RollingOffersEntry : HalvexBehaviour
 
     public bool IsTaken => taken;
 
+    // The template wires the two buttons to this entry: a hidden button is not created, so it cannot be wired from here.
     protected override void OnCreate()
     {
         base.OnCreate();
-        freeCollectButton?.AddClick(OnFreeCollectClicked);
-        adCollectButton?.AddClick(OnAdCollectClicked);
         if (lockBGImage != null) lockAlpha = lockBGImage.Color.A;
     }
 
@@ -105,6 +104,12 @@ public sealed class RollingOffersEntry : HalvexBehaviour
     private void Collect()
     {
         taken = true;
+        // Taken already today (through another showing of the list): it goes without paying again.
+        if (RollingOffersState.IsRewardClaimed[index])
+        {
+            dialog!.RemoveEntry(this, index);
+            return;
+        }
         foreach (var reward in package!.rewards) RewardManager.ClaimRollingOffersReward(reward);
         dialog!.RemoveEntry(this, index);
     }

@@ -93,6 +93,13 @@ public sealed partial class SpinWheelDialog : BaseDialog
 
     public override bool BringCurrenciesToFront() => true;
 
+    // A wheel readied while it waited behind another dialog may show spins that were used meanwhile.
+    public override void InAnimationStarted()
+    {
+        base.InAnimationStarted();
+        if (!IsSpinning) ShowSpinButtons();
+    }
+
     public override void OutAnimationStarted()
     {
         base.OutAnimationStarted();
