@@ -213,9 +213,9 @@ public static class HalvexGame
             ext?.AddComponent(new NavFloor { Center = new Vector2(e.area.Center.X, e.area.Center.Z), Size = new Vector2(e.area.Width, e.area.Depth) });
         }
         foreach (var s in layout.stations)
-            storeRoot.Find("Station " + s.id)?.AddComponent(new NavObstacle { Size = new Vector3(1.8f, 1f, 1.4f), Center = new Vector3(0f, 0.5f, -0.1f) });
+            if (storeRoot.Find("Station " + s.id) is { } station) FixtureBodies.Add(station, new Vector3(1.8f, 1f, 1.4f), new Vector3(0f, 0.5f, -0.1f));
         foreach (var s in layout.shelves)
-            storeRoot.Find("Shelf " + s.id)?.AddComponent(new NavObstacle { Size = new Vector3(1.6f, 1f, 0.6f), Center = new Vector3(0f, 0.5f, 0f) });
-        storeRoot.Find("ATM")?.AddComponent(new NavObstacle { Size = new Vector3(1f, 1f, 0.9f), Center = new Vector3(0f, 0.5f, 0f) });
+            if (storeRoot.Find("Shelf " + s.id) is { } shelf) FixtureBodies.Add(shelf, new Vector3(1.6f, 1f, 0.6f), new Vector3(0f, 0.5f, 0f));
+        if (storeRoot.Find("ATM") is { } atm) FixtureBodies.Add(atm, new Vector3(1f, 1f, 0.9f), new Vector3(0f, 0.5f, 0f));
     }
 }
