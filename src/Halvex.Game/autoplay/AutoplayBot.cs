@@ -37,6 +37,7 @@ public sealed partial class AutoplayBot
     private readonly BotTask task = new();
     private readonly BotUpgradeShopper shopper;
     private readonly BotStoreTraveller traveller;
+    private readonly BotIncidents incidents;
     private readonly BotAdWatcher ads;
     private readonly BotRewards rewards;
     private int pressedFrames;
@@ -55,6 +56,7 @@ public sealed partial class AutoplayBot
         this.joystick = joystick;
         shopper = new BotUpgradeShopper(view, input);
         traveller = new BotStoreTraveller(view, new BotFinger(input));
+        incidents = new BotIncidents(input);
         ads = new BotAdWatcher(view, input);
         rewards = new BotRewards(input);
     }
@@ -104,6 +106,7 @@ public sealed partial class AutoplayBot
         if (rewards.Tick(now)) return;
         if (shopper.Tick(now)) return;
         if (traveller.Tick(now)) return;
+        if (incidents.Tick()) return;
         if (CloseDialog()) return;
         // A complete store: on to the next one through the store list.
         if (traveller.WantsToTravel && traveller.TryOpen(now)) { LetGo(); return; }
