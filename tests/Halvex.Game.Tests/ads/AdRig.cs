@@ -6,6 +6,7 @@ using Halvex.Engine.Logging;
 using Halvex.Engine.Persistence;
 using Halvex.Engine.Scene;
 using Halvex.Game.Ads;
+using Halvex.Game.Autoplay;
 using Halvex.Game.Analytics.Local;
 using Halvex.Game.Bootstrap;
 using Halvex.Game.Framework;
@@ -48,6 +49,9 @@ internal sealed class AdRig : IDisposable
         Sound = new NullSoundService();
         Host = new HeadlessHost(1, Prefs, log: new Logger(Log));
         Host.World.Input.SetScreenSize(540, 960);
+        // The wall clock follows the run, as in a headless session, so an ad's length is measurable.
+        var world = Host.World;
+        TimeManager.Clock = new SimulatedClock(TimeProvider.System.GetUtcNow(), () => world.Time.UnscaledTime);
         Scene = HalvexGame.Build(Host.World, new GameOptions { Sound = Sound, AdSettings = ads });
         Network = Host.World.GetSystem<LocalAdNetwork>()!;
         Host.RunSeconds(0.6f);
@@ -115,6 +119,7 @@ internal sealed class AdRig : IDisposable
         StorageLinks.Reset();
         GameServices.Unbind();
         PlatformUtils.Profile = PlatformProfile.Desktop;
+        TimeManager.Clock = TimeProvider.System;
         PlaytimeMgr.TotalPlaytimeCached = 0f;
         PlaytimeMgr.ThisSessionPlaytimeCached = 0f;
         AppAnalytics.Reset();
