@@ -36,8 +36,17 @@ public sealed partial class GMgr
     /// <summary>The spin wheel and the rolling offers only: what an Apple player meets when an ad closes.</summary>
     public void CheckPresentationDialogs_iOSAfterAd()
     {
+        RefillDailyItemsOfANewDay();
         CheckSpinwheel();
         CheckRollingOffers();
+    }
+
+    // The app may come back on another day before the daily items' own tick has seen it.
+    private static void RefillDailyItemsOfANewDay()
+    {
+        var items = TimeManager.Instance?.DailyItems;
+        if (items == null) return;
+        for (int i = 0; i < items.Count; i++) items[i].RefillIfNewDay();
     }
 
     /// <summary>The wheel, once it is on the HUD, a free spin is left and six minutes have passed since it last popped up.</summary>
@@ -54,10 +63,16 @@ public sealed partial class GMgr
     /// <summary>The store income dialog, from the second store on, hourly, while some store has income ready.</summary>
     public bool CheckStoreEarnings()
     {
-        // TODO(issue 20): LevelTotal > 0, more than 60 whole minutes since PreviousStoreIncomePresentation and
-        // TimeManager.IsAnyStoreIncomeAvailable(): record it, then ShowLevelChangeDialog() after StoreIncomeDelay.
-        return false;
+        if (Storage.LevelTotal.Value <= 0) return false;
+        if (WholeMinutesSince(Storage.PreviousStoreIncomePresentation.Value) <= StoreIncomePresentationMinutes) return false;
+        if (TimeManager.Instance is not { } time || !time.IsAnyStoreIncomeAvailable()) return false;
+        Storage.PreviousStoreIncomePresentation.Value = TimeManager.TimeNow();
+        Passed(nameof(CheckStoreEarnings));
+        World.Tweens.DelayedCall(StoreIncomeDelay, ShowStoreListForIncome, realTime: true).SetTarget(this);
+        return true;
     }
+
+    private void ShowStoreListForIncome() => ShowLevelChangeDialog();
 
     /// <summary>The day's free ticket, after three minutes of play in all; the day's allowance is used when it passes.</summary>
     public bool CheckFreeTicket()
