@@ -1,4 +1,8 @@
 using Halvex.Bench;
+using Halvex.Game.Analytics.Local;
+
+// The analytics logs of benched games go to a scratch folder, never into the player's own.
+AnalyticsDataFolder.Path = Path.Combine(Path.GetTempPath(), "halvex-bench-analytics");
 
 switch (args.FirstOrDefault())
 {

@@ -24,6 +24,7 @@ internal static class ProgramEntry
             Console.WriteLine(CommandLineParser.Usage);
             return ExitCodes.Ok;
         }
+        PlatformSetup.Apply(options, window: !options.Headless);
         // The local analytics logs live beside the save.
         if (options.DataDir != null) AnalyticsDataFolder.Path = options.DataDir;
         // Players get warnings and errors only; developer mode shows every line.

@@ -81,6 +81,10 @@ public sealed partial class AutoplayBot
             case BotTaskKind.Trash:
                 return !stack.HasCollectible() || (arrived && Idle(now) > DeliveryPatience);
 
+            case BotTaskKind.CatchThief:
+            case BotTaskKind.VisitIncident:
+                return BotIncidents.IsDone(task);
+
             default:
                 return true;
         }

@@ -4,6 +4,7 @@ using Halvex.Engine.Logging;
 using Halvex.Engine.Persistence;
 using Halvex.Game.Bootstrap;
 using Halvex.Game.Framework;
+using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Autoplay;
 
@@ -38,6 +39,20 @@ public sealed class AutoplaySession : IDisposable
     /// <summary>The bot, or null when the run only watches the game.</summary>
     public AutoplayBot? Bot { get; }
 
+    /// <summary>The game clock's source for this run: the simulated time, which a test or a run split over days moves on.</summary>
+    public SimulatedClock Clock { get; private init; } = null!;
+
+    /// <summary>
+    /// Moves the game clock to the same time of the next day, as a player who comes back then finds
+    /// it, and lets the timers and daily items catch up (the app coming back from the background).
+    /// </summary>
+    public void NextGameDay()
+    {
+        Clock.Advance(TimeSpan.FromDays(1));
+        Host.SetAppPaused(true);
+        Host.SetAppPaused(false);
+    }
+
     /// <summary>Wall-clock seconds spent running frames.</summary>
     public double WallSeconds => wall.Elapsed.TotalSeconds;
 
@@ -49,8 +64,11 @@ public sealed class AutoplaySession : IDisposable
     {
         ArgumentNullException.ThrowIfNull(save);
         var host = new HeadlessHost(seed, save, log: log ?? new Logger(new MemoryLogSink()));
+        var world = host.World;
+        var clock = new SimulatedClock(TimeProvider.System.GetUtcNow(), () => world.Time.UnscaledTime);
+        TimeManager.Clock = clock;
         var scene = HalvexGame.Build(host.World, options ?? new GameOptions());
-        return new AutoplaySession(host, scene, withBot);
+        return new AutoplaySession(host, scene, withBot) { Clock = clock };
     }
 
     public void Run(int frames)
@@ -94,18 +112,20 @@ public sealed class AutoplaySession : IDisposable
         if (Tracker.JustGotStuck) Tracker.StuckDoing = Bot?.Doing ?? "nothing: no bot is playing";
     }
 
-    public AutoplayReport Report() => AutoplayReport.Capture(Scene.Manager, Tracker, WallSeconds);
+    public AutoplayReport Report() => AutoplayReport.Capture(Scene.Manager, Tracker, WallSeconds, Bot);
 
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
         Tracker.Dispose();
+        Bot?.Detach();
         var world = Host.World;
         var scenes = world.Scenes;
         foreach (var root in scenes.ActiveScene.Roots.ToList()) world.Destroy(root);
         foreach (var root in scenes.PersistentScene.Roots.ToList()) world.Destroy(root);
         LoadedAssets.UnloadAll();
         GameServices.Unbind();
+        TimeManager.Clock = TimeProvider.System;
     }
 }

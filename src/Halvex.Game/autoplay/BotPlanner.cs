@@ -36,6 +36,7 @@ public sealed class BotPlanner
     public bool Choose(StoreView view, BotTask task, double now)
     {
         var me = view.PlayerPosition;
+        if (BotIncidents.Choose(task, now)) return true;
         if (ChooseNote(view, task, me, now)) return true;
         if (ChooseFullPile(view, task, now)) return true;
         if (ChooseServe(view, task, now)) return true;

@@ -20,4 +20,8 @@ public enum BotTaskKind
     Trash,
     /// <summary>Nothing useful to do: wait at the till.</summary>
     Idle,
+    /// <summary>Run into the thief with the net.</summary>
+    CatchThief,
+    /// <summary>Walk to an incident's actors and touch them.</summary>
+    VisitIncident,
 }

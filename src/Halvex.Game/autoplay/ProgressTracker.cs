@@ -31,6 +31,12 @@ public sealed class ProgressTracker : IDisposable
         Unlockable.OnUnlockedTheFirstTime.Action += onUnlocked;
     }
 
+    /// <summary>Thieves and incidents met during the run.</summary>
+    public IncidentTally Incidents { get; } = new();
+
+    /// <summary>Wheel spins, offers and tickets gained during the run.</summary>
+    public RewardTally Rewards { get; } = new();
+
     /// <summary>Simulated seconds since the run started.</summary>
     public double SimulatedSeconds { get; private set; }
 
@@ -56,6 +62,7 @@ public sealed class ProgressTracker : IDisposable
         SimulatedSeconds += deltaSeconds;
         JustGotStuck = false;
         CountSales();
+        Rewards.Observe();
         int store = manager.loadedLevelNumber;
         if (manager.loadedLevel != null && Level.AllUnlocked[store] && !storeCompletions.ContainsKey(store))
             storeCompletions[store] = SimulatedSeconds;
@@ -91,5 +98,10 @@ public sealed class ProgressTracker : IDisposable
         lastProgress = SimulatedSeconds;
     }
 
-    public void Dispose() => Unlockable.OnUnlockedTheFirstTime.Action -= onUnlocked;
+    public void Dispose()
+    {
+        Unlockable.OnUnlockedTheFirstTime.Action -= onUnlocked;
+        Incidents.Dispose();
+        Rewards.Dispose();
+    }
 }

@@ -1,3 +1,4 @@
+using Halvex.Engine.Ads;
 using Halvex.Engine.Audio;
 using Halvex.Game.Content.Stores;
 
@@ -14,6 +15,12 @@ public sealed record GameOptions
 
     /// <summary>Store layouts to use instead of the built-in files (tests).</summary>
     public IReadOnlyList<StoreLayout>? Layouts { get; init; }
+
+    /// <summary>How the local ad network fills, loads and plays; its defaults when not set.</summary>
+    public AdNetworkSettings? AdSettings { get; init; }
+
+    /// <summary>An ad to ask for as soon as the store is up (testers' screenshots); none when null.</summary>
+    public Ads.AdShowcaseKind? ShowAd { get; init; }
 
     /// <summary>Seconds of game time between two periodic saves.</summary>
     public float SaveGameDelay { get; init; } = 5f;

@@ -5,6 +5,7 @@ using Halvex.Engine.Coroutines;
 using Halvex.Engine.Scene;
 using Halvex.Game.Framework;
 using Halvex.Game.UI.Hud;
+using Halvex.Game.UI.Sound;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Economy;
@@ -18,9 +19,6 @@ namespace Halvex.Game.Economy;
 public sealed class MoneyMgr : SingletonBehaviour<MoneyMgr>
 {
     public static readonly CurrencyProperty Currency = new();
-
-    /// <summary>Plays the coin-collect sound (once per frame at most); linked by the audio layer.</summary>
-    public static Action? PlayCollectCoinsSound { get; set; }
 
     /// <summary>Holds the currency panels; moved in front of dialogs while money flies.</summary>
     public SceneObject? wrapper;
@@ -131,7 +129,7 @@ public sealed class MoneyMgr : SingletonBehaviour<MoneyMgr>
         var mgr = Instance;
         var panel = mgr?.FindPanel(currencyType);
         if (mgr != null) BringFront();
-        PlayCollectCoinsSound?.Invoke();
+        AudioManager.Play(FxType.COLLECT_COINS, FxPlayMode.FRAME, 1f, 1f);
         if (panel != null)
         {
             if (animateText) panel.ShowGain(GainText(moneyToAdd));

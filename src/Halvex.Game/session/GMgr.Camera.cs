@@ -86,18 +86,10 @@ public sealed partial class GMgr
     /// <summary>Holds back the inactivity ad while the camera shows something.</summary>
     internal static void RollbackInactivityTimer()
     {
-        // TODO(issue: interstitial scheduling): AdManager.RollbackInactivityTimerBy(3).
+        Ads.AdManager.RollbackInactivityTimerBy(3f);
     }
 
-    private static Transform? CurrentThief()
-    {
-        // TODO(issue: thief): ThiefController.Instance.thief.
-        return null;
-    }
+    private static Transform? CurrentThief() => Incidents.ThiefController.Instance?.thief?.Transform;
 
-    private static bool IsThiefTutorialRunning()
-    {
-        // TODO(issue: video tutorials): VideoTutorialDialog.ThiefTutorialRunning.
-        return false;
-    }
+    private static bool IsThiefTutorialRunning() => UI.Tutorial.VideoTutorialDialog.ThiefTutorialRunning;
 }

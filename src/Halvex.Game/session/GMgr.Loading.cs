@@ -1,5 +1,7 @@
 using System.Collections;
 using Halvex.Constants;
+using Halvex.Engine.Coroutines;
+using Halvex.Game.Analytics;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Session;
@@ -61,9 +63,7 @@ public sealed partial class GMgr
         loading?.Show();
         yield return Const.WFS.POINT_THREE_SECOND;
         OnLevelLoaded.Invoke();
-        // The next frame: what the managers set up on OnLevelLoaded has gone through a whole frame
-        // before the listeners of OnAfterLevelLoaded (welcome cash, boosters) look at it.
-        yield return null;
+        yield return Wait.EndOfFrame;
         OnAfterLevelLoaded.Invoke();
         loading?.Hide();
         SendProgressionStart();
@@ -73,8 +73,7 @@ public sealed partial class GMgr
 
     private void _OnLevelLoaded() => loadedLevel?.InitializeAllManagers();
 
-    private static void SendProgressionStart()
-    {
-        // TODO(issue: progression analytics): progression event "start", "world1", "stage1", Storage.LevelTotal as text.
-    }
+    private static void SendProgressionStart() =>
+        HalvexProgressionAnalytics.NewProgressionEvent(ProgressionStatus.Start, "world1", "stage1",
+            Storage.LevelTotal.Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }

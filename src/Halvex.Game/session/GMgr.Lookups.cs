@@ -21,19 +21,8 @@ public sealed partial class GMgr
     }
 
     /// <summary>True unless the platform reports no network.</summary>
-    public static bool HasInternetConnection()
-    {
-        // TODO(issue: offline guard): ask the platform's reachability service.
-        return true;
-    }
+    public static bool HasInternetConnection() => Framework.Screen.PlatformServices.HasInternetConnection();
 
-    /// <summary>The balancing cohort switch.</summary>
-    public static bool AB_Balancing
-    {
-        get
-        {
-            // TODO(issue: A/B cohorts): HalvexAB.BalancingValidated().
-            return false;
-        }
-    }
+    /// <summary>The balancing cohort switch: validated, so on for every player.</summary>
+    public static bool AB_Balancing => Analytics.AB.HalvexAB.BalancingValidated();
 }

@@ -62,7 +62,8 @@ public sealed partial class GMgr
     /// <summary>Unlockables bought per store.</summary>
     public static readonly DynamicIntProperty<int> UNLOCKABLES_PER_LEVEL_UNLOCKED = new("UNLOCKABLES_PER_LEVEL_UNLOCKED", 0);
 
-    private readonly IntProperty _loadedLevelNumber = new("actual_level_index", 0);
+    /// <summary>The saved number of the store in play; the one owner of its key, which the player's movement reads too.</summary>
+    public static readonly IntProperty LoadedLevelIndex = new("actual_level_index", 0);
 
     // ---- runtime state ----
 
@@ -82,14 +83,14 @@ public sealed partial class GMgr
 
     private float timeToSaveGame;
     private float nextForcedPlayerUpgradeCheck;
-    private DateTime adStartTime = DateTime.Now;
+    private DateTime adStartTime = TimeManager.TimeNow();
     private LevelLayouts? layouts;
 
     /// <summary>The number of the store in play; it keeps growing past the number of layouts.</summary>
     public int loadedLevelNumber
     {
-        get => _loadedLevelNumber.Value;
-        set => _loadedLevelNumber.Value = value;
+        get => LoadedLevelIndex.Value;
+        set => LoadedLevelIndex.Value = value;
     }
 
     public IReadOnlyList<Level> levels => levels_Control;
@@ -171,40 +172,30 @@ public sealed partial class GMgr
         Storage.SkinShopCarpet.Unlocked[0] = true;
     }
 
-    private static void WriteInstallationDateOnce()
-    {
-        if (Storage.USInstallationDate.Value.Length > 0) return;
-        // "hh" is the 12-hour clock without a marker; existing analytics read dates in this form.
-        Storage.USInstallationDate.Value = DateTime.UtcNow.ToString("yyyy-MM-dd hh:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
-    }
+    private static void WriteInstallationDateOnce() => Startup.InstallationDate.WriteOnce();
 
     /// <summary>The start-up loading canvas has done its job once the game scene runs.</summary>
-    private void DestroyStartupLoadingCanvas()
-    {
-        // TODO(issue: start-up scenes): destroy LoadingCanvas.Instance's object once the start-up canvas exists.
-    }
+    private static void DestroyStartupLoadingCanvas() => Startup.LoadingCanvas.Instance?.SceneObject.Destroy();
 
-    /// <summary>The game clock: local time plus three days.</summary>
-    public static DateTime GameClockNow()
-    {
-        // TODO(issue: saved timers): use TimeManager.TimeNow() once it exists; it is defined the same way.
-        return DateTime.Now.AddDays(3);
-    }
+    /// <summary>The game clock of the time manager: local time plus three days.</summary>
+    public static DateTime GameClockNow() => TimeManager.TimeNow();
 
+    // The daily ticket gift starts on the second day of play.
     private void ConsumeFreeTicketOfFirstDay()
     {
-        // TODO(issue: saved timers): TimeManager.Instance.DailyItem_FreeTicketDialog.Consume(1).
+        if (TimeManager.Instance is { } timers) timers.DailyItem_FreeTicketDialog.Consume(1);
+        else World.Log.Error("The first launch's free ticket of the day was not used up: the game scene has no time manager.");
     }
 
     private void ScheduleInterstitials()
     {
-        // TODO(issue: interstitial scheduling): pass AdManager.INTERSTITIAL_INTERVAL to both schedulers when the ad manager exists.
+        var ads = Ads.AdManager.Instance;
+        if (ads == null) return;
+        ads.ScheduleNormalInterstitial_iOS(Ads.AdManager.INTERSTITIAL_INTERVAL);
+        ads.ScheduleNormalInterstitial_Android(Ads.AdManager.INTERSTITIAL_INTERVAL);
     }
 
-    private void InitializeAdBoosters()
-    {
-        // TODO(issue: ad boosters): adBoosterManager.Initialize().
-    }
+    private void InitializeAdBoosters() => adBoosterManager?.Initialize();
 
     private void EndOfTutorial() => tutorialGoingOn = false;
 

@@ -56,9 +56,5 @@ public sealed partial class Level
         focusOnUnlockableCamera.LookAt = cameraLookAtTransform;
     }
 
-    private static bool AreThereActiveDialogs()
-    {
-        // TODO(issue: dialog framework): DialogMgr.AreThereActiveDialogs.
-        return false;
-    }
+    private static bool AreThereActiveDialogs() => UI.Dialogs.DialogMgr.Instance?.AreThereActiveDialogs ?? false;
 }

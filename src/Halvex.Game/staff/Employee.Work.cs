@@ -45,8 +45,8 @@ public sealed partial class Employee
         previousPos = position;
     }
 
-    // A stuck employee (blocked, or standing where no zone reaches) lets go after a while. Only an
-    // unbroken stand counts: ordinary waits at stations and rests must not add up to a drop.
+    // A stuck employee (blocked, or standing where no zone reaches) lets go after a while. Moving does
+    // not clear the count: an employee that keeps stopping short adds up to a drop as well.
     private void StepWatchdog(PickableStack stack, Vector3 position, float dt)
     {
         if (standingInPlaceFor > WatchdogSeconds)
@@ -56,8 +56,7 @@ public sealed partial class Employee
             Rest();
         }
         if (dt <= 0f) return;
-        if (Vector3.DistanceSquared(position, previousPos) > MoveEpsilonSquared) standingInPlaceFor = 0f;
-        else standingInPlaceFor += dt;
+        if (Vector3.DistanceSquared(position, previousPos) <= MoveEpsilonSquared) standingInPlaceFor += dt;
     }
 
     private float CurrentSpeed(bool full) =>

@@ -1,4 +1,5 @@
 using Halvex.Desktop.Cli;
+using Halvex.Game.Framework.Screen;
 
 namespace Halvex.Desktop.Tests.Cli;
 
@@ -104,5 +105,53 @@ public sealed class CommandLineParserTests
         foreach (var option in new[] { "--data-dir", "--platform", "--seed", "--window", "--screenshot", "--frames", "--headless",
                      "--developer", "--bench-render", "--autoplay", "--minutes", "--report", "--help" })
             Assert.Contains(option, CommandLineParser.Usage);
+    }
+
+    [Theory]
+    [InlineData("ios", true, false)]
+    [InlineData("android", false, true)]
+    [InlineData("desktop", false, false)]
+    public void The_platform_of_the_command_line_is_the_one_the_game_reads(string name, bool apple, bool android)
+    {
+        try
+        {
+            PlatformSetup.Apply(Ok("--platform", name), window: false);
+            Assert.Equal(apple, PlatformUtils.isApple());
+            Assert.Equal(android, PlatformUtils.isAndroid());
+            Assert.Equal(name == "desktop", PlatformUtils.isDesktopPlatform());
+        }
+        finally
+        {
+            PlatformUtils.Profile = PlatformProfile.Desktop;
+            PlatformServices.Reset();
+        }
+    }
+
+    [Theory]
+    [InlineData("offline", false)]
+    [InlineData("online", true)]
+    public void The_network_option_overrides_the_operating_systems_answer(string value, bool reachable)
+    {
+        try
+        {
+            PlatformSetup.Apply(Ok("--network", value), window: false);
+            Assert.Equal(reachable, PlatformServices.HasInternetConnection());
+        }
+        finally
+        {
+            PlatformServices.Reset();
+        }
+    }
+
+    [Fact]
+    public void The_cohort_and_network_options_are_checked_and_listed_as_developer_options()
+    {
+        Assert.Equal("test19_conflicts_new", Ok("--cohort", "test19_conflicts_new").Cohort);
+        Assert.Null(Ok().Network);
+        Assert.Contains("--cohort must be", Error("--cohort", "a b"));
+        Assert.Contains("--network must be online or offline", Error("--network", "wifi"));
+        string developer = CommandLineParser.Usage[CommandLineParser.Usage.IndexOf("Developer options:", StringComparison.Ordinal)..];
+        Assert.Contains("--cohort NAME", developer);
+        Assert.Contains("--network online|offline", developer);
     }
 }

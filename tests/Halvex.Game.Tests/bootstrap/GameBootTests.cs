@@ -4,6 +4,7 @@ using Halvex.Game.Framework;
 using Halvex.Game.Session;
 using Halvex.Game.UI.Loading;
 using Halvex.Engine.Persistence;
+using Halvex.Engine.Scene;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Tests.Bootstrap;
@@ -25,13 +26,20 @@ public sealed class GameBootTests
     }
 
     [Fact]
-    public void The_loading_routine_raises_level_loaded_after_the_overlay_wait_and_after_loaded_one_frame_later()
+    public void The_loading_routine_raises_level_loaded_after_the_overlay_wait_and_after_loaded_at_the_end_of_that_frame()
     {
         using var rig = new GameRig(new InMemoryPreferences());
-        long loadedFrame = -1, afterFrame = -1;
+        long loadedFrame = -1, afterFrame = -1, firstLaunchClearedFrame = -1;
         double loadedAt = -1;
+        bool overlayFadingThatFrame = false;
         Action onLoaded = () => { loadedFrame = rig.World.Time.FrameCount; loadedAt = rig.World.Time.Time; };
         Action onAfter = () => afterFrame = rig.World.Time.FrameCount;
+        rig.World.AddSystem(new FrameEndProbe(() =>
+        {
+            if (afterFrame < 0 || firstLaunchClearedFrame >= 0) return;
+            firstLaunchClearedFrame = Storage.FirstGameLaunch.Value ? -1 : rig.World.Time.FrameCount;
+            overlayFadingThatFrame = !Loading.Instance!.canvasGroup!.Interactable;
+        }));
         GMgr.OnLevelLoaded.Action += onLoaded;
         GMgr.OnAfterLevelLoaded.Action += onAfter;
         try
@@ -42,7 +50,9 @@ public sealed class GameBootTests
             Assert.True(rig.Host.RunUntil(() => afterFrame >= 0, 120));
 
             Assert.True(loadedAt - startedAt >= 0.3 - 1e-4, $"OnLevelLoaded came {loadedAt - startedAt:0.000} s after the load");
-            Assert.Equal(loadedFrame + 1, afterFrame);
+            Assert.Equal(loadedFrame, afterFrame);
+            Assert.Equal(afterFrame, firstLaunchClearedFrame);
+            Assert.True(overlayFadingThatFrame);
         }
         finally
         {
@@ -132,5 +142,13 @@ public sealed class GameBootTests
 
         Assert.Equal(55, rig.Store.CashRegisters[0].cashStack!.GetTotalCash());
         Assert.Equal(cash, MoneyMgr.Cash);
+    }
+
+    /// <summary>Looks at the game once every frame has ended.</summary>
+    private sealed class FrameEndProbe(Action look) : IFrameSystem
+    {
+        public FramePhase Phase => FramePhase.EndFrame;
+        public int Order => 0;
+        public void Step(World world) => look();
     }
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Halvex.Engine.Audio;
 using Halvex.Engine.Logging;
 using Halvex.Game.Economy;
 using Halvex.Game.Framework;
 using Halvex.Game.Tests.Framework;
+using Halvex.Game.UI.Sound;
 
 namespace Halvex.Game.Tests.Economy;
 
@@ -132,20 +134,31 @@ public class AnimateMoneyTests
     }
 
     [Fact]
-    public void The_debug_mode_logs_each_credit_and_the_sound_plays()
+    public void The_debug_mode_logs_each_credit()
     {
         using var game = new GameWorld();
-        int sounds = 0;
-        MoneyMgr.PlayCollectCoinsSound = () => sounds++;
-        try
-        {
-            new MoneyHud(game);
-            GameServices.DebugMode = true;
-            MoneyMgr.AnimateMoney(CurrencyType.TICKETS, 3, 0.5f, 0.5f, false, true);
-            Assert.True(game.Log.Contains(LogLevel.Info, "Add money: 3 to TICKETS animateText: False animationOnly: True"));
-            Assert.Equal(1, sounds);
-        }
-        finally { MoneyMgr.PlayCollectCoinsSound = null; }
+        new MoneyHud(game);
+        GameServices.DebugMode = true;
+        MoneyMgr.AnimateMoney(CurrencyType.TICKETS, 3, 0.5f, 0.5f, false, true);
+        Assert.True(game.Log.Contains(LogLevel.Info, "Add money: 3 to TICKETS animateText: False animationOnly: True"));
+    }
+
+    [Fact]
+    public void Each_flight_asks_for_the_coin_sound_once_and_flights_in_one_frame_share_it()
+    {
+        using var game = new GameWorld();
+        var sound = new NullSoundService();
+        game.Create("Audio").AddComponent(new AudioManager { Sound = sound });
+        new MoneyHud(game);
+
+        MoneyMgr.AnimateMoney(CurrencyType.CASH, 40, 0.5f, 0.5f, true, false);
+        game.Host.Run(1);
+        Assert.Equal(1, sound.CountPlays((int)FxType.COLLECT_COINS));
+
+        MoneyMgr.AnimateMoney(CurrencyType.CASH, 40, 0.5f, 0.5f, true, false);
+        MoneyMgr.AnimateMoney(CurrencyType.TICKETS, 2, 0.5f, 0.5f, true, false);
+        game.Host.Run(1);
+        Assert.Equal(2, sound.CountPlays((int)FxType.COLLECT_COINS));
     }
 
     [Fact]

@@ -137,6 +137,14 @@ public class PoolTests
         Assert.NotSame(first, copy);
         Assert.False(copy.IsDestroyed);
         Assert.Single(pool.CopiesOf("Cash"));
+
+        // With every copy gone the template still hands out new ones.
+        pool.Despawn(copy);
+        game.World.Destroy(copy);
+        game.World.Destroy(pool.CopiesOf("Cash")[0].gob);
+        var fresh = pool.Spawn("Cash");
+        Assert.NotNull(fresh);
+        Assert.False(fresh!.IsDestroyed);
     }
 
     private sealed class Flash : GenericPoolable { }
@@ -200,9 +208,9 @@ public class PoolTests
         pool.Despawn(copy);
         Assert.Same(pool.SceneObject, copy.Parent);
 
-        Assert.Empty(pool.CopiesOf("Star")); // registered without copies
-        var star = pool.Spawn("Star");
-        Assert.NotNull(star);
-        Assert.Single(pool.CopiesOf("Star"));
+        Assert.True(pool.ENTRIES.ContainsKey("Star"));
+        Assert.Empty(pool.CopiesOf("Star")); // registered without copies, and none to hand out
+        Assert.Null(pool.Spawn("Star"));
+        Assert.Empty(pool.CopiesOf("Star"));
     }
 }

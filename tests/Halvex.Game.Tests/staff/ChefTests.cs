@@ -93,6 +93,8 @@ public sealed class ChefTests
 
         if (stationWorks)
         {
+            // Its first rest counted towards the watchdog; the wait here is what is watched.
+            chef.standingInPlaceFor = 0f;
             store.RunSeconds(3f);
             Assert.True(chef.takingCollectibles && chef.isNearSpawner);
             Assert.False(chef.employeeStack!.HasCollectible());

@@ -108,9 +108,10 @@ public sealed class EmployeeWalkTests
         var shelver = store.Shelver(rest, shelf);
 
         Assert.True(store.RunUntil(() => shelver.deliveringCollectibles, 20f));
-        Assert.True(store.RunUntil(() => shelver.standingInPlaceFor > 0.2f, 20f));
-        double stoppedAt = store.Now - shelver.standingInPlaceFor;
-        Assert.True(Vector3.Distance(shelver.Transform.Position, shelf.Transform.Position) < 0.5f);
+        Assert.True(store.RunUntil(() => Vector3.Distance(shelver.Transform.Position, shelf.Transform.Position) < 0.5f && shelver.Agent!.Velocity == Vector3.Zero, 20f));
+        // Its first rest already counted towards the watchdog; measure the stand at the shelf alone.
+        shelver.standingInPlaceFor = 0f;
+        double stoppedAt = store.Now;
 
         Assert.True(store.RunUntil(() => !shelver.employeeStack!.HasCollectible(), 10f));
         Assert.InRange(store.Now - stoppedAt, 5.0, 5.1);
@@ -118,5 +119,24 @@ public sealed class EmployeeWalkTests
         Assert.Equal(0, shelf.pickableStack!.CollectibleCount());
         Assert.True(shelver.isResting);
         Assert.True(store.RunUntil(() => Vector3.Distance(shelver.Transform.Position, rest) < 0.2f, 10f));
+    }
+
+    [Fact]
+    public void Short_stands_add_up_and_past_five_seconds_in_all_the_load_is_dropped()
+    {
+        using var store = new StaffStore();
+        var shelver = store.Shelver(new Vector3(-6f, 0f, 2f));
+        store.Run(2);
+        shelver.standingInPlaceFor = 0f;
+        store.Fill(shelver.employeeStack!, CollectibleType.Dress, 2);
+
+        store.RunSeconds(3f);
+        // A step aside between the two stands.
+        shelver.Agent!.Warp(new Vector3(-5f, 0f, 2f));
+        store.Run();
+        Assert.True(shelver.employeeStack!.HasCollectible());
+
+        Assert.True(store.RunUntil(() => !shelver.employeeStack.HasCollectible(), 2.5f), "the second stand did not add to the first");
+        Assert.Equal(0, store.GoodsInPlay);
     }
 }

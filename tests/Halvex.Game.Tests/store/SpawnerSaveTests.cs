@@ -64,6 +64,20 @@ public sealed class SpawnerSaveTests
         Assert.Equal(0, station.spawnerIngredients[0].GetCollectiblesAmount());
     }
 
+    [Theory]
+    [InlineData(0, 0, "0/4")]
+    [InlineData(0, 8, "0/8")]
+    [InlineData(3, 6, "3/6")]
+    public void A_restored_holder_labels_its_count_and_capacity_even_when_empty(int count, int capacity, string label)
+    {
+        var prefs = new InMemoryPreferences();
+        prefs.SetInt("spawner_ingredients_collectibles_count_0_3_0", count);
+        if (capacity > 0) prefs.SetInt("spawner_ingredients_collectibles_cap_0_3_0", capacity);
+        using var store = new StoreFixture(prefs: prefs);
+        var station = store.Station(CollectibleType.Dress, Vector3.Zero, "0_3", true, (CollectibleType.Cotton, new Vector3(3, 0, 0)));
+        Assert.Equal(label, station.spawnerIngredients[0].actualCollectiblesText!.Text);
+    }
+
     public static TheoryData<int, float> SpeedLevels => new()
     {
         // levels bought -> production interval of a 1.5 s station

@@ -10,13 +10,18 @@ namespace Halvex.Game.Analytics.Local;
 /// The desktop stand-in for an analytics service: an append-only file of JSON lines, one file per
 /// service (<c>analytics-NAME.jsonl</c> in <see cref="AnalyticsDataFolder"/>), one line per event:
 /// <c>{"time":"…Z","event":"…","params":{…}}</c> with the parameters in the order they were given.
-/// Events are buffered until <see cref="Flush"/>, which appends them. Main thread.
+/// Events are buffered until <see cref="Flush"/>, which appends them. Past <see cref="MaxFileBytes"/>
+/// the file rolls over to one older file (<c>analytics-NAME.jsonl.1</c>, replaced at each roll), so
+/// the logs of a long-lived installation stay bounded. Main thread.
 /// </summary>
 public sealed class JsonLinesAnalyticsLog : IAppAnalytics
 {
     // Lines that could not be written wait for the next flush, but a log that can never be written
     // must not grow without end.
     public const int MaxBufferedLines = 10_000;
+
+    /// <summary>The size past which a log file rolls over to its ".1" file.</summary>
+    public const long DefaultMaxFileBytes = 8L * 1024 * 1024;
 
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -44,6 +49,9 @@ public sealed class JsonLinesAnalyticsLog : IAppAnalytics
     }
 
     public string FileName { get; }
+
+    /// <summary>A flush that would take the file past this size first moves it to the ".1" file.</summary>
+    public long MaxFileBytes { get; init; } = DefaultMaxFileBytes;
 
     /// <summary>The full path of the log file as it is now.</summary>
     public string FilePath => Path.Combine(folder(), FileName);
@@ -73,8 +81,9 @@ public sealed class JsonLinesAnalyticsLog : IAppAnalytics
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             var bytes = new UTF8Encoding(false).GetBytes(text.ToString());
+            RollOverIfFull(path, bytes.Length);
+            using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             stream.Write(bytes, 0, bytes.Length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -86,6 +95,14 @@ public sealed class JsonLinesAnalyticsLog : IAppAnalytics
         }
         buffered.Clear();
         droppedLines = 0;
+    }
+
+    // The older file is replaced: one roll keeps at most twice the limit on disk.
+    private void RollOverIfFull(string path, int adding)
+    {
+        var info = new FileInfo(path);
+        if (!info.Exists || info.Length == 0 || info.Length + adding <= MaxFileBytes) return;
+        File.Move(path, path + ".1", overwrite: true);
     }
 
     private static string BuildLine(string eventName, IEnumerable<KeyValuePair<string, object>> parameters, DateTimeOffset now)

@@ -37,6 +37,7 @@ public static class IconModels
             int face = i;
             list.Add(new IconModel(CustomerThoughts.HappyIconPrefix + face.ToString(CultureInfo.InvariantCulture), () => BubbleIconModels.HappyFace(face), FacesViewer: true));
         }
+        foreach (var (key, build) in IncidentIconModels.All()) list.Add(new IconModel(key, build, FacesViewer: true));
         // Staff portraits: head and shoulders read better at icon size than the whole, thin figure.
         list.Add(new IconModel(StoreUpgradeCaptions.PlayerIcon, () => ModelCatalog.Player(PlayerLook.Male, Palette.HairBrown), FacesViewer: true, FrameTop: PortraitHeight));
         list.Add(new IconModel(StoreUpgradeCaptions.ChefIcon, ModelCatalog.Chef, FacesViewer: true, FrameTop: PortraitHeight));

@@ -3,7 +3,7 @@ namespace Halvex.Game.Framework;
 /// <summary>
 /// The second pool, over "MenuPoolPrefabs". Idle copies wait deactivated under the pool's own
 /// object; a copy handed out is activated and detached. Templates with a count of 0 are registered
-/// without copies and grow on demand.
+/// without copies and hand none out.
 /// </summary>
 public sealed class MenuPool : ObjectPool<MenuPool>
 {

@@ -107,6 +107,9 @@ public abstract class ObjectPool<T> : SingletonBehaviour<T> where T : ObjectPool
             return po.gob;
         }
         if (!expandIfNeeded) return null;
+        // A template registered with no copies stays without: it only names what the folder holds.
+        // A list emptied by destroyed copies still grows, or the template would be lost for good.
+        if (entry.preloadCount <= 0 && list.Count == 0) return null;
         var fresh = CreateCopy(entry);
         Activate(fresh);
         return fresh.gob;

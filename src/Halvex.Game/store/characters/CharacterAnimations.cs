@@ -15,6 +15,15 @@ public static class CharacterAnimations
     public const string Working = "Working";
     public const string Resting = "Resting";
 
+    /// <summary>A caught thief on its knees, hands up.</summary>
+    public const string KneelDown = "KneelDown";
+
+    /// <summary>Two brawlers swinging at each other.</summary>
+    public const string Fight = "Fight";
+
+    /// <summary>A hurt shopper lying on the floor.</summary>
+    public const string Lay = "Lay";
+
     /// <summary>Walking speed as a fraction of full speed (times any booster factor).</summary>
     public const string Velocity = "Velocity";
 
@@ -23,7 +32,7 @@ public static class CharacterAnimations
 
     /// <summary>The shared controller; built once and never changed afterwards.</summary>
     public static AnimatorController Controller { get; } = new AnimatorController("Character")
-        .AddStates(Move, Carry, Net, CarryingNetCatch, Working, Resting)
+        .AddStates(Move, Carry, Net, CarryingNetCatch, Working, Resting, KneelDown, Fight, Lay)
         .AddFloat(Velocity)
         .AddFloat(AnimationSpeed, 1f);
 }

@@ -24,7 +24,7 @@ public sealed class ProceduralWalk : Component
     private Vector3 lastPosition;
     private bool hasLastPosition;
     private int velocityId = -1, animationSpeedId = -1;
-    private int carryId = -1, netId = -1, catchId = -1, workingId = -1, restingId = -1;
+    private int carryId = -1, netId = -1, catchId = -1, workingId = -1, restingId = -1, kneelId = -1, fightId = -1;
     private AnimatorController? boundController;
     private float armPose;
     private float breath;
@@ -160,6 +160,8 @@ public sealed class ProceduralWalk : Component
         catchId = c?.StateId(CharacterAnimations.CarryingNetCatch) ?? -1;
         workingId = c?.StateId(CharacterAnimations.Working) ?? -1;
         restingId = c?.StateId(CharacterAnimations.Resting) ?? -1;
+        kneelId = c?.StateId(CharacterAnimations.KneelDown) ?? -1;
+        fightId = c?.StateId(CharacterAnimations.Fight) ?? -1;
     }
 
     private void Pose(int state, float k, float stateTime)
@@ -186,6 +188,10 @@ public sealed class ProceduralWalk : Component
             }
             else if (state == workingId) { heldPitch = -62f; swingShare = 0f; extra = 14f * MathF.Sin(stateTime * 4f * Tau); }
             else if (state == restingId) { heldPitch = 6f; swingShare = 0.3f; }
+            // Hands up: a caught thief gives in.
+            else if (state == kneelId) { heldPitch = -170f; swingShare = 0f; }
+            // Fists out, swinging in turn.
+            else if (state == fightId) { heldPitch = -80f; swingShare = 0f; extra = 35f * MathF.Sin(stateTime * 2.5f * Tau); }
         }
         armPose += (heldPitch - armPose) * k;
         float armSwing = ArmSwing * s * Gait * swingShare;

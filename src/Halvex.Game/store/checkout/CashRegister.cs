@@ -88,6 +88,7 @@ public sealed partial class CashRegister : HalvexBehaviour
         Subscribe(GMgr.ForceStateReset, OnForceStateReset);
         Subscribe(GMgr.OnNewLevelLoaded, OnNewLevelLoaded);
         Subscribe(GMgr.OnAfterLevelLoaded, OnAfterLevelLoaded);
+        BindBoosterTimers();
         isPayingEnabled = false;
         readyToSell = true;
         if (cashStack != null)
@@ -95,6 +96,12 @@ public sealed partial class CashRegister : HalvexBehaviour
             onPileChanged ??= OnPileChanged;
             Subscribe(cashStack.OnStackChanged, onPileChanged);
         }
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        BindBoosterTimers();
     }
 
     protected override void OnUpdate()
@@ -203,6 +210,7 @@ public sealed partial class CashRegister : HalvexBehaviour
     private void OnAfterLevelLoaded()
     {
         AddCashOnFirstEntry();
+        BindBoosterTimers();
         ApplyBoosterEffects();
     }
 }

@@ -18,6 +18,9 @@ namespace Halvex.Game.Store.Checkout;
 /// </summary>
 public sealed class CashStack : HalvexBehaviour
 {
+    /// <summary>Tag of a checkout pile's zone; a thief steals while it stands in it.</summary>
+    public const string ZoneTag = "CashStack";
+
     /// <summary>The bundles, bottom first.</summary>
     public readonly List<Cash> stack = new();
 
@@ -79,6 +82,14 @@ public sealed class CashStack : HalvexBehaviour
     {
         base.OnTriggerExit(other);
         if (PlayerZone.IsPlayer(other)) playerTakingCash = false;
+    }
+
+    /// <summary>Starts paying the pile out to <paramref name="player"/> as if he stood in its zone (a caught thief's loot).</summary>
+    public void StartGivingTo(Transform player)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        playerTransform = player;
+        playerTakingCash = true;
     }
 
     protected override void OnDisabled()

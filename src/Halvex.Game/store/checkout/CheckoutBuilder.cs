@@ -26,6 +26,7 @@ public static class CheckoutBuilder
             Halvex.Game.Content.Visuals.FixtureVisuals.Checkout(root, Halvex.Game.Content.Models.Palette.Sky));
 
         var pileObject = root.CreateChild("Pile", PileSpot);
+        pileObject.Tag = CashStack.ZoneTag;
         pileObject.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(0.9f, 2f, 1f), Center = new Vector3(0f, 1f, 0f) });
         var pile = pileObject.AddComponent(new CashStack
         {

@@ -67,7 +67,24 @@ public sealed class CustomerMgr : HalvexBehaviour
         Subscribe(GMgr.OnLevelLoaded, ResetAllCustomers);
         onUnlocked ??= OnNewObjectUnlocked;
         Subscribe(GMgr.OnNewObjectUnlocked, onUnlocked);
+        BindBoosterTimer();
         RecalculateLimit();
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        BindBoosterTimer();
+    }
+
+    private bool boosterTimerBound;
+
+    // The timer may be made after this manager; every store load tries again, and new shoppers read the booster's state anyway.
+    private void BindBoosterTimer()
+    {
+        if (boosterTimerBound || TimeManager.Instance is not { } timers) return;
+        Subscribe(timers.Timed_Prop_DoubleCustomers.OnStateChanged, OnCustomerBoosterStateChanged);
+        boosterTimerBound = true;
     }
 
     /// <summary>Works out the limit from the tutorial, the store extension and the unlock count.</summary>
@@ -157,6 +174,7 @@ public sealed class CustomerMgr : HalvexBehaviour
     /// <summary>Removes every live shopper (last first), works out the limit again and restarts the pace.</summary>
     public void ResetAllCustomers()
     {
+        BindBoosterTimer();
         for (int i = activeCustomers.Count - 1; i >= 0; i--)
         {
             if (i >= activeCustomers.Count) continue;

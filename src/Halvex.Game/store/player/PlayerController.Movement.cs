@@ -9,10 +9,6 @@ namespace Halvex.Game.Store.Player;
 
 public sealed partial class PlayerController
 {
-    // The game manager owns this number; read here until it publishes it.
-    // TODO(game manager): read GMgr.loadedLevelNumber once the store loading is in.
-    private static readonly IntProperty LoadedLevelNumber = new("actual_level_index", 0);
-
     /// <summary>
     /// Puts the player at <paramref name="position"/> without the character controller sliding it
     /// there: physics is synchronised, the controller is switched off for the jump and back on.
@@ -57,7 +53,7 @@ public sealed partial class PlayerController
     /// being played: 1 plus half a point per level. Called when the player is created and after each
     /// store load, so a bought upgrade survives a restart and a store change shows that store's level.
     /// </summary>
-    public void RebuildMovementSpeed() => RebuildMovementSpeed(LoadedLevelNumber.Value);
+    public void RebuildMovementSpeed() => RebuildMovementSpeed(GMgr.LoadedLevelIndex.Value);
 
     public void RebuildMovementSpeed(int levelNumber)
     {

@@ -94,12 +94,14 @@ public sealed partial class Spawner : HalvexBehaviour
         isPlayerNearSpawner = false;
         Subscribe(GMgr.ForceStateSave, StateSave);
         Subscribe(GMgr.OnAfterLevelLoaded, ApplyBoosterState);
+        BindBoosterTimer();
         if (needsIngredients) CreateProductSign();
     }
 
     protected override void OnStart()
     {
         base.OnStart();
+        BindBoosterTimer();
         if (pickableStack != null) pickableStack.stackCapacity = collectiblesCapacity;
     }
 
@@ -261,7 +263,8 @@ public sealed partial class Spawner : HalvexBehaviour
         if (active)
         {
             if (boosterTransform != null || pool == null) return;
-            boosterTransform = pool.Spawn(StationBoosterEffect.PoolName, Transform.Position, Vector3.Zero, SceneObject);
+            boosterTransform = pool.Spawn(Rewards.ActiveBoosterParticleSystem.PoolName, Transform.Position, Vector3.Zero, SceneObject);
+            Rewards.ActiveBoosterParticleSystem.Tint(boosterTransform, Rewards.BoosterType.spawnerBooster);
         }
         else if (boosterTransform != null)
         {
@@ -272,7 +275,28 @@ public sealed partial class Spawner : HalvexBehaviour
         }
     }
 
-    private void ApplyBoosterState() => BoosterStationSpeed(GMgr.BoosterStationSpeedMultiplier > 1f);
+    private void ApplyBoosterState()
+    {
+        BindBoosterTimer();
+        BoosterStationSpeed(GMgr.BoosterStationSpeedMultiplier > 1f);
+    }
+
+    private bool boosterTimerBound;
+
+    // The timer may be made after this station; every store load tries again and applies its state anyway.
+    private void BindBoosterTimer()
+    {
+        if (boosterTimerBound || TimeManager.Instance is not { } timers) return;
+        Subscribe(timers.Timed_Prop_DoubleStationSpeed.OnStateChanged, OnBoosterTimerChanged);
+        boosterTimerBound = true;
+    }
+
+    // Stations of a store not on show wait for its next load rather than hold an effect from the pool.
+    private void OnBoosterTimerChanged(bool running)
+    {
+        if (running && !SceneObject.ActiveInHierarchy) return;
+        BoosterStationSpeed(running);
+    }
 
     // ---- product sign ----
 

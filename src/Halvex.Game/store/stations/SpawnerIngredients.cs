@@ -158,7 +158,8 @@ public sealed class SpawnerIngredients : HalvexBehaviour
         if (pickableStack == null) return;
         pickableStack.stackCapacity = collectiblesCapacity;
         int saved = Save_CollectiblesCount?.Value ?? 0;
-        if (pickableStack.CollectibleCount() >= saved) return;
+        // The label is built blank, so even a holder with nothing to restore writes it.
+        if (pickableStack.CollectibleCount() >= saved) { RefreshLabel(); return; }
         var pool = GamePool.Instance;
         while (pool != null && pickableStack.CollectibleCount() < saved)
         {

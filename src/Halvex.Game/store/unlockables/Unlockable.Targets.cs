@@ -90,8 +90,8 @@ public sealed partial class Unlockable : IStoreUnlockable
         }
         if (cashierToUnlock != null)
         {
-            // TODO(issue: thief): on a paid unlock (!fromSave), ThiefController.Reschedule().
-            _ = fromSave;
+            // A newly hired cashier gets a full thief interval before the first robbery of his till.
+            if (!fromSave) Incidents.ThiefController.Instance?.Reschedule();
             cashierToUnlock.SceneObject.SetActive(true);
             cashierToUnlock.isUnlocked = true;
             cashierToUnlock.Initialize();

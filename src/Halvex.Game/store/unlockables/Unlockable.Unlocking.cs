@@ -1,4 +1,7 @@
+using System.Globalization;
 using System.Numerics;
+using Halvex.Game.Analytics;
+using Halvex.Game.Analytics.Local;
 using Halvex.Game.Session;
 using Halvex.Game.UI.Haptics;
 using Halvex.PersistenceStorage;
@@ -34,7 +37,8 @@ public sealed partial class Unlockable
             GMgr.UNLOCKABLES_PER_LEVEL_UNLOCKED[store] += 1;
             if (isNewShopUnlock)
             {
-                // TODO(issue: progression analytics): progression event "complete", "world1", "stage1", Storage.LevelTotal.
+                HalvexProgressionAnalytics.NewProgressionEvent(ProgressionStatus.Complete, "world1", "stage1",
+                    Storage.LevelTotal.Value.ToString(CultureInfo.InvariantCulture));
                 Storage.LevelTotal.Value += 1;
                 ShowStoreChangeDialogWithUnlock();
             }
@@ -52,7 +56,8 @@ public sealed partial class Unlockable
             VibrationMgr.Vibrate(VibrationType.HeavyImpact);
             PlayUnlockEffect();
             SetUnlockedFlag(true);
-            // TODO(issue: progression analytics): progression event "complete", "world1", "stage1", "unlockable_" + u.
+            HalvexProgressionAnalytics.NewProgressionEvent(ProgressionStatus.Complete, "world1", "stage1",
+                "unlockable_" + u.ToString(CultureInfo.InvariantCulture));
             Storage.UnlockablesCount.Value = u + 1;
             Storage.UnlockablesCount_PerLevel[store] += 1;
             OnUnlockedTheFirstTime.Invoke();
@@ -68,7 +73,7 @@ public sealed partial class Unlockable
     /// <summary>Shows the square for sale and hides what it guards, with empty piles.</summary>
     public void LockObject()
     {
-        PlayUnlockEffect();
+        // No effect here: every store load locks what is not bought, and nothing was bought then.
         SetUnlockedFlag(false);
         isPaying = false;
         if (boxCollider != null) boxCollider.Enabled = true;
@@ -93,11 +98,25 @@ public sealed partial class Unlockable
         ps.Play();
     }
 
+    public const string UnlockTimeEvent = "unlock_time";
+
     /// <summary>Sends the "unlock_time" analytics event; a failure is logged and ignored.</summary>
     public static void LogUnlockTimeAnalytics(string log)
     {
-        // TODO(issue: analytics): send "unlock_time" with the common parameters, the log string, playtime and both balances.
-        _ = log;
+        var parameters = AdManagerMetrics();
+        parameters["unlockable_unlocked"] = log;
+        parameters["play_time_total"] = Storage.TotalPlaytime.Value;
+        parameters["cash_count"] = Economy.MoneyMgr.Cash;
+        parameters["tickets_count"] = Economy.MoneyMgr.Tickets;
+        AppAnalytics.Send(UnlockTimeEvent, parameters);
+    }
+
+    // The common parameters without the playtime, which this event sends under its own name.
+    private static OrderedDictionary<string, object> AdManagerMetrics()
+    {
+        var p = Storage.GetImpressionInventoryMetrics();
+        p.Remove("total_pt");
+        return p;
     }
 
     private static void RequestNotificationPermission()
@@ -105,9 +124,6 @@ public sealed partial class Unlockable
         // TODO(issue: local notifications): ask for the notification permission; log and ignore a failure.
     }
 
-    private static void ShowStoreChangeDialogWithUnlock()
-    {
-        // TODO(issue: store list): show the store change dialog with its new-unlock animation.
-        GMgr.Instance?.ShowLevelChangeDialog();
-    }
+    // The store list opens on the store just reached, its travel button pulsing.
+    private static void ShowStoreChangeDialogWithUnlock() => GMgr.Instance?.ShowLevelChangeDialog()?.AnimateNewUnlock();
 }

@@ -64,7 +64,8 @@ public sealed class AudioManager : SingletonBehaviour<AudioManager>
         if (IsDuplicate) return;
         if (Sound == null)
         {
-            World.Log.Error($"AudioManager on '{Name}' has no sound service, so effects and music are only recorded, never heard. Set AudioManager.Sound before the manager is created.");
+            // Expected headless and in tests: the requests are still recorded, only nothing is heard.
+            World.Log.Info($"AudioManager on '{Name}' has no sound device: effects and music are recorded, not played.");
             Sound = new NullSoundService();
         }
         int slots = Enum.GetValues<FxType>().Length + 1;

@@ -112,6 +112,27 @@ public sealed class JsonLinesAnalyticsLogTests : IDisposable
         Assert.Throws<ArgumentException>(() => NewLog("a/b"));
     }
 
+    [Fact]
+    public void A_full_log_rolls_over_to_one_older_file_and_keeps_every_line_of_the_newest_flush()
+    {
+        var log = new JsonLinesAnalyticsLog("app", () => folder, clock) { MaxFileBytes = 300 };
+        for (int i = 0; i < 12; i++)
+        {
+            log.ReportEvent("e" + i, [new("pad", new string('x', 40))]);
+            log.Flush();
+        }
+
+        var current = File.ReadAllLines(LogFile());
+        var older = File.ReadAllLines(LogFile() + ".1");
+        Assert.True(new FileInfo(LogFile()).Length <= 300);
+        Assert.True(new FileInfo(LogFile() + ".1").Length <= 300);
+        Assert.Contains("\"e11\"", current[^1]);
+        // Nothing lost at the seam: the older file ends where the current one starts.
+        var all = older.Concat(current).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()).ToList();
+        Assert.Equal(Enumerable.Range(12 - all.Count, all.Count).Select(i => "e" + i), all);
+        Assert.False(File.Exists(LogFile() + ".2"));
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(folder)) Directory.Delete(folder, true);

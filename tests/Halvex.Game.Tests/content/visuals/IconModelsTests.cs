@@ -29,7 +29,8 @@ public sealed class IconModelsTests
         {
             var modelSpec = icon.Build();
             Assert.InRange(modelSpec.Parts.Count, 1, modelSpec.PartBudget);
-            bool face = icon.Key.StartsWith(CustomerThoughts.HappyIconPrefix, StringComparison.Ordinal) || icon.Key.StartsWith("staff/", StringComparison.Ordinal);
+            bool face = icon.Key.StartsWith(CustomerThoughts.HappyIconPrefix, StringComparison.Ordinal) || icon.Key.StartsWith("staff/", StringComparison.Ordinal)
+                || icon.Key is "thought/angry" or "thought/sad" or "thought/fist";
             Assert.Equal(face, icon.FacesViewer);
         }
         // The faces differ from one another.

@@ -1,0 +1,8 @@
+namespace Halvex.Game.UI.Tutorial;
+
+/// <summary>The explanatory clips the video tutorial dialog plays.</summary>
+public enum VideoTutorialType
+{
+    TRASH = 0,
+    THIEF = 1,
+}
