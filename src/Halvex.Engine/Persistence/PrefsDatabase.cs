@@ -103,7 +103,7 @@ internal sealed class PrefsDatabase : IDisposable
             connection.Dispose();
             throw new SaveStoreException(
                 $"Could not open the save '{path}' for writing: {e.Message} Check that the folder is " +
-                "writable and the disk is not full, and that no other copy of the game is running.", e);
+                "writable and the disk is not full.", e);
         }
         catch
         {
