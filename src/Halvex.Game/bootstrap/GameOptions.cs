@@ -15,6 +15,9 @@ public sealed record GameOptions
     /// <summary>Store layouts to use instead of the built-in files (tests).</summary>
     public IReadOnlyList<StoreLayout>? Layouts { get; init; }
 
+    /// <summary>A cohort stored as the player's before the cohort is read (developer option); null keeps the save's.</summary>
+    public string? Cohort { get; init; }
+
     /// <summary>Seconds of game time between two periodic saves.</summary>
     public float SaveGameDelay { get; init; } = 5f;
 }
