@@ -66,7 +66,7 @@ internal sealed class WindowAutoplay : IDisposable
 
     /// <summary>Writes the report when one was asked for; false when it could not be written.</summary>
     public bool Finish(Halvex.Game.Session.Startup.HalvexStartup? startup = null, IReadOnlyList<string>? startupAnswers = null) =>
-        ReportWriter.Write(AutoplayReport.Capture(manager, tracker, wall.Elapsed.TotalSeconds)
+        ReportWriter.Write(AutoplayReport.Capture(manager, tracker, wall.Elapsed.TotalSeconds, bot)
             with { Session = SessionReport.Capture(startup, startupAnswers ?? []) }, options.ReportPath);
 
     public void Dispose() => tracker.Dispose();

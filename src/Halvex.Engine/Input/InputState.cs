@@ -87,6 +87,19 @@ public sealed class InputState
 
     public void AddTouch(Touch touch) => touches.Add(touch);
 
+    /// <summary>
+    /// Hides this frame's touches and mouse buttons from everything that reads input after the call.
+    /// An overlay that owns the screen (a full-screen ad) calls it in each frame it holds the pointer;
+    /// a press still held afterwards reads as a new press once the overlay lets go.
+    /// </summary>
+    public void SwallowPointer()
+    {
+        touches.Clear();
+        Array.Clear(mouseHeld);
+        Array.Clear(mouseDown);
+        Array.Clear(mouseUp);
+    }
+
     /// <summary>Releases everything, e.g. when the window loses focus.</summary>
     public void ReleaseAll()
     {

@@ -32,6 +32,12 @@ public sealed class Canvas : Component
     /// <summary>Canvases with a higher order are drawn later and receive touches first.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// Screen pixels along the bottom edge the canvas leaves free (a banner drawn by the platform);
+    /// its box, and so every anchor at the bottom, ends above them. 0 uses the whole window.
+    /// </summary>
+    public float BottomInset { get; set; }
+
     /// <summary>Screen pixels per canvas unit, from the last layout pass.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 

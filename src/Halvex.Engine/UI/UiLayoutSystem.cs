@@ -69,7 +69,8 @@ public sealed class UiLayoutSystem : IFrameSystem
         canvas.SetScale(scale);
         var rt = canvas.Rect;
         long frame = ++passes;
-        rt.ComputeAsRoot(new Vector2(input.ScreenWidth / scale, input.ScreenHeight / scale), scale, frame);
+        float height = MathF.Max(1f, input.ScreenHeight - MathF.Max(0f, canvas.BottomInset));
+        rt.ComputeAsRoot(new Vector2(input.ScreenWidth / scale, height / scale), scale, frame);
         canvas.DrawList.Clear();
         var state = new VisitState(1f, true, true, false, default);
         VisitNode(canvas.SceneObject, rt, canvas, state, frame, isRoot: true);

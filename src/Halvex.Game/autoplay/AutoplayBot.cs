@@ -36,6 +36,10 @@ public sealed partial class AutoplayBot
     private readonly BotSteering steering = new();
     private readonly BotTask task = new();
     private readonly BotUpgradeShopper shopper;
+    private readonly BotStoreTraveller traveller;
+    private readonly BotIncidents incidents;
+    private readonly BotAdWatcher ads;
+    private readonly BotRewards rewards;
     private int pressedFrames;
     private int lastStackCount = -1;
     private int lastPileCount = -1;
@@ -51,6 +55,10 @@ public sealed partial class AutoplayBot
         this.input = input;
         this.joystick = joystick;
         shopper = new BotUpgradeShopper(view, input);
+        traveller = new BotStoreTraveller(view, new BotFinger(input));
+        incidents = new BotIncidents(input);
+        ads = new BotAdWatcher(view, input);
+        rewards = new BotRewards(input);
     }
 
     public BotTask Task => task;
@@ -64,8 +72,16 @@ public sealed partial class AutoplayBot
     /// <summary>Times the bot opened the store upgrade dialog.</summary>
     public int UpgradeVisits => shopper.Visits;
 
-    /// <summary>Stores the bot moved on to.</summary>
-    public int StoresTravelled { get; private set; }
+    /// <summary>Stores the bot moved on to, through the store list.</summary>
+    public int StoresTravelled => traveller.Travels;
+
+    /// <summary>Store incomes the bot collected from the store list.</summary>
+    public int IncomeCollected => traveller.IncomeCollected;
+
+    /// <summary>Stops listening to the game (the session ends).</summary>
+    public void Detach() => traveller.Detach();
+    /// <summary>Ads the bot closed.</summary>
+    public int AdsClosed => ads.AdsClosed;
 
     /// <summary>What the bot is trying to do now, in words.</summary>
     public string Doing => task.Describe();
@@ -80,15 +96,20 @@ public sealed partial class AutoplayBot
             task.Clear();
             steering.ClearGoal();
         }
-        var manager = view.Manager;
         if (view.Level == null || !GMgr.GameFullyLoaded)
         {
             LetGo();
             return;
         }
+        // A full-screen ad or an ad panel covers everything else.
+        if (ads.Tick()) return;
+        if (rewards.Tick(now)) return;
         if (shopper.Tick(now)) return;
+        if (traveller.Tick(now)) return;
+        if (incidents.Tick()) return;
         if (CloseDialog()) return;
-        if (TravelToNextStore(manager)) return;
+        // A complete store: on to the next one through the store list.
+        if (traveller.WantsToTravel && traveller.TryOpen(now)) { LetGo(); return; }
 
         // A thief or an incident comes before any job under way, as it would for a player.
         if (BotIncidents.Interrupts(task)) EndTask();
@@ -98,6 +119,8 @@ public sealed partial class AutoplayBot
         {
             // Between jobs is when a player looks at the upgrades.
             if (shopper.TryOpen(now)) return;
+            if (traveller.TryOpen(now)) return;
+            if (rewards.TryOpen(now)) return;
             if (!planner.Choose(view, task, now)) { LetGo(); return; }
             arrived = false;
             ResetProgress();
@@ -182,19 +205,6 @@ public sealed partial class AutoplayBot
         LetGo();
         var current = dialogs.CurrentDialog;
         if (current != null && current.BackButtonHideAvailable && !current.IsHiding) input.PressKey(Key.Escape);
-        return true;
-    }
-
-    /// <summary>Moves on once the store is complete and the next one is open.</summary>
-    private bool TravelToNextStore(GMgr manager)
-    {
-        int loaded = manager.loadedLevelNumber;
-        int open = Storage.LevelTotal.Value;
-        if (open <= loaded || !Level.AllUnlocked[loaded]) return false;
-        LetGo();
-        // TODO(issue: store list): choose the store in the store change dialog once it exists; until then load it the way the dialog will.
-        manager.LoadNextLevel(open);
-        StoresTravelled++;
         return true;
     }
 

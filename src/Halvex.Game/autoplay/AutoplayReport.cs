@@ -29,6 +29,14 @@ public sealed record AutoplayReport
     public IReadOnlyDictionary<int, double> StoreCompletionTimes { get; init; } = new Dictionary<int, double>();
     public int UpgradesBought { get; init; }
     public int EmployeesUnlocked { get; init; }
+    /// <summary>Stores the bot travelled to through the store list.</summary>
+    public int StoreTravels { get; init; }
+    /// <summary>Store incomes the bot collected from the store list.</summary>
+    public int IncomeCollected { get; init; }
+    public int InterstitialsShown { get; init; }
+    public int RewardedVideosWatched { get; init; }
+    public int TicketsSpent { get; init; }
+    public double AdSecondsWatched { get; init; }
     public bool Stuck { get; init; }
     public int ThievesCaught { get; init; }
     public int ThievesEscaped { get; init; }
@@ -38,6 +46,12 @@ public sealed record AutoplayReport
     public IReadOnlyDictionary<string, int> IncidentsResolved { get; init; } = new Dictionary<string, int>();
     /// <summary>What the bot was trying to do when the run got stuck; null when it did not.</summary>
     public string? StuckDoing { get; init; }
+    /// <summary>Spin wheel prizes granted in the run.</summary>
+    public int Spins { get; init; }
+    /// <summary>Rolling offer packages taken in the run.</summary>
+    public int OffersClaimed { get; init; }
+    /// <summary>Tickets gained in the run, from any source.</summary>
+    public int TicketsEarned { get; init; }
 
     /// <summary>The saved progress only, as one comparable line.</summary>
     public string SavedState =>
@@ -48,7 +62,7 @@ public sealed record AutoplayReport
     /// <summary>The session side (identity, playtime, timers, start-up, analytics lines); null when not captured.</summary>
     public SessionReport? Session { get; init; }
 
-    public static AutoplayReport Capture(GMgr manager, ProgressTracker tracker, double wallSeconds)
+    public static AutoplayReport Capture(GMgr manager, ProgressTracker tracker, double wallSeconds, AutoplayBot? bot = null)
     {
         ArgumentNullException.ThrowIfNull(manager);
         ArgumentNullException.ThrowIfNull(tracker);
@@ -78,12 +92,21 @@ public sealed record AutoplayReport
             StoreCompletionTimes = new SortedDictionary<int, double>(tracker.StoreCompletions.ToDictionary(p => p.Key, p => p.Value)),
             UpgradesBought = Storage.UpgradesBoughtTotal.Value,
             EmployeesUnlocked = CountEmployees(manager, lastStore),
+            StoreTravels = bot?.StoresTravelled ?? 0,
+            IncomeCollected = bot?.IncomeCollected ?? 0,
+            InterstitialsShown = Ads.AdManager.InterstitialsShown,
+            RewardedVideosWatched = Ads.AdManager.RewardedVideosWatched,
+            TicketsSpent = Ads.AdManager.TicketsSpent,
+            AdSecondsWatched = Ads.AdManager.AdSecondsWatched,
             Stuck = tracker.Stuck,
             ThievesCaught = tracker.Incidents.ThievesCaught,
             ThievesEscaped = tracker.Incidents.ThievesEscaped,
             CashStolen = tracker.Incidents.CashStolen,
             IncidentsResolved = tracker.Incidents.Resolved(),
             StuckDoing = tracker.Stuck ? tracker.StuckDoing : null,
+            Spins = tracker.Rewards.Spins,
+            OffersClaimed = tracker.Rewards.OffersClaimed,
+            TicketsEarned = tracker.Rewards.TicketsEarned,
         };
     }
 
@@ -130,12 +153,21 @@ public sealed record AutoplayReport
             w.WriteEndObject();
             w.WriteNumber("upgradesBought", UpgradesBought);
             w.WriteNumber("employeesUnlocked", EmployeesUnlocked);
+            w.WriteNumber("storeTravels", StoreTravels);
+            w.WriteNumber("incomeCollected", IncomeCollected);
+            w.WriteNumber("interstitialsShown", InterstitialsShown);
+            w.WriteNumber("rewardedVideosWatched", RewardedVideosWatched);
+            w.WriteNumber("ticketsSpent", TicketsSpent);
+            w.WriteNumber("adSecondsWatched", Math.Round(AdSecondsWatched, 2));
             w.WriteNumber("thievesCaught", ThievesCaught);
             w.WriteNumber("thievesEscaped", ThievesEscaped);
             w.WriteNumber("cashStolen", CashStolen);
             w.WriteStartObject("incidentsResolved");
             foreach (var (type, n) in IncidentsResolved) w.WriteNumber(type, n);
             w.WriteEndObject();
+            w.WriteNumber("spins", Spins);
+            w.WriteNumber("offersClaimed", OffersClaimed);
+            w.WriteNumber("ticketsEarned", TicketsEarned);
             w.WriteBoolean("stuck", Stuck);
             if (StuckDoing != null) w.WriteString("stuckDoing", StuckDoing);
             Session?.Write(w);

@@ -46,6 +46,20 @@ public sealed class AutoplaySession : IDisposable
     /// <summary>What the bot answered before the store (terms, tracking), in order; empty without a start.</summary>
     public IReadOnlyList<string> StartupAnswers { get; private init; } = [];
 
+    /// <summary>The game clock's source for this run: the simulated time, which a test or a run split over days moves on.</summary>
+    public SimulatedClock Clock { get; private init; } = null!;
+
+    /// <summary>
+    /// Moves the game clock to the same time of the next day, as a player who comes back then finds
+    /// it, and lets the timers and daily items catch up (the app coming back from the background).
+    /// </summary>
+    public void NextGameDay()
+    {
+        Clock.Advance(TimeSpan.FromDays(1));
+        Host.SetAppPaused(true);
+        Host.SetAppPaused(false);
+    }
+
     /// <summary>Wall-clock seconds spent running frames.</summary>
     public double WallSeconds => wall.Elapsed.TotalSeconds;
 
@@ -58,9 +72,10 @@ public sealed class AutoplaySession : IDisposable
         ArgumentNullException.ThrowIfNull(save);
         var host = new HeadlessHost(seed, save, log: log ?? new Logger(new MemoryLogSink()));
         var world = host.World;
-        TimeManager.Clock = new SimulatedClock(TimeProvider.System.GetUtcNow(), () => world.Time.UnscaledTime);
+        var clock = new SimulatedClock(TimeProvider.System.GetUtcNow(), () => world.Time.UnscaledTime);
+        TimeManager.Clock = clock;
         var scene = HalvexGame.Build(host.World, options ?? new GameOptions());
-        return new AutoplaySession(host, scene, withBot);
+        return new AutoplaySession(host, scene, withBot) { Clock = clock };
     }
 
     /// <summary>
@@ -75,7 +90,10 @@ public sealed class AutoplaySession : IDisposable
     {
         ArgumentNullException.ThrowIfNull(save);
         var host = new HeadlessHost(seed, save, log: log ?? new Logger(new MemoryLogSink()));
-        var startup = HalvexStartup.Begin(host.World, options ?? new GameOptions());
+        var world = host.World;
+        var clock = new SimulatedClock(TimeProvider.System.GetUtcNow(), () => world.Time.UnscaledTime);
+        TimeManager.Clock = clock;
+        var startup = HalvexStartup.Begin(world, options ?? new GameOptions());
         var answers = withBot ? new StartupBot(new HeadlessBotInput(host)) : null;
         int limit = (int)Math.Ceiling(maxStartupSeconds / host.Step);
         for (int i = 0; i < limit && startup.Failure == null && startup.GameSecondsToPlayable == null; i++)
@@ -90,7 +108,7 @@ public sealed class AutoplaySession : IDisposable
             throw new InvalidOperationException(
                 $"The store was not playable after {maxStartupSeconds:0} s of game time: {waiting}. Run with the bot (--autoplay), which answers the start's questions.");
         }
-        return new AutoplaySession(host, startup.Scene, withBot) { Startup = startup, StartupAnswers = answers?.Answers ?? [] };
+        return new AutoplaySession(host, startup.Scene, withBot) { Clock = clock, Startup = startup, StartupAnswers = answers?.Answers ?? [] };
     }
 
     public void Run(int frames)
@@ -135,13 +153,14 @@ public sealed class AutoplaySession : IDisposable
     }
 
     public AutoplayReport Report() =>
-        AutoplayReport.Capture(Scene.Manager, Tracker, WallSeconds) with { Session = SessionReport.Capture(Startup, StartupAnswers) };
+        AutoplayReport.Capture(Scene.Manager, Tracker, WallSeconds, Bot) with { Session = SessionReport.Capture(Startup, StartupAnswers) };
 
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
         Tracker.Dispose();
+        Bot?.Detach();
         var world = Host.World;
         var scenes = world.Scenes;
         foreach (var root in scenes.ActiveScene.Roots.ToList()) world.Destroy(root);

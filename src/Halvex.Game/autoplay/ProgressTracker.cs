@@ -34,6 +34,9 @@ public sealed class ProgressTracker : IDisposable
     /// <summary>Thieves and incidents met during the run.</summary>
     public IncidentTally Incidents { get; } = new();
 
+    /// <summary>Wheel spins, offers and tickets gained during the run.</summary>
+    public RewardTally Rewards { get; } = new();
+
     /// <summary>Simulated seconds since the run started.</summary>
     public double SimulatedSeconds { get; private set; }
 
@@ -59,6 +62,7 @@ public sealed class ProgressTracker : IDisposable
         SimulatedSeconds += deltaSeconds;
         JustGotStuck = false;
         CountSales();
+        Rewards.Observe();
         int store = manager.loadedLevelNumber;
         if (manager.loadedLevel != null && Level.AllUnlocked[store] && !storeCompletions.ContainsKey(store))
             storeCompletions[store] = SimulatedSeconds;
@@ -98,5 +102,6 @@ public sealed class ProgressTracker : IDisposable
     {
         Unlockable.OnUnlockedTheFirstTime.Action -= onUnlocked;
         Incidents.Dispose();
+        Rewards.Dispose();
     }
 }

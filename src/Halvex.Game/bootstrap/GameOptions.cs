@@ -1,3 +1,4 @@
+using Halvex.Engine.Ads;
 using Halvex.Engine.Audio;
 using Halvex.Game.Content.Stores;
 
@@ -17,6 +18,12 @@ public sealed record GameOptions
 
     /// <summary>A cohort stored as the player's before the cohort is read (developer option); null keeps the save's.</summary>
     public string? Cohort { get; init; }
+
+    /// <summary>How the local ad network fills, loads and plays; its defaults when not set.</summary>
+    public AdNetworkSettings? AdSettings { get; init; }
+
+    /// <summary>An ad to ask for as soon as the store is up (testers' screenshots); none when null.</summary>
+    public Ads.AdShowcaseKind? ShowAd { get; init; }
 
     /// <summary>Seconds of game time between two periodic saves.</summary>
     public float SaveGameDelay { get; init; } = 5f;

@@ -7,14 +7,18 @@ using Halvex.Engine.Physics;
 using Halvex.Engine.Rendering;
 using Halvex.Engine.Scene;
 using Halvex.Engine.UI;
+using Halvex.Game.Ads;
 using Halvex.Game.Content.Stores;
 using Halvex.Game.Economy;
+using Halvex.Game.Economy.Stores;
 using Halvex.Game.Economy.Upgrades;
 using Halvex.Game.Framework;
 using Halvex.Game.Incidents;
+using Halvex.Game.Rewards;
 using Halvex.Game.Session;
 using Halvex.Game.Session.Playtime;
 using Halvex.Game.Store;
+using Halvex.Game.Store.Atm;
 using Halvex.Game.Store.Cameras;
 using Halvex.Game.Store.Customers;
 using Halvex.Game.Store.Player;
@@ -88,6 +92,7 @@ public static class HalvexGame
         world.CreateObject("Controls").AddComponent<Controls>();
         // The thief schedule waits for this session's first seconds of playtime (the playtime manager is one of the session services above).
         IncidentsBuilder.Add(managers);
+        BoosterScene.AddEffects(managers);
 
         var env = world.CreateObject("Environment");
         env.AddComponent(new RenderSettings());
@@ -100,8 +105,16 @@ public static class HalvexGame
         var hudMgr = HudBuilder.Build(hud);
         managers.AddComponent(new MoneyMgr { wrapper = hudMgr.currenciesWrapper, mainCanvas = hud });
         StoreUpgradeDialogTemplate.Register(world.Templates);
+        StoreChangeDialogTemplate.Register(world.Templates);
+        RewardsBuilder.Add(world);
         hud.CreateChild("Dialogs").AddComponent<DialogMgr>();
         ScreenTextAnimation.Create(hud);
+        var ads = AdsBuilder.Add(world, hud, hudMgr, options.AdSettings);
+        // The start-up started the analytics services in its second scene; the ad manager needs the HUD,
+        // so it starts here, as soon as the game scene has made it.
+        ads.Initialize();
+        if (options.ShowAd is { } showAd) ads.SceneObject.AddComponent(new AdShowcase { kind = showAd });
+        var boosters = BoosterScene.AddHud(world, hudMgr, hud);
         UpgradePreviewBuilder.Build(world, FieldOfView, hud);
         // Testers see each haptic pulse as a flash in the corner; players only feel them on a phone.
         if (options.DeveloperMode && VibrationMgr.Haptics is RecordedHaptics haptics) HapticsCue.Create(hud, haptics);
@@ -128,6 +141,7 @@ public static class HalvexGame
         {
             levels[i] = StoreSceneBuilder.Build(world, layouts[i], i, focus, lookAt);
             AddNavigation(levels[i].SceneObject, layouts[i]);
+            AtmScene.Add(levels[i]);
         }
 
         PlayerUpgradeBuilder.Build(world, first.startingPos.ToWorld() + new Vector3(3.5f, 0f, 1.5f));
@@ -152,6 +166,7 @@ public static class HalvexGame
             firstLaunchTutorial = tutorial,
             levels_Control = levels,
             DebugKeysEnabled = options.DeveloperMode,
+            adBoosterManager = boosters,
         });
         return new GameScene(manager, player, levels, mainCamera, joystick);
     }
@@ -161,6 +176,7 @@ public static class HalvexGame
         if (templates.Find(GamePool.TARGET_DIR, Collectible.PoolName) == null) StoreTemplates.Register(templates);
         if (templates.Find(GamePool.TARGET_DIR, Customer.PoolName) == null) CustomerTemplates.Register(templates);
         IncidentsBuilder.RegisterTemplates(templates);
+        AtmScene.RegisterTemplates(templates);
         if (templates.Find(GamePool.TARGET_DIR, PlayerController.BoosterEffectName) == null)
             templates.Register(GamePool.TARGET_DIR, PlayerController.BoosterEffectName, static o =>
             {
@@ -202,9 +218,9 @@ public static class HalvexGame
             ext?.AddComponent(new NavFloor { Center = new Vector2(e.area.Center.X, e.area.Center.Z), Size = new Vector2(e.area.Width, e.area.Depth) });
         }
         foreach (var s in layout.stations)
-            storeRoot.Find("Station " + s.id)?.AddComponent(new NavObstacle { Size = new Vector3(1.8f, 1f, 1.4f), Center = new Vector3(0f, 0.5f, -0.1f) });
+            if (storeRoot.Find("Station " + s.id) is { } station) FixtureBodies.Add(station, new Vector3(1.8f, 1f, 1.4f), new Vector3(0f, 0.5f, -0.1f));
         foreach (var s in layout.shelves)
-            storeRoot.Find("Shelf " + s.id)?.AddComponent(new NavObstacle { Size = new Vector3(1.6f, 1f, 0.6f), Center = new Vector3(0f, 0.5f, 0f) });
-        storeRoot.Find("ATM")?.AddComponent(new NavObstacle { Size = new Vector3(1f, 1f, 0.9f), Center = new Vector3(0f, 0.5f, 0f) });
+            if (storeRoot.Find("Shelf " + s.id) is { } shelf) FixtureBodies.Add(shelf, new Vector3(1.6f, 1f, 0.6f), new Vector3(0f, 0.5f, 0f));
+        if (storeRoot.Find("ATM") is { } atm) FixtureBodies.Add(atm, new Vector3(1f, 1f, 0.9f), new Vector3(0f, 0.5f, 0f));
     }
 }

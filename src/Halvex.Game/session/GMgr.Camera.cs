@@ -86,7 +86,7 @@ public sealed partial class GMgr
     /// <summary>Holds back the inactivity ad while the camera shows something.</summary>
     internal static void RollbackInactivityTimer()
     {
-        // TODO(issue: interstitial scheduling): AdManager.RollbackInactivityTimerBy(3).
+        Ads.AdManager.RollbackInactivityTimerBy(3f);
     }
 
     private static Transform? CurrentThief() => Incidents.ThiefController.Instance?.thief?.Transform;

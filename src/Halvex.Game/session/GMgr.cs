@@ -180,6 +180,7 @@ public sealed partial class GMgr
     /// <summary>The game clock of the time manager: local time plus three days.</summary>
     public static DateTime GameClockNow() => TimeManager.TimeNow();
 
+    // The daily ticket gift starts on the second day of play.
     private void ConsumeFreeTicketOfFirstDay()
     {
         if (TimeManager.Instance is { } timers) timers.DailyItem_FreeTicketDialog.Consume(1);
@@ -188,13 +189,13 @@ public sealed partial class GMgr
 
     private void ScheduleInterstitials()
     {
-        // TODO(issue: interstitial scheduling): pass AdManager.INTERSTITIAL_INTERVAL to both schedulers when the ad manager exists.
+        var ads = Ads.AdManager.Instance;
+        if (ads == null) return;
+        ads.ScheduleNormalInterstitial_iOS(Ads.AdManager.INTERSTITIAL_INTERVAL);
+        ads.ScheduleNormalInterstitial_Android(Ads.AdManager.INTERSTITIAL_INTERVAL);
     }
 
-    private void InitializeAdBoosters()
-    {
-        // TODO(issue: ad boosters): adBoosterManager.Initialize().
-    }
+    private void InitializeAdBoosters() => adBoosterManager?.Initialize();
 
     private void EndOfTutorial() => tutorialGoingOn = false;
 

@@ -9,7 +9,7 @@ namespace Halvex.Game.Staff;
 
 public sealed partial class Employee
 {
-    public const string BoosterEffectName = StationBoosterEffect.PoolName;
+    public const string BoosterEffectName = Rewards.ActiveBoosterParticleSystem.PoolName;
 
     /// <summary>The "MAX" label floats this far above the top item.</summary>
     public static readonly Vector3 MaxCanvasOffset = new(0f, 0.8f, 0f);
@@ -69,6 +69,7 @@ public sealed partial class Employee
                 return;
             }
             boosterTransform = pool.Spawn(BoosterEffectName, Transform.Position, Vector3.Zero, SceneObject);
+            Rewards.ActiveBoosterParticleSystem.Tint(boosterTransform, Rewards.BoosterType.employeesBooster);
         }
         else if (boosterTransform != null)
         {

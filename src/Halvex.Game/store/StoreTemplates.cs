@@ -7,7 +7,7 @@ using Halvex.Game.Framework;
 namespace Halvex.Game.Store;
 
 /// <summary>
-/// The pooled templates of the store: goods, cash bundles and the station booster effect, under
+/// The pooled templates of the store: goods, cash bundles and the booster effect, under
 /// "GamePoolPrefabs". Register them before the game pool is created.
 /// </summary>
 public static class StoreTemplates
@@ -17,8 +17,6 @@ public static class StoreTemplates
     public const int CollectiblePoolCount = 300;
     public const int CashPoolCount = 60;
     public const int BoosterEffectPoolCount = 6;
-
-    private static readonly RenderColor BoostGold = new(255, 214, 90);
 
     public static void Register(TemplateRegistry templates)
     {
@@ -31,14 +29,7 @@ public static class StoreTemplates
             Halvex.Game.Content.Visuals.ModelFactory.Build(o, Halvex.Game.Content.Models.ModelCatalog.Cash()).Transform.LocalScale = new Vector3(1.4f);
             o.AddComponent(new Cash { poolCount = CashPoolCount });
         });
-        templates.Register(GamePool.TARGET_DIR, StationBoosterEffect.PoolName, static o =>
-        {
-            var sparkle = ParticlePresets.Sparkle(BoostGold);
-            sparkle.Looping = true;
-            sparkle.Rate = 10f;
-            sparkle.Duration = 1f;
-            o.AddComponent(new ParticleEmitter { Settings = sparkle });
-            o.AddComponent(new StationBoosterEffect { poolCount = BoosterEffectPoolCount });
-        });
+        templates.Register(GamePool.TARGET_DIR, Rewards.ActiveBoosterParticleSystem.PoolName, static o =>
+            Rewards.ActiveBoosterParticleSystem.BuildTemplate(o, BoosterEffectPoolCount));
     }
 }

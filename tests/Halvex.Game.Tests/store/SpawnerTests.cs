@@ -75,7 +75,7 @@ public sealed class SpawnerTests
         GMgr.BoosterStationSpeedMultiplier = 1f;
         station.BoosterStationSpeed(false);
         Assert.Null(station.boosterTransform);
-        Assert.True(store.Pool.CopiesOf(StationBoosterEffect.PoolName).Single(c => c.gob == effect).ready);
+        Assert.True(store.Pool.CopiesOf(Halvex.Game.Rewards.ActiveBoosterParticleSystem.PoolName).Single(c => c.gob == effect).ready);
     }
 
     [Fact]

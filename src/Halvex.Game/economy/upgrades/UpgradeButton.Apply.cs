@@ -15,7 +15,7 @@ public sealed partial class UpgradeButton
     public const string StackLabel = "STACK";
     public const string SpeedLabel = "SPEED";
 
-    private Action? applyStack, applySpeed;
+    private Action? applyStack, applySpeed, videoNotRewarded;
 
     /// <summary>A video request waits for its reward; further taps are ignored until it comes.</summary>
     public bool IsVideoPending => videoPending;
@@ -46,8 +46,10 @@ public sealed partial class UpgradeButton
             return;
         }
         videoPending = true;
+        videoNotRewarded ??= () => videoPending = false;
+        // A request that ends without a reward (no video yet, closed early) frees the button again.
         AdManager.ShowRV(RewardReason(CollectibleType, EmployeeType, kind), kind == UpgradeType.STACK ? applyStack : applySpeed,
-            IsABFixes_ForceAdButton, ignoreSplitDialog: true);
+            IsABFixes_ForceAdButton, ignoreSplitDialog: true, videoNotRewarded);
     }
 
     private void Rewarded(Action apply)

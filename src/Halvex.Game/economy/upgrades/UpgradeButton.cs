@@ -138,7 +138,8 @@ public sealed partial class UpgradeButton : HalvexBehaviour
     /// <summary>Shows the video icon without tickets and the ticket icon with some: a held ticket pays the video.</summary>
     public void RefreshTicketsWrapper()
     {
-        bool tickets = MoneyMgr.HasTickets && !IsABFixes_ForceAdButton;
+        // A free reward (desktop) spends no ticket, so the button never offers one there.
+        bool tickets = MoneyMgr.HasTickets && !IsABFixes_ForceAdButton && !Ads.AdManager.RewardIsFree;
         adWrapper?.SetActive(!tickets);
         ticketWrapper?.SetActive(tickets);
     }

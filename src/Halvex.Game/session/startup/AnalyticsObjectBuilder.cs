@@ -5,7 +5,8 @@ using Halvex.Game.Analytics.AB;
 namespace Halvex.Game.Session.Startup;
 
 /// <summary>
-/// The second scene's services object: the cohort switches and the five analytics components. The
+/// The second scene's services object: the cohort switches, the five analytics components and the
+/// tracking consent. The
 /// progression and social managers keep it across the scene change, so the services live on in the
 /// game scene.
 /// </summary>
@@ -20,6 +21,7 @@ public static class AnalyticsObjectBuilder
         o.AddComponent<HalvexProgressionAnalytics>();
         o.AddComponent<ProgressionAnalyticsMgr>();
         o.AddComponent<SocialSdkMgr>();
+        o.AddComponent<Ads.ATTConsent>();
         return o;
     }
 }

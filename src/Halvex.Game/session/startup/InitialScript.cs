@@ -80,10 +80,11 @@ public sealed class InitialScript : HalvexBehaviour
         if (PlatformUtils.isApple())
         {
             World.Log.Info("IsApple, requesting idfa");
-            ATTConsent.RequestIDFA(
+            var consent = ATTConsent.Instance ?? SceneObject.AddComponent<ATTConsent>();
+            consent.RequestIDFA(
                 () => { World.Log.Info("IDFA accepted"); _idfaCompleted = true; },
                 () => { World.Log.Info("IDFA declined"); _idfaCompleted = true; },
-                () => { World.Log.Info("IDFA already determined: " + ATTConsent.GetIDFAValue()); _idfaCompleted = true; });
+                () => { World.Log.Info("IDFA already determined: " + consent.GetIDFAValue()); _idfaCompleted = true; });
             return;
         }
         World.Log.Info("Is not apple, not requesting idfa");
@@ -137,12 +138,7 @@ public sealed class InitialScript : HalvexBehaviour
         World.Log.Info("Initializing analytics");
         SocialSdkMgr.Initialize();
         HalvexProgressionAnalytics.Initialize();
-        StartAds();
-    }
-
-    private static void StartAds()
-    {
-        // TODO(#16): AdManager.Initialize() once the ad manager is an instance with its start.
+        // The ad manager comes next; it needs the game scene's HUD, so the game scene starts it once built.
     }
 
     private IEnumerator LoadGameScene()

@@ -248,6 +248,7 @@ public sealed partial class Customer : PoolableObject, IStandCustomer
             if (fx == null) return;
             fx.Transform.Position = Transform.Position;
             fx.SetParent(SceneObject, worldPositionStays: true);
+            Rewards.ActiveBoosterParticleSystem.Tint(fx, Rewards.BoosterType.customerBooster);
             boosterTransform = fx;
             return;
         }

@@ -36,6 +36,7 @@ public sealed partial class PlayerController
             }
             // The effect component of the booster work initialises itself for the player booster when spawned here.
             boosterTransform = pool.Spawn(BoosterEffectName, Transform.Position, Vector3.Zero, SceneObject);
+            Rewards.ActiveBoosterParticleSystem.Tint(boosterTransform, Rewards.BoosterType.playerBooster);
         }
         else if (!active && boosterTransform != null)
         {

@@ -263,7 +263,8 @@ public sealed partial class Spawner : HalvexBehaviour
         if (active)
         {
             if (boosterTransform != null || pool == null) return;
-            boosterTransform = pool.Spawn(StationBoosterEffect.PoolName, Transform.Position, Vector3.Zero, SceneObject);
+            boosterTransform = pool.Spawn(Rewards.ActiveBoosterParticleSystem.PoolName, Transform.Position, Vector3.Zero, SceneObject);
+            Rewards.ActiveBoosterParticleSystem.Tint(boosterTransform, Rewards.BoosterType.spawnerBooster);
         }
         else if (boosterTransform != null)
         {

@@ -73,7 +73,7 @@ public sealed partial class Unlockable
     /// <summary>Shows the square for sale and hides what it guards, with empty piles.</summary>
     public void LockObject()
     {
-        PlayUnlockEffect();
+        // No effect here: every store load locks what is not bought, and nothing was bought then.
         SetUnlockedFlag(false);
         isPaying = false;
         if (boxCollider != null) boxCollider.Enabled = true;
@@ -124,9 +124,6 @@ public sealed partial class Unlockable
         // TODO(issue: local notifications): ask for the notification permission; log and ignore a failure.
     }
 
-    private static void ShowStoreChangeDialogWithUnlock()
-    {
-        // TODO(issue: store list): show the store change dialog with its new-unlock animation.
-        GMgr.Instance?.ShowLevelChangeDialog();
-    }
+    // The store list opens on the store just reached, its travel button pulsing.
+    private static void ShowStoreChangeDialogWithUnlock() => GMgr.Instance?.ShowLevelChangeDialog()?.AnimateNewUnlock();
 }

@@ -39,11 +39,21 @@ public static class VibrationMgr
     {
         THROTTLE_TIMES.Clear();
         throttleWorld = null;
+        IsReleased = false;
         (Haptics as RecordedHaptics)?.Clear();
     }
 
     public static bool IsVibrationOn =>
-        GameSettings.Instance?.VibrationEnabled ?? (GameServices.IsBound && Storage.VibrationEnabled.Value);
+        !IsReleased && (GameSettings.Instance?.VibrationEnabled ?? (GameServices.IsBound && Storage.VibrationEnabled.Value));
+
+    /// <summary>The haptics engine is stopped (while a full-screen ad holds the device on Apple platforms); nothing plays.</summary>
+    public static bool IsReleased { get; private set; }
+
+    /// <summary>Stops the haptics engine until <see cref="Reinitialize"/>.</summary>
+    public static void Release() => IsReleased = true;
+
+    /// <summary>Starts the haptics engine again after <see cref="Release"/>.</summary>
+    public static void Reinitialize() => IsReleased = false;
 
     /// <summary>Plays the preset of that name; <see cref="VibrationType.None"/> plays nothing.</summary>
     public static void Vibrate(VibrationType type)

@@ -82,17 +82,30 @@ public sealed class StoreUpgradeDialogTests
         Assert.False(dialog.upgradePanels[StoreUpgradeDialog.StaffPage].ActiveSelf);
     }
 
-    [Fact]
-    public void With_the_optional_tickets_cohort_off_the_split_pairs_never_show()
+    [Theory]
+    [InlineData(Halvex.Game.Framework.Screen.PlatformProfile.Android, true, "AD")]
+    // A desktop reward is free and spends no ticket, so the badge says FREE and no ticket shows.
+    [InlineData(Halvex.Game.Framework.Screen.PlatformProfile.Desktop, false, "FREE")]
+    public void With_the_optional_tickets_cohort_off_the_split_pairs_never_show(Halvex.Game.Framework.Screen.PlatformProfile profile, bool ticketShown, string badge)
     {
-        using var rig = new UpgradeRig(cash: 0, tickets: 3, save: p => p.SetInt("UPGRADES_UNLOCKED" + Halvex.PersistenceStorage.Storage.GetUpgradeKey(0, UpgradeType.STACK, CollectibleType.NONE, EmployeeType.Player), 1));
-        var row = rig.OpenDialog().playerEntry!;
-        Assert.True(row.stackUpgradeButton!.RVEnabled);
-        Assert.True(row.wrapper_stack_normal!.ActiveSelf);
-        // A held ticket pays the video: the button shows the ticket, not the video badge.
-        Assert.True(row.stackUpgradeButton.ticketWrapper!.ActiveSelf);
-        Assert.False(row.stackUpgradeButton.adWrapper!.ActiveSelf);
+        Halvex.Game.Framework.Screen.PlatformUtils.Profile = profile;
+        try
+        {
+            using var rig = new UpgradeRig(cash: 0, tickets: 3, save: p => p.SetInt("UPGRADES_UNLOCKED" + Halvex.PersistenceStorage.Storage.GetUpgradeKey(0, UpgradeType.STACK, CollectibleType.NONE, EmployeeType.Player), 1));
+            var row = rig.OpenDialog().playerEntry!;
+            Assert.True(row.stackUpgradeButton!.RVEnabled);
+            Assert.True(row.wrapper_stack_normal!.ActiveSelf);
+            // A held ticket pays the video on a phone: the button shows the ticket, not the video badge.
+            Assert.Equal(ticketShown, row.stackUpgradeButton.ticketWrapper!.ActiveSelf);
+            Assert.Equal(!ticketShown, row.stackUpgradeButton.adWrapper!.ActiveSelf);
+            Assert.Equal(badge, row.stackUpgradeButton.adWrapper.GetComponentInChildren<Halvex.Engine.UI.Text>(includeInactive: true)!.Value);
+        }
+        finally
+        {
+            Halvex.Game.Framework.Screen.PlatformUtils.Profile = Halvex.Game.Framework.Screen.PlatformProfile.Desktop;
+        }
     }
+
     [Fact]
     public void The_dialog_and_its_rows_are_kept_between_showings_and_follow_a_level_bought_elsewhere_and_a_new_station()
     {

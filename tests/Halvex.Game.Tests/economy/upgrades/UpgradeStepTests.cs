@@ -114,15 +114,48 @@ public sealed class UpgradeStepTests
     [Fact]
     public void A_second_tap_while_the_video_is_pending_does_not_buy_the_following_cash_level()
     {
-        using var rig = new UpgradeRig(cash: 600, save: p => p.SetInt("UPGRADES_UNLOCKED" + Storage.GetUpgradeKey(0, UpgradeType.STACK, CollectibleType.NONE, EmployeeType.Player), 1));
-        var button = rig.OpenDialog().playerEntry!.stackUpgradeButton!;
+        // Only a phone shows a video that keeps the request pending; a desktop pays at once.
+        Halvex.Game.Framework.Screen.PlatformUtils.Profile = Halvex.Game.Framework.Screen.PlatformProfile.Android;
+        try
+        {
+            using var rig = new UpgradeRig(cash: 600, save: p => p.SetInt("UPGRADES_UNLOCKED" + Storage.GetUpgradeKey(0, UpgradeType.STACK, CollectibleType.NONE, EmployeeType.Player), 1));
+            var button = rig.OpenDialog().playerEntry!.stackUpgradeButton!;
+            rig.RunSeconds(2f);
 
-        button.StackUpgradeClicked();
-        button.StackUpgradeClicked();
-        rig.RunSeconds(2.6f);
+            button.StackUpgradeClicked();
+            button.StackUpgradeClicked();
+            Assert.True(button.IsVideoPending);
+            rig.RunSeconds(7f);
 
-        Assert.Equal(2, button.UpgradeLevel);
-        Assert.Equal(600, MoneyMgr.Cash);
+            Assert.Equal(2, button.UpgradeLevel);
+            Assert.Equal(600, MoneyMgr.Cash);
+            Assert.False(button.IsVideoPending);
+        }
+        finally
+        {
+            Halvex.Game.Framework.Screen.PlatformUtils.Profile = Halvex.Game.Framework.Screen.PlatformProfile.Desktop;
+        }
+    }
+
+    [Fact]
+    public void A_video_request_that_finds_no_video_frees_the_button_again()
+    {
+        Halvex.Game.Framework.Screen.PlatformUtils.Profile = Halvex.Game.Framework.Screen.PlatformProfile.Android;
+        try
+        {
+            using var rig = new UpgradeRig(cash: 600, save: p => p.SetInt("UPGRADES_UNLOCKED" + Storage.GetUpgradeKey(0, UpgradeType.STACK, CollectibleType.NONE, EmployeeType.Player), 1));
+            var button = rig.OpenDialog().playerEntry!.stackUpgradeButton!;
+
+            // No video has loaded yet this early in the run.
+            button.StackUpgradeClicked();
+
+            Assert.False(button.IsVideoPending);
+            Assert.Equal(1, button.UpgradeLevel);
+        }
+        finally
+        {
+            Halvex.Game.Framework.Screen.PlatformUtils.Profile = Halvex.Game.Framework.Screen.PlatformProfile.Desktop;
+        }
     }
 
     [Theory]

@@ -1,0 +1,8 @@
+namespace Halvex.Engine.Ads;
+
+public enum AdFormat
+{
+    RewardedVideo,
+    Interstitial,
+    Banner,
+}

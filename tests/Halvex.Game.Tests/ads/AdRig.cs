@@ -1,0 +1,131 @@
+using System.Numerics;
+using Halvex.Engine.Ads;
+using Halvex.Engine.Audio;
+using Halvex.Engine.Hosting;
+using Halvex.Engine.Logging;
+using Halvex.Engine.Persistence;
+using Halvex.Engine.Scene;
+using Halvex.Game.Ads;
+using Halvex.Game.Autoplay;
+using Halvex.Game.Analytics.Local;
+using Halvex.Game.Bootstrap;
+using Halvex.Game.Framework;
+using Halvex.Game.Framework.Screen;
+using Halvex.Game.Session;
+using Halvex.Game.Session.Playtime;
+using Halvex.Game.Store.Unlockables;
+using Halvex.Game.Tests.Analytics.Local;
+using Halvex.Game.UI.Haptics;
+using Halvex.PersistenceStorage;
+
+namespace Halvex.Game.Tests.Ads;
+
+/// <summary>
+/// The whole game, headless, under a platform profile, on a returning player's save (tutorial done),
+/// with the app analytics recorded and the other analytics logs in a folder of its own.
+/// </summary>
+internal sealed class AdRig : IDisposable
+{
+    public AdRig(PlatformProfile profile, int tickets = 0, AdNetworkSettings? ads = null, bool tutorialDone = true)
+    {
+        PlatformUtils.Profile = profile;
+        GMgr.ResetBoosterMultipliers();
+        VibrationMgr.Reset();
+        UpgradeCashTrigger.FirstFill = true;
+        Unlockable.AnyEmployeeUnlocked = false;
+        Folder = Directory.CreateTempSubdirectory("halvex-ads-").FullName;
+        AnalyticsDataFolder.Path = Folder;
+        AppAnalytics.Service = Analytics;
+        AnalyticsLogs.Reset();
+        Prefs = new InMemoryPreferences();
+        if (tutorialDone)
+        {
+            Prefs.SetInt("first_game_launch", 0);
+            Prefs.SetInt("TutorialFinished", 1);
+        }
+        Prefs.SetInt("currencyTICKETS", tickets);
+        Prefs.SetString("UserId", "user-1");
+        Log = new MemoryLogSink();
+        Sound = new NullSoundService();
+        Host = new HeadlessHost(1, Prefs, log: new Logger(Log));
+        Host.World.Input.SetScreenSize(540, 960);
+        // The wall clock follows the run, as in a headless session, so an ad's length is measurable.
+        var world = Host.World;
+        TimeManager.Clock = new SimulatedClock(TimeProvider.System.GetUtcNow(), () => world.Time.UnscaledTime);
+        Scene = HalvexGame.Build(Host.World, new GameOptions { Sound = Sound, AdSettings = ads });
+        Network = Host.World.GetSystem<LocalAdNetwork>()!;
+        Host.RunSeconds(0.6f);
+    }
+
+    public string Folder { get; }
+    public RecordingAnalytics Analytics { get; } = new();
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
+    public InMemoryPreferences Prefs { get; }
+    public MemoryLogSink Log { get; }
+    public NullSoundService Sound { get; }
+    public GameScene Scene { get; }
+    public LocalAdNetwork Network { get; }
+    public AdManager Ads => AdManager.Instance!;
+
+    public void Run(int frames = 1) => Host.Run(frames);
+
+    public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
+
+    /// <summary>Runs until a video has loaded (the default load takes 1.5 s).</summary>
+    public void WaitForVideo() => Assert.True(Host.RunUntil(() => Network.IsRewardedVideoAvailable(), 600), "No rewarded video loaded in 10 s.");
+
+    public void WaitForInterstitial() => Assert.True(Host.RunUntil(() => Ads.IsInterstitialReady(), 600), "No interstitial loaded in 10 s.");
+
+    /// <summary>Taps the full-screen ad's close button, as a player would.</summary>
+    public void TapClose()
+    {
+        var r = AdScreenLayout.CloseButton(World.Input.ScreenWidth, World.Input.ScreenHeight);
+        Host.Tap(r.Center);
+    }
+
+    /// <summary>Taps the middle of a button of the UI.</summary>
+    public void TapButton(Halvex.Game.UI.Buttons.HalvexButton button)
+    {
+        Host.Run();
+        var rt = button.GetComponent<Halvex.Engine.UI.RectTransform>()!;
+        Host.Tap(rt.ScreenRect.Center);
+    }
+
+    /// <summary>Playtime as a player past the inactivity gates has it.</summary>
+    public void PlayedFor(float total, float session)
+    {
+        PlaytimeMgr.TotalPlaytimeCached = total;
+        PlaytimeMgr.ThisSessionPlaytimeCached = session;
+    }
+
+    /// <summary>The app-analytics events of that name, in order.</summary>
+    public List<List<KeyValuePair<string, object>>> AppEvents(string name) =>
+        Analytics.Events.Where(e => e.Name == name).Select(e => e.Parameters).ToList();
+
+    /// <summary>The lines of a local analytics log ("progression", "attribution", "events").</summary>
+    public string[] LogLines(string service)
+    {
+        string path = Path.Combine(Folder, "analytics-" + service + ".jsonl");
+        return File.Exists(path) ? File.ReadAllLines(path) : [];
+    }
+
+    public void Dispose()
+    {
+        var scenes = World.Scenes;
+        foreach (var root in scenes.ActiveScene.Roots.ToList()) World.Destroy(root);
+        foreach (var root in scenes.PersistentScene.Roots.ToList()) World.Destroy(root);
+        LoadedAssets.UnloadAll();
+        StorageLinks.Reset();
+        GameServices.Unbind();
+        PlatformUtils.Profile = PlatformProfile.Desktop;
+        TimeManager.Clock = TimeProvider.System;
+        PlaytimeMgr.TotalPlaytimeCached = 0f;
+        PlaytimeMgr.ThisSessionPlaytimeCached = 0f;
+        AppAnalytics.Reset();
+        AnalyticsLogs.Reset();
+        AnalyticsDataFolder.Reset();
+        AdManager.ResetRun();
+        try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
+    }
+}
