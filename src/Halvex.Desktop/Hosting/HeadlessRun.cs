@@ -19,8 +19,8 @@ internal sealed class HeadlessRun
 
     public int Run()
     {
-        using var save = SaveStore.Open(options, log);
-        if (save == null) return ExitCodes.Failure;
+        using var save = SaveStore.Open(options, log, out var saveFailure);
+        if (save == null) return saveFailure;
         var host = new HeadlessHost(seed: options.Seed ?? 1, preferences: save, screenWidth: options.WindowWidth, screenHeight: options.WindowHeight, log: log);
         Halvex.Game.Framework.Screen.PlatformServices.Screen = new Halvex.Engine.Platform.FixedScreenResolution(options.WindowWidth, options.WindowHeight);
         Halvex.Engine.Scene.Transform? walker = null;
@@ -41,6 +41,6 @@ internal sealed class HeadlessRun
             : Halvex.Game.Session.Startup.NativeAlert.Current is { } alert ? $"the start waits for an answer to \"{alert.Title}\""
             : "the store is still loading";
         Console.WriteLine($"Ran {frames} frames ({host.World.Time.Time:0.00} s of game time) in {watch.Elapsed.TotalMilliseconds:0} ms; {where}.");
-        return ExitCodes.Ok;
+        return SaveStore.Close(save, ExitCodes.Ok);
     }
 }

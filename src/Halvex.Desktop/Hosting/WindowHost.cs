@@ -39,7 +39,7 @@ internal sealed class WindowHost
     {
         // The save opens while the window does (each takes a tenth of a second or more); the save is
         // used on the main thread only once this hands it over.
-        var opening = Task.Run(() => SaveStore.Open(options, log));
+        var opening = Task.Run(() => (Save: SaveStore.Open(options, log, out int failure), Failure: failure));
         try
         {
             return Window.Run(options.WindowWidth, options.WindowHeight, Title, vsync: true, log, () => RunOpen(opening.GetAwaiter().GetResult()));
@@ -47,15 +47,15 @@ internal sealed class WindowHost
         finally
         {
             // Closing twice is harmless; a window that never opened leaves the save to close here.
-            opening.GetAwaiter().GetResult()?.Dispose();
+            opening.GetAwaiter().GetResult().Save?.Dispose();
         }
     }
 
-    private int RunOpen(Halvex.Engine.Persistence.SqlitePreferences? opened)
+    private int RunOpen((Halvex.Engine.Persistence.SqlitePreferences? Save, int Failure) opened)
     {
         Raylib.SetTargetFPS(60);
-        using var save = opened;
-        if (save == null) return ExitCodes.Failure;
+        using var save = opened.Save;
+        if (save == null) return opened.Failure;
         var world = new World(save, seed: options.Seed ?? (ulong)Environment.TickCount64, log: log) { IsDrawn = true };
         // The start-up may lower the 3D view's resolution of a large window; the UI stays at the window's.
         var resolution = new WindowResolution(static () => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
@@ -132,20 +132,22 @@ internal sealed class WindowHost
                 Raylib.ClearBackground(Color.Black);
             }
             store.DrawOverlay(world);
+            SaveProblemBanner.Draw(save, w);
             frames++;
             bool last = (options.Frames is int limit && frames >= limit) || autoplay is { IsFinished: true };
             if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath, log);
             Raylib.EndDrawing();
             if (last) break;
         }
+        bool reported;
         try
         {
-            if (autoplay != null && !autoplay.Finish(store.Startup, startupBot?.Answers)) return ExitCodes.Failure;
+            reported = autoplay == null || autoplay.Finish(store.Startup, startupBot?.Answers);
         }
         finally
         {
             autoplay?.Dispose();
         }
-        return ExitCodes.Ok;
+        return SaveStore.Close(save, reported ? ExitCodes.Ok : ExitCodes.Failure);
     }
 }
