@@ -25,7 +25,7 @@ internal static class CharacterModels
 
     public static ModelSpec Player(PlayerLook look, ModelColor hairColor, int hat = 0, int outfit = 0)
     {
-        var b = new ModelBuilder(look == PlayerLook.Male ? "player_male" : "player_female", ModelKind.Character);
+        var b = new ModelBuilder(look == PlayerLook.Male ? "player_male" : "player_female", ModelKind.Player);
         var f = new FigureRecipe(b);
         var clothes = PlayerSkins.Outfits[(uint)outfit < (uint)PlayerSkins.Outfits.Length ? outfit : 0];
         f.Write(new FigureStyle

@@ -75,6 +75,8 @@ public sealed class SkinUIEntry : HalvexBehaviour
         Subscribe(GMgr.OnGenderChange, Refresh);
         Subscribe(Skin.OnSelectedSkinChanged, Refresh);
         Subscribe(MoneyMgr.OnTicketsChanged, RefreshTicketIcon, true);
+        // A tile made after its page was bound (its page shown for the first time) shows the selection of now.
+        Refresh();
     }
 
     protected override void OnStart()

@@ -80,6 +80,12 @@ public sealed class SkinsDialog : BaseDialog
     {
         HudFeatureWatch.SkinsDotEnabled.Value = false;
         UIMgr.Instance?.skinsDot?.SetActive(false);
+        // Each page shown once, so every tile exists and follows the selections from now on.
+        foreach (var tab in tabs)
+        {
+            tab.SetActive(true);
+            tab.SetActive(false);
+        }
         Collect(hatEntriesParent, HatEntries);
         Collect(bodyEntriesParent, BodyEntries);
         Collect(colorsEntriesParent, HairColorEntries);
