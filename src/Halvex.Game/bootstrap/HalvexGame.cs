@@ -44,12 +44,15 @@ namespace Halvex.Game.Bootstrap;
 /// </summary>
 public static class HalvexGame
 {
-    public const string MainSceneName = "Halvex_MainScene";
+    public const string MainSceneName = Session.Startup.InitialScript.MAIN_SCENE_NAME;
 
     /// <summary>Offset and angles of the follow camera behind and above the player (portrait view).</summary>
     public static readonly Vector3 CameraOffset = new(0f, 15.5f, -10f);
     public static readonly Vector3 CameraAngles = new(56f, 0f, 0f);
     public const float FieldOfView = 46f;
+
+    /// <summary>The follow camera's priority: above the focus camera at rest, below it while it shows a thief, an incident or a new square.</summary>
+    public const int FollowCameraPriority = 0;
 
     /// <summary>
     /// Metres walked per second for each point of the player's movement speed. A point is one metre a
@@ -71,8 +74,12 @@ public static class HalvexGame
         if (Const.Instance == null) Const.Load();
         var layouts = options.Layouts ?? StoreLayoutLoader.LoadAll();
 
-        if (!world.Scenes.IsRegistered(MainSceneName)) world.Scenes.Register(MainSceneName, static _ => { });
-        world.Scenes.LoadNow(MainSceneName);
+        // The start-up has loaded the scene already; a game built on its own (tests, benches) loads it here.
+        if (world.Scenes.ActiveScene.Name != MainSceneName)
+        {
+            if (!world.Scenes.IsRegistered(MainSceneName)) world.Scenes.Register(MainSceneName, static _ => { });
+            world.Scenes.LoadNow(MainSceneName);
+        }
         if (world.GetSystem<CameraBrain>() == null) world.AddSystem(new CameraBrain());
         PhysicsWorld.Of(world);
         UiEventSystem.Of(world);
@@ -107,7 +114,8 @@ public static class HalvexGame
         hud.CreateChild("Dialogs").AddComponent<DialogMgr>();
         ScreenTextAnimation.Create(hud);
         var ads = AdsBuilder.Add(world, hud, hudMgr, options.AdSettings);
-        // TODO(issue 15): the start-up sequence starts the ads, after the analytics services.
+        // The start-up started the analytics services in its second scene; the ad manager needs the HUD,
+        // so it starts here, as soon as the game scene has made it.
         ads.Initialize();
         if (options.ShowAd is { } showAd) ads.SceneObject.AddComponent(new AdShowcase { kind = showAd });
         var boosters = BoosterScene.AddHud(world, hudMgr, hud);
@@ -129,7 +137,7 @@ public static class HalvexGame
         var player = PlayerFactory.Build(world, first.startingPos.ToWorld(), joystick, worldUnitsPerSpeed: PlayerWorldUnitsPerSpeed);
         var followObject = world.CreateObject("Follow Camera", player.Transform.Position + CameraOffset);
         followObject.Transform.LocalEulerAngles = CameraAngles;
-        followObject.AddComponent(new VirtualCamera { Priority = 10, FieldOfView = FieldOfView });
+        followObject.AddComponent(new VirtualCamera { Priority = FollowCameraPriority, FieldOfView = FieldOfView });
         followObject.AddComponent(new CameraFollow { Target = player.Transform, Offset = CameraOffset, SmoothSpeed = 0.1f }).LerpImmediately();
 
         var levels = new Level[layouts.Count];

@@ -19,7 +19,7 @@ public static class RollingOffersDialogTemplate
     public const string EntryName = "RollingOffersEntry";
     public const string Title = "DAILY OFFERS";
 
-    public static readonly Vector2 PanelSize = new(980f, 1500f);
+    public static readonly Vector2 PanelSize = new(980f, 1400f);
     public static readonly Vector2 EntrySize = new(880f, 270f);
     public const float ListTop = 250f, ListBottom = 60f, Spacing = 26f;
     public static readonly ColorRgba EntryColor = ColorRgba.FromHex("#FFF1D6");
@@ -38,7 +38,7 @@ public static class RollingOffersDialogTemplate
     private static void Build(SceneObject root, Template entry)
     {
         DialogLook.Root(root);
-        var panel = DialogLook.Panel(root, PanelSize, new Vector2(0f, 60f));
+        var panel = DialogLook.Panel(root, PanelSize, new Vector2(0f, 110f));
         DialogLook.Title(panel, Title);
         var close = DialogLook.Button(panel, "Close", "X", DialogLook.RedButton, new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(124f, 124f));
         close.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
@@ -95,7 +95,8 @@ public static class RollingOffersDialogTemplate
 
         var free = DialogLook.Button(root, "Free", "FREE", DialogLook.GreenButton, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(270f, 140f));
         var ad = DialogLook.Button(root, "Video", "GET", DialogLook.BlueButton, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(270f, 140f));
-        ad.SceneObject.Find("Label")!.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(36f, 0f);
+        var adLabel = ad.SceneObject.Find("Label")!;
+        adLabel.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(36f, 0f);
         var video = HudLook.Icon(ad.SceneObject, "VideoIcon", "video", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(96f, 86f));
         video.Rt().Pivot = new Vector2(0f, 0.5f);
         var ticket = HudLook.Icon(ad.SceneObject, "TicketIcon", "ticket", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(96f, 86f));
@@ -108,7 +109,7 @@ public static class RollingOffersDialogTemplate
 
         var entry = root.AddComponent(new RollingOffersEntry
         {
-            rewards = cards, freeCollectButton = free, adCollectButton = ad, adWrapper = video.SceneObject, ticketWrapper = ticket.SceneObject,
+            rewards = cards, freeCollectButton = free, adCollectButton = ad, adCollectLabel = adLabel.GetComponent<Text>(), adWrapper = video.SceneObject, ticketWrapper = ticket.SceneObject,
             lockedOverlay = overlay.SceneObject, lockBGImage = overlay, padlockImage = padlock.Transform,
         });
         OnClick(free, entry.OnFreeCollectClicked);

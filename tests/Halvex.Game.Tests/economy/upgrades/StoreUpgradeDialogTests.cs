@@ -1,3 +1,4 @@
+using Halvex.Engine.Scene;
 using Halvex.Game.Economy;
 using Halvex.Game.Economy.Upgrades;
 using Halvex.Game.Framework;
@@ -35,8 +36,10 @@ public sealed class StoreUpgradeDialogTests
     [InlineData(CollectibleType.Hat, EmployeeType.NONE, "CAP")]
     [InlineData(CollectibleType.BigHat, EmployeeType.NONE, "HAT")]
     [InlineData(CollectibleType.NONE, EmployeeType.Chef2, "CHEF 2")]
-    [InlineData(CollectibleType.Cotton, EmployeeType.NONE, StoreUpgradeRowTemplate.DefaultCaption)]
-    public void Rows_take_their_caption_from_the_table_and_raw_materials_keep_the_template_caption(CollectibleType product, EmployeeType staff, string caption)
+    [InlineData(CollectibleType.Cotton, EmployeeType.NONE, "COTTON")]
+    [InlineData(CollectibleType.Gum, EmployeeType.NONE, "RUBBER")]
+    [InlineData(CollectibleType.PaperBag, EmployeeType.NONE, StoreUpgradeRowTemplate.DefaultCaption)]
+    public void Rows_take_their_caption_from_the_table_and_unnamed_goods_keep_the_template_caption(CollectibleType product, EmployeeType staff, string caption)
     {
         using var rig = new UpgradeRig(cash: 0);
         var dialog = rig.OpenDialog();
@@ -45,6 +48,23 @@ public sealed class StoreUpgradeDialogTests
         row.Initialize(0, product, staff);
 
         Assert.Equal(caption, row.upgradeTitle!.Value);
+    }
+
+    [Fact]
+    public void The_card_fits_the_rows_of_the_page_on_show_within_two_rows_and_the_full_card()
+    {
+        using var rig = new UpgradeRig(cash: 0);
+        var dialog = rig.OpenDialog();
+        float Height() => dialog.wrapperRT!.SizeDelta.Y;
+        int Rows(SceneObject content) => Enumerable.Range(0, content.ChildCount).Count(i => content.GetChild(i).ActiveSelf);
+
+        Assert.Equal(StoreUpgradeDialogTemplate.PanelHeightFor(Rows(dialog.workersUpgradeParent!)), Height());
+        dialog.ChangeVisibleUpgradePanel(StoreUpgradeDialog.StationsPage);
+        Assert.Equal(StoreUpgradeDialogTemplate.PanelHeightFor(Rows(dialog.spawnersUpgradeParent!)), Height());
+
+        Assert.Equal(StoreUpgradeDialogTemplate.PanelHeightFor(2), StoreUpgradeDialogTemplate.PanelHeightFor(1));
+        Assert.True(StoreUpgradeDialogTemplate.PanelHeightFor(2) < StoreUpgradeDialogTemplate.PanelHeightFor(3));
+        Assert.Equal(StoreUpgradeDialogTemplate.PanelSize.Y, StoreUpgradeDialogTemplate.PanelHeightFor(40));
     }
 
     [Theory]
@@ -83,22 +103,22 @@ public sealed class StoreUpgradeDialogTests
     }
 
     [Theory]
-    [InlineData(Halvex.Game.Framework.Screen.PlatformProfile.Android, true, "AD")]
-    // A desktop reward is free and spends no ticket, so the badge says FREE and no ticket shows.
-    [InlineData(Halvex.Game.Framework.Screen.PlatformProfile.Desktop, false, "FREE")]
-    public void With_the_optional_tickets_cohort_off_the_split_pairs_never_show(Halvex.Game.Framework.Screen.PlatformProfile profile, bool ticketShown, string badge)
+    [InlineData(Halvex.Game.Framework.Screen.PlatformProfile.Android, true, false, "780")]
+    // A desktop reward is free and spends no ticket: no ticket, no video badge, the button says FREE.
+    [InlineData(Halvex.Game.Framework.Screen.PlatformProfile.Desktop, false, false, UpgradeButton.FreeText)]
+    public void With_the_optional_tickets_cohort_off_the_split_pairs_never_show(Halvex.Game.Framework.Screen.PlatformProfile profile, bool ticketShown, bool badgeShown, string cost)
     {
         Halvex.Game.Framework.Screen.PlatformUtils.Profile = profile;
         try
         {
             using var rig = new UpgradeRig(cash: 0, tickets: 3, save: p => p.SetInt("UPGRADES_UNLOCKED" + Halvex.PersistenceStorage.Storage.GetUpgradeKey(0, UpgradeType.STACK, CollectibleType.NONE, EmployeeType.Player), 1));
-            var row = rig.OpenDialog().playerEntry!;
-            Assert.True(row.stackUpgradeButton!.RVEnabled);
-            Assert.True(row.wrapper_stack_normal!.ActiveSelf);
+            var button = rig.OpenDialog().playerEntry!.stackUpgradeButton!;
+            Assert.True(button.RVEnabled);
+            Assert.True(button.ParentEntry!.wrapper_stack_normal!.ActiveSelf);
             // A held ticket pays the video on a phone: the button shows the ticket, not the video badge.
-            Assert.Equal(ticketShown, row.stackUpgradeButton.ticketWrapper!.ActiveSelf);
-            Assert.Equal(!ticketShown, row.stackUpgradeButton.adWrapper!.ActiveSelf);
-            Assert.Equal(badge, row.stackUpgradeButton.adWrapper.GetComponentInChildren<Halvex.Engine.UI.Text>(includeInactive: true)!.Value);
+            Assert.Equal(ticketShown, button.ticketWrapper!.ActiveSelf);
+            Assert.Equal(badgeShown, button.adWrapper!.ActiveSelf);
+            Assert.Equal(cost == UpgradeButton.FreeText, button.upgradeCostText!.Value == UpgradeButton.FreeText);
         }
         finally
         {
