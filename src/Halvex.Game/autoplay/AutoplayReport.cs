@@ -33,6 +33,8 @@ public sealed record AutoplayReport
     public int StoreTravels { get; init; }
     /// <summary>Store incomes the bot collected from the store list.</summary>
     public int IncomeCollected { get; init; }
+    /// <summary>Skins and decorations the bot bought.</summary>
+    public int SkinsBought { get; init; }
     public int InterstitialsShown { get; init; }
     public int RewardedVideosWatched { get; init; }
     public int TicketsSpent { get; init; }
@@ -59,6 +61,9 @@ public sealed record AutoplayReport
             $"levelTotal={LevelTotal} loaded={LoadedLevel} unlocks={UnlocksTotal} byStore=[{string.Join(",", UnlocksByStore.Select(p => p.Key + ":" + p.Value))}] cash={Cash} tickets={Tickets} completed={StoresCompleted} upgrades={UpgradesBought} employees={EmployeesUnlocked}");
 
     /// <summary>Reads the save and the tracker now.</summary>
+    /// <summary>The session side (identity, playtime, timers, start-up, analytics lines); null when not captured.</summary>
+    public SessionReport? Session { get; init; }
+
     public static AutoplayReport Capture(GMgr manager, ProgressTracker tracker, double wallSeconds, AutoplayBot? bot = null)
     {
         ArgumentNullException.ThrowIfNull(manager);
@@ -91,6 +96,7 @@ public sealed record AutoplayReport
             EmployeesUnlocked = CountEmployees(manager, lastStore),
             StoreTravels = bot?.StoresTravelled ?? 0,
             IncomeCollected = bot?.IncomeCollected ?? 0,
+            SkinsBought = bot?.SkinsBought ?? 0,
             InterstitialsShown = Ads.AdManager.InterstitialsShown,
             RewardedVideosWatched = Ads.AdManager.RewardedVideosWatched,
             TicketsSpent = Ads.AdManager.TicketsSpent,
@@ -152,6 +158,7 @@ public sealed record AutoplayReport
             w.WriteNumber("employeesUnlocked", EmployeesUnlocked);
             w.WriteNumber("storeTravels", StoreTravels);
             w.WriteNumber("incomeCollected", IncomeCollected);
+            w.WriteNumber("skinsBought", SkinsBought);
             w.WriteNumber("interstitialsShown", InterstitialsShown);
             w.WriteNumber("rewardedVideosWatched", RewardedVideosWatched);
             w.WriteNumber("ticketsSpent", TicketsSpent);
@@ -167,6 +174,7 @@ public sealed record AutoplayReport
             w.WriteNumber("ticketsEarned", TicketsEarned);
             w.WriteBoolean("stuck", Stuck);
             if (StuckDoing != null) w.WriteString("stuckDoing", StuckDoing);
+            Session?.Write(w);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());

@@ -10,6 +10,7 @@ using Halvex.Engine.UI;
 using Halvex.Game.Ads;
 using Halvex.Game.Content.Stores;
 using Halvex.Game.Economy;
+using Halvex.Game.Economy.Skins;
 using Halvex.Game.Economy.Stores;
 using Halvex.Game.Economy.Upgrades;
 using Halvex.Game.Framework;
@@ -43,7 +44,7 @@ namespace Halvex.Game.Bootstrap;
 /// </summary>
 public static class HalvexGame
 {
-    public const string MainSceneName = "Halvex_MainScene";
+    public const string MainSceneName = Session.Startup.InitialScript.MAIN_SCENE_NAME;
 
     /// <summary>Offset and angles of the follow camera behind and above the player (portrait view).</summary>
     public static readonly Vector3 CameraOffset = new(0f, 15.5f, -10f);
@@ -73,8 +74,12 @@ public static class HalvexGame
         if (Const.Instance == null) Const.Load();
         var layouts = options.Layouts ?? StoreLayoutLoader.LoadAll();
 
-        if (!world.Scenes.IsRegistered(MainSceneName)) world.Scenes.Register(MainSceneName, static _ => { });
-        world.Scenes.LoadNow(MainSceneName);
+        // The start-up has loaded the scene already; a game built on its own (tests, benches) loads it here.
+        if (world.Scenes.ActiveScene.Name != MainSceneName)
+        {
+            if (!world.Scenes.IsRegistered(MainSceneName)) world.Scenes.Register(MainSceneName, static _ => { });
+            world.Scenes.LoadNow(MainSceneName);
+        }
         if (world.GetSystem<CameraBrain>() == null) world.AddSystem(new CameraBrain());
         PhysicsWorld.Of(world);
         UiEventSystem.Of(world);
@@ -109,7 +114,8 @@ public static class HalvexGame
         hud.CreateChild("Dialogs").AddComponent<DialogMgr>();
         ScreenTextAnimation.Create(hud);
         var ads = AdsBuilder.Add(world, hud, hudMgr, options.AdSettings);
-        // TODO(issue 15): the start-up sequence starts the ads, after the analytics services.
+        // The start-up started the analytics services in its second scene; the ad manager needs the HUD,
+        // so it starts here, as soon as the game scene has made it.
         ads.Initialize();
         if (options.ShowAd is { } showAd) ads.SceneObject.AddComponent(new AdShowcase { kind = showAd });
         var boosters = BoosterScene.AddHud(world, hudMgr, hud);
@@ -141,6 +147,8 @@ public static class HalvexGame
             AddNavigation(levels[i].SceneObject, layouts[i]);
             AtmScene.Add(levels[i]);
         }
+
+        SkinsBuilder.Add(world, player, levels);
 
         PlayerUpgradeBuilder.Build(world, first.startingPos.ToWorld() + new Vector3(3.5f, 0f, 1.5f));
 

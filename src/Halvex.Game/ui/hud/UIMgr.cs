@@ -148,6 +148,9 @@ public sealed class UIMgr : SingletonBehaviour<UIMgr>
     /// <summary>The spin-wheel button: makes the wheel, readies it, then shows it.</summary>
     public void SpinwheelClicked() => Rewards.Wheel.SpinWheelDialog.Open();
 
+    /// <summary>The rolling-offers button: shows the offers and fills them.</summary>
+    public void RollingOffersClicked() => Rewards.Offers.RollingOffersDialog.Open();
+
     /// <summary>The upgrades dot: shown with more than 14 cash while any upgrade of the loaded store is left.</summary>
     public void CheckUpgradesDot()
     {
@@ -165,6 +168,15 @@ public sealed class UIMgr : SingletonBehaviour<UIMgr>
     }
 
     private void ShowUpgradesDot() => upgradeDot?.SetActive(anyUpgradeLeft && MoneyMgr.Cash > UpgradesDotCash);
+
+    /// <summary>The skins button: shows the skins dialog with its tiles bound, and puts the button's dot away.</summary>
+    public Economy.Skins.SkinsDialog? ShowSkinShopDialog()
+    {
+        var dialog = UI.Dialogs.DialogMgr.Show<Economy.Skins.SkinsDialog>();
+        dialog?.Initialize();
+        skinsDot?.SetActive(false);
+        return dialog;
+    }
 
     /// <summary>Shows or hides the in-game buttons; the store-change button follows the stores reached.</summary>
     public void EnableGameUI(bool enable) => gameUi?.Apply(enable);
