@@ -17,7 +17,8 @@ internal static unsafe partial class AlsaQuiet
         if (!OperatingSystem.IsLinux()) return;
         try
         {
-            snd_lib_error_set_handler(&Ignore);
+            // A refused handler only means ALSA may still print its own lines; the game runs the same.
+            _ = snd_lib_error_set_handler(&Ignore);
         }
         catch (DllNotFoundException)
         {

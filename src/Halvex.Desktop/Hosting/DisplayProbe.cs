@@ -23,7 +23,7 @@ internal static partial class DisplayProbe
         {
             var d = XOpenDisplay(IntPtr.Zero);
             if (d == IntPtr.Zero) return false;
-            XCloseDisplay(d);
+            _ = XCloseDisplay(d); // Xlib always answers 0 here
             return true;
         }
         catch (DllNotFoundException)

@@ -36,7 +36,7 @@ internal sealed unsafe partial class RawButtonWatcher : IDisposable
             int major = 2, minor = 0;
             if (XQueryExtension(d, "XInputExtension", &op, &ev, &err) == 0 || XIQueryVersion(d, &major, &minor) != 0)
             {
-                XCloseDisplay(d);
+                _ = XCloseDisplay(d); // Xlib always answers 0 here
                 return null;
             }
             // Raw presses of every master device, on the root window: one bit per event kind.
@@ -44,8 +44,13 @@ internal sealed unsafe partial class RawButtonWatcher : IDisposable
             bits[0] = 0;
             bits[1] = 1 << (XiRawButtonPress & 7);
             var mask = new XIEventMask { deviceid = XiAllMasterDevices, mask_len = 2, mask = bits };
-            XISelectEvents(d, XDefaultRootWindow(d), &mask, 1);
-            XFlush(d);
+            if (XISelectEvents(d, XDefaultRootWindow(d), &mask, 1) != 0)
+            {
+                // The server refused the raw events: polling alone still sees held buttons.
+                _ = XCloseDisplay(d);
+                return null;
+            }
+            _ = XFlush(d); // the count of flushed requests; nothing to check
             return new RawButtonWatcher(d, op);
         }
         catch (DllNotFoundException) { return null; }
@@ -60,7 +65,7 @@ internal sealed unsafe partial class RawButtonWatcher : IDisposable
         var ev = stackalloc long[24];
         while (XPending(display) > 0)
         {
-            XNextEvent(display, ev);
+            _ = XNextEvent(display, ev); // always 0; XPending said an event waits
             var cookie = (XGenericEventCookie*)ev;
             if (cookie->type != GenericEvent || cookie->extension != opcode) continue;
             if (XGetEventData(display, cookie) == 0) continue;
@@ -75,7 +80,7 @@ internal sealed unsafe partial class RawButtonWatcher : IDisposable
     public void Dispose()
     {
         if (display == IntPtr.Zero) return;
-        XCloseDisplay(display);
+        _ = XCloseDisplay(display); // Xlib always answers 0 here
         display = IntPtr.Zero;
     }
 

@@ -9,7 +9,7 @@ namespace Halvex.Desktop.Rendering;
 /// Walks the active objects once per frame and sorts what they draw: moving shapes into instance
 /// batches (after culling), static ones to the merged scenery, shadows, labels and particles.
 /// </summary>
-internal sealed class SceneCollector
+internal sealed class SceneCollector : IDisposable
 {
     private static readonly ShapeKey CubeKey = new(MeshShape.Box, 0, 0, 0, 0);
     private static readonly ShapeKey SphereKey = new(MeshShape.Sphere, 0, 0, 0, 0);
@@ -34,6 +34,14 @@ internal sealed class SceneCollector
     private float shadowStrength;
 
     public SceneCollector(MeshLibrary meshes) => this.meshes = meshes;
+
+    /// <summary>Frees the batchers' GPU buffers; the mesh library belongs to the renderer.</summary>
+    public void Dispose()
+    {
+        MergedOpaque.Dispose();
+        MergedTransparent.Dispose();
+        Shadows.Dispose();
+    }
 
     /// <summary>Draw every shape instanced instead of merging small ones (to compare the two on a machine).</summary>
     public bool InstancedOnly { get; set; }

@@ -136,9 +136,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        collector.MergedOpaque.Dispose();
-        collector.MergedTransparent.Dispose();
-        collector.Shadows.Dispose();
+        collector.Dispose();
         statics.Dispose();
         meshes.Dispose();
         blob.Dispose();

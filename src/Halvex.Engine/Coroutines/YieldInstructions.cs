@@ -37,7 +37,7 @@ public sealed class WaitForEndOfFrame : YieldInstruction
 public static class Wait
 {
     /// <summary>Yield this (or null) to wait one frame.</summary>
-    public static readonly YieldInstruction? NextFrame = null;
+    public static readonly YieldInstruction? NextFrame;
 
     public static WaitForEndOfFrame EndOfFrame => WaitForEndOfFrame.Instance;
 

@@ -120,7 +120,7 @@ internal sealed class AgentCrowd
         return false;
     }
 
-    private void Follow(NavAgent a, WalkableArea area, float dt, int index)
+    private static void Follow(NavAgent a, WalkableArea area, float dt, int index)
     {
         var t = a.Transform.Position;
         a.Position = new Vector2(t.X, t.Z);

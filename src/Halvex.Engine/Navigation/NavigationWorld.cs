@@ -123,12 +123,12 @@ public sealed class NavigationWorld : IFrameSystem
         }
     }
 
-    public void Step(World w)
+    public void Step(World world)
     {
-        world = w;
+        this.world = world;
         CheckForChanges();
-        if (dirty && (area == null || w.Time.Time - lastBuild >= RebuildInterval)) Rebuild();
-        float dt = w.Time.DeltaTime;
+        if (dirty && (area == null || world.Time.Time - lastBuild >= RebuildInterval)) Rebuild();
+        float dt = world.Time.DeltaTime;
         if (dt > 0f && agents.Count > 0 && area != null) crowd.Step(agents, area, dt);
     }
 

@@ -118,9 +118,9 @@ public sealed class PhysicsWorld : IFrameSystem
     /// <summary>Colliders whose bounds overlap the box (a broad test: exact shapes are not checked).</summary>
     internal void QueryBounds(Vector3 min, Vector3 max, List<Collider> results) => grid.Query(min, max, results);
 
-    public void Step(World w)
+    public void Step(World world)
     {
-        world = w;
+        this.world = world;
         SyncTransforms();
         for (int i = 0; i < dirty.Count; i++) UpdatePairs(dirty[i]);
         for (int i = 0; i < dirty.Count; i++) dirty[i].Dirty = false;
@@ -175,7 +175,7 @@ public sealed class PhysicsWorld : IFrameSystem
         if (body != null && body != self.SceneObject) NotifyObject(body, other, enter);
     }
 
-    private void NotifyObject(SceneObject target, Collider other, bool enter)
+    private static void NotifyObject(SceneObject target, Collider other, bool enter)
     {
         if (target.IsDestroyed || !target.ActiveInHierarchy) return;
         var list = target.Components;

@@ -79,12 +79,12 @@ public sealed class UiEventSystem : IFrameSystem
         return null;
     }
 
-    public void Step(World w)
+    public void Step(World world)
     {
-        world = w;
+        this.world = world;
         frame++;
-        UiLayoutSystem.Of(w).UpdateAll();
-        var input = w.Input;
+        UiLayoutSystem.Of(world).UpdateAll();
+        var input = world.Input;
         if (input.TouchCount > 0)
         {
             for (int i = 0; i < input.TouchCount; i++)
