@@ -38,6 +38,7 @@ public static class HudBuilder
 
         var duringGame = root.CreateChild("DuringGameUI");
         duringGame.AddComponent<RectTransform>().Stretch();
+        GoalPointerUi(duringGame);
         // Buttons of later features join these columns (right: store features, left: boosters and offers).
         // The settings button sits in the top right corner, over the right column.
         var right = Column(duringGame, "RightColumn", new Vector2(1f, 0f), new Vector2(-Margin - 14f, Margin + SettingsHudButton.Size + 40f));
@@ -107,6 +108,17 @@ public static class HudBuilder
         {
             currencyType = type, coinsText = coins, moneyPSText = gain, moneyImagePS = burst, currencySprite = icon,
         });
+    }
+
+    /// <summary>The edge arrow towards the goal: a bright outlined arrow on a stretched, click-through area.</summary>
+    private static GoalPointer GoalPointerUi(SceneObject parent)
+    {
+        var o = parent.CreateChild("GoalPointer");
+        o.AddComponent<RectTransform>().Stretch();
+        var shadow = HudLook.UpArrow(o, 132f, ColorRgba.FromHex("#7A3B00"));
+        var arrow = HudLook.UpArrow(shadow, 112f, ColorRgba.FromHex("#FFB21E"));
+        foreach (var img in shadow.GetComponentsInChildren<Image>(includeInactive: true)) img.RaycastTarget = false;
+        return o.AddComponent(new GoalPointer { arrow = shadow.GetComponent<RectTransform>() });
     }
 
     private static SceneObject Column(SceneObject parent, string name, Vector2 anchor, Vector2 position)
