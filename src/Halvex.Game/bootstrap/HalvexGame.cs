@@ -117,6 +117,9 @@ public static class HalvexGame
         hud.CreateChild("Dialogs").AddComponent<DialogMgr>();
         // Brings up the HUD's buttons, their dots, the tutorials and prompts as the player progresses.
         managers.AddComponent<Session.Timeline.GameEventTimeline>();
+        Notifications.NotificationPermissionDialog.Register(world.Templates);
+        // The phone's reminders; the desktop stand-in keeps them in notifications.json beside the save.
+        managers.AddComponent(new Notifications.Notifications { service = options.Notifications ?? Notifications.Notifications.DefaultService() });
         ScreenTextAnimation.Create(hud);
         Session.Offline.OfflineGuardBuilder.Add(world);
         var ads = AdsBuilder.Add(world, hud, hudMgr, options.AdSettings);
