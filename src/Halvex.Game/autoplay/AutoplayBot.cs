@@ -37,6 +37,7 @@ public sealed partial class AutoplayBot
     private readonly BotTask task = new();
     private readonly BotUpgradeShopper shopper;
     private readonly BotStoreTraveller traveller;
+    private readonly BotSkinShopper skins;
     private readonly BotIncidents incidents;
     private readonly BotAdWatcher ads;
     private readonly BotRewards rewards;
@@ -56,6 +57,7 @@ public sealed partial class AutoplayBot
         this.joystick = joystick;
         shopper = new BotUpgradeShopper(view, input);
         traveller = new BotStoreTraveller(view, new BotFinger(input));
+        skins = new BotSkinShopper(view, new BotFinger(input));
         incidents = new BotIncidents(input);
         ads = new BotAdWatcher(view, input);
         rewards = new BotRewards(input);
@@ -78,8 +80,15 @@ public sealed partial class AutoplayBot
     /// <summary>Store incomes the bot collected from the store list.</summary>
     public int IncomeCollected => traveller.IncomeCollected;
 
+    /// <summary>Skins the bot bought through the skins dialog.</summary>
+    public int SkinsBought => skins.Bought;
+
     /// <summary>Stops listening to the game (the session ends).</summary>
-    public void Detach() => traveller.Detach();
+    public void Detach()
+    {
+        traveller.Detach();
+        skins.Detach();
+    }
     /// <summary>Ads the bot closed.</summary>
     public int AdsClosed => ads.AdsClosed;
 
@@ -106,6 +115,7 @@ public sealed partial class AutoplayBot
         if (rewards.Tick(now)) return;
         if (shopper.Tick(now)) return;
         if (traveller.Tick(now)) return;
+        if (skins.Tick(now)) return;
         if (incidents.Tick()) return;
         if (CloseDialog()) return;
         // A complete store: on to the next one through the store list.
@@ -120,6 +130,7 @@ public sealed partial class AutoplayBot
             // Between jobs is when a player looks at the upgrades.
             if (shopper.TryOpen(now)) return;
             if (traveller.TryOpen(now)) return;
+            if (skins.TryOpen(now)) return;
             if (rewards.TryOpen(now)) return;
             if (!planner.Choose(view, task, now)) { LetGo(); return; }
             arrived = false;
