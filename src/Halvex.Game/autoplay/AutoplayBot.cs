@@ -36,6 +36,7 @@ public sealed partial class AutoplayBot
     private readonly BotSteering steering = new();
     private readonly BotTask task = new();
     private readonly BotUpgradeShopper shopper;
+    private readonly BotRewards rewards;
     private readonly BotAdWatcher ads;
     private int pressedFrames;
     private int lastStackCount = -1;
@@ -52,6 +53,7 @@ public sealed partial class AutoplayBot
         this.input = input;
         this.joystick = joystick;
         shopper = new BotUpgradeShopper(view, input);
+        rewards = new BotRewards(view, input);
         ads = new BotAdWatcher(view, input);
     }
 
@@ -69,6 +71,9 @@ public sealed partial class AutoplayBot
     /// <summary>Ads the bot closed.</summary>
     public int AdsClosed => ads.AdsClosed;
 
+    /// <summary>Booster buttons the bot tapped.</summary>
+    public int BoosterTaps => rewards.BoosterTaps;
+
     /// <summary>Stores the bot moved on to.</summary>
     public int StoresTravelled { get; private set; }
 
@@ -82,6 +87,7 @@ public sealed partial class AutoplayBot
         {
             planner.Reset();
             shopper.Reset();
+            rewards.Reset();
             task.Clear();
             steering.ClearGoal();
         }
@@ -95,6 +101,7 @@ public sealed partial class AutoplayBot
         if (ads.Tick()) return;
         if (shopper.Tick(now)) return;
         if (CloseDialog()) return;
+        if (rewards.Tick(now)) return;
         if (TravelToNextStore(manager)) return;
 
         // A thief or an incident comes before any job under way, as it would for a player.
@@ -105,7 +112,7 @@ public sealed partial class AutoplayBot
         {
             // Between jobs is when a player looks at the upgrades.
             if (shopper.TryOpen(now)) return;
-            if (!planner.Choose(view, task, now)) { LetGo(); return; }
+            if (!rewards.Choose(task, planner, now) && !planner.Choose(view, task, now)) { LetGo(); return; }
             arrived = false;
             ResetProgress();
         }
