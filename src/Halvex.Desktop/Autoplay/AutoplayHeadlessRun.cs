@@ -24,6 +24,16 @@ internal sealed class AutoplayHeadlessRun
         this.log = options.Developer ? log : new Logger(new ProblemsLogSink());
     }
 
+    /// <summary>Plays <paramref name="seconds"/> in <paramref name="days"/> equal parts, each on the next game day.</summary>
+    private static void RunDays(AutoplaySession session, double seconds, int days)
+    {
+        for (int day = 0; day < days; day++)
+        {
+            if (day > 0) session.NextGameDay();
+            session.RunSeconds(seconds / days);
+        }
+    }
+
     public int Run()
     {
         using var save = SaveStore.Open(options, log);
@@ -32,7 +42,7 @@ internal sealed class AutoplayHeadlessRun
         try
         {
             session = AutoplaySession.Start(save, withBot: options.Autoplay, seed: options.Seed ?? 1,
-                options: new GameOptions { DeveloperMode = options.Developer }, log: log);
+                options: new GameOptions { DeveloperMode = options.Developer, AdSettings = options.AdNetwork, ShowAd = options.ShowAd }, log: log);
         }
         catch (ContentException e)
         {
@@ -41,7 +51,7 @@ internal sealed class AutoplayHeadlessRun
         }
         using (session)
         {
-            if (options.Minutes is int minutes) session.RunSeconds(minutes * 60.0);
+            if (options.Minutes is int minutes) RunDays(session, minutes * 60.0, options.GameDays ?? 1);
             else session.Run(options.Frames ?? 1);
             var report = session.Report();
             Console.WriteLine(report.ToJson());

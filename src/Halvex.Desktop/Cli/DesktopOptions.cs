@@ -18,6 +18,15 @@ public sealed record DesktopOptions
 
     /// <summary>The network as the game sees it (developer option): true online, false offline, null the operating system's answer.</summary>
     public bool? Network { get; init; }
+    /// <summary>How the local ad network fills, loads and plays (developer options); null keeps its defaults.</summary>
+    public Halvex.Engine.Ads.AdNetworkSettings? AdSettings { get; init; }
+
+    /// <summary>The ad network's settings for this run, seeded like the game, so a run repeats its fills.</summary>
+    public Halvex.Engine.Ads.AdNetworkSettings AdNetwork => (AdSettings ?? new Halvex.Engine.Ads.AdNetworkSettings()) with { Seed = Seed ?? 1 };
+
+    /// <summary>An ad to ask for once the store is up (developer option, for screenshots).</summary>
+    public Halvex.Game.Ads.AdShowcaseKind? ShowAd { get; init; }
+
     public int WindowWidth { get; init; } = DefaultWidth;
     public int WindowHeight { get; init; } = DefaultHeight;
     public string? ScreenshotPath { get; init; }
@@ -39,6 +48,9 @@ public sealed record DesktopOptions
     // Reserved for the autoplay bot.
     public bool Autoplay { get; init; }
     public int? Minutes { get; init; }
+
+    /// <summary>Game days a headless bot run is split over (the game clock moves a day between the parts).</summary>
+    public int? GameDays { get; init; }
     public string? ReportPath { get; init; }
 
     public bool UsesAutoplayOptions => Autoplay || Minutes.HasValue || ReportPath != null;

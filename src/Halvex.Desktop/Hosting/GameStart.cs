@@ -14,7 +14,7 @@ internal static class GameStart
     {
         try
         {
-            HalvexGame.Build(world, new GameOptions { DeveloperMode = options.Developer, Sound = sound });
+            HalvexGame.Build(world, new GameOptions { DeveloperMode = options.Developer, Sound = sound, AdSettings = options.AdNetwork, ShowAd = options.ShowAd });
             return true;
         }
         catch (ContentException e)

@@ -21,6 +21,7 @@ internal sealed class SceneSession : IDisposable
     private readonly GeneratedIconSource? icons;
     private readonly DemoWalker? demo;
     private readonly DemoHud? demoHud;
+    private readonly AdOverlayRenderer? ads;
 
     private SceneSession(TestStoreSession? testStore, UiRenderer? ui, GeneratedIconSource? icons, DemoWalker? demo)
     {
@@ -28,6 +29,7 @@ internal sealed class SceneSession : IDisposable
         this.ui = ui;
         this.icons = icons;
         this.demo = demo;
+        if (ui != null) ads = new AdOverlayRenderer(ui.Fonts);
         if (demo != null) demoHud = new DemoHud { Font = Raylib.GetFontDefault() };
     }
 
@@ -58,7 +60,12 @@ internal sealed class SceneSession : IDisposable
     public void DrawOverlay(World world)
     {
         if (testStore != null) testStore.DrawOverlay(world);
-        else if (ui != null) ui.Draw(world);
+        else if (ui != null)
+        {
+            ui.Draw(world);
+            // The ad network draws over the whole game, as a phone's ad screens do.
+            ads?.Draw(world);
+        }
         else if (demo != null && demoHud != null)
             demoHud.Draw(demo.Joystick, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.Time.UnscaledDeltaTime);
     }

@@ -66,7 +66,7 @@ internal sealed class WindowHost
         if (options.Autoplay && autoplay == null) return ExitCodes.Failure;
         // Collider outlines and agents' paths, for developers only.
         var gizmos = options.Developer ? new GizmoDrawer() : null;
-        var input = new RaylibInputFeeder();
+        using var input = new RaylibInputFeeder();
         var clock = new StopwatchClock();
         int frames = 0;
         while (!Raylib.WindowShouldClose())

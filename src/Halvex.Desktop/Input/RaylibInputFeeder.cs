@@ -9,10 +9,11 @@ namespace Halvex.Desktop.Input;
 /// the mouse again as touch 0 (the game reads touches), real touches when the platform reports
 /// some apart from the mouse, and focus and minimise changes.
 /// </summary>
-internal sealed class RaylibInputFeeder
+internal sealed class RaylibInputFeeder : IDisposable
 {
     private const int MaxTouches = 10;
-    private readonly PointerTracker mouse = new();
+    private readonly MouseTouches mouse = new();
+    private readonly RawButtonWatcher? presses = RawButtonWatcher.TryOpen();
     private readonly PointerTracker[] fingers = new PointerTracker[MaxTouches];
     private readonly int[] fingerIds = new int[MaxTouches];
     private bool focused = true;
@@ -43,12 +44,15 @@ internal sealed class RaylibInputFeeder
             if (!nowFocused)
             {
                 // Keys released while the window is away would otherwise stay held for ever.
-                if (mouse.Cancel(0) is { } cancelled) input.AddTouch(cancelled);
+                if (mouse.Cancel() is { } cancelled) input.AddTouch(cancelled);
                 input.ReleaseAll();
             }
             world.SetAppFocus(nowFocused);
         }
+        // Presses seen by the window system since the last frame; only those over our window count.
+        int pressed = presses?.TakePresses() ?? 0;
         if (!focused) return;
+        if (!Raylib.IsCursorOnScreen()) pressed = 0;
 
         foreach (var (key, rl) in KeyMap.Pairs) input.SetKey(key, Raylib.IsKeyDown(rl));
 
@@ -62,8 +66,10 @@ internal sealed class RaylibInputFeeder
         bool realTouches = touchCount > 1 || (touchCount == 1 && !left);
         input.HasTouchScreen = realTouches;
         if (realTouches) FeedFingers(input, touchCount);
-        else if (mouse.Next(0, left, pos) is { } t) input.AddTouch(t);
+        else if (mouse.Next(left, pressed, pos) is { } t) input.AddTouch(t);
     }
+
+    public void Dispose() => presses?.Dispose();
 
     private void FeedFingers(InputState input, int count)
     {

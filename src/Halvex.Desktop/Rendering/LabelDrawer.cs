@@ -30,6 +30,7 @@ internal sealed unsafe class LabelDrawer
         var p = camera.WorldToScreen(label.AnchorPosition, screen);
         if (p.Z <= 0f || p.X < -200f || p.Y < -200f || p.X > screen.X + 200f || p.Y > screen.Y + 200f) return;
         float k = unit * label.Scale;
+        p.Y -= label.ScreenLift * unit;
         var text = TextFor(label);
         float fontSize = label.FontSize * k;
         var textSize = text.IsEmpty ? Vector2.Zero : MeasureText(text, fontSize);

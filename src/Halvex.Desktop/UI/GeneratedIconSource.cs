@@ -21,6 +21,8 @@ public sealed class GeneratedIconSource : ITextureSource, IDisposable
             "cash" => Cash(),
             "ticket" => Ticket(),
             "star" => Star(),
+            "video" => Video(),
+            "wheel_pointer" => WheelPointer(),
             _ => null,
         };
         if (img == null) return false;
@@ -77,6 +79,33 @@ public sealed class GeneratedIconSource : ITextureSource, IDisposable
             float edge = 58f * (0.55f + 0.45f * MathF.Cos(5f * a)) ;
             if (r < edge) Raylib.ImageDrawPixel(ref img, x, y, r < edge - 8 ? new Color(255, 214, 60, 255) : new Color(230, 150, 20, 255));
         }
+        return img;
+    }
+
+    /// <summary>A film-screen card with a white play triangle: "watch a video".</summary>
+    private static Image Video()
+    {
+        var img = Blank();
+        Raylib.ImageDrawRectangleRec(ref img, new Rectangle(8, 26, 112, 80), new Color(40, 40, 70, 255));
+        Raylib.ImageDrawRectangleRec(ref img, new Rectangle(8, 22, 112, 78), new Color(255, 92, 92, 255));
+        Raylib.ImageDrawTriangle(ref img, new System.Numerics.Vector2(50, 38), new System.Numerics.Vector2(50, 84),
+            new System.Numerics.Vector2(90, 61), new Color(255, 255, 255, 255));
+        return img;
+    }
+
+    /// <summary>The wheel's pointer: a red drop that points down, with a white rim and a golden knob at its top.</summary>
+    private static Image WheelPointer()
+    {
+        var img = Blank();
+        var white = new Color(255, 255, 255, 255);
+        var red = new Color(235, 40, 70, 255);
+        Raylib.ImageDrawCircle(ref img, 64, 40, 38, white);
+        Raylib.ImageDrawTriangle(ref img, new System.Numerics.Vector2(24, 48), new System.Numerics.Vector2(64, 126),
+            new System.Numerics.Vector2(104, 48), white);
+        Raylib.ImageDrawCircle(ref img, 64, 40, 30, red);
+        Raylib.ImageDrawTriangle(ref img, new System.Numerics.Vector2(34, 50), new System.Numerics.Vector2(64, 112),
+            new System.Numerics.Vector2(94, 50), red);
+        Raylib.ImageDrawCircle(ref img, 64, 40, 13, new Color(255, 200, 60, 255));
         return img;
     }
 

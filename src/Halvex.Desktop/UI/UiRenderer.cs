@@ -152,6 +152,16 @@ public sealed class UiRenderer : IDisposable
         SetClip(clip);
     }
 
+    private static void DrawRadialAt(UiImage img, Vector2 centre, float radius, float turnDegrees, float alpha)
+    {
+        float start = img.FillOrigin switch { 0 => 90f, 1 => 0f, 2 => 270f, _ => 180f } + turnDegrees;
+        float sweep = 360f * img.FillAmount;
+        float a0 = img.FillClockwise ? start : start - sweep;
+        float a1 = img.FillClockwise ? start + sweep : start;
+        int segments = Math.Max(6, (int)MathF.Ceiling(sweep / 4f));
+        Raylib.DrawCircleSector(centre, radius, a0, a1, segments, ToColor(img.Color, alpha));
+    }
+
     private static void DrawRadial(UiImage img, UiRect r, float alpha)
     {
         float start = img.FillOrigin switch { 0 => 90f, 1 => 0f, 2 => 270f, _ => 180f };
@@ -190,6 +200,21 @@ public sealed class UiRenderer : IDisposable
         var size = rt.Size * new Vector2(sx, sy);
         var origin = rt.Pivot * size;
         var dst = new Rectangle(m.Translation.X, m.Translation.Y, size.X, size.Y);
+        if (img.FillMethod == ImageFillMethod.Radial360 && img.IconKey == null)
+        {
+            // A turned pie (a wheel's sector) keeps its shape and turns its start with the box.
+            if (img.FillAmount <= 0f) return;
+            var centre = Vector2.Transform(new Vector2(rt.LocalRect.Center.X, rt.LocalRect.Center.Y), m);
+            DrawRadialAt(img, centre, MathF.Min(size.X, size.Y) / 2f, angle, alpha);
+            return;
+        }
+        if (img.CornerRadius * 2f >= MathF.Min(rt.Size.X, rt.Size.Y) && img.IconKey == null && Math.Abs(size.X - size.Y) < 0.5f)
+        {
+            // A turned circle is the same circle.
+            var centre = Vector2.Transform(new Vector2(rt.LocalRect.Center.X, rt.LocalRect.Center.Y), m);
+            Raylib.DrawCircleV(centre, size.X / 2f, ToColor(img.Color, alpha));
+            return;
+        }
         if (img.IconKey != null && Textures != null && Textures.TryGetTexture(img.IconKey, out var tex) && tex.Id != 0)
             Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), dst, origin, angle, ToColor(img.Color, alpha));
         else
@@ -205,6 +230,16 @@ public sealed class UiRenderer : IDisposable
         if (segs.Count == 0) return;
         float px = rt.ScreenScale;
         var origin = rt.ScreenRect.Min;
+        bool turned = !rt.IsAxisAligned;
+        if (turned)
+        {
+            // A turned label (on a wheel) is laid out in its own box and drawn through a turned matrix.
+            var m = rt.LocalToScreen;
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(m.Translation.X, m.Translation.Y, 0f);
+            Rlgl.Rotatef(MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI, 0f, 0f, 1f);
+            origin = rt.LocalRect.Min * px;
+        }
         float alpha = txt.GroupAlpha;
         var tint = txt.Color;
         bool outline = txt.OutlineWidth > 0f && txt.OutlineColor.A > 0f;
@@ -225,6 +260,7 @@ public sealed class UiRenderer : IDisposable
             if (outline) DrawOutline(seg.Text, pos, size, txt.OutlineWidth * px, txt.OutlineColor, alpha);
             DrawString(seg.Text, pos, size, ToColor(color, alpha));
         }
+        if (turned) Rlgl.PopMatrix();
     }
 
     private void DrawOutline(string text, Vector2 pos, float size, float width, ColorRgba color, float alpha)

@@ -50,5 +50,11 @@ public sealed class WorldLabel : Component
     /// <summary>Extra scale for pops and bounces.</summary>
     public float Scale { get; set; } = 1f;
 
+    /// <summary>
+    /// Pixels (at a 960-pixel-high window, scaled like the text) by which the bubble is raised above
+    /// its anchor on screen: stacks a caption over another bubble at any distance without covering it.
+    /// </summary>
+    public float ScreenLift { get; set; }
+
     public Vector3 AnchorPosition => Transform.Position + Offset;
 }

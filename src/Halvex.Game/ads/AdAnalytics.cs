@@ -1,4 +1,5 @@
 using Halvex.Engine.Ads;
+using Halvex.Game.Analytics;
 using Halvex.Game.Analytics.Local;
 using Halvex.PersistenceStorage;
 
@@ -7,19 +8,11 @@ namespace Halvex.Game.Ads;
 /// <summary>
 /// The ad events the game reports, each with its parameters in order: the app-analytics events,
 /// the progression-analytics ad events (SDK name "ironsource"), the attribution ad revenue and the
-/// event-analytics impressions. Main thread only.
+/// event-analytics impressions, each through its analytics service. Main thread only.
 /// </summary>
 public static class AdAnalytics
 {
     public const string SdkName = "ironsource";
-
-    // TODO(issue 15): send through HalvexProgressionAnalytics, HalvexAttribution and HalvexEventAnalytics once they exist;
-    // until then these write the same local logs those services keep.
-    private static JsonLinesAnalyticsLog? progression, attribution, events;
-
-    private static JsonLinesAnalyticsLog Progression => progression ??= new JsonLinesAnalyticsLog("progression");
-    private static JsonLinesAnalyticsLog Attribution => attribution ??= new JsonLinesAnalyticsLog("attribution");
-    private static JsonLinesAnalyticsLog Events => events ??= new JsonLinesAnalyticsLog("events");
 
     public static void InterstitialShow(bool inactivityAd) =>
         AppAnalytics.Send("interstitial_show", new KeyValuePair<string, object>[]
@@ -46,13 +39,23 @@ public static class AdAnalytics
 
     /// <summary>The progression-analytics ad event: what happened, to which kind of ad, where.</summary>
     public static void AdEvent(AdEventAction action, AdEventType type, string placement) =>
-        Send(Progression, "ad_event", new KeyValuePair<string, object>[]
-        {
-            new("action", action.ToString()),
-            new("ad_type", type.ToString()),
-            new("ad_sdk_name", SdkName),
-            new("placement", placement),
-        });
+        HalvexProgressionAnalytics.NewAdEvent(ActionName(action), TypeName(type), SdkName, placement);
+
+    public static string ActionName(AdEventAction action) => action switch
+    {
+        AdEventAction.Loaded => "loaded",
+        AdEventAction.Clicked => "clicked",
+        AdEventAction.Shown => "show",
+        AdEventAction.FailedShow => "failedshow",
+        _ => "rewardreceived",
+    };
+
+    public static string TypeName(AdEventType type) => type switch
+    {
+        AdEventType.RewardedVideo => "rewardedvideo",
+        AdEventType.Interstitial => "interstitial",
+        _ => "banner",
+    };
 
     /// <summary>"ad_impression": the common inventory metrics, then the impression's own values.</summary>
     public static void Impression(AdImpression data)
@@ -72,57 +75,32 @@ public static class AdAnalytics
     }
 
     /// <summary>The attribution service's ad revenue of one impression.</summary>
-    public static void AdRevenue(AdImpression data) =>
-        Send(Attribution, "ad_revenue", new KeyValuePair<string, object>[]
-        {
-            new("network", "IronSource"),
-            new("currency", "USD"),
-            new("amount", data.Revenue ?? 0d),
-            new("ad_unit_id", data.InstanceId),
-            new("ad_unit_name", data.InstanceName),
-            new("impression_id", data.AuctionId),
-            new("network_name", data.AdNetwork),
-            new("placement_name", data.Placement),
-            new("ad_type", data.AdUnit),
-        });
+    public static void AdRevenue(AdImpression data) => HalvexAttribution.AdRevenue("IronSource", "USD", data.Revenue ?? 0d);
 
-    /// <summary>The event-analytics "ad_impression" and "custom_impression", identical but for their names.</summary>
+    /// <summary>The event-analytics "ad_impression" and "custom_impression", and the progression service's revenue feed.</summary>
     public static void EventImpressions(AdImpression data)
     {
-        SendImpression(data, "ad_impression");
-        SendImpression(data, "custom_impression");
+        var forwarded = Forwarded(data);
+        HalvexEventAnalytics.SendISImpression(forwarded);
+        HalvexEventAnalytics.SendCustomImpression(forwarded);
+        HalvexProgressionAnalytics.OnImpressionData(forwarded);
     }
 
-    private static void SendImpression(AdImpression data, string name) =>
-        Send(Events, name, new KeyValuePair<string, object>[]
-        {
-            new("ad_platform", "ironSource"),
-            new("ad_source", data.AdNetwork),
-            new("ad_unit_name", data.AdUnit),
-            new("ad_format", data.Placement),
-            new("currency", "USD"),
-            new("value", data.Revenue ?? 0d),
-        });
+    /// <summary>The network's impression as the analytics services take it.</summary>
+    public static ImpressionData Forwarded(AdImpression data) => new()
+    {
+        AdNetwork = data.AdNetwork,
+        AdUnit = data.AdUnit,
+        Placement = data.Placement,
+        Revenue = data.Revenue,
+        LifetimeRevenue = data.LifetimeRevenue,
+        Precision = data.Precision,
+        InstanceId = data.InstanceId,
+        InstanceName = data.InstanceName,
+        ConversionValue = data.ConversionValue,
+        Country = data.Country,
+    };
 
     // An absent optional value is sent as null, as the service's optional parameters are.
     private static object Optional<T>(T? value) where T : struct => value.HasValue ? value.Value : null!;
-
-    private static void Send(JsonLinesAnalyticsLog log, string name, IEnumerable<KeyValuePair<string, object>> parameters)
-    {
-        try
-        {
-            log.ReportEvent(name, parameters);
-            log.Flush();
-        }
-        catch (Exception e)
-        {
-            Framework.GameServices.Log.Error($"Sending the analytics event '{name}' to {log.FileName} failed: {e.Message}\n{e.StackTrace}");
-        }
-    }
-
-    /// <summary>Forgets the open logs, so the next event opens them in the data folder then in use (tests).</summary>
-    public static void Reset()
-    {
-        progression = attribution = events = null;
-    }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Halvex.Engine.Ads;
 using Halvex.Game.Framework;
 using Halvex.Game.Framework.Screen;
@@ -77,8 +76,13 @@ public sealed partial class AdManager
     public void SetAdvertiserTrackingEnabled(bool value)
     {
         World.Log.Info("Setting advertiser tracking enabled: " + value);
-        // TODO(issue 15): hand the flag to SocialSdkMgr's advertiser-tracking setting on Apple platforms once it exists.
-        if (!PlatformUtils.isApple()) World.Log.Warning("This method only works on real iOS device.");
+        // The social SDK's setting exists on Apple devices only.
+        if (!PlatformUtils.isApple())
+        {
+            World.Log.Warning("This method only works on real iOS device.");
+            return;
+        }
+        Analytics.Local.AnalyticsLogs.Send(Analytics.Local.AnalyticsLogs.Social, "set_advertiser_tracking_enabled", [new("enabled", value)]);
     }
 
     /// <summary>Opens the network's integration test suite (the developer panel's shortcut).</summary>

@@ -117,12 +117,9 @@ public sealed partial class AdManager
     public bool IsAdBlockedByGameplay()
     {
         if (TicketOrAdPanel.Instance?.IsPanelShowing() == true) return true;
-        if (IsPlayerOnRewardedVideoPad()) return true;
+        if (Rewards.RVGroundTrigger.PlayerOnTrigger) return true;
         return GMgr.Instance is { tutorialGoingOn: true };
     }
-
-    /// <summary>Whether the player stands on a rewarded-video floor pad; the booster pads link their flag here.</summary>
-    public static Func<bool> IsPlayerOnRewardedVideoPad { get; set; } = static () => false;
 
     /// <summary>Shows the interstitial when one is ready; otherwise re-arms the Apple schedule.</summary>
     public void ShowInterstitial()

@@ -40,7 +40,7 @@ public sealed partial class AdManager
     /// </summary>
     public static void ShowRV(RewardedAdType rewardedAdType, Action? onComplete, bool forceNoTicket, bool ignoreSplitDialog, Action? onNotRewarded)
     {
-        if (!HalvexAB_IsOptionalTickets() || !MoneyMgr.HasTickets || ignoreSplitDialog)
+        if (!Analytics.AB.HalvexAB.IsOptionalTickets_AB() || !MoneyMgr.HasTickets || ignoreSplitDialog)
         {
             Continue(rewardedAdType, onComplete, forceNoTicket, onNotRewarded);
             return;
@@ -167,9 +167,6 @@ public sealed partial class AdManager
         TicketsSpent = 0;
         InterstitialsShown = 0;
         AdSecondsWatched = 0;
-        IsPlayerOnRewardedVideoPad = static () => false;
     }
 
-    // TODO(issue 15): ask HalvexAB.IsOptionalTickets_AB() once the cohort switches exist; it is true on Apple platforms only.
-    private static bool HalvexAB_IsOptionalTickets() => PlatformUtils.isApple();
 }

@@ -76,10 +76,10 @@ public sealed partial class AutoplayBot
             }
 
             case BotTaskKind.WatchAd:
-                return rewards.AtmPad() == null || (arrived && Idle(now) > WatchPatience);
+                return floorOffers.AtmPad() == null || (arrived && Idle(now) > WatchPatience);
 
             case BotTaskKind.FillOrder:
-                return !rewards.CarriesWanted() || (arrived && Idle(now) > DeliveryPatience);
+                return !floorOffers.CarriesWanted() || (arrived && Idle(now) > DeliveryPatience);
 
             case BotTaskKind.Trash:
                 return !stack.HasCollectible() || (arrived && Idle(now) > DeliveryPatience);

@@ -36,8 +36,9 @@ public sealed partial class AutoplayBot
     private readonly BotSteering steering = new();
     private readonly BotTask task = new();
     private readonly BotUpgradeShopper shopper;
-    private readonly BotRewards rewards;
+    private readonly BotFloorOffers floorOffers;
     private readonly BotAdWatcher ads;
+    private readonly BotRewards rewards;
     private int pressedFrames;
     private int lastStackCount = -1;
     private int lastPileCount = -1;
@@ -53,8 +54,9 @@ public sealed partial class AutoplayBot
         this.input = input;
         this.joystick = joystick;
         shopper = new BotUpgradeShopper(view, input);
-        rewards = new BotRewards(view, input);
+        floorOffers = new BotFloorOffers(view, input);
         ads = new BotAdWatcher(view, input);
+        rewards = new BotRewards(input);
     }
 
     public BotTask Task => task;
@@ -72,7 +74,7 @@ public sealed partial class AutoplayBot
     public int AdsClosed => ads.AdsClosed;
 
     /// <summary>Booster buttons the bot tapped.</summary>
-    public int BoosterTaps => rewards.BoosterTaps;
+    public int BoosterTaps => floorOffers.BoosterTaps;
 
     /// <summary>Stores the bot moved on to.</summary>
     public int StoresTravelled { get; private set; }
@@ -87,7 +89,7 @@ public sealed partial class AutoplayBot
         {
             planner.Reset();
             shopper.Reset();
-            rewards.Reset();
+            floorOffers.Reset();
             task.Clear();
             steering.ClearGoal();
         }
@@ -99,9 +101,10 @@ public sealed partial class AutoplayBot
         }
         // A full-screen ad or an ad panel covers everything else.
         if (ads.Tick()) return;
+        if (rewards.Tick(now)) return;
         if (shopper.Tick(now)) return;
         if (CloseDialog()) return;
-        if (rewards.Tick(now)) return;
+        if (floorOffers.Tick(now)) return;
         if (TravelToNextStore(manager)) return;
 
         // A thief or an incident comes before any job under way, as it would for a player.
@@ -112,7 +115,8 @@ public sealed partial class AutoplayBot
         {
             // Between jobs is when a player looks at the upgrades.
             if (shopper.TryOpen(now)) return;
-            if (!rewards.Choose(task, planner, now) && !planner.Choose(view, task, now)) { LetGo(); return; }
+            if (rewards.TryOpen(now)) return;
+            if (!floorOffers.Choose(task, planner, now) && !planner.Choose(view, task, now)) { LetGo(); return; }
             arrived = false;
             ResetProgress();
         }

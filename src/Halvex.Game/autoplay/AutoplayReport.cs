@@ -46,6 +46,12 @@ public sealed record AutoplayReport
     public IReadOnlyDictionary<string, int> IncidentsResolved { get; init; } = new Dictionary<string, int>();
     /// <summary>What the bot was trying to do when the run got stuck; null when it did not.</summary>
     public string? StuckDoing { get; init; }
+    /// <summary>Spin wheel prizes granted in the run.</summary>
+    public int Spins { get; init; }
+    /// <summary>Rolling offer packages taken in the run.</summary>
+    public int OffersClaimed { get; init; }
+    /// <summary>Tickets gained in the run, from any source.</summary>
+    public int TicketsEarned { get; init; }
 
     /// <summary>The saved progress only, as one comparable line.</summary>
     public string SavedState =>
@@ -97,6 +103,9 @@ public sealed record AutoplayReport
             CashStolen = tracker.Incidents.CashStolen,
             IncidentsResolved = tracker.Incidents.Resolved(),
             StuckDoing = tracker.Stuck ? tracker.StuckDoing : null,
+            Spins = tracker.Rewards.Spins,
+            OffersClaimed = tracker.Rewards.OffersClaimed,
+            TicketsEarned = tracker.Rewards.TicketsEarned,
         };
     }
 
@@ -153,6 +162,9 @@ public sealed record AutoplayReport
             w.WriteStartObject("incidentsResolved");
             foreach (var (type, n) in IncidentsResolved) w.WriteNumber(type, n);
             w.WriteEndObject();
+            w.WriteNumber("spins", Spins);
+            w.WriteNumber("offersClaimed", OffersClaimed);
+            w.WriteNumber("ticketsEarned", TicketsEarned);
             w.WriteNumber("boostersStarted", BoostersStarted);
             w.WriteNumber("atmOffersTaken", AtmOffersTaken);
             w.WriteNumber("onlineOrdersCompleted", OnlineOrdersCompleted);

@@ -39,6 +39,20 @@ public sealed class AutoplaySession : IDisposable
     /// <summary>The bot, or null when the run only watches the game.</summary>
     public AutoplayBot? Bot { get; }
 
+    /// <summary>The game clock's source for this run: the simulated time, which a test or a run split over days moves on.</summary>
+    public SimulatedClock Clock { get; private init; } = null!;
+
+    /// <summary>
+    /// Moves the game clock to the same time of the next day, as a player who comes back then finds
+    /// it, and lets the timers and daily items catch up (the app coming back from the background).
+    /// </summary>
+    public void NextGameDay()
+    {
+        Clock.Advance(TimeSpan.FromDays(1));
+        Host.SetAppPaused(true);
+        Host.SetAppPaused(false);
+    }
+
     /// <summary>Wall-clock seconds spent running frames.</summary>
     public double WallSeconds => wall.Elapsed.TotalSeconds;
 
@@ -51,9 +65,10 @@ public sealed class AutoplaySession : IDisposable
         ArgumentNullException.ThrowIfNull(save);
         var host = new HeadlessHost(seed, save, log: log ?? new Logger(new MemoryLogSink()));
         var world = host.World;
-        TimeManager.Clock = new SimulatedClock(TimeProvider.System.GetUtcNow(), () => world.Time.UnscaledTime);
+        var clock = new SimulatedClock(TimeProvider.System.GetUtcNow(), () => world.Time.UnscaledTime);
+        TimeManager.Clock = clock;
         var scene = HalvexGame.Build(host.World, options ?? new GameOptions());
-        return new AutoplaySession(host, scene, withBot);
+        return new AutoplaySession(host, scene, withBot) { Clock = clock };
     }
 
     public void Run(int frames)

@@ -1,46 +1,121 @@
 using System.Numerics;
-using Halvex.Engine.Physics;
 using Halvex.Engine.UI;
-using Halvex.Game.Framework;
-using Halvex.Game.Rewards;
-using Halvex.Game.Store.Atm;
-using Halvex.Game.Store.Online;
+using Halvex.Game.Rewards.Offers;
+using Halvex.Game.Rewards.Tickets;
+using Halvex.Game.Rewards.Wheel;
+using Halvex.Game.UI.Buttons;
+using Halvex.Game.UI.Dialogs;
+using Halvex.Game.UI.Hud;
 
 namespace Halvex.Game.Autoplay;
 
 /// <summary>
-/// What the bot takes from the store floor's offers, as a player would: it taps an offered booster
-/// button once it has slid in, walks onto the ATM's video pad while the amount is shown, and fills
-/// an open online order, fetching the wanted goods while there is time and standing at the car's
-/// hand-over spot while it carries them. Main thread only.
+/// The bot and the daily rewards, all by taps as a player does: between jobs it taps the wheel's
+/// HUD button while a free spin is left and the offers button now and then; in the wheel it spins
+/// while spins are left (the free one, then the video ones) and closes it when none are; in the
+/// offers it takes the open package and closes the list when nothing is left to take; it collects
+/// the ticket gifts. Main thread only.
 /// </summary>
 public sealed class BotRewards
 {
-    /// <summary>Seconds an offer is looked at before the tap, so the button has slid into place.</summary>
-    public const double SettleSeconds = 1.6;
+    /// <summary>Simulated seconds between looks at the offers.</summary>
+    public const double OffersLookInterval = 90;
 
-    /// <summary>Below this many seconds left an order is not worth fetching for.</summary>
-    public const float FetchTimeLeft = 35f;
+    /// <summary>A reward dialog the bot cannot get anywhere with is closed after this long.</summary>
+    public const double DialogTimeout = 40;
 
-    private readonly StoreView view;
+    private const double TapInterval = 0.5;
+
     private readonly IBotInput input;
-    private readonly Dictionary<BoosterAdButton, double> seenAt = new();
     private Vector2? pendingTap;
     private bool releaseNext;
+    private double lastTap = double.NegativeInfinity;
+    private double nextOffersLook;
+    private BaseDialog? seen;
+    private double seenSince;
 
-    public BotRewards(StoreView view, IBotInput input)
+    public BotRewards(IBotInput input)
     {
-        ArgumentNullException.ThrowIfNull(view);
         ArgumentNullException.ThrowIfNull(input);
-        this.view = view;
         this.input = input;
     }
 
-    /// <summary>Booster buttons tapped.</summary>
-    public int BoosterTaps { get; private set; }
+    /// <summary>Times the bot opened the wheel or the offers from the HUD.</summary>
+    public int WheelOpens { get; private set; }
 
-    /// <summary>Moves the finger through a tap, or starts one on a settled booster offer; true while the finger is busy.</summary>
+    public int OfferOpens { get; private set; }
+
+    /// <summary>Plays the frame while a reward dialog is up; false when the bot is free to do other things.</summary>
     public bool Tick(double now)
+    {
+        if (FingerBusy()) return true;
+        var current = DialogMgr.Instance?.CurrentDialog;
+        if (current is not (SpinWheelDialog or RollingOffersDialog or FreeTicketsDialog or DailyTicketDialog)) return false;
+        if (!ReferenceEquals(current, seen))
+        {
+            seen = current;
+            seenSince = now;
+        }
+        if (!current.BackButtonHideAvailable || current.IsHiding || now - lastTap < TapInterval) return true;
+        switch (current)
+        {
+            case SpinWheelDialog wheel: Wheel(wheel, now); break;
+            case RollingOffersDialog offers: Offers(offers, now); break;
+            case FreeTicketsDialog free: TapButton(free.collectButton, now); break;
+            case DailyTicketDialog daily: TapButton(daily.collectButton, now); break;
+        }
+        return true;
+    }
+
+    /// <summary>Between jobs: opens the wheel or the offers when they have something to give; true when it tapped.</summary>
+    public bool TryOpen(double now)
+    {
+        var hud = UIMgr.Instance;
+        if (hud == null || pendingTap != null) return false;
+        if (hud.spinWheelDot is { ActiveInHierarchy: true } && TapButton(hud.spinwheelButton?.GetComponent<HalvexButton>(), now))
+        {
+            WheelOpens++;
+            return true;
+        }
+        if (now >= nextOffersLook && hud.rollingOffersButton is { ActiveInHierarchy: true } && !RollingOffersDialog.AllCollectedToday()
+            && TapButton(hud.rollingOffersButton.GetComponent<HalvexButton>(), now))
+        {
+            nextOffersLook = now + OffersLookInterval;
+            OfferOpens++;
+            return true;
+        }
+        return false;
+    }
+
+    private void Wheel(SpinWheelDialog wheel, double now)
+    {
+        if (wheel.IsSpinning) return;
+        if (TapButton(wheel.freeStartButton, now) || TapButton(wheel.adStartButton, now)) return;
+        TapButton(wheel.hideButton, now);
+    }
+
+    private void Offers(RollingOffersDialog offers, double now)
+    {
+        if (now - seenSince > DialogTimeout || offers.Entries.Count == 0)
+        {
+            TapButton(offers.closeButton, now);
+            return;
+        }
+        var first = offers.Entries[0];
+        // The next package unlocks a moment after the one above has gone.
+        if (first.IsLocked || first.IsTaken) return;
+        if (!TapButton(first.freeCollectButton, now)) TapButton(first.adCollectButton, now);
+    }
+
+    private bool TapButton(HalvexButton? button, double now)
+    {
+        if (button == null || !button.SceneObject.ActiveInHierarchy || button.GetComponent<RectTransform>() is not { } rect) return false;
+        pendingTap = rect.ScreenRect.Center;
+        lastTap = now;
+        return true;
+    }
+
+    private bool FingerBusy()
     {
         if (releaseNext)
         {
@@ -48,108 +123,11 @@ public sealed class BotRewards
             releaseNext = false;
             return true;
         }
-        if (pendingTap is { } p)
-        {
-            // The joystick's finger lifts first, so the tap is a fresh touch.
-            if (input.IsPressed) { input.Release(); return true; }
-            input.Press(p);
-            pendingTap = null;
-            releaseNext = true;
-            return true;
-        }
-        var offer = SettledOffer(now);
-        if (offer?.GetComponent<RectTransform>() is not { } rect) return false;
-        pendingTap = rect.ScreenRect.Center;
-        seenAt.Remove(offer);
-        BoosterTaps++;
-        return true;
-    }
-
-    private BoosterAdButton? SettledOffer(double now)
-    {
-        var mgr = view.Manager.adBoosterManager;
-        if (mgr == null || !mgr.IsInitialized) return null;
-        var buttons = mgr.allButtonsNormal;
-        for (int i = 0; i < buttons.Count; i++)
-        {
-            var b = buttons[i];
-            bool offered = b.SceneObject.ActiveInHierarchy && !b.IsBoosterActive() && b.AdInactiveObject is { ActiveSelf: true };
-            if (!offered)
-            {
-                seenAt.Remove(b);
-                continue;
-            }
-            if (!seenAt.TryGetValue(b, out var since))
-            {
-                seenAt[b] = now;
-                continue;
-            }
-            if (now - since >= SettleSeconds) return b;
-        }
-        return null;
-    }
-
-    /// <summary>Sets a job for an offer on the floor; false when there is none worth taking.</summary>
-    public bool Choose(BotTask task, BotPlanner planner, double now)
-    {
-        if (AtmPad() is { } pad)
-        {
-            task.Set(BotTaskKind.WatchAd, pad, now);
-            return true;
-        }
-        var car = OpenCar();
-        if (car?.handoverMarker?.GetComponent<Collider>() is not { } spot) return false;
-        var carried = view.PlayerStack;
-        for (int i = 0; i < car.collectiblesOrdered.Count; i++)
-            if (car.collectiblesOrdered[i] != CollectibleType.NONE && carried.HasCollectibleType(car.collectiblesOrdered[i]))
-            {
-                task.Set(BotTaskKind.FillOrder, spot, now);
-                return true;
-            }
-        if (car.SecondsLeft < FetchTimeLeft || carried.IsOverloaded()) return false;
-        for (int i = 0; i < car.collectiblesOrdered.Count; i++)
-        {
-            var type = car.collectiblesOrdered[i];
-            if (type == CollectibleType.NONE) continue;
-            var source = view.BestSource(type);
-            if (source == null || (source.GetCollectiblesAmount() == 0 && source.needsIngredients)) continue;
-            if (StoreView.ZoneOf(source) is not { } zone || planner.IsResting(zone, now)) continue;
-            int wanted = car.collectiblesOrderedCount[i] - car.TrunkCount(type);
-            planner.PlanFetch(task, source, zone, type, Math.Max(1, wanted), now);
-            return true;
-        }
-        return false;
-    }
-
-    /// <summary>The zone of the ATM's pad while its amount is on show.</summary>
-    public Collider? AtmPad()
-    {
-        var atm = view.Level?.atm?.GetComponent<ATM>();
-        if (atm == null || !atm.SceneObject.ActiveInHierarchy || !atm.OfferShown) return null;
-        return atm.RvGroundTrigger!.GetComponent<Collider>();
-    }
-
-    /// <summary>The loaded store's car while its order is open and it has parked.</summary>
-    public OnlineShoppingCar? OpenCar()
-    {
-        var car = view.Level?.onlineShoppingCar?.GetComponent<OnlineShoppingCar>();
-        if (car == null || !car.SceneObject.ActiveInHierarchy || !car.IsOrderOpen) return null;
-        return car;
-    }
-
-    /// <summary>Whether the player carries anything the open order still wants.</summary>
-    public bool CarriesWanted()
-    {
-        var car = OpenCar();
-        if (car == null) return false;
-        for (int i = 0; i < car.collectiblesOrdered.Count; i++)
-            if (car.collectiblesOrdered[i] != CollectibleType.NONE && view.PlayerStack.HasCollectibleType(car.collectiblesOrdered[i])) return true;
-        return false;
-    }
-
-    public void Reset()
-    {
-        seenAt.Clear();
+        if (pendingTap is not { } p) return false;
+        if (input.IsPressed) { input.Release(); return true; }
+        input.Press(p);
         pendingTap = null;
+        releaseNext = true;
+        return true;
     }
 }

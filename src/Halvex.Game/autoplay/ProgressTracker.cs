@@ -37,7 +37,7 @@ public sealed class ProgressTracker : IDisposable
         onAtm = _ => AtmOffersTaken++;
         onOrderPaid = _ => OnlineOrdersCompleted++;
         onOrderMissed = () => OnlineOrdersMissed++;
-        Rewards.BoosterAdButton.OnBoosterWatched.Action += onBooster;
+        Halvex.Game.Rewards.BoosterAdButton.OnBoosterWatched.Action += onBooster;
         Store.Atm.ATM.OnOfferTaken.Action += onAtm;
         Store.Online.OnlineShoppingCar.OnOrderCompleted.Action += onOrderPaid;
         Store.Online.OnlineShoppingCar.OnOrderMissed.Action += onOrderMissed;
@@ -56,6 +56,9 @@ public sealed class ProgressTracker : IDisposable
 
     /// <summary>Thieves and incidents met during the run.</summary>
     public IncidentTally Incidents { get; } = new();
+
+    /// <summary>Wheel spins, offers and tickets gained during the run.</summary>
+    public RewardTally Rewards { get; } = new();
 
     /// <summary>Simulated seconds since the run started.</summary>
     public double SimulatedSeconds { get; private set; }
@@ -82,6 +85,7 @@ public sealed class ProgressTracker : IDisposable
         SimulatedSeconds += deltaSeconds;
         JustGotStuck = false;
         CountSales();
+        Rewards.Observe();
         int store = manager.loadedLevelNumber;
         if (manager.loadedLevel != null && Level.AllUnlocked[store] && !storeCompletions.ContainsKey(store))
             storeCompletions[store] = SimulatedSeconds;
@@ -121,5 +125,6 @@ public sealed class ProgressTracker : IDisposable
     {
         Unlockable.OnUnlockedTheFirstTime.Action -= onUnlocked;
         Incidents.Dispose();
+        Rewards.Dispose();
     }
 }

@@ -19,6 +19,9 @@ public sealed record GameOptions
     /// <summary>How the local ad network fills, loads and plays; its defaults when not set.</summary>
     public AdNetworkSettings? AdSettings { get; init; }
 
+    /// <summary>An ad to ask for as soon as the store is up (testers' screenshots); none when null.</summary>
+    public Ads.AdShowcaseKind? ShowAd { get; init; }
+
     /// <summary>Seconds of game time between two periodic saves.</summary>
     public float SaveGameDelay { get; init; } = 5f;
 }

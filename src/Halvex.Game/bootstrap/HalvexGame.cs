@@ -102,11 +102,13 @@ public static class HalvexGame
         var hudMgr = HudBuilder.Build(hud);
         managers.AddComponent(new MoneyMgr { wrapper = hudMgr.currenciesWrapper, mainCanvas = hud });
         StoreUpgradeDialogTemplate.Register(world.Templates);
+        RewardsBuilder.Add(world);
         hud.CreateChild("Dialogs").AddComponent<DialogMgr>();
         ScreenTextAnimation.Create(hud);
         var ads = AdsBuilder.Add(world, hud, hudMgr, options.AdSettings);
         // TODO(issue 15): the start-up sequence starts the ads, after the analytics services.
         ads.Initialize();
+        if (options.ShowAd is { } showAd) ads.SceneObject.AddComponent(new AdShowcase { kind = showAd });
         var boosters = BoosterScene.AddHud(world, hudMgr, hud);
         UpgradePreviewBuilder.Build(world, FieldOfView, hud);
         // Testers see each haptic pulse as a flash in the corner; players only feel them on a phone.
@@ -212,9 +214,9 @@ public static class HalvexGame
             ext?.AddComponent(new NavFloor { Center = new Vector2(e.area.Center.X, e.area.Center.Z), Size = new Vector2(e.area.Width, e.area.Depth) });
         }
         foreach (var s in layout.stations)
-            storeRoot.Find("Station " + s.id)?.AddComponent(new NavObstacle { Size = new Vector3(1.8f, 1f, 1.4f), Center = new Vector3(0f, 0.5f, -0.1f) });
+            if (storeRoot.Find("Station " + s.id) is { } station) FixtureBodies.Add(station, new Vector3(1.8f, 1f, 1.4f), new Vector3(0f, 0.5f, -0.1f));
         foreach (var s in layout.shelves)
-            storeRoot.Find("Shelf " + s.id)?.AddComponent(new NavObstacle { Size = new Vector3(1.6f, 1f, 0.6f), Center = new Vector3(0f, 0.5f, 0f) });
-        storeRoot.Find("ATM")?.AddComponent(new NavObstacle { Size = new Vector3(1f, 1f, 0.9f), Center = new Vector3(0f, 0.5f, 0f) });
+            if (storeRoot.Find("Shelf " + s.id) is { } shelf) FixtureBodies.Add(shelf, new Vector3(1.6f, 1f, 0.6f), new Vector3(0f, 0.5f, 0f));
+        if (storeRoot.Find("ATM") is { } atm) FixtureBodies.Add(atm, new Vector3(1f, 1f, 0.9f), new Vector3(0f, 0.5f, 0f));
     }
 }

@@ -34,9 +34,10 @@ public sealed partial class GMgr
     public void CheckPresentationDialogs()
     {
         PresentationChecksRun++;
-        // TODO(issue: spin wheel, store income, ticket offers, rolling offers): CheckSpinwheel,
-        // CheckStoreEarnings, CheckFreeTicket and CheckRollingOffers, each recording its presentation
-        // and showing its dialog after its short real-time delay.
+        CheckSpinwheel();
+        CheckStoreEarnings();
+        CheckFreeTicket();
+        CheckRollingOffers();
     }
 
     /// <summary>A full-screen ad opened: note the time and hold the player.</summary>
@@ -50,7 +51,7 @@ public sealed partial class GMgr
     /// <summary>A full-screen ad closed: its length counts as playtime.</summary>
     public void OnFullScreenAdHidden()
     {
-        // TODO(issue: spin wheel, rolling offers): on Apple platforms run the spin wheel and rolling offer checks first.
+        if (Framework.Screen.PlatformUtils.isApple()) CheckPresentationDialogs_iOSAfterAd();
         var end = GameClockNow();
         double seconds = (end - adStartTime).TotalSeconds;
         World.Log.Info("Logging ad end time: " + end);

@@ -180,6 +180,7 @@ public sealed partial class GMgr
     /// <summary>The game clock of the time manager: local time plus three days.</summary>
     public static DateTime GameClockNow() => TimeManager.TimeNow();
 
+    // The daily ticket gift starts on the second day of play.
     private void ConsumeFreeTicketOfFirstDay()
     {
         if (TimeManager.Instance is { } timers) timers.DailyItem_FreeTicketDialog.Consume(1);

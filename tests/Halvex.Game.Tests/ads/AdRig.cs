@@ -6,6 +6,7 @@ using Halvex.Engine.Logging;
 using Halvex.Engine.Persistence;
 using Halvex.Engine.Scene;
 using Halvex.Game.Ads;
+using Halvex.Game.Autoplay;
 using Halvex.Game.Analytics.Local;
 using Halvex.Game.Bootstrap;
 using Halvex.Game.Framework;
@@ -35,7 +36,7 @@ internal sealed class AdRig : IDisposable
         Folder = Directory.CreateTempSubdirectory("halvex-ads-").FullName;
         AnalyticsDataFolder.Path = Folder;
         AppAnalytics.Service = Analytics;
-        AdAnalytics.Reset();
+        AnalyticsLogs.Reset();
         Prefs = new InMemoryPreferences();
         if (tutorialDone)
         {
@@ -48,6 +49,9 @@ internal sealed class AdRig : IDisposable
         Sound = new NullSoundService();
         Host = new HeadlessHost(1, Prefs, log: new Logger(Log));
         Host.World.Input.SetScreenSize(540, 960);
+        // The wall clock follows the run, as in a headless session, so an ad's length is measurable.
+        var world = Host.World;
+        TimeManager.Clock = new SimulatedClock(TimeProvider.System.GetUtcNow(), () => world.Time.UnscaledTime);
         Scene = HalvexGame.Build(Host.World, new GameOptions { Sound = Sound, AdSettings = ads });
         Network = Host.World.GetSystem<LocalAdNetwork>()!;
         Host.RunSeconds(0.6f);
@@ -115,10 +119,11 @@ internal sealed class AdRig : IDisposable
         StorageLinks.Reset();
         GameServices.Unbind();
         PlatformUtils.Profile = PlatformProfile.Desktop;
+        TimeManager.Clock = TimeProvider.System;
         PlaytimeMgr.TotalPlaytimeCached = 0f;
         PlaytimeMgr.ThisSessionPlaytimeCached = 0f;
         AppAnalytics.Reset();
-        AdAnalytics.Reset();
+        AnalyticsLogs.Reset();
         AnalyticsDataFolder.Reset();
         AdManager.ResetRun();
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }

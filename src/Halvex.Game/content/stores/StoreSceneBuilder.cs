@@ -335,6 +335,11 @@ public static partial class StoreSceneBuilder
 
         // ---- unlockables ----
 
+        private static readonly Vector3 PriceOffset = new(0f, 0.6f, 0f);
+        private const float PriceIconSize = 34f;
+        // The price bubble's height on screen with its tail: the icon plus padding, plus the tail.
+        private const float PriceBubbleHeight = PriceIconSize + 14f + 10f;
+
         private Unlockable[] BuildUnlockables()
         {
             var order = new Unlockable[l.unlockOrder.Length];
@@ -354,7 +359,7 @@ public static partial class StoreSceneBuilder
             var canvas = o.CreateChild("Cost");
             var cost = canvas.AddComponent(new WorldLabel
             {
-                Offset = new Vector3(0f, 0.6f, 0f), IconKey = "cash", FontSize = 28f, IconSize = 34f, TextColor = CashGreen,
+                Offset = PriceOffset, IconKey = "cash", FontSize = 30f, IconSize = PriceIconSize, TextColor = CashGreen,
             });
             var normal = canvas.CreateChild("Normal").AddComponent(new NormalUnlockablePanel { bg = cost });
             var employee = BuildCaptionPanel(canvas);
@@ -403,7 +408,8 @@ public static partial class StoreSceneBuilder
             WorldLabel Caption(string name, string text, out SceneObject wrapper)
             {
                 wrapper = o.CreateChild(name);
-                return wrapper.AddComponent(new WorldLabel { Text = text, Offset = new Vector3(0f, 1.5f, 0f), FontSize = 22f, TextColor = Label });
+                // Anchored where the price is and lifted by the price bubble's height, so it never covers the price.
+                return wrapper.AddComponent(new WorldLabel { Text = text, Offset = PriceOffset, ScreenLift = PriceBubbleHeight + 4f, FontSize = 20f, TextColor = Label });
             }
             var panel = new EmployeeUnlockablePanel();
             panel.workerBG = Caption("Worker", "HIRE WORKER", out var w);

@@ -164,6 +164,10 @@ public sealed partial class PlayerController : SingletonBehaviour<PlayerControll
     protected override void OnUpdate()
     {
         base.OnUpdate();
+        // A fixture bought under a standing player, or anything solid that appeared on him, pushes him
+        // out to the nearest free floor; walking does the same as part of its move.
+        bool walking = MovementEnabled && Controls.Instance is { IsDragging: true } && !HalfTimePanelShowing;
+        if (!walking) characterController?.Move(Vector3.Zero);
         if (!MovementEnabled) return;
 
         if (playerStack != null && playerStack.SceneObject.ActiveInHierarchy)

@@ -73,7 +73,7 @@ public sealed partial class Unlockable
     /// <summary>Shows the square for sale and hides what it guards, with empty piles.</summary>
     public void LockObject()
     {
-        PlayUnlockEffect();
+        // No effect here: every store load locks what is not bought, and nothing was bought then.
         SetUnlockedFlag(false);
         isPaying = false;
         if (boxCollider != null) boxCollider.Enabled = true;

@@ -2,6 +2,8 @@ using System.Numerics;
 using Halvex.Engine.Scene;
 using Halvex.Engine.UI;
 using Halvex.Game.Economy;
+using Halvex.Game.Rewards.Offers;
+using Halvex.Game.Rewards.Wheel;
 using Halvex.Game.Session;
 using Halvex.Game.UI.Buttons;
 
@@ -37,8 +39,10 @@ public static class HudBuilder
         duringGame.AddComponent<RectTransform>().Stretch();
         // Buttons of later features join these columns (right: store features, left: boosters and offers).
         var right = Column(duringGame, "RightColumn", new Vector2(1f, 0f), new Vector2(-Margin - 14f, Margin + 14f));
-        Column(duringGame, "LeftColumn", new Vector2(0f, 0f), new Vector2(Margin, 2f * PanelSize.Y + Margin + 90f));
+        var left = Column(duringGame, "LeftColumn", new Vector2(0f, 0f), new Vector2(Margin, 2f * PanelSize.Y + Margin + 90f));
         var upgrades = UpgradesButton(right, out var dot);
+        var spinwheel = SpinWheelHudButton.Build(left, out var spinDot);
+        var offers = RollingOffersHudButton.Build(left);
 
         var mgr = root.AddComponent(new UIMgr
         {
@@ -50,6 +54,9 @@ public static class HudBuilder
             shopUpgradesButton = upgrades.SceneObject,
             currencyTicketsWrapper = tickets.SceneObject,
             currenciesWrapper = currencies,
+            spinwheelButton = spinwheel.SceneObject,
+            spinWheelDot = spinDot,
+            rollingOffersButton = offers.SceneObject,
         });
         upgrades.AddClick(OpenUpgrades);
         return mgr;

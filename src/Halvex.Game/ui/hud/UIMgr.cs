@@ -145,6 +145,9 @@ public sealed class UIMgr : SingletonBehaviour<UIMgr>
 
     public void RefreshRollingOffersButton() => rollingOffersButton?.SetActive(MeetsRollingOffersRequirements());
 
+    /// <summary>The spin-wheel button: makes the wheel, readies it, then shows it.</summary>
+    public void SpinwheelClicked() => Rewards.Wheel.SpinWheelDialog.Open();
+
     /// <summary>The upgrades dot: shown with more than 14 cash while any upgrade of the loaded store is left.</summary>
     public void CheckUpgradesDot()
     {

@@ -38,6 +38,9 @@ internal sealed class UpgradeRig : IDisposable
         Prefs.SetInt("UnlockablesCount", bought);
         Prefs.SetInt("currencyCASH", cash);
         Prefs.SetInt("currencyTICKETS", tickets);
+        // The spin wheel would pop up first for a player this far along; these tests are about the upgrade dialog.
+        Prefs.SetString("PreviousSpinwheelPresentation",
+            DateBinaryForm.Encode(new DateTime(9000, 1, 1, 0, 0, 0, DateTimeKind.Utc), TimeZoneInfo.Utc).ToString(System.Globalization.CultureInfo.InvariantCulture));
         save?.Invoke(Prefs);
         Log = new MemoryLogSink();
         Sound = new NullSoundService();
