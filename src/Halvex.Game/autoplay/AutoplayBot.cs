@@ -37,6 +37,7 @@ public sealed partial class AutoplayBot
     private readonly BotTask task = new();
     private readonly BotUpgradeShopper shopper;
     private readonly BotFloorOffers floorOffers;
+    private readonly BotIncidents incidents;
     private readonly BotAdWatcher ads;
     private readonly BotRewards rewards;
     private int pressedFrames;
@@ -55,6 +56,7 @@ public sealed partial class AutoplayBot
         this.joystick = joystick;
         shopper = new BotUpgradeShopper(view, input);
         floorOffers = new BotFloorOffers(view, input);
+        incidents = new BotIncidents(input);
         ads = new BotAdWatcher(view, input);
         rewards = new BotRewards(input);
     }
@@ -103,6 +105,7 @@ public sealed partial class AutoplayBot
         if (ads.Tick()) return;
         if (rewards.Tick(now)) return;
         if (shopper.Tick(now)) return;
+        if (incidents.Tick()) return;
         if (CloseDialog()) return;
         if (floorOffers.Tick(now)) return;
         if (TravelToNextStore(manager)) return;

@@ -1,13 +1,34 @@
+using System.Numerics;
+using Halvex.Engine.Physics;
+using Halvex.Engine.UI;
 using Halvex.Game.Incidents;
+using Halvex.Game.UI.Buttons;
+using Halvex.Game.UI.Dialogs;
 
 namespace Halvex.Game.Autoplay;
 
 /// <summary>
-/// The bot's part in incidents: a thief in the store is chased until the net catches it, before
-/// anything else. Allocates nothing. Main thread only.
+/// The bot's part in incidents, as a player plays them: a thief in the store is chased until the net
+/// catches it, a brawl, a hurt shopper or a trainee is walked to, and the incident dialog is answered
+/// by a tap on one of its buttons (the first option, the second, the video, in turn). Choosing jobs
+/// allocates nothing. Main thread only.
 /// </summary>
-public static class BotIncidents
+public sealed class BotIncidents
 {
+    private readonly IBotInput input;
+    private Vector2? pendingTap;
+    private bool releaseNext;
+    private int answered;
+
+    public BotIncidents(IBotInput input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        this.input = input;
+    }
+
+    /// <summary>Incident dialogs the bot answered.</summary>
+    public int Answered => answered;
+
     /// <summary>The thief the bot should run into now, if any.</summary>
     public static Thief? ThiefToCatch()
     {
@@ -15,23 +36,82 @@ public static class BotIncidents
         return controller != null && controller.ThiefAtLarge ? controller.thief : null;
     }
 
-    /// <summary>Sets the chase when a thief is at large; true when it did.</summary>
+    /// <summary>The zone of an incident waiting for the player: the brawl's zone, a hurt shopper or a trainee.</summary>
+    public static Collider? IncidentZone()
+    {
+        var spawner = ConflictsSpawner.Instance;
+        if (spawner == null) return null;
+        if (spawner.Brawl is { WaitingForPlayer: true } brawl) return brawl.GetComponent<Collider>();
+        var staged = spawner.customers;
+        for (int i = 0; i < staged.Count; i++)
+        {
+            var c = staged[i];
+            bool waiting = c is SickCustomer { WaitingForPlayer: true } || c is EmployeeTrainer { WaitingForPlayer: true };
+            if (waiting && c.SceneObject.ActiveInHierarchy) return c.GetComponent<Collider>();
+        }
+        return null;
+    }
+
+    /// <summary>Sets the chase or the visit when there is one; true when it did.</summary>
     public static bool Choose(BotTask task, double now)
     {
-        var thief = ThiefToCatch();
-        var zone = thief?.GetComponent<Engine.Physics.Collider>();
-        if (zone == null || !zone.Enabled) return false;
-        task.Set(BotTaskKind.CatchThief, zone, now);
+        var thiefZone = ThiefToCatch()?.GetComponent<Collider>();
+        if (thiefZone is { Enabled: true })
+        {
+            task.Set(BotTaskKind.CatchThief, thiefZone, now);
+            return true;
+        }
+        var zone = IncidentZone();
+        if (zone is not { Enabled: true }) return false;
+        task.Set(BotTaskKind.VisitIncident, zone, now);
         return true;
     }
 
-    /// <summary>True when a job under way should give way to a thief that just came in.</summary>
-    public static bool Interrupts(BotTask task) =>
-        !task.IsNone && task.Kind != BotTaskKind.CatchThief && ThiefToCatch() != null;
+    /// <summary>True when a job under way should give way to a thief or an incident.</summary>
+    public static bool Interrupts(BotTask task)
+    {
+        if (task.IsNone) return false;
+        if (ThiefToCatch() != null) return task.Kind != BotTaskKind.CatchThief;
+        return task.Kind is not (BotTaskKind.CatchThief or BotTaskKind.VisitIncident) && IncidentZone() != null;
+    }
 
     public static bool IsDone(BotTask task) => task.Kind switch
     {
         BotTaskKind.CatchThief => ThiefToCatch() == null || task.Zone is not { Enabled: true },
+        BotTaskKind.VisitIncident => !ReferenceEquals(IncidentZone(), task.Zone),
         _ => true,
     };
+
+    /// <summary>Answers an incident dialog on screen; true while it is busy with it.</summary>
+    public bool Tick()
+    {
+        if (releaseNext)
+        {
+            input.Release();
+            releaseNext = false;
+            return true;
+        }
+        if (pendingTap is { } p)
+        {
+            if (input.IsPressed) { input.Release(); return true; }
+            input.Press(p);
+            pendingTap = null;
+            releaseNext = true;
+            return true;
+        }
+        var dialog = DialogMgr.Instance?.CurrentDialog as ConflictDialog;
+        if (dialog == null) return false;
+        // Wait for it to settle in; a dialog on its way out needs nothing more.
+        if (!dialog.BackButtonHideAvailable || dialog.IsHiding) return true;
+        var button = (answered % 3) switch
+        {
+            0 => dialog.firstButton,
+            1 => dialog.secondButton,
+            _ => dialog.adButton,
+        };
+        if (button?.GetComponent<RectTransform>() is not { } rect) return false;
+        answered++;
+        pendingTap = rect.ScreenRect.Center;
+        return true;
+    }
 }

@@ -45,7 +45,7 @@ public static class CustomerTemplates
         root.AddComponent(customer);
     }
 
-    private static CustomerThoughts Thoughts(SceneObject root)
+    internal static CustomerThoughts Thoughts(SceneObject root)
     {
         var o = root.CreateChild("Thoughts", new Vector3(0f, 2.1f, 0f));
         var collectibles = o.CreateChild("Collectibles");

@@ -1,0 +1,47 @@
+using Halvex.Engine.Physics;
+using Halvex.Game.Session;
+using Halvex.Game.Store;
+
+namespace Halvex.Game.Incidents;
+
+/// <summary>A trainee with a sign who waits in the store to be shown the ropes ("EmployeeTrainer" in the pool); he leaves as soon as the player reaches him.</summary>
+public sealed class EmployeeTrainer : FakeCustomer
+{
+    public const string PoolName = "EmployeeTrainer";
+
+    public bool playerTouched;
+    public bool playerCanTouch;
+
+    /// <summary>Waiting and not yet met: the player's visit is wanted.</summary>
+    public bool WaitingForPlayer => playerCanTouch && !playerTouched;
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        playerTouched = false;
+        playerCanTouch = false;
+        customerThoughts?.SceneObject.SetActive(false);
+    }
+
+    public override void OnStandReached()
+    {
+        goingToStand = false;
+        GMgr.Instance?.ConflictStart(Transform);
+        playerCanTouch = true;
+        OnConflictStart(Transform.Position);
+        if (body != null)
+        {
+            body.Enabled = false;
+            body.Enabled = true;
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        base.OnTriggerEnter(other);
+        if (!playerCanTouch || playerTouched || !PlayerZone.IsPlayer(other)) return;
+        playerTouched = true;
+        ConflictsMgr.Instance?.Initialize(ConflictType.EmployeesTraining);
+        GoToHome();
+    }
+}
