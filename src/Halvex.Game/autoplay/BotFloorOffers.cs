@@ -10,7 +10,8 @@ namespace Halvex.Game.Autoplay;
 
 /// <summary>
 /// What the bot takes from the store floor's offers, as a player would: it taps an offered booster
-/// button once it has slid in, walks onto the ATM's video pad while the amount is shown, and fills
+/// button once it has slid in, walks onto the ATM's video pad while the amount is shown (every
+/// couple of minutes, not at every visit), and fills
 /// an open online order, fetching the wanted goods while there is time and standing at the car's
 /// hand-over spot while it carries them. Main thread only.
 /// </summary>
@@ -18,6 +19,13 @@ public sealed class BotFloorOffers
 {
     /// <summary>Seconds an offer is looked at before the tap, so the button has slid into place.</summary>
     public const double SettleSeconds = 1.6;
+
+    /// <summary>
+    /// Seconds between two ATM offers the bot takes. The machine offers again 10 s after each one,
+    /// and a free video every half minute would drown what the store itself earns; a player walks
+    /// over for it now and then.
+    /// </summary>
+    public const double AtmInterval = 120;
 
     /// <summary>Below this many seconds left an order is not worth fetching for.</summary>
     public const float FetchTimeLeft = 35f;
@@ -27,6 +35,7 @@ public sealed class BotFloorOffers
     private readonly Dictionary<BoosterAdButton, double> seenAt = new();
     private Vector2? pendingTap;
     private bool releaseNext;
+    private double nextAtmAt;
 
     public BotFloorOffers(StoreView view, IBotInput input)
     {
@@ -92,9 +101,10 @@ public sealed class BotFloorOffers
     /// <summary>Sets a job for an offer on the floor; false when there is none worth taking.</summary>
     public bool Choose(BotTask task, BotPlanner planner, double now)
     {
-        if (AtmPad() is { } pad)
+        if (now >= nextAtmAt && AtmPad() is { } pad)
         {
             task.Set(BotTaskKind.WatchAd, pad, now);
+            nextAtmAt = now + AtmInterval;
             return true;
         }
         var car = OpenCar();

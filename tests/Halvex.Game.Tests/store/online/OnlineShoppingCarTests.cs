@@ -18,7 +18,10 @@ public sealed class OnlineShoppingCarTests
         GameRig.Returning(prefs, bought);
         prefs.SetInt("UnlockablesCount", bought);
         prefs.SetInt("OnlineOrdersSpawned", ordersBefore);
-        return new GameRig(prefs).Loaded();
+        var rig = new GameRig(prefs).Loaded();
+        // The daily presentations a returning player meets would hold the cars back.
+        OnlineShoppingController.Instance!.IsDialogOpen = static () => false;
+        return rig;
     }
 
     private static OnlineShoppingCar Car(GameRig rig) => rig.Store.onlineShoppingCar!.GetComponent<OnlineShoppingCar>()!;
