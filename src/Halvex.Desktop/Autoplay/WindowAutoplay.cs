@@ -65,7 +65,7 @@ internal sealed class WindowAutoplay : IDisposable
 
     /// <summary>Writes the report when one was asked for; false when it could not be written.</summary>
     public bool Finish() =>
-        ReportWriter.Write(AutoplayReport.Capture(manager, tracker, wall.Elapsed.TotalSeconds), options.ReportPath);
+        ReportWriter.Write(AutoplayReport.Capture(manager, tracker, wall.Elapsed.TotalSeconds, bot), options.ReportPath);
 
     public void Dispose() => tracker.Dispose();
 }

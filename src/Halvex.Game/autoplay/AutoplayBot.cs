@@ -37,6 +37,7 @@ public sealed partial class AutoplayBot
     private readonly BotTask task = new();
     private readonly BotUpgradeShopper shopper;
     private readonly BotFloorOffers floorOffers;
+    private readonly BotStoreTraveller traveller;
     private readonly BotIncidents incidents;
     private readonly BotAdWatcher ads;
     private readonly BotRewards rewards;
@@ -56,6 +57,7 @@ public sealed partial class AutoplayBot
         this.joystick = joystick;
         shopper = new BotUpgradeShopper(view, input);
         floorOffers = new BotFloorOffers(view, input);
+        traveller = new BotStoreTraveller(view, new BotFinger(input));
         incidents = new BotIncidents(input);
         ads = new BotAdWatcher(view, input);
         rewards = new BotRewards(input);
@@ -72,14 +74,19 @@ public sealed partial class AutoplayBot
     /// <summary>Times the bot opened the store upgrade dialog.</summary>
     public int UpgradeVisits => shopper.Visits;
 
+    /// <summary>Stores the bot moved on to, through the store list.</summary>
+    public int StoresTravelled => traveller.Travels;
+
+    /// <summary>Store incomes the bot collected from the store list.</summary>
+    public int IncomeCollected => traveller.IncomeCollected;
+
+    /// <summary>Stops listening to the game (the session ends).</summary>
+    public void Detach() => traveller.Detach();
     /// <summary>Ads the bot closed.</summary>
     public int AdsClosed => ads.AdsClosed;
 
     /// <summary>Booster buttons the bot tapped.</summary>
     public int BoosterTaps => floorOffers.BoosterTaps;
-
-    /// <summary>Stores the bot moved on to.</summary>
-    public int StoresTravelled { get; private set; }
 
     /// <summary>What the bot is trying to do now, in words.</summary>
     public string Doing => task.Describe();
@@ -95,7 +102,6 @@ public sealed partial class AutoplayBot
             task.Clear();
             steering.ClearGoal();
         }
-        var manager = view.Manager;
         if (view.Level == null || !GMgr.GameFullyLoaded)
         {
             LetGo();
@@ -105,10 +111,12 @@ public sealed partial class AutoplayBot
         if (ads.Tick()) return;
         if (rewards.Tick(now)) return;
         if (shopper.Tick(now)) return;
+        if (traveller.Tick(now)) return;
         if (incidents.Tick()) return;
         if (CloseDialog()) return;
         if (floorOffers.Tick(now)) return;
-        if (TravelToNextStore(manager)) return;
+        // A complete store: on to the next one through the store list.
+        if (traveller.WantsToTravel && traveller.TryOpen(now)) { LetGo(); return; }
 
         // A thief or an incident comes before any job under way, as it would for a player.
         if (BotIncidents.Interrupts(task)) EndTask();
@@ -118,6 +126,7 @@ public sealed partial class AutoplayBot
         {
             // Between jobs is when a player looks at the upgrades.
             if (shopper.TryOpen(now)) return;
+            if (traveller.TryOpen(now)) return;
             if (rewards.TryOpen(now)) return;
             if (!floorOffers.Choose(task, planner, now) && !planner.Choose(view, task, now)) { LetGo(); return; }
             arrived = false;
@@ -203,19 +212,6 @@ public sealed partial class AutoplayBot
         LetGo();
         var current = dialogs.CurrentDialog;
         if (current != null && current.BackButtonHideAvailable && !current.IsHiding) input.PressKey(Key.Escape);
-        return true;
-    }
-
-    /// <summary>Moves on once the store is complete and the next one is open.</summary>
-    private bool TravelToNextStore(GMgr manager)
-    {
-        int loaded = manager.loadedLevelNumber;
-        int open = Storage.LevelTotal.Value;
-        if (open <= loaded || !Level.AllUnlocked[loaded]) return false;
-        LetGo();
-        // TODO(issue: store list): choose the store in the store change dialog once it exists; until then load it the way the dialog will.
-        manager.LoadNextLevel(open);
-        StoresTravelled++;
         return true;
     }
 

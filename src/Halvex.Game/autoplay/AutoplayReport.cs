@@ -29,6 +29,10 @@ public sealed record AutoplayReport
     public IReadOnlyDictionary<int, double> StoreCompletionTimes { get; init; } = new Dictionary<int, double>();
     public int UpgradesBought { get; init; }
     public int EmployeesUnlocked { get; init; }
+    /// <summary>Stores the bot travelled to through the store list.</summary>
+    public int StoreTravels { get; init; }
+    /// <summary>Store incomes the bot collected from the store list.</summary>
+    public int IncomeCollected { get; init; }
     public int InterstitialsShown { get; init; }
     public int RewardedVideosWatched { get; init; }
     public int TicketsSpent { get; init; }
@@ -59,7 +63,7 @@ public sealed record AutoplayReport
             $"levelTotal={LevelTotal} loaded={LoadedLevel} unlocks={UnlocksTotal} byStore=[{string.Join(",", UnlocksByStore.Select(p => p.Key + ":" + p.Value))}] cash={Cash} tickets={Tickets} completed={StoresCompleted} upgrades={UpgradesBought} employees={EmployeesUnlocked}");
 
     /// <summary>Reads the save and the tracker now.</summary>
-    public static AutoplayReport Capture(GMgr manager, ProgressTracker tracker, double wallSeconds)
+    public static AutoplayReport Capture(GMgr manager, ProgressTracker tracker, double wallSeconds, AutoplayBot? bot = null)
     {
         ArgumentNullException.ThrowIfNull(manager);
         ArgumentNullException.ThrowIfNull(tracker);
@@ -89,6 +93,8 @@ public sealed record AutoplayReport
             StoreCompletionTimes = new SortedDictionary<int, double>(tracker.StoreCompletions.ToDictionary(p => p.Key, p => p.Value)),
             UpgradesBought = Storage.UpgradesBoughtTotal.Value,
             EmployeesUnlocked = CountEmployees(manager, lastStore),
+            StoreTravels = bot?.StoresTravelled ?? 0,
+            IncomeCollected = bot?.IncomeCollected ?? 0,
             InterstitialsShown = Ads.AdManager.InterstitialsShown,
             RewardedVideosWatched = Ads.AdManager.RewardedVideosWatched,
             TicketsSpent = Ads.AdManager.TicketsSpent,
@@ -152,6 +158,8 @@ public sealed record AutoplayReport
             w.WriteEndObject();
             w.WriteNumber("upgradesBought", UpgradesBought);
             w.WriteNumber("employeesUnlocked", EmployeesUnlocked);
+            w.WriteNumber("storeTravels", StoreTravels);
+            w.WriteNumber("incomeCollected", IncomeCollected);
             w.WriteNumber("interstitialsShown", InterstitialsShown);
             w.WriteNumber("rewardedVideosWatched", RewardedVideosWatched);
             w.WriteNumber("ticketsSpent", TicketsSpent);

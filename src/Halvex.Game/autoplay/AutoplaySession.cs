@@ -112,13 +112,14 @@ public sealed class AutoplaySession : IDisposable
         if (Tracker.JustGotStuck) Tracker.StuckDoing = Bot?.Doing ?? "nothing: no bot is playing";
     }
 
-    public AutoplayReport Report() => AutoplayReport.Capture(Scene.Manager, Tracker, WallSeconds);
+    public AutoplayReport Report() => AutoplayReport.Capture(Scene.Manager, Tracker, WallSeconds, Bot);
 
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
         Tracker.Dispose();
+        Bot?.Detach();
         var world = Host.World;
         var scenes = world.Scenes;
         foreach (var root in scenes.ActiveScene.Roots.ToList()) world.Destroy(root);

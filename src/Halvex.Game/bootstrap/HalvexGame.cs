@@ -10,6 +10,7 @@ using Halvex.Engine.UI;
 using Halvex.Game.Ads;
 using Halvex.Game.Content.Stores;
 using Halvex.Game.Economy;
+using Halvex.Game.Economy.Stores;
 using Halvex.Game.Economy.Upgrades;
 using Halvex.Game.Framework;
 using Halvex.Game.Incidents;
@@ -102,6 +103,7 @@ public static class HalvexGame
         var hudMgr = HudBuilder.Build(hud);
         managers.AddComponent(new MoneyMgr { wrapper = hudMgr.currenciesWrapper, mainCanvas = hud });
         StoreUpgradeDialogTemplate.Register(world.Templates);
+        StoreChangeDialogTemplate.Register(world.Templates);
         RewardsBuilder.Add(world);
         hud.CreateChild("Dialogs").AddComponent<DialogMgr>();
         ScreenTextAnimation.Create(hud);

@@ -54,10 +54,16 @@ public sealed partial class GMgr
     /// <summary>The store income dialog, from the second store on, hourly, while some store has income ready.</summary>
     public bool CheckStoreEarnings()
     {
-        // TODO(issue 20): LevelTotal > 0, more than 60 whole minutes since PreviousStoreIncomePresentation and
-        // TimeManager.IsAnyStoreIncomeAvailable(): record it, then ShowLevelChangeDialog() after StoreIncomeDelay.
-        return false;
+        if (Storage.LevelTotal.Value <= 0) return false;
+        if (WholeMinutesSince(Storage.PreviousStoreIncomePresentation.Value) <= StoreIncomePresentationMinutes) return false;
+        if (TimeManager.Instance is not { } time || !time.IsAnyStoreIncomeAvailable()) return false;
+        Storage.PreviousStoreIncomePresentation.Value = TimeManager.TimeNow();
+        Passed(nameof(CheckStoreEarnings));
+        World.Tweens.DelayedCall(StoreIncomeDelay, ShowStoreListForIncome, realTime: true).SetTarget(this);
+        return true;
     }
+
+    private void ShowStoreListForIncome() => ShowLevelChangeDialog();
 
     /// <summary>The day's free ticket, after three minutes of play in all; the day's allowance is used when it passes.</summary>
     public bool CheckFreeTicket()

@@ -1,4 +1,5 @@
 using Halvex.Game.Economy;
+using Halvex.Game.Economy.Stores;
 using Halvex.Game.Economy.Upgrades;
 using Halvex.Game.UI.Dialogs;
 
@@ -60,12 +61,8 @@ public sealed partial class GMgr
     /// <summary>How often the store upgrade dialog was asked for.</summary>
     public int StoreUpgradeDialogRequests { get; private set; }
 
-    /// <summary>Shows the store change dialog.</summary>
-    public void ShowLevelChangeDialog()
-    {
-        // TODO(issue: store list): DialogMgr.Instance.ShowDialog<StoreChangeDialog>().
-        World.Log.Info("Store change dialog requested");
-    }
+    /// <summary>Shows the store list (now, or once the dialogs already waiting have closed).</summary>
+    public StoreChangeDialog? ShowLevelChangeDialog() => DialogMgr.Show<StoreChangeDialog>();
 
     /// <summary>Shows the decorate dialog with the store's decorate camera.</summary>
     public void ShowDecorateDialog()

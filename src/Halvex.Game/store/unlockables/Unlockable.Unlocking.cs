@@ -124,9 +124,6 @@ public sealed partial class Unlockable
         // TODO(issue: local notifications): ask for the notification permission; log and ignore a failure.
     }
 
-    private static void ShowStoreChangeDialogWithUnlock()
-    {
-        // TODO(issue: store list): show the store change dialog with its new-unlock animation.
-        GMgr.Instance?.ShowLevelChangeDialog();
-    }
+    // The store list opens on the store just reached, its travel button pulsing.
+    private static void ShowStoreChangeDialogWithUnlock() => GMgr.Instance?.ShowLevelChangeDialog()?.AnimateNewUnlock();
 }

@@ -41,6 +41,7 @@ public static class HudBuilder
         var right = Column(duringGame, "RightColumn", new Vector2(1f, 0f), new Vector2(-Margin - 14f, Margin + 14f));
         var left = Column(duringGame, "LeftColumn", new Vector2(0f, 0f), new Vector2(Margin, 2f * PanelSize.Y + Margin + 90f));
         var upgrades = UpgradesButton(right, out var dot);
+        var stores = StoreChangeHudButton.Build(right, StoreChangeHudButton.Open, out var incomeDot);
         var spinwheel = SpinWheelHudButton.Build(left, out var spinDot);
         var offers = RollingOffersHudButton.Build(left);
 
@@ -54,11 +55,14 @@ public static class HudBuilder
             shopUpgradesButton = upgrades.SceneObject,
             currencyTicketsWrapper = tickets.SceneObject,
             currenciesWrapper = currencies,
+            shopChangeButton = stores.SceneObject,
+            storesIncomeAvailableDot = incomeDot,
             spinwheelButton = spinwheel.SceneObject,
             spinWheelDot = spinDot,
             rollingOffersButton = offers.SceneObject,
         });
         upgrades.AddClick(OpenUpgrades);
+        root.AddComponent(new HudFeatureWatch { hud = mgr });
         return mgr;
     }
 
