@@ -36,8 +36,17 @@ public sealed partial class GMgr
     /// <summary>The spin wheel and the rolling offers only: what an Apple player meets when an ad closes.</summary>
     public void CheckPresentationDialogs_iOSAfterAd()
     {
+        RefillDailyItemsOfANewDay();
         CheckSpinwheel();
         CheckRollingOffers();
+    }
+
+    // The app may come back on another day before the daily items' own tick has seen it.
+    private static void RefillDailyItemsOfANewDay()
+    {
+        var items = TimeManager.Instance?.DailyItems;
+        if (items == null) return;
+        for (int i = 0; i < items.Count; i++) items[i].RefillIfNewDay();
     }
 
     /// <summary>The wheel, once it is on the HUD, a free spin is left and six minutes have passed since it last popped up.</summary>

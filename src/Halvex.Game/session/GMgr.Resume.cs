@@ -34,6 +34,7 @@ public sealed partial class GMgr
     public void CheckPresentationDialogs()
     {
         PresentationChecksRun++;
+        RefillDailyItemsOfANewDay();
         CheckSpinwheel();
         CheckStoreEarnings();
         CheckFreeTicket();

@@ -19,7 +19,6 @@ internal sealed class RewardsScene : IDisposable
 {
     public RewardsScene(DateTimeOffset? start = null)
     {
-        if (Const.Instance == null) Const.Load();
         Timers = new TimerScene(start: start);
         Build();
     }
@@ -57,6 +56,7 @@ internal sealed class RewardsScene : IDisposable
 
     private void Build()
     {
+        if (Const.Instance == null) Const.Load();
         StorageLinks.Layouts = new FakeLayouts { Stores = 4, Unlockables = 10 };
         Time = Timers.AddTimeManager(storeCount: 4);
         var canvas = World.CreateObject("Canvas");

@@ -79,18 +79,23 @@ public sealed class DailyItemProperty
         double now = GameServices.Time.Time;
         if (now < nextVisualUpdate) return;
         nextVisualUpdate = now + 1;
-        if (TimeManager.TimeNow().Day != previousDay.Value)
-        {
-            Refill();
-            // A new day has its own countdown; without this the display would stay at zero all day.
-            RecalculateVisualTimer();
-        }
-        else
-        {
-            visualTimer -= OneSecond;
-        }
+        if (!RefillIfNewDay()) visualTimer -= OneSecond;
         TimerString = visualTimer > TimeSpan.Zero ? Format(visualTimer) : TimeManager.ZEROES_TEXT;
         OnVisualTimeChange.Invoke(TimerString);
+    }
+
+    /// <summary>
+    /// Refills when the game clock shows another day of the month than the last refill; true when it
+    /// did. The frame tick does this once a second; a reader that must not see yesterday's count (the
+    /// checks run when the app comes back) calls it first.
+    /// </summary>
+    public bool RefillIfNewDay()
+    {
+        if (TimeManager.TimeNow().Day == previousDay.Value) return false;
+        Refill();
+        // A new day has its own countdown; without this the display would stay at zero all day.
+        RecalculateVisualTimer();
+        return true;
     }
 
     /// <summary>Resets the countdown to the time left until 23:59:59 of today (game clock).</summary>
