@@ -40,6 +40,9 @@ public sealed class CashStack : HalvexBehaviour
     public int MAX_X_ROWS;
     public int MAX_Z_ROWS;
 
+    /// <summary>A collected bundle reached the player, with the amount it credited; the HUD shows it flying on into the counter.</summary>
+    public static readonly HalvexAction_Int CashReachedPlayer = new();
+
     /// <summary>The pile carried by a thief: collected bundles first scatter, then fly after a second.</summary>
     public bool IsThiefStack;
 
@@ -273,6 +276,7 @@ public sealed class CashStack : HalvexBehaviour
             Cash = null;
             if (cash == null) return;
             AudioManager.PlayCashSound();
+            CashReachedPlayer.Invoke((int)Math.Min(int.MaxValue, (long)(cash.CashValue * GMgr.BoosterMoneyMultiplier)));
             ReturnToPool(GamePool.Instance, cash);
         }
 

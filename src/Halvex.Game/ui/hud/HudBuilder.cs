@@ -33,6 +33,7 @@ public static class HudBuilder
         var currencies = root.CreateChild("Currencies");
         currencies.AddComponent<RectTransform>().Stretch();
         var cash = CurrencyCounter(currencies, CurrencyType.CASH, "cash", new Vector2(Margin, Margin + 10f));
+        cash.SceneObject.AddComponent(new CashGainFeedback { panel = cash });
         var tickets = CurrencyCounter(currencies, CurrencyType.TICKETS, "ticket", new Vector2(Margin, Margin + 10f + PanelSize.Y + 26f));
 
         var duringGame = root.CreateChild("DuringGameUI");

@@ -80,6 +80,29 @@ public sealed class MoneyParticleBurst : Component
         }
     }
 
+    /// <summary>
+    /// Sends one more bill from <paramref name="screenPosition"/> straight into the icon, leaving the
+    /// bills already on their way alone (a stream of small gains); <paramref name="landed"/> runs as it arrives.
+    /// </summary>
+    public void FlyOne(Vector2 screenPosition, Action? landed = null)
+    {
+        var r = rect!;
+        int free = -1;
+        for (int i = 0; i < bills.Count && free < 0; i++) if (!bills[i].SceneObject.ActiveSelf) free = i;
+        if (free < 0 && bills.Count >= MaxBills) return;
+        var bill = Bill(free < 0 ? bills.Count : free);
+        var from = r.ScreenToLocal(screenPosition);
+        var to = target != null ? r.ScreenToLocal(target.ScreenPivot) : Vector2.Zero;
+        bill.AnchoredPosition = from;
+        bill.SceneObject.SetActive(true);
+        SceneObject.SetAsLastSibling();
+        inFlight++;
+        var b = bill;
+        World.Tweens.To(from, to, flyTime, p => b.AnchoredPosition = p).SetEase(Ease.InCubic)
+            .OnComplete(() => { Arrive(b); landed?.Invoke(); })
+            .SetRealTime().SetTarget(b);
+    }
+
     private void Arrive(RectTransform bill)
     {
         bill.SceneObject.SetActive(false);
