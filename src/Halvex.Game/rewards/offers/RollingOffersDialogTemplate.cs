@@ -19,7 +19,7 @@ public static class RollingOffersDialogTemplate
     public const string EntryName = "RollingOffersEntry";
     public const string Title = "DAILY OFFERS";
 
-    public static readonly Vector2 PanelSize = new(980f, 1500f);
+    public static readonly Vector2 PanelSize = new(980f, 1400f);
     public static readonly Vector2 EntrySize = new(880f, 270f);
     public const float ListTop = 250f, ListBottom = 60f, Spacing = 26f;
     public static readonly ColorRgba EntryColor = ColorRgba.FromHex("#FFF1D6");
@@ -38,7 +38,7 @@ public static class RollingOffersDialogTemplate
     private static void Build(SceneObject root, Template entry)
     {
         DialogLook.Root(root);
-        var panel = DialogLook.Panel(root, PanelSize, new Vector2(0f, 60f));
+        var panel = DialogLook.Panel(root, PanelSize, new Vector2(0f, 110f));
         DialogLook.Title(panel, Title);
         var close = DialogLook.Button(panel, "Close", "X", DialogLook.RedButton, new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(124f, 124f));
         close.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);

@@ -150,15 +150,17 @@ public sealed partial class SpinWheelDialog
         {
             rewardWrapper.SetActive(true);
             var t = rewardWrapper.Transform;
+            // The card pops; its picture wobbles (a turned card would lose its rounded corners).
+            var w = rewardUIItem?.sprite?.Transform ?? t;
             t.LocalScale = Vector3.Zero;
-            t.LocalEulerAngles = Vector3.Zero;
+            w.LocalEulerAngles = Vector3.Zero;
             if (prizePop.IsActive) prizePop.Kill();
             var seq = World.Tweens.CreateSequence();
             seq.Insert(0f, t.ScaleTo(1f, 0.6f));
-            seq.Insert(0f, t.LocalRotateTo(new Vector3(0f, 0f, -5f), 0.1f).SetEase(Ease.OutSine));
-            seq.Insert(0.2f, t.LocalRotateTo(new Vector3(0f, 0f, 5f), 0.1f).SetEase(Ease.OutSine));
-            seq.Insert(0.4f, t.LocalRotateTo(new Vector3(0f, 0f, -5f), 0.1f).SetEase(Ease.OutSine));
-            seq.Insert(0.6f, t.LocalRotateTo(Vector3.Zero, 0.1f).SetEase(Ease.OutSine));
+            seq.Insert(0f, w.LocalRotateTo(new Vector3(0f, 0f, -5f), 0.1f).SetEase(Ease.OutSine));
+            seq.Insert(0.2f, w.LocalRotateTo(new Vector3(0f, 0f, 5f), 0.1f).SetEase(Ease.OutSine));
+            seq.Insert(0.4f, w.LocalRotateTo(new Vector3(0f, 0f, -5f), 0.1f).SetEase(Ease.OutSine));
+            seq.Insert(0.6f, w.LocalRotateTo(Vector3.Zero, 0.1f).SetEase(Ease.OutSine));
             prizePop = seq.SetRealTime().SetTarget(t);
         }
         rewardPS1?.Play();
