@@ -79,8 +79,7 @@ public static class StoreUpgradeRowTemplate
         var video = HudLook.Rounded(ad, "Video", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(86f, 62f), ColorRgba.White, 16f);
         video.Rt().Pivot = new Vector2(0f, 0.5f);
         video.RaycastTarget = false;
-        // On a desktop a video level costs nothing and shows no video, and the badge says so.
-        HudLook.Outlined(video.SceneObject, "Label", Ads.AdManager.RewardIsFree ? "FREE" : "AD", 34f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f, 56f), TextAnchor.MiddleCenter,
+        HudLook.Outlined(video.SceneObject, "Label", "AD", 34f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f, 56f), TextAnchor.MiddleCenter,
             UpgradeColors.VideoSecondColor, ColorRgba.Clear).ShadowColor = ColorRgba.Clear;
         var ticket = HudLook.Icon(ad, "Ticket", "ticket", new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(90f, 90f));
         ticket.Rt().Pivot = new Vector2(0f, 0.5f);

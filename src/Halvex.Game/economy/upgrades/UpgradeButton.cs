@@ -138,11 +138,15 @@ public sealed partial class UpgradeButton : HalvexBehaviour
     /// <summary>Shows the video icon without tickets and the ticket icon with some: a held ticket pays the video.</summary>
     public void RefreshTicketsWrapper()
     {
-        // A free reward (desktop) spends no ticket, so the button never offers one there.
-        bool tickets = MoneyMgr.HasTickets && !IsABFixes_ForceAdButton && !Ads.AdManager.RewardIsFree;
-        adWrapper?.SetActive(!tickets);
+        // A free reward (desktop) shows no video and spends no ticket: the button just says FREE.
+        bool free = Ads.AdManager.RewardIsFree;
+        bool tickets = MoneyMgr.HasTickets && !IsABFixes_ForceAdButton && !free;
+        adWrapper?.SetActive(!tickets && !free);
         ticketWrapper?.SetActive(tickets);
     }
+
+    /// <summary>What a video level costs where rewards need no video (a desktop).</summary>
+    public const string FreeText = "FREE";
 
     /// <summary>Refreshes the look, the texts and both flags from the level and the cash.</summary>
     public void UpdateVisuals()
@@ -170,7 +174,8 @@ public sealed partial class UpgradeButton : HalvexBehaviour
         RVEnabled = video;
         if (video) UpgradeAvailable = true;
         // The texts depend on the level only; cash changes often, so they are rebuilt only when the level moves.
-        if (textsShownForLevel != UpgradeLevel) ShowTexts(LevelText(DescriptionText, UpgradeLevel + 1), CostText(cost));
+        if (textsShownForLevel != UpgradeLevel)
+            ShowTexts(LevelText(DescriptionText, UpgradeLevel + 1), video && Ads.AdManager.RewardIsFree ? FreeText : CostText(cost));
         textsShownForLevel = UpgradeLevel;
     }
 

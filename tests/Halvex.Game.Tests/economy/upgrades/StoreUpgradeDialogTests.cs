@@ -83,22 +83,22 @@ public sealed class StoreUpgradeDialogTests
     }
 
     [Theory]
-    [InlineData(Halvex.Game.Framework.Screen.PlatformProfile.Android, true, "AD")]
-    // A desktop reward is free and spends no ticket, so the badge says FREE and no ticket shows.
-    [InlineData(Halvex.Game.Framework.Screen.PlatformProfile.Desktop, false, "FREE")]
-    public void With_the_optional_tickets_cohort_off_the_split_pairs_never_show(Halvex.Game.Framework.Screen.PlatformProfile profile, bool ticketShown, string badge)
+    [InlineData(Halvex.Game.Framework.Screen.PlatformProfile.Android, true, false, "780")]
+    // A desktop reward is free and spends no ticket: no ticket, no video badge, the button says FREE.
+    [InlineData(Halvex.Game.Framework.Screen.PlatformProfile.Desktop, false, false, UpgradeButton.FreeText)]
+    public void With_the_optional_tickets_cohort_off_the_split_pairs_never_show(Halvex.Game.Framework.Screen.PlatformProfile profile, bool ticketShown, bool badgeShown, string cost)
     {
         Halvex.Game.Framework.Screen.PlatformUtils.Profile = profile;
         try
         {
             using var rig = new UpgradeRig(cash: 0, tickets: 3, save: p => p.SetInt("UPGRADES_UNLOCKED" + Halvex.PersistenceStorage.Storage.GetUpgradeKey(0, UpgradeType.STACK, CollectibleType.NONE, EmployeeType.Player), 1));
-            var row = rig.OpenDialog().playerEntry!;
-            Assert.True(row.stackUpgradeButton!.RVEnabled);
-            Assert.True(row.wrapper_stack_normal!.ActiveSelf);
+            var button = rig.OpenDialog().playerEntry!.stackUpgradeButton!;
+            Assert.True(button.RVEnabled);
+            Assert.True(button.ParentEntry!.wrapper_stack_normal!.ActiveSelf);
             // A held ticket pays the video on a phone: the button shows the ticket, not the video badge.
-            Assert.Equal(ticketShown, row.stackUpgradeButton.ticketWrapper!.ActiveSelf);
-            Assert.Equal(!ticketShown, row.stackUpgradeButton.adWrapper!.ActiveSelf);
-            Assert.Equal(badge, row.stackUpgradeButton.adWrapper.GetComponentInChildren<Halvex.Engine.UI.Text>(includeInactive: true)!.Value);
+            Assert.Equal(ticketShown, button.ticketWrapper!.ActiveSelf);
+            Assert.Equal(badgeShown, button.adWrapper!.ActiveSelf);
+            Assert.Equal(cost == UpgradeButton.FreeText, button.upgradeCostText!.Value == UpgradeButton.FreeText);
         }
         finally
         {

@@ -102,7 +102,9 @@ public sealed class UpgradeStepTests
         Assert.True(button.RVEnabled);
         Assert.True(button.UpgradeAvailable);
         Assert.True(button.buttonAdWrapper!.ActiveSelf);
-        Assert.True(button.adWrapper!.ActiveSelf);
+        // On the desktop the video level is simply free: no video badge.
+        Assert.False(button.adWrapper!.ActiveSelf);
+        Assert.Equal(UpgradeButton.FreeText, button.upgradeCostText!.Value);
 
         button.StackUpgradeClicked();
         rig.RunSeconds(2.6f);
