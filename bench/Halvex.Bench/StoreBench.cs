@@ -13,7 +13,7 @@ public static class StoreBench
     private const int FloatKeys = 30;
     private const int StringKeys = 30;
     private const int WarmUpFrames = 500;
-    private const int MeasuredFrames = 2000;
+    private const int MeasuredFrames = 10000;
     private const int ReadKeys = 1000;
     private const int Reads = 20_000_000;
 
@@ -28,6 +28,7 @@ public static class StoreBench
             using (var store = new SqlitePreferences(path, output.WriteLine))
             {
                 FrameCommits(store, output);
+                LogSize(path, output);
                 IntReads(store, output);
             }
 
@@ -106,6 +107,12 @@ public static class StoreBench
         output.WriteLine($"  median {median:F1} µs, p99 {p99:F1} µs, p99.9 {p999:F1} µs, max {max:F1} µs, mean {mean:F1} µs");
         output.WriteLine($"  budget 1000 µs: {(p99 <= 1000 ? "met" : "MISSED")} at p99; {over} of {MeasuredFrames} frames over it");
         output.WriteLine($"  allocated {allocated / (double)MeasuredFrames:F0} bytes per frame");
+    }
+
+    private static void LogSize(string path, TextWriter output)
+    {
+        var log = new FileInfo(path + "-wal");
+        output.WriteLine($"log file after the frames: {(log.Exists ? log.Length / 1024 : 0)} KiB, save file {new FileInfo(path).Length / 1024} KiB");
     }
 
     private static void IntReads(SqlitePreferences store, TextWriter output)

@@ -24,20 +24,28 @@ internal sealed class AutoplayHeadlessRun
         this.log = options.Developer ? log : new Logger(new ProblemsLogSink());
     }
 
-    /// <summary>Plays <paramref name="seconds"/> in <paramref name="days"/> equal parts, each on the next game day.</summary>
-    private static void RunDays(AutoplaySession session, double seconds, int days)
+    /// <summary>Plays <paramref name="seconds"/> in <paramref name="days"/> equal parts, each on the next game day; false when stopped early.</summary>
+    private static bool RunDays(AutoplaySession session, double seconds, int days, CancellationToken stop)
     {
         for (int day = 0; day < days; day++)
         {
             if (day > 0) session.NextGameDay();
-            session.RunSeconds(seconds / days);
+            if (!session.RunSeconds(seconds / days, stop)) return false;
         }
+        return true;
     }
 
     public int Run()
     {
-        using var save = SaveStore.Open(options, log);
-        if (save == null) return ExitCodes.Failure;
+        // Before the run, so hours of play are not lost to a report path that fails at the end.
+        if (ReportWriter.Problem(options.ReportPath) is string reportProblem)
+        {
+            Console.Error.WriteLine(reportProblem);
+            return ExitCodes.Failure;
+        }
+        using var stop = StopSignals.Listen();
+        using var save = SaveStore.Open(options, log, out var saveFailure);
+        if (save == null) return saveFailure;
         AutoplaySession session;
         try
         {
@@ -51,12 +59,20 @@ internal sealed class AutoplayHeadlessRun
         }
         using (session)
         {
-            if (options.Minutes is int minutes) RunDays(session, minutes * 60.0, options.GameDays ?? 1);
+            bool completed = true;
+            if (options.Minutes is int minutes) completed = RunDays(session, minutes * 60.0, options.GameDays ?? 1, stop.Token);
             else session.Run(options.Frames ?? 1);
             var report = session.Report();
             Console.WriteLine(report.ToJson());
             if (report.Stuck) Console.Error.WriteLine($"The run got stuck: nothing was unlocked or sold for three simulated minutes while the bot was {report.StuckDoing}.");
-            return ReportWriter.Write(report, options.ReportPath) ? ExitCodes.Ok : ExitCodes.Failure;
+            var code = ReportWriter.Write(report, options.ReportPath) ? ExitCodes.Ok : ExitCodes.Failure;
+            if (!completed)
+            {
+                Console.Error.WriteLine($"Stopped by a signal after {report.SimulatedSeconds / 60:0.0} simulated minutes; the report covers the run so far.");
+                if (code == ExitCodes.Ok) code = ExitCodes.Interrupted;
+            }
+            session.Dispose();
+            return SaveStore.Close(save, code);
         }
     }
 }

@@ -5,6 +5,30 @@ namespace Halvex.Desktop.Autoplay;
 /// <summary>Writes a run's report where <c>--report</c> asked; a failure is printed with the path and the reason.</summary>
 internal static class ReportWriter
 {
+    /// <summary>
+    /// Why the report could not be written to <paramref name="path"/>, or null when it can: asked
+    /// before the run, so a long run is not wasted on a path that fails at its end.
+    /// </summary>
+    public static string? Problem(string? path)
+    {
+        if (path == null) return null;
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) return $"Cannot write the report to '{path}': that is a folder. Give a file name with --report.";
+            var folder = Path.GetDirectoryName(full)!;
+            if (!Directory.Exists(folder)) return $"Cannot write the report to '{path}': the folder '{folder}' does not exist. Create it or choose another --report path.";
+            bool existed = File.Exists(full);
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite)) { }
+            if (!existed) File.Delete(full);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"Cannot write the report to '{path}': {e.Message} Choose a writable --report path.";
+        }
+    }
+
     public static bool Write(AutoplayReport report, string? path)
     {
         if (path == null) return true;

@@ -26,6 +26,11 @@ public static class CommandLineParser
           --report FILE            write the progress report (JSON) to FILE at the end
           --help                   show this text
 
+        Exit codes: 0 done; 1 failed (the message says why); 2 wrong command line; 3 no display;
+          4 another copy of the game has this save open (nothing was touched);
+          5 the run ended with progress that could not be saved (the message says why);
+          130 a headless run stopped by Ctrl+C or SIGTERM (the report covers the run so far)
+
         Developer options:
           --developer              developer mode: every log line, debug keys, haptics cue, collider and path outlines
           --cohort NAME            store NAME as the player's A/B cohort before the cohort is read, as an

@@ -10,4 +10,10 @@ public static class ExitCodes
     public const int Usage = 2;
     /// <summary>No display could be opened.</summary>
     public const int NoDisplay = 3;
+    /// <summary>Another copy of the game has this save open; nothing was touched.</summary>
+    public const int SaveInUse = 4;
+    /// <summary>The run ended with changes that could not be written to the save: that progress is lost.</summary>
+    public const int SaveNotWritten = 5;
+    /// <summary>A headless run was stopped by Ctrl+C or SIGTERM; its report covers the run so far.</summary>
+    public const int Interrupted = 130;
 }

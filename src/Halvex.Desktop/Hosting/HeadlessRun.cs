@@ -19,8 +19,8 @@ internal sealed class HeadlessRun
 
     public int Run()
     {
-        using var save = SaveStore.Open(options, log);
-        if (save == null) return ExitCodes.Failure;
+        using var save = SaveStore.Open(options, log, out var saveFailure);
+        if (save == null) return saveFailure;
         var host = new HeadlessHost(seed: options.Seed ?? 1, preferences: save, screenWidth: options.WindowWidth, screenHeight: options.WindowHeight, log: log);
         Halvex.Engine.Scene.Transform walker;
         if (options.IsDemoScene) walker = DemoScene.Build(host.World).Transform;
@@ -33,6 +33,6 @@ internal sealed class HeadlessRun
         watch.Stop();
         var p = walker.Position;
         Console.WriteLine($"Ran {frames} frames ({host.World.Time.Time:0.00} s of game time) in {watch.Elapsed.TotalMilliseconds:0} ms; player at ({p.X:0.00}, {p.Y:0.00}, {p.Z:0.00}).");
-        return ExitCodes.Ok;
+        return SaveStore.Close(save, ExitCodes.Ok);
     }
 }

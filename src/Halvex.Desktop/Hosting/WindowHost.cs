@@ -37,8 +37,8 @@ internal sealed class WindowHost
     private int RunOpen()
     {
         Raylib.SetTargetFPS(60);
-        using var save = SaveStore.Open(options, log);
-        if (save == null) return ExitCodes.Failure;
+        using var save = SaveStore.Open(options, log, out var saveFailure);
+        if (save == null) return saveFailure;
         var world = new World(save, seed: options.Seed ?? (ulong)Environment.TickCount64, log: log) { IsDrawn = true };
         using var renderer = new SceneRenderer();
         using var sound = new RaylibSoundService(log);
@@ -91,13 +91,13 @@ internal sealed class WindowHost
                 Raylib.ClearBackground(Color.Black);
             }
             store.DrawOverlay(world);
+            SaveProblemBanner.Draw(save, w);
             frames++;
             bool last = (options.Frames is int limit && frames >= limit) || autoplay is { IsFinished: true };
             if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath, log);
             Raylib.EndDrawing();
             if (last) break;
         }
-        if (autoplay != null && !autoplay.Finish()) return ExitCodes.Failure;
-        return ExitCodes.Ok;
+        return SaveStore.Close(save, autoplay != null && !autoplay.Finish() ? ExitCodes.Failure : ExitCodes.Ok);
     }
 }

@@ -22,8 +22,10 @@ internal sealed class AgentCrowd
     private const float BlockedAfter = 1.5f;
     private const float GhostFor = 2f;
     private const float MinProgress = 0.15f;
-    // Held up this close to its goal, the goal itself is taken: waiting beside it is right.
+    // Held up this close to its goal by someone standing on it, waiting beside it is right. Not when
+    // the one in the way wants to walk too: two such agents would wait for each other for ever.
     private const float NoGhostWithin = 1.5f;
+    private const float InTheWayGap = 0.15f;
     private static readonly float[] Angles = { 0f, 15f, -15f, 30f, -30f, 45f, -45f, 60f, -60f, 80f, -80f, 100f, -100f, 130f, -130f };
     private static readonly float[] SpeedFactors = { 1f, 0.5f };
     private static readonly Vector2[] Rotations = BuildRotations();
@@ -85,7 +87,7 @@ internal sealed class AgentCrowd
         }
     }
 
-    private static void TrackBlocking(NavAgent a, float dt)
+    private void TrackBlocking(NavAgent a, float dt)
     {
         if (a.GhostTime > 0f)
         {
@@ -93,7 +95,8 @@ internal sealed class AgentCrowd
             return;
         }
         float wanted = a.Preferred.Length() * dt;
-        if (wanted <= 1e-6f || a.Remaining < NoGhostWithin || Vector2.Distance(a.Position, a.StepStart) >= wanted * MinProgress)
+        if (wanted <= 1e-6f || Vector2.Distance(a.Position, a.StepStart) >= wanted * MinProgress
+            || (a.Remaining < NoGhostWithin && !HeldUpByAWalker(a)))
         {
             a.BlockedTime = 0f;
             return;
@@ -102,6 +105,19 @@ internal sealed class AgentCrowd
         if (a.BlockedTime < BlockedAfter) return;
         a.BlockedTime = 0f;
         a.GhostTime = GhostFor;
+    }
+
+    /// <summary>Whether an agent that itself wants to walk stands close against <paramref name="a"/>.</summary>
+    private bool HeldUpByAWalker(NavAgent a)
+    {
+        Gather(a, a.Position, 0f);
+        for (int i = 0; i < neighbours.Count; i++)
+        {
+            var b = neighbours[i];
+            float r = a.Radius + b.Radius + InTheWayGap;
+            if (b.Preferred != Vector2.Zero && Vector2.DistanceSquared(a.Position, b.Position) < r * r) return true;
+        }
+        return false;
     }
 
     private void Follow(NavAgent a, WalkableArea area, float dt, int index)

@@ -20,12 +20,15 @@ internal sealed class PrefsDatabase : IDisposable
     private readonly WalCheckpointer checkpointer;
     private int commitsSinceCheckpoint;
 
+    /// <summary>How long a commit waits for the checkpointer (or anything else) holding the file.</summary>
+    public const int BusyTimeoutMs = 1000;
+
     private PrefsDatabase(SqliteConnection connection, WalCheckpointer checkpointer)
     {
         this.connection = connection;
         this.checkpointer = checkpointer;
         db = connection.Handle!;
-        begin = new RawStatement(db, "BEGIN");
+        begin = new RawStatement(db, "BEGIN IMMEDIATE");
         commit = new RawStatement(db, "COMMIT");
         rollback = new RawStatement(db, "ROLLBACK");
         upsert = new RawStatement(db, PrefsSchema.Upsert);
@@ -35,6 +38,12 @@ internal sealed class PrefsDatabase : IDisposable
 
     /// <summary>Opens (creating if needed) the file; <paramref name="fresh"/> lays out an empty save.</summary>
     public static PrefsDatabase Open(string path, bool fresh)
+    {
+        return Open(path, fresh, WalCheckpointer.DefaultLogLimitBytes);
+    }
+
+    /// <summary>As <see cref="Open(string, bool)"/>, with the size the log may reach before a checkpoint empties it.</summary>
+    public static PrefsDatabase Open(string path, bool fresh, long logLimitBytes)
     {
         var builder = new SqliteConnectionStringBuilder
         {
@@ -62,6 +71,14 @@ internal sealed class PrefsDatabase : IDisposable
 
             // Checkpoints run on the checkpointer's thread instead of inside a frame's commit.
             Execute(connection, "PRAGMA wal_autocheckpoint = 0");
+
+            // When the log starts over, whatever it grew to beyond this is given back to the disk.
+            Execute(connection, $"PRAGMA journal_size_limit = {WalCheckpointer.KeptLogBytesFor(logLimitBytes)}");
+
+            // A commit that meets the checkpointer's lock waits for it rather than failing; BEGIN
+            // IMMEDIATE waits holding no snapshot, so nothing else ever waits on it in turn.
+            Execute(connection, $"PRAGMA busy_timeout = {BusyTimeoutMs}");
+
             if (fresh)
             {
                 // One transaction: a run killed half-way leaves an empty file, which reads as fresh.
@@ -70,7 +87,7 @@ internal sealed class PrefsDatabase : IDisposable
                     $"PRAGMA user_version = {PrefsSchema.Version}; {PrefsSchema.CreateTable}; COMMIT;");
             }
 
-            var checkpointer = new WalCheckpointer(path);
+            var checkpointer = new WalCheckpointer(path, logLimitBytes);
             try
             {
                 return new PrefsDatabase(connection, checkpointer);
@@ -86,7 +103,7 @@ internal sealed class PrefsDatabase : IDisposable
             connection.Dispose();
             throw new SaveStoreException(
                 $"Could not open the save '{path}' for writing: {e.Message} Check that the folder is " +
-                "writable and the disk is not full, and that no other copy of the game is running.", e);
+                "writable and the disk is not full.", e);
         }
         catch
         {
@@ -95,21 +112,27 @@ internal sealed class PrefsDatabase : IDisposable
         }
     }
 
+    /// <summary>Starts a write transaction, waiting up to <see cref="BusyTimeoutMs"/> for the checkpointer.</summary>
     public void Begin() => begin.Run();
 
     /// <summary>
-    /// About this many commits of a busy game (a few pages each) fill a few MiB of log: enough to
-    /// make checkpoints rare, small enough to keep the log and a reopen quick.
+    /// The checkpointer is nudged every this many commits: often enough to catch a log that passed
+    /// its limit within a few hundred KiB, while the copying itself is paced by the checkpointer.
     /// </summary>
-    public const int CommitsPerCheckpoint = 256;
+    public const int CommitsPerNudge = 32;
 
     public void Commit()
     {
         commit.Run();
-        if (++commitsSinceCheckpoint >= CommitsPerCheckpoint)
+        if (++commitsSinceCheckpoint >= CommitsPerNudge)
         {
+            checkpointer.Nudge(commitsSinceCheckpoint);
             commitsSinceCheckpoint = 0;
-            checkpointer.Nudge();
+        }
+
+        if (checkpointer.RestartWanted)
+        {
+            checkpointer.RestartLog(db);
         }
     }
 
@@ -155,6 +178,11 @@ internal sealed class PrefsDatabase : IDisposable
     }
 
     public void DeleteAll() => deleteAll.Run();
+
+    /// <summary>Caps the file at <paramref name="pages"/> pages, as a full disk would (tests only).</summary>
+    internal void LimitPages(long pages) => Execute(connection, $"PRAGMA max_page_count = {pages}");
+
+    internal long PageCount() => Convert.ToInt64(Scalar(connection, "PRAGMA page_count"));
 
     public void Dispose()
     {

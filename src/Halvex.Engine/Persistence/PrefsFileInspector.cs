@@ -45,17 +45,19 @@ internal static class PrefsFileInspector
             using var connection = new SqliteConnection(builder.ToString());
             connection.Open();
             var (state, reason) = Check(connection);
+            var skipped = new List<string>();
             if (state == PrefsFileState.Sound)
             {
-                reason = Load(connection, values);
+                reason = Load(connection, values, skipped);
                 if (reason is not null)
                 {
                     state = PrefsFileState.Corrupt;
                     values.Clear();
+                    skipped.Clear();
                 }
             }
 
-            return new PrefsFileInspection(state, reason, values);
+            return new PrefsFileInspection(state, reason, values, skipped);
         }
         catch (SqliteException e) when (MeansDamaged(e.SqliteErrorCode))
         {
@@ -121,8 +123,12 @@ internal static class PrefsFileInspector
         return lines is ["ok"] ? null : "integrity check failed: " + string.Join("; ", lines);
     }
 
-    /// <summary>Fills <paramref name="values"/>; returns why the rows are unusable, or null.</summary>
-    private static string? Load(SqliteConnection connection, Dictionary<string, PrefValue> values)
+    /// <summary>
+    /// Fills <paramref name="values"/>; returns why the table is unusable, or null. A single row that
+    /// holds no valid value is left out (and left in the file) with a line in <paramref name="skipped"/>:
+    /// one bad value must not cost the player the rest of the save.
+    /// </summary>
+    private static string? Load(SqliteConnection connection, Dictionary<string, PrefValue> values, List<string> skipped)
     {
         RawStatement select;
         try
@@ -140,14 +146,17 @@ internal static class PrefsFileInspector
             {
                 if (select.ColumnType(0) != raw.SQLITE_TEXT)
                 {
-                    return "a row has no text key";
+                    skipped.Add("The save holds a row without a text key; it was left out and left in the file.");
+                    continue;
                 }
 
                 var key = select.ColumnText(0);
                 var value = Decode(select);
                 if (value is null)
                 {
-                    return $"the row for key '{key}' does not hold a valid value";
+                    skipped.Add($"The saved value of '{key}' is not a valid value of any kind; the game uses " +
+                                "that value's default, and the rest of the save is kept.");
+                    continue;
                 }
 
                 values[key] = value.Value;

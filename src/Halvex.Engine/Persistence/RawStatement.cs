@@ -101,5 +101,6 @@ internal sealed class RawStatement : IDisposable
     }
 
     private SaveStoreException Fail(int rc, string what) =>
-        new($"SQLite could not {what} '{sql}': {raw.sqlite3_errmsg(db).utf8_to_string()} (code {rc}).");
+        new($"SQLite could not {what} '{sql}': {raw.sqlite3_errmsg(db).utf8_to_string()} (code {rc}).",
+            raw.sqlite3_extended_errcode(db));
 }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using SQLitePCL;
 
 namespace Halvex.Engine.Persistence;
 
@@ -7,14 +8,20 @@ namespace Halvex.Engine.Persistence;
 /// change is written through to a SQLite file. Changes made inside a frame
 /// (<see cref="BeginFrame"/> … <see cref="EndFrame"/>) are committed together when it ends; a
 /// change made outside a frame is committed at once. A kill therefore loses at most the open frame.
-/// Main thread only.
+/// One store at a time may have a save open, in this process or any other (see <see cref="SaveInUseException"/>).
+/// When writing fails, the changes stay in memory and the store retries, at first after a second
+/// and then less often; <see cref="LastWriteProblem"/> says why meanwhile. Main thread only.
 /// </summary>
 public sealed class SqlitePreferences : IPreferences, IFrameScopedStore, IDisposable
 {
     private readonly Dictionary<string, PrefValue> values;
     private readonly HashSet<string> dirty = new(StringComparer.Ordinal);
     private readonly PrefsDatabase database;
+    private readonly SaveLock saveLock;
     private readonly Action<string>? onWarning;
+    private readonly TimeProvider clock;
+    private DateTimeOffset retryAt;
+    private TimeSpan retryDelay;
     private bool deleteAllPending;
     private bool frameOpen;
     private bool disposed;
@@ -23,26 +30,48 @@ public sealed class SqlitePreferences : IPreferences, IFrameScopedStore, IDispos
     /// Opens the save at <paramref name="path"/> (its folder must exist; see <see cref="SaveLocation"/>),
     /// creating it if missing. A damaged file is moved aside and a fresh save started; see
     /// <see cref="RecoveredFromCorruptFile"/>. <paramref name="onWarning"/> receives messages meant for
-    /// the log; <paramref name="clock"/> stamps the name of a moved-aside file.
-    /// Throws <see cref="SaveStoreException"/> when the save cannot be used at all.
+    /// the log; <paramref name="clock"/> stamps the name of a moved-aside file and paces the retries
+    /// after a failed write. Throws <see cref="SaveInUseException"/> when another store holds the save
+    /// (nothing is touched then) and <see cref="SaveStoreException"/> when it cannot be used at all.
     /// </summary>
     public SqlitePreferences(string path, Action<string>? onWarning = null, TimeProvider? clock = null)
+        : this(path, onWarning, clock, WalCheckpointer.DefaultLogLimitBytes)
+    {
+    }
+
+    internal SqlitePreferences(string path, Action<string>? onWarning, TimeProvider? clock, long logLimitBytes)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         Path = System.IO.Path.GetFullPath(path);
         this.onWarning = onWarning;
+        this.clock = clock ?? TimeProvider.System;
 
-        var found = PrefsFileInspector.Inspect(Path);
-        if (found.State == PrefsFileState.Corrupt)
+        saveLock = SaveLock.Acquire(Path);
+        try
         {
-            var moved = CorruptFileMover.MoveAside(Path, (clock ?? TimeProvider.System).GetUtcNow());
-            RecoveredFromCorruptFile = moved;
-            Warn($"The save '{Path}' could not be used ({found.Reason}). It was moved to '{moved}' " +
-                 "and a fresh save was started; nothing was deleted.");
-        }
+            SaveFileAccess.EnsureWritable(Path);
+            var found = PrefsFileInspector.Inspect(Path);
+            if (found.State == PrefsFileState.Corrupt)
+            {
+                var moved = CorruptFileMover.MoveAside(Path, this.clock.GetUtcNow());
+                RecoveredFromCorruptFile = moved;
+                Warn($"The save '{Path}' could not be used ({found.Reason}). It was moved to '{moved}' " +
+                     "and a fresh save was started; nothing was deleted.");
+            }
 
-        values = found.Values;
-        database = PrefsDatabase.Open(Path, fresh: found.State != PrefsFileState.Sound);
+            foreach (var skipped in found.Skipped)
+            {
+                Warn(skipped);
+            }
+
+            values = found.Values;
+            database = PrefsDatabase.Open(Path, fresh: found.State != PrefsFileState.Sound, logLimitBytes);
+        }
+        catch
+        {
+            saveLock.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Opens the save in its usual place, or in <paramref name="dataDir"/> when given.</summary>
@@ -60,6 +89,15 @@ public sealed class SqlitePreferences : IPreferences, IFrameScopedStore, IDispos
     /// retried at every later commit.
     /// </summary>
     public string? LastWriteError { get; private set; }
+
+    /// <summary>What kind of trouble the last commit met; <see cref="SaveWriteProblem.None"/> while saving works.</summary>
+    public SaveWriteProblem LastWriteProblem { get; private set; }
+
+    /// <summary>The first retry after a failed write comes this long after it; each failure doubles the wait.</summary>
+    public static readonly TimeSpan FirstRetryDelay = TimeSpan.FromSeconds(1);
+
+    /// <summary>The longest wait between two retries.</summary>
+    public static readonly TimeSpan LongestRetryDelay = TimeSpan.FromSeconds(30);
 
     public bool IsFrameOpen => frameOpen;
 
@@ -120,7 +158,7 @@ public sealed class SqlitePreferences : IPreferences, IFrameScopedStore, IDispos
         deleteAllPending = true;
         if (!frameOpen)
         {
-            Commit();
+            Commit(force: false);
         }
     }
 
@@ -146,17 +184,20 @@ public sealed class SqlitePreferences : IPreferences, IFrameScopedStore, IDispos
         }
 
         frameOpen = false;
-        Commit();
+        Commit(force: false);
     }
 
-    /// <summary>Commits pending changes now, also inside a frame (which stays open).</summary>
+    /// <summary>Commits pending changes now, also inside a frame (which stays open), even while retries wait.</summary>
     public void Flush()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        Commit();
+        Commit(force: true);
     }
 
-    /// <summary>Commits what is pending and closes the file.</summary>
+    /// <summary>
+    /// Commits what is pending and closes the file. If that last commit fails, <see cref="PendingCount"/>
+    /// and <see cref="LastWriteError"/> still say what was lost after the store is closed.
+    /// </summary>
     public void Dispose()
     {
         if (disposed)
@@ -164,14 +205,18 @@ public sealed class SqlitePreferences : IPreferences, IFrameScopedStore, IDispos
             return;
         }
 
-        if (!Commit())
+        if (!Commit(force: true))
         {
-            Warn($"Closing the save with {dirty.Count} change(s) not written: {LastWriteError}");
+            Warn($"Closing the save with {PendingCount} change(s) not written: {LastWriteError}");
         }
 
         disposed = true;
         database.Dispose();
+        saveLock.Dispose();
     }
+
+    /// <summary>Lets the file grow by at most <paramref name="pages"/> more pages, as a nearly full disk would (tests only).</summary>
+    internal void LimitGrowthForTest(long pages) => database.LimitPages(database.PageCount() + pages);
 
     private void Put(string key, PrefValue value)
     {
@@ -202,16 +247,25 @@ public sealed class SqlitePreferences : IPreferences, IFrameScopedStore, IDispos
         dirty.Add(key);
         if (!frameOpen)
         {
-            Commit();
+            Commit(force: false);
         }
     }
 
-    /// <summary>Writes every pending change in one transaction; false (and a warning) if that failed.</summary>
-    private bool Commit()
+    /// <summary>
+    /// Writes every pending change in one transaction; false (and a warning) if that failed. After a
+    /// failure only a forced commit tries again before the retry is due, so a full disk costs a
+    /// failed write now and then, not one every frame.
+    /// </summary>
+    private bool Commit(bool force)
     {
         if (!deleteAllPending && dirty.Count == 0)
         {
             return true;
+        }
+
+        if (!force && LastWriteError is not null && clock.GetUtcNow() < retryAt)
+        {
+            return false;
         }
 
         try
@@ -252,6 +306,8 @@ public sealed class SqlitePreferences : IPreferences, IFrameScopedStore, IDispos
         if (LastWriteError is not null)
         {
             LastWriteError = null;
+            LastWriteProblem = SaveWriteProblem.None;
+            retryDelay = TimeSpan.Zero;
             Warn($"Saving to '{Path}' works again; every change is on disk.");
         }
 
@@ -269,16 +325,29 @@ public sealed class SqlitePreferences : IPreferences, IFrameScopedStore, IDispos
             Warn($"Rolling back a failed save also failed: {e.Message}");
         }
 
-        // Warn once per run of failures; the changes stay pending and every commit retries them.
+        // Warn once per run of failures; the changes stay pending and are retried, less often each time.
         if (LastWriteError is null)
         {
             Warn($"Saving to '{Path}' failed: {failure.Message} Progress is kept in memory and saving " +
-                 "is retried at every commit; check free disk space and the folder's permissions, and " +
-                 "that no other copy of the game is using this save.");
+                 "is retried; check free disk space and the folder's permissions.");
         }
 
         LastWriteError = failure.Message;
+        LastWriteProblem = Classify(failure.SqliteResult);
+        retryDelay = retryDelay == TimeSpan.Zero ? FirstRetryDelay
+            : TimeSpan.FromTicks(Math.Min(retryDelay.Ticks * 2, LongestRetryDelay.Ticks));
+        retryAt = clock.GetUtcNow() + retryDelay;
     }
+
+    private static SaveWriteProblem Classify(int sqliteResult) => (sqliteResult & 0xFF) switch
+    {
+        0 => SaveWriteProblem.Other,
+        raw.SQLITE_FULL => SaveWriteProblem.DiskFull,
+        raw.SQLITE_READONLY or raw.SQLITE_PERM or raw.SQLITE_AUTH => SaveWriteProblem.ReadOnly,
+        raw.SQLITE_BUSY or raw.SQLITE_LOCKED => SaveWriteProblem.Busy,
+        raw.SQLITE_IOERR or raw.SQLITE_CORRUPT or raw.SQLITE_CANTOPEN => SaveWriteProblem.DiskError,
+        _ => SaveWriteProblem.Other,
+    };
 
     private void Warn(string message) => onWarning?.Invoke(message);
 

@@ -69,7 +69,13 @@ public sealed partial class AutoplayBot
 
             case BotTaskKind.Deliver:
             {
-                if (!stack.HasCollectibleType(task.Product)) return true;
+                if (!stack.HasCollectibleType(task.Product))
+                {
+                    // Taken on the way by another zone it walked through: going there again would end
+                    // the same, so that place waits while other jobs come first.
+                    if (!arrived) planner.Rest(task.Zone!, now + RestAfterFailure);
+                    return true;
+                }
                 if (task.Shelf is { } shelf && (!StoreView.IsOpen(shelf) || shelf.pickableStack == null || shelf.pickableStack.IsOverloaded())) return true;
                 if (task.Holder is { } holder && (!StoreView.IsOpen(holder) || holder.IsOverloaded())) return true;
                 return arrived && Idle(now) > DeliveryPatience;

@@ -79,7 +79,30 @@ public sealed class AutoplaySession : IDisposable
         wall.Stop();
     }
 
-    public void RunSeconds(double seconds) => Run((int)Math.Ceiling(seconds / Host.Step - 1e-6));
+    /// <summary>
+    /// Runs <paramref name="seconds"/> of game time (any length: the frames are counted in 64 bits),
+    /// or until <paramref name="stop"/> is cancelled, which is looked at between frames. True when
+    /// it ran them all.
+    /// </summary>
+    public bool RunSeconds(double seconds, CancellationToken stop = default)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        long frames = (long)Math.Ceiling(seconds / Host.Step - 1e-6);
+        wall.Start();
+        try
+        {
+            for (long i = 0; i < frames; i++)
+            {
+                if (stop.IsCancellationRequested) return false;
+                Step();
+            }
+            return true;
+        }
+        finally
+        {
+            wall.Stop();
+        }
+    }
 
     /// <summary>Runs until <paramref name="condition"/> holds, at most <paramref name="maxSeconds"/>; true when it held.</summary>
     public bool RunUntil(Func<bool> condition, double maxSeconds)

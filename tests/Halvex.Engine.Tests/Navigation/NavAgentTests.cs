@@ -124,6 +124,25 @@ public sealed class NavAgentTests
     }
 
     [Fact]
+    public void Two_shoppers_each_in_the_other_s_way_close_to_their_points_swap_places()
+    {
+        // A queue lane between two counters, one shopper wide: the head stands behind the second
+        // one, each within a step of its own point, so neither can wait for the other to move.
+        s.Floor(0, 0, 20, 20);
+        s.Box(new Vector3(9.05f, 0, 13), new Vector3(1, 1, 6));
+        s.Box(new Vector3(10.95f, 0, 13), new Vector3(1, 1, 6));
+        var head = s.Agent(new Vector3(10, 0, 13.2f));
+        var second = s.Agent(new Vector3(10, 0, 14.0f));
+        s.Host.Run(1);
+        head.SetDestination(new Vector3(10, 0, 14.5f));
+        second.SetDestination(new Vector3(10, 0, 13.4f));
+        Assert.True(s.Host.RunUntil(() => Arrived(head) && Arrived(second), 900),
+            $"head at {head.Transform.Position}, second at {second.Transform.Position}");
+        Assert.True(Vector3.Distance(head.Transform.Position, new Vector3(10, 0, 14.5f)) < 0.1f);
+        Assert.True(Vector3.Distance(second.Transform.Position, new Vector3(10, 0, 13.4f)) < 0.1f);
+    }
+
+    [Fact]
     public void Agents_sent_to_the_same_spot_do_not_settle_on_top_of_each_other()
     {
         s.Floor(0, 0, 20, 20);

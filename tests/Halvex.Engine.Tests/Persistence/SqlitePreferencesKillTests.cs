@@ -51,7 +51,7 @@ public sealed class SqlitePreferencesKillTests : IDisposable
         var child = Path.Combine(AppContext.BaseDirectory, "Halvex.StoreKillChild.dll");
         Assert.True(File.Exists(child), $"the kill helper was not built next to the tests: {child}");
 
-        var start = new ProcessStartInfo(DotnetHost(), [child, folder.PrefsPath])
+        var start = new ProcessStartInfo(KillChildHost.Dotnet(), [child, folder.PrefsPath])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -94,19 +94,5 @@ public sealed class SqlitePreferencesKillTests : IDisposable
         }
 
         return read.Result;
-    }
-
-    /// <summary>The dotnet host running these tests, so the helper runs on the same runtime.</summary>
-    private static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host))
-        {
-            return host;
-        }
-
-        var root = Environment.GetEnvironmentVariable("DOTNET_ROOT");
-        var candidate = string.IsNullOrEmpty(root) ? null : Path.Combine(root, "dotnet");
-        return candidate is not null && File.Exists(candidate) ? candidate : "dotnet";
     }
 }

@@ -49,8 +49,6 @@ public sealed class SqlitePreferencesRecoveryTests : IDisposable
         "garbage",
         "foreign database",
         "unknown format version",
-        "row with an unknown kind",
-        "string row with an odd byte count",
         "damaged page",
     ];
 
@@ -70,6 +68,43 @@ public sealed class SqlitePreferencesRecoveryTests : IDisposable
         store.SetString("after", "ok");
         Assert.Equal("ok", DiskView.Read(Db, "after")?.String);
         Assert.Equal("ok", DiskView.IntegrityCheck(Db));
+    }
+
+    [Theory]
+    [InlineData("UPDATE prefs SET kind = 9 WHERE key = 'cash'")]
+    [InlineData("UPDATE prefs SET kind = 2, num = NULL, str = x'414243' WHERE key = 'cash'")]
+    [InlineData("UPDATE prefs SET num = 1e30 WHERE key = 'cash'")]
+    [InlineData("UPDATE prefs SET num = 8589934592 WHERE key = 'cash'")]
+    public void A_row_without_a_valid_value_costs_only_that_value(string damage)
+    {
+        using (var store = Open())
+        {
+            store.SetInt("cash", 5);
+            store.SetInt("stores", 3);
+            store.SetString("name", "Halvex");
+        }
+
+        DiskView.Execute(Db, damage);
+
+        using (var store = Open())
+        {
+            Assert.Null(store.RecoveredFromCorruptFile);
+            Assert.Empty(folder.CorruptFiles());
+            var warning = Assert.Single(warnings);
+            Assert.Contains("'cash'", warning, StringComparison.Ordinal);
+            Assert.Equal(-1, store.GetInt("cash", -1));
+            Assert.Equal(3, store.GetInt("stores", 0));
+            Assert.Equal("Halvex", store.GetString("name", ""));
+
+            // The bad row is left as found until the game writes that key again.
+            Assert.Equal(3, DiskView.RowCount(Db));
+            store.SetInt("cash", 7);
+        }
+
+        warnings.Clear();
+        using var repaired = Open();
+        Assert.Empty(warnings);
+        Assert.Equal(7, repaired.GetInt("cash", -1));
     }
 
     [Fact]
@@ -140,14 +175,6 @@ public sealed class SqlitePreferencesRecoveryTests : IDisposable
             case "unknown format version":
                 SaveWith(("i", 1));
                 DiskView.Execute(Db, "PRAGMA user_version = 0");
-                break;
-            case "row with an unknown kind":
-                SaveWith(("i", 1));
-                DiskView.Execute(Db, "UPDATE prefs SET kind = 9");
-                break;
-            case "string row with an odd byte count":
-                SaveWith(("i", 1));
-                DiskView.Execute(Db, "UPDATE prefs SET kind = 2, str = x'414243'");
                 break;
             case "damaged page":
                 using (var store = new SqlitePreferences(Db))
