@@ -51,6 +51,9 @@ public static class HalvexGame
     public static readonly Vector3 CameraAngles = new(56f, 0f, 0f);
     public const float FieldOfView = 46f;
 
+    /// <summary>The follow camera's priority: above the focus camera at rest, below it while it shows a thief, an incident or a new square.</summary>
+    public const int FollowCameraPriority = 0;
+
     /// <summary>
     /// Metres walked per second for each point of the player's movement speed. A point is one metre a
     /// second in the rules' own units, which is a stroll for our figures; at full deflection the base
@@ -130,7 +133,7 @@ public static class HalvexGame
         var player = PlayerFactory.Build(world, first.startingPos.ToWorld(), joystick, worldUnitsPerSpeed: PlayerWorldUnitsPerSpeed);
         var followObject = world.CreateObject("Follow Camera", player.Transform.Position + CameraOffset);
         followObject.Transform.LocalEulerAngles = CameraAngles;
-        followObject.AddComponent(new VirtualCamera { Priority = 10, FieldOfView = FieldOfView });
+        followObject.AddComponent(new VirtualCamera { Priority = FollowCameraPriority, FieldOfView = FieldOfView });
         followObject.AddComponent(new CameraFollow { Target = player.Transform, Offset = CameraOffset, SmoothSpeed = 0.1f }).LerpImmediately();
 
         var levels = new Level[layouts.Count];

@@ -61,7 +61,8 @@ public sealed class ThiefController : SingletonBehaviour<ThiefController>
     {
         base.OnUpdate();
         var manager = GMgr.Instance;
-        if (manager != null && manager.DebugKeysEnabled && World.Input.GetKeyDown(Key.N)) SpawnThief();
+        if (manager != null && manager.DebugKeysEnabled && World.Input.GetKeyDown(Key.N) && SpawnThief() == null)
+            World.Log.Info("No thief sent: no open checkout with cash or a cashier, or a thief is still in the store.");
         if (IsConflictsCohort()) return;
         if (PlaytimeMgr.ThisSessionPlaytimeCached < SessionGraceSeconds) return;
         if (DialogMgr.Instance is { AreThereActiveDialogs: true }) return;
@@ -104,6 +105,7 @@ public sealed class ThiefController : SingletonBehaviour<ThiefController>
         thief = spawned;
         spawned.safePosition = level.customerMgr?.Transform.Position ?? level.Transform.Position;
         spawned.Initialize(register, StartPoint(level.Transform.Position, register));
+        World.Log.Info("Thief sent to checkout " + register.CheckoutIndex + " (" + (register.cashStack?.CashCount() ?? 0) + " bundles on its pile)");
         GMgr.ThiefEventStarted.Invoke();
         if (FirstThief.Value)
         {
@@ -118,14 +120,7 @@ public sealed class ThiefController : SingletonBehaviour<ThiefController>
         yield return new WaitForSecondsRealtime(TutorialDelay);
         if (!target.InStore || target.catched) yield break;
         target.PauseThiefTutorial();
-        var dialog = DialogMgr.CreateAndWait<VideoTutorialDialog>();
-        if (dialog == null)
-        {
-            target.ResumeThiefTutorial();
-            yield break;
-        }
-        dialog.Show();
-        dialog.Initialize(VideoTutorialType.THIEF);
+        if (VideoTutorialDialog.ShowTutorial(VideoTutorialType.THIEF) == null) target.ResumeThiefTutorial();
     }
 
     /// <summary>Where a thief appears: near the store's middle, but the very first one right beside the checkout.</summary>

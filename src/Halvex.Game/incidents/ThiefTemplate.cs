@@ -58,7 +58,7 @@ public static class ThiefTemplate
             X_SPACING = 0.2f, Y_SPACING = 0.07f, Z_SPACING = 0.2f, X_OFFSET = -0.1f, Z_OFFSET = -0.1f,
         });
 
-        var devil = Bubble(root, "Angry", IncidentIconModels.AngryKey, new RenderColor(255, 120, 120));
+        var devil = Bubble(root, "Angry", IncidentIconModels.AngryKey, RenderColor.White);
         var sad = Bubble(root, "Sad", IncidentIconModels.SadKey, RenderColor.White);
         root.AddComponent(new Thief { poolCount = PoolCount, cashStack = loot, animator = animator, devilPanel = devil, sadPanel = sad });
     }
@@ -66,7 +66,7 @@ public static class ThiefTemplate
     private static SceneObject Bubble(SceneObject root, string name, string icon, RenderColor color)
     {
         var o = root.CreateChild(name, new Vector3(0f, 2.3f, 0f));
-        o.AddComponent(new WorldLabel { Offset = Vector3.Zero, IconKey = icon, BubbleColor = color, IconSize = 56f });
+        o.AddComponent(new WorldLabel { Offset = Vector3.Zero, IconKey = icon, BubbleColor = color, IconSize = 96f });
         o.SetActive(false);
         return o;
     }

@@ -10,7 +10,7 @@ public sealed partial class GMgr
 
     /// <summary>
     /// 1 to 6 load stores 0 to 5, 7 store 6, 8 store 12 (each also becomes the reached store); F1 buys
-    /// the next unlockable; T switches the time scale between 1 and 15; G opens the free-tickets gift. Returns true when the frame's
+    /// the next unlockable; T switches the time scale between 1 and 15; G opens the free-tickets gift; V shows the trash can's video tutorial. Returns true when the frame's
     /// processing ends here (a digit of the store already loaded).
     /// </summary>
     internal bool HandleDebugKeys()
@@ -26,6 +26,8 @@ public sealed partial class GMgr
         if (input.GetKeyDown(Key.Digit7)) DebugLoadStore(6);
         if (input.GetKeyDown(Key.Digit8)) DebugLoadStore(12);
         if (input.GetKeyDown(Key.F1)) DebugUnlockNextUnlockable();
+        // TODO(issue 21): the feature timeline's "trash_tutorial" event shows it for players; testers reach it here.
+        if (input.GetKeyDown(Key.V)) UI.Tutorial.VideoTutorialDialog.ShowTutorial(UI.Tutorial.VideoTutorialType.TRASH);
         if (input.GetKeyDown(Key.T)) Time.TimeScale = MathF.Abs(Time.TimeScale - 1f) <= 0.01f ? 15f : 1f;
         // TODO(issue 21): the feature timeline's "tickets_dialog" event opens the gift for players; testers reach it here.
         if (input.GetKeyDown(Key.G)) Rewards.Tickets.FreeTicketsDialog.Open();

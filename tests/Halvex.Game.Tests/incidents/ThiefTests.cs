@@ -102,6 +102,12 @@ public sealed class ThiefTests : IDisposable
         Assert.Equal(0, Thief.ThiefsSpawned.Value);
 
         var thief = Controller.SpawnThief()!;
+        scene.RunSeconds(0.1);
+        // The camera shows the thief while the player is held.
+        var brain = scene.Manager.World.GetSystem<Halvex.Engine.Cameras.CameraBrain>()!;
+        Assert.Same(scene.Manager.focusOnUnlockableCamera, brain.Live);
+        Assert.Same(thief.Transform, brain.Live!.Follow);
+        Assert.False(scene.Session.Scene.Player.MovementEnabled);
         var beside = scene.Checkout.Transform.Position - new System.Numerics.Vector3(0f, 0f, 3f);
         Assert.True(System.Numerics.Vector3.Distance(beside, thief.Transform.Position) < 0.6f, "the first thief did not start beside the checkout");
         scene.RunSeconds(2.5);

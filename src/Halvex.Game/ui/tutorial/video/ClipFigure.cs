@@ -18,23 +18,23 @@ internal static class ClipFigure
     /// <summary>A figure whose origin is its feet; returns the root image (the body).</summary>
     public static Image Person(SceneObject screen, string name, ColorRgba shirt, bool masked)
     {
-        var body = HudLook.Rounded(screen, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70f, 110f), shirt, 30f);
+        var body = HudLook.Rounded(screen, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 150f), shirt, 42f);
         body.Rt().Pivot = new Vector2(0.5f, 1f);
         body.RaycastTarget = false;
-        var head = HudLook.Rounded(body.SceneObject, "Head", new Vector2(0.5f, 0f), new Vector2(0f, -8f), new Vector2(64f, 64f), Skin, 32f);
+        var head = HudLook.Rounded(body.SceneObject, "Head", new Vector2(0.5f, 0f), new Vector2(0f, -10f), new Vector2(86f, 86f), Skin, 43f);
         head.Rt().Pivot = new Vector2(0.5f, 1f);
         head.RaycastTarget = false;
         if (masked)
         {
-            var band = HudLook.Rounded(head.SceneObject, "Mask", new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(66f, 20f), Mask, 8f);
+            var band = HudLook.Rounded(head.SceneObject, "Mask", new Vector2(0.5f, 0.5f), new Vector2(0f, -6f), new Vector2(90f, 28f), Mask, 11f);
             band.RaycastTarget = false;
-            foreach (float x in new[] { -13f, 13f })
-                HudLook.Rounded(band.SceneObject, "Eye", new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(9f, 9f), ColorRgba.White, 4.5f).RaycastTarget = false;
+            foreach (float x in new[] { -18f, 18f })
+                HudLook.Rounded(band.SceneObject, "Eye", new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(12f, 12f), ColorRgba.White, 6f).RaycastTarget = false;
         }
         else
         {
-            foreach (float x in new[] { -12f, 12f })
-                HudLook.Rounded(head.SceneObject, "Eye", new Vector2(0.5f, 0.5f), new Vector2(x, -4f), new Vector2(9f, 12f), ClipFigure.Mask, 4.5f).RaycastTarget = false;
+            foreach (float x in new[] { -16f, 16f })
+                HudLook.Rounded(head.SceneObject, "Eye", new Vector2(0.5f, 0.5f), new Vector2(x, -6f), new Vector2(12f, 16f), ClipFigure.Mask, 6f).RaycastTarget = false;
         }
         return body;
     }
@@ -42,7 +42,7 @@ internal static class ClipFigure
     /// <summary>A banknote bundle.</summary>
     public static Image Bill(SceneObject parent, string name)
     {
-        var bill = HudLook.Rounded(parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(54f, 26f), Note, 5f);
+        var bill = HudLook.Rounded(parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 32f), Note, 6f);
         bill.OutlineColor = ColorRgba.FromHex("#2E8A3E");
         bill.OutlineWidth = 3f;
         bill.RaycastTarget = false;

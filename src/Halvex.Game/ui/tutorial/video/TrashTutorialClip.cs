@@ -27,8 +27,8 @@ public sealed class TrashTutorialClip : TutorialClip
             int order = goods.Length - 1 - i;
             float start = 1.35f + order * 0.38f;
             float k = Phase(t, start, start + 0.32f);
-            var onBack = new Vector2(x - 48f, FloorY - 60f - i * 34f);
-            var inCan = new Vector2(CanX, FloorY - 120f);
+            var onBack = new Vector2(x - 66f, FloorY - 80f - i * 36f);
+            var inCan = new Vector2(CanX, FloorY - 140f);
             Place(goods[i], Vector2.Lerp(onBack, inCan, k));
             bool gone = k >= 1f && t < Length - 0.05f;
             Show(goods[i], !gone);
@@ -40,7 +40,7 @@ public sealed class TrashTutorialClip : TutorialClip
             float land = 1.67f + i * 0.38f;
             if (t >= land && t < land + 0.2f) hop = 14f * MathF.Sin((t - land) / 0.2f * MathF.PI);
         }
-        Place(lid, new Vector2(CanX, FloorY - 128f - hop));
+        Place(lid, new Vector2(CanX, FloorY - 160f - hop));
     }
 
     private static float Lerp(float a, float b, float k) => a + (b - a) * k;

@@ -50,6 +50,16 @@ public sealed class VideoTutorialDialog : BaseDialog
         continueButton?.AddClick(ContinueClicked);
     }
 
+    /// <summary>Opens the dialog for <paramref name="tutorialType"/> (now, or after the dialogs already waiting).</summary>
+    public static VideoTutorialDialog? ShowTutorial(VideoTutorialType tutorialType)
+    {
+        var dialog = DialogMgr.CreateAndWait<VideoTutorialDialog>();
+        if (dialog == null) return null;
+        dialog.Show();
+        dialog.Initialize(tutorialType);
+        return dialog;
+    }
+
     /// <summary>Sets the dialog up for <paramref name="tutorialType"/>; called right after it was asked to show.</summary>
     public void Initialize(VideoTutorialType tutorialType)
     {

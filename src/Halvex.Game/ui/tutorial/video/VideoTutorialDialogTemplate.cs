@@ -39,13 +39,13 @@ public static class VideoTutorialDialogTemplate
 
         var frame = HudLook.Rounded(panel, "Frame", new Vector2(0.5f, 0f), new Vector2(0f, 190f), ScreenSize + new Vector2(24f, 24f), Frame, 36f);
         frame.Rt().Pivot = new Vector2(0.5f, 0f);
-        var screenImage = HudLook.Rounded(frame.SceneObject, "Screen", new Vector2(0.5f, 0.5f), Vector2.Zero, ScreenSize, ScreenWall, 26f);
+        var screenImage = HudLook.Rounded(frame.SceneObject, "Screen", new Vector2(0.5f, 0.5f), Vector2.Zero, ScreenSize, ColorRgba.FromHex("#FFF4F0"), 26f);
         var screen = screenImage.SceneObject;
         screen.AddComponent<Mask>();
         var floor = HudLook.Rounded(screen, "Floor", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(ScreenSize.X, 160f), ScreenFloor, 0f);
         floor.Rt().Pivot = new Vector2(0.5f, 1f);
         // The backdrop that fades in behind the clip as the panel is revealed.
-        var bg = HudLook.Rounded(screen, "Backdrop", new Vector2(0.5f, 0.5f), Vector2.Zero, ScreenSize, ColorRgba.White, 0f);
+        var bg = HudLook.Rounded(screen, "Backdrop", new Vector2(0.5f, 0.5f), Vector2.Zero, ScreenSize, ScreenWall, 0f);
         bg.RaycastTarget = false;
         bg.SceneObject.SetAsFirstSibling();
 
@@ -89,12 +89,12 @@ public static class VideoTutorialDialogTemplate
         var pile = new Image[5];
         for (int i = 0; i < pile.Length; i++) pile[i] = ClipFigure.Bill(layer, "Pile" + i);
         var thief = ClipFigure.Person(layer, "Thief", ClipFigure.ThiefShirt, masked: true);
-        var bag = HudLook.Rounded(thief.SceneObject, "Bag", new Vector2(0f, 0.5f), new Vector2(-14f, 6f), new Vector2(46f, 58f), ColorRgba.FromHex("#C89A62"), 20f);
+        var bag = HudLook.Rounded(thief.SceneObject, "Bag", new Vector2(0f, 0.5f), new Vector2(-14f, 6f), new Vector2(60f, 76f), ColorRgba.FromHex("#C89A62"), 26f);
         bag.RaycastTarget = false;
         var loot = new Image[pile.Length];
         for (int i = 0; i < loot.Length; i++) loot[i] = ClipFigure.Bill(layer, "Loot" + i);
         var player = ClipFigure.Person(layer, "Player", ClipFigure.PlayerShirt, masked: false);
-        var net = HudLook.Rounded(layer, "Net", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 120f), ColorRgba.White.WithAlpha(0.35f), 60f);
+        var net = HudLook.Rounded(layer, "Net", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f), ColorRgba.White.WithAlpha(0.35f), 75f);
         net.OutlineColor = ClipFigure.NetRing;
         net.OutlineWidth = 9f;
         net.RaycastTarget = false;
@@ -104,16 +104,16 @@ public static class VideoTutorialDialogTemplate
     private static TrashTutorialClip TrashClip(SceneObject screen)
     {
         var layer = Layer(screen, "TrashClip");
-        var can = HudLook.Rounded(layer, "Can", new Vector2(0.5f, 0.5f), new Vector2(TrashTutorialClip.CanX, TrashTutorialClip.FloorY), new Vector2(110f, 130f), ColorRgba.FromHex("#8C96A8"), 14f);
+        var can = HudLook.Rounded(layer, "Can", new Vector2(0.5f, 0.5f), new Vector2(TrashTutorialClip.CanX, TrashTutorialClip.FloorY), new Vector2(130f, 160f), ColorRgba.FromHex("#8C96A8"), 16f);
         can.Rt().Pivot = new Vector2(0.5f, 1f);
         can.RaycastTarget = false;
-        var lid = HudLook.Rounded(layer, "Lid", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(132f, 24f), ColorRgba.FromHex("#5E6678"), 10f);
+        var lid = HudLook.Rounded(layer, "Lid", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(156f, 28f), ColorRgba.FromHex("#5E6678"), 12f);
         lid.RaycastTarget = false;
         var colors = new[] { ColorRgba.FromHex("#FF5C8A"), ColorRgba.FromHex("#5B8CFF"), ColorRgba.FromHex("#FFC93C") };
         var goods = new Image[colors.Length];
         for (int i = 0; i < goods.Length; i++)
         {
-            goods[i] = HudLook.Rounded(layer, "Good" + i, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(58f, 32f), colors[i], 8f);
+            goods[i] = HudLook.Rounded(layer, "Good" + i, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70f, 36f), colors[i], 9f);
             goods[i].RaycastTarget = false;
         }
         var player = ClipFigure.Person(layer, "Player", ClipFigure.PlayerShirt, masked: false);
