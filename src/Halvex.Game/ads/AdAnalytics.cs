@@ -75,7 +75,9 @@ public static class AdAnalytics
     }
 
     /// <summary>The attribution service's ad revenue of one impression.</summary>
-    public static void AdRevenue(AdImpression data) => HalvexAttribution.AdRevenue("IronSource", "USD", data.Revenue ?? 0d);
+    public static void AdRevenue(AdImpression data) =>
+        HalvexAttribution.AdRevenue("IronSource", "USD", data.Revenue ?? 0d, data.InstanceId, data.InstanceName, data.AuctionId,
+            data.AdNetwork, data.Placement, data.AdUnit);
 
     /// <summary>The event-analytics "ad_impression" and "custom_impression", and the progression service's revenue feed.</summary>
     public static void EventImpressions(AdImpression data)

@@ -47,7 +47,10 @@ public static class AdsBuilder
         hudCanvas.AddComponent(new BannerRoom { canvas = hudCanvas.GetComponent<Canvas>() });
 
         var root = world.CreateObject("AdManager");
-        return root.AddComponent(new AdManager { network = network });
+        var manager = root.AddComponent(new AdManager { network = network });
+        // The start-up asks it on Apple platforms; it lives with the ad manager for the run.
+        root.AddComponent<ATTConsent>();
+        return manager;
     }
 
     // ---- the halftime countdown on the HUD ----

@@ -50,6 +50,15 @@ public sealed class HalvexAttribution : SingletonBehaviour<HalvexAttribution>
         Write("ad_revenue", [new("ad_platform", adPlatform), new("currency", currency), new("revenue", revenue)]);
     }
 
+    /// <summary>The revenue of one shown ad with where it ran: ad unit, impression, network, placement and ad type.</summary>
+    public static void AdRevenue(string adPlatform, string currency, double revenue, string adUnitId, string adUnitName, string impressionId,
+        string networkName, string placementName, string adType)
+    {
+        Write("ad_revenue", [new("ad_platform", adPlatform), new("currency", currency), new("revenue", revenue), new("ad_unit_id", adUnitId),
+            new("ad_unit_name", adUnitName), new("impression_id", impressionId), new("network_name", networkName),
+            new("placement_name", placementName), new("ad_type", adType)]);
+    }
+
     /// <summary>The deep-link handler: logs the link and forwards its pass-through text to app analytics.</summary>
     public static void OnLinkResolved(ResolvedLink link)
     {

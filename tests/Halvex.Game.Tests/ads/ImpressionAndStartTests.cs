@@ -34,7 +34,8 @@ public sealed class ImpressionAndStartTests
         Assert.Equal("banner", sent[0].Single(p => p.Key == "ad_unit").Value);
         // The progression service hears what happened to the video, by placement.
         Assert.Contains(rig.LogLines("progression"), l => l.Contains("\"action\":\"show\"") && l.Contains("\"placement\":\"SPINWHEEL\"") && l.Contains("\"sdk_name\":\"ironsource\""));
-        Assert.Contains(rig.LogLines("attribution"), l => l.Contains("\"ad_revenue\""));
+        Assert.Contains(rig.LogLines("attribution"), l => l.Contains("\"ad_revenue\"") && l.Contains("\"placement_name\":\"SPINWHEEL\"")
+            && l.Contains("\"ad_platform\":\"IronSource\"") && l.Contains("\"ad_type\":\"rewarded_video\""));
     }
 
     [Fact]

@@ -194,6 +194,39 @@ public sealed class RewardedVideoTests
         Assert.Equal(2, MoneyMgr.Tickets);
     }
 
+    [Fact]
+    public void A_video_the_network_fails_to_show_pays_nothing_and_tells_the_requester()
+    {
+        using var rig = new AdRig(PlatformProfile.Android);
+        rig.WaitForVideo();
+        int rewards = 0, notRewarded = 0;
+        AdManager.ShowRV(RewardedAdType.ATM, () => rewards++, false, false, () => notRewarded++);
+
+        // The network reports a failure instead of the video's end.
+        new RewardedVideoListener().OnShowFailed("Video could not play", 510);
+        rig.Run(2);
+
+        Assert.Equal(0, rewards);
+        Assert.Equal(1, notRewarded);
+        Assert.True(rig.Log.Contains(Halvex.Engine.Logging.LogLevel.Info, "[AdManager] RV AdShowFailed: Video could not play Code: 510"));
+    }
+
+    [Fact]
+    public void On_apple_the_haptics_stop_while_a_video_plays_and_start_again_when_it_closes()
+    {
+        using var rig = new AdRig(PlatformProfile.Ios);
+        rig.WaitForVideo();
+
+        AdManager.ShowRV(RewardedAdType.SPINWHEEL, null, true, true);
+        rig.Run(2);
+        Assert.True(Halvex.Game.UI.Haptics.VibrationMgr.IsReleased);
+        rig.RunSeconds(6.5f);
+        rig.TapClose();
+        rig.Run(2);
+
+        Assert.False(Halvex.Game.UI.Haptics.VibrationMgr.IsReleased);
+    }
+
     private sealed class ThreadSpy : IRewardedVideoListener
     {
         public List<string> Events { get; } = new();
