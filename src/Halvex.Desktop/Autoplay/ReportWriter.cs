@@ -17,7 +17,10 @@ internal static class ReportWriter
             var full = Path.GetFullPath(path);
             if (Directory.Exists(full)) return $"Cannot write the report to '{path}': that is a folder. Give a file name with --report.";
             var folder = Path.GetDirectoryName(full)!;
-            if (!Directory.Exists(folder)) return $"Cannot write the report to '{path}': the folder '{folder}' does not exist. Create it or choose another --report path.";
+            // The report's folder is made as it always was (the save folder is often the same one);
+            // only a folder that cannot be made is refused.
+            if (File.Exists(folder)) return $"Cannot write the report to '{path}': '{folder}' is a file, not a folder. Choose another --report path.";
+            Directory.CreateDirectory(folder);
             bool existed = File.Exists(full);
             using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite)) { }
             if (!existed) File.Delete(full);

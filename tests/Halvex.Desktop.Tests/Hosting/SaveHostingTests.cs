@@ -59,9 +59,13 @@ public sealed class SaveHostingTests : IDisposable
     }
 
     [Fact]
-    public void A_report_path_that_cannot_be_written_is_refused_before_the_run_and_a_good_one_leaves_no_file()
+    public void A_report_path_that_cannot_be_written_is_refused_before_the_run_a_missing_folder_is_made_and_a_good_one_leaves_no_file()
     {
-        Assert.Contains("does not exist", ReportWriter.Problem(Path.Combine(folder, "missing", "r.json")));
+        Assert.Null(ReportWriter.Problem(Path.Combine(folder, "missing", "r.json")));
+        Assert.True(Directory.Exists(Path.Combine(folder, "missing")), "a missing report folder is made, as the save folder is");
+        var file = Path.Combine(folder, "plain.txt");
+        File.WriteAllText(file, "x");
+        Assert.Contains("is a file, not a folder", ReportWriter.Problem(Path.Combine(file, "r.json")));
         Assert.Contains("is a folder", ReportWriter.Problem(folder));
 
         var good = Path.Combine(folder, "r.json");
