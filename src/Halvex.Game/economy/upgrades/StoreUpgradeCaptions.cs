@@ -4,8 +4,9 @@ using Halvex.Game.Store;
 namespace Halvex.Game.Economy.Upgrades;
 
 /// <summary>
-/// The caption and icon of each upgrade row. Raw materials have no entry: their rows keep the
-/// template's caption and icon.
+/// The caption and icon of each upgrade row. Raw materials are named after their good too, so the
+/// cotton field's row reads "COTTON" like every other row names what it makes; a good with no name
+/// here keeps the template's caption and icon.
 /// </summary>
 public static class StoreUpgradeCaptions
 {
@@ -58,13 +59,25 @@ public static class StoreUpgradeCaptions
         [CollectibleType.Piano] = "PIANO",
     };
 
-    /// <summary>The row's caption and icon key, or false for a product without an entry.</summary>
+    private static readonly Dictionary<CollectibleType, string> materials = new()
+    {
+        [CollectibleType.Cotton] = "COTTON",
+        [CollectibleType.Wool] = "WOOL",
+        [CollectibleType.Leather] = "LEATHER",
+        [CollectibleType.Fabric] = "FABRIC",
+        [CollectibleType.GoldBar] = "GOLD BAR",
+        [CollectibleType.UncutGem] = "UNCUT GEM",
+        [CollectibleType.Plastic] = "PLASTIC",
+        [CollectibleType.Gum] = "RUBBER",
+    };
+
+    /// <summary>The row's caption and icon key, or false for a good without an entry.</summary>
     public static bool TryGet(CollectibleType collectibleType, EmployeeType employeeType, out string caption, out string icon)
     {
         if (collectibleType != CollectibleType.NONE)
         {
             icon = CollectibleIcons.KeyOf(collectibleType);
-            return products.TryGetValue(collectibleType, out caption!);
+            return products.TryGetValue(collectibleType, out caption!) || materials.TryGetValue(collectibleType, out caption!);
         }
         (caption, icon) = employeeType switch
         {

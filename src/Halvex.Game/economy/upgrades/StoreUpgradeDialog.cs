@@ -42,7 +42,7 @@ public sealed class StoreUpgradeDialog : BaseDialog
     public SceneObject[] upgradePanels = [];
     public TutorialHand? tutorialHand;
     public RectTransform? wrapperRT;
-    public AnimationCurve moveCurve = new(new CurveKey(0f, 0f), new CurveKey(0.6f, 1.04f), new CurveKey(1f, 1f));
+    public AnimationCurve moveCurve = new(new CurveKey(0f, 0f), new CurveKey(0.6f, 1.015f), new CurveKey(1f, 1f));
     public SceneObject? exitHand;
     public SceneObject? exitScaleWrapper;
     public SceneObject? standUpgradeDot;
@@ -290,6 +290,25 @@ public sealed class StoreUpgradeDialog : BaseDialog
         }
     }
 
+    /// <summary>
+    /// The card is as tall as the page on show needs, never taller than the template and never
+    /// shorter than two rows: a page of one or two rows gets a compact card instead of a tall empty
+    /// one. A longer page scrolls.
+    /// </summary>
+    public void FitPanelToRows()
+    {
+        if (wrapperRT == null || VisiblePanel < 0 || VisiblePanel >= upgradePanels.Length) return;
+        int rows = upgradePanels[VisiblePanel].GetComponent<ScrollRect>()?.Content is { } content ? ActiveChildren(content.SceneObject) : 0;
+        wrapperRT.SizeDelta = new Vector2(wrapperRT.SizeDelta.X, StoreUpgradeDialogTemplate.PanelHeightFor(rows));
+    }
+
+    private static int ActiveChildren(SceneObject o)
+    {
+        int n = 0;
+        for (int i = 0; i < o.ChildCount; i++) if (o.GetChild(i).ActiveSelf) n++;
+        return n;
+    }
+
     /// <summary>A tab was tapped.</summary>
     public void ChangePanelClicked(int whichPanel)
     {
@@ -304,6 +323,7 @@ public sealed class StoreUpgradeDialog : BaseDialog
         for (int i = 0; i < upgradePanels.Length; i++) upgradePanels[i].SetActive(false);
         if (whichPanel >= 0 && whichPanel < upgradePanels.Length) upgradePanels[whichPanel].SetActive(true);
         VisiblePanel = whichPanel;
+        FitPanelToRows();
         for (int i = 0; i < tabImages.Length; i++)
             if (tabImages[i] is { } tab) tab.Color = i == whichPanel ? StoreUpgradeDialogTemplate.TabOn : StoreUpgradeDialogTemplate.TabOff;
         if (TutorialWanted() && tutorialHand != null)

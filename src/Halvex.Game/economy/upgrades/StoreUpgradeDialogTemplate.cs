@@ -23,6 +23,16 @@ public static class StoreUpgradeDialogTemplate
     public static readonly ColorRgba TabOn = DialogLook.BlueButton;
     public static readonly ColorRgba TabOff = ColorRgba.FromHex("#C9C2D8");
 
+    public const float RowSpacing = 24f, ContentPaddingTop = 10f, ContentPaddingBottom = 20f;
+
+    /// <summary>The card's height for pages of <paramref name="rows"/> rows: at least two rows' worth, at most the full card.</summary>
+    public static float PanelHeightFor(int rows)
+    {
+        int n = Math.Max(2, rows);
+        float pages = ContentPaddingTop + ContentPaddingBottom + n * StoreUpgradeRowTemplate.RowSize.Y + (n - 1) * RowSpacing;
+        return Math.Min(PanelSize.Y, PagesTop + PagesBottom + pages);
+    }
+
     public static void Register(TemplateRegistry templates)
     {
         var row = StoreUpgradeRowTemplate.Register(templates);
@@ -96,8 +106,8 @@ public static class StoreUpgradeDialogTemplate
         crt.SizeDelta = Vector2.Zero;
         content.AddComponent(new VerticalLayoutGroup
         {
-            Spacing = 24f, ChildAlignment = TextAnchor.UpperCenter, FitToContent = true,
-            Padding = new UiPadding(0f, 0f, 10f, 20f),
+            Spacing = RowSpacing, ChildAlignment = TextAnchor.UpperCenter, FitToContent = true,
+            Padding = new UiPadding(0f, 0f, ContentPaddingTop, ContentPaddingBottom),
         });
         page.AddComponent(new ScrollRect { Content = crt, Viewport = rt, Horizontal = false, Vertical = true });
         return page;

@@ -67,7 +67,7 @@ public sealed class StoreUpgradeEntry : HalvexBehaviour
             speedUpgradeButton_ABFixes_Ad?.Initialize(levelNumber, collectible, employee, UpgradeType.SPEED);
             speedUpgradeButton_ABFixes_Ticket?.Initialize(levelNumber, collectible, employee, UpgradeType.SPEED);
         }
-        // Raw materials keep the template's caption and icon (set again, as a reused row may have shown another track).
+        // A good without a name keeps the template's caption and icon (set again, as a reused row may have shown another track).
         if (!StoreUpgradeCaptions.TryGet(collectible, employee, out var caption, out var icon))
         {
             caption = StoreUpgradeRowTemplate.DefaultCaption;

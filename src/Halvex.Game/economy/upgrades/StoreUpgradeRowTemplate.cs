@@ -10,7 +10,7 @@ namespace Halvex.Game.Economy.Upgrades;
 /// <summary>
 /// The row of the store upgrade dialog: an icon tile with the caption under it, then the capacity
 /// and the speed track, each a caption with the level over a rounded button that shows the cost
-/// (coin), the video or ticket badge, or "MAX".
+/// (bills), the video or ticket badge, or "MAX".
 /// </summary>
 public static class StoreUpgradeRowTemplate
 {
@@ -73,7 +73,8 @@ public static class StoreUpgradeRowTemplate
         var f = face.SceneObject;
 
         var normal = Look(f, "NormalLook", null);
-        HudLook.Icon(normal, "Coin", "coin", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(76f, 76f)).Rt().Pivot = new Vector2(0f, 0.5f);
+        // The same green bills as every other price in the game.
+        HudLook.Icon(normal, "Coin", "cash", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(76f, 76f)).Rt().Pivot = new Vector2(0f, 0.5f);
 
         var ad = Look(f, "AdLook", UpgradeColors.VideoColor);
         var video = HudLook.Rounded(ad, "Video", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(86f, 62f), ColorRgba.White, 16f);

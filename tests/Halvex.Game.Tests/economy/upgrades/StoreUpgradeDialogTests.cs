@@ -1,3 +1,4 @@
+using Halvex.Engine.Scene;
 using Halvex.Game.Economy;
 using Halvex.Game.Economy.Upgrades;
 using Halvex.Game.Framework;
@@ -35,8 +36,10 @@ public sealed class StoreUpgradeDialogTests
     [InlineData(CollectibleType.Hat, EmployeeType.NONE, "CAP")]
     [InlineData(CollectibleType.BigHat, EmployeeType.NONE, "HAT")]
     [InlineData(CollectibleType.NONE, EmployeeType.Chef2, "CHEF 2")]
-    [InlineData(CollectibleType.Cotton, EmployeeType.NONE, StoreUpgradeRowTemplate.DefaultCaption)]
-    public void Rows_take_their_caption_from_the_table_and_raw_materials_keep_the_template_caption(CollectibleType product, EmployeeType staff, string caption)
+    [InlineData(CollectibleType.Cotton, EmployeeType.NONE, "COTTON")]
+    [InlineData(CollectibleType.Gum, EmployeeType.NONE, "RUBBER")]
+    [InlineData(CollectibleType.PaperBag, EmployeeType.NONE, StoreUpgradeRowTemplate.DefaultCaption)]
+    public void Rows_take_their_caption_from_the_table_and_unnamed_goods_keep_the_template_caption(CollectibleType product, EmployeeType staff, string caption)
     {
         using var rig = new UpgradeRig(cash: 0);
         var dialog = rig.OpenDialog();
@@ -45,6 +48,23 @@ public sealed class StoreUpgradeDialogTests
         row.Initialize(0, product, staff);
 
         Assert.Equal(caption, row.upgradeTitle!.Value);
+    }
+
+    [Fact]
+    public void The_card_fits_the_rows_of_the_page_on_show_within_two_rows_and_the_full_card()
+    {
+        using var rig = new UpgradeRig(cash: 0);
+        var dialog = rig.OpenDialog();
+        float Height() => dialog.wrapperRT!.SizeDelta.Y;
+        int Rows(SceneObject content) => Enumerable.Range(0, content.ChildCount).Count(i => content.GetChild(i).ActiveSelf);
+
+        Assert.Equal(StoreUpgradeDialogTemplate.PanelHeightFor(Rows(dialog.workersUpgradeParent!)), Height());
+        dialog.ChangeVisibleUpgradePanel(StoreUpgradeDialog.StationsPage);
+        Assert.Equal(StoreUpgradeDialogTemplate.PanelHeightFor(Rows(dialog.spawnersUpgradeParent!)), Height());
+
+        Assert.Equal(StoreUpgradeDialogTemplate.PanelHeightFor(2), StoreUpgradeDialogTemplate.PanelHeightFor(1));
+        Assert.True(StoreUpgradeDialogTemplate.PanelHeightFor(2) < StoreUpgradeDialogTemplate.PanelHeightFor(3));
+        Assert.Equal(StoreUpgradeDialogTemplate.PanelSize.Y, StoreUpgradeDialogTemplate.PanelHeightFor(40));
     }
 
     [Theory]
