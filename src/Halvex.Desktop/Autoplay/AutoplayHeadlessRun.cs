@@ -49,10 +49,10 @@ internal sealed class AutoplayHeadlessRun
         AutoplaySession session;
         try
         {
-            session = AutoplaySession.Start(save, withBot: options.Autoplay, seed: options.Seed ?? 1,
-                options: new GameOptions { DeveloperMode = options.Developer, AdSettings = options.AdNetwork, ShowAd = options.ShowAd }, log: log);
+            session = AutoplaySession.Launch(save, withBot: options.Autoplay, seed: options.Seed ?? 1,
+                options: new GameOptions { DeveloperMode = options.Developer, Cohort = options.Cohort, AdSettings = options.AdNetwork, ShowAd = options.ShowAd }, log: log);
         }
-        catch (ContentException e)
+        catch (Exception e) when (e is ContentException or InvalidOperationException)
         {
             Console.Error.WriteLine(e.Message);
             return ExitCodes.Failure;

@@ -13,15 +13,16 @@ namespace Halvex.Desktop.Autoplay;
 /// </summary>
 internal sealed class WindowAutoplay : IDisposable
 {
-    private readonly InputStateBotInput input = new();
+    private readonly InputStateBotInput input;
     private readonly AutoplayBot bot;
     private readonly ProgressTracker tracker;
     private readonly GMgr manager;
     private readonly DesktopOptions options;
     private readonly System.Diagnostics.Stopwatch wall = System.Diagnostics.Stopwatch.StartNew();
 
-    private WindowAutoplay(GMgr manager, PlayerController player, DesktopOptions options)
+    private WindowAutoplay(GMgr manager, PlayerController player, DesktopOptions options, InputStateBotInput input)
     {
+        this.input = input;
         this.manager = manager;
         this.options = options;
         var joystick = player.DynamicJoystick ?? throw new InvalidOperationException(
@@ -31,7 +32,7 @@ internal sealed class WindowAutoplay : IDisposable
     }
 
     /// <summary>The bot for the game just built in the window; null (with the reason printed) when the game has no player yet.</summary>
-    public static WindowAutoplay? Start(DesktopOptions options)
+    public static WindowAutoplay? Start(DesktopOptions options, InputStateBotInput input)
     {
         var manager = GMgr.Instance;
         var player = PlayerController.Instance;
@@ -40,7 +41,7 @@ internal sealed class WindowAutoplay : IDisposable
             Console.Error.WriteLine("Autoplay needs the game scene (it has no game manager or player); run it without --scene demo.");
             return null;
         }
-        return new WindowAutoplay(manager, player, options);
+        return new WindowAutoplay(manager, player, options, input);
     }
 
     /// <summary>True once the asked number of simulated minutes has been played.</summary>
@@ -64,8 +65,9 @@ internal sealed class WindowAutoplay : IDisposable
     }
 
     /// <summary>Writes the report when one was asked for; false when it could not be written.</summary>
-    public bool Finish() =>
-        ReportWriter.Write(AutoplayReport.Capture(manager, tracker, wall.Elapsed.TotalSeconds, bot), options.ReportPath);
+    public bool Finish(Halvex.Game.Session.Startup.HalvexStartup? startup = null, IReadOnlyList<string>? startupAnswers = null) =>
+        ReportWriter.Write(AutoplayReport.Capture(manager, tracker, wall.Elapsed.TotalSeconds, bot)
+            with { Session = SessionReport.Capture(startup, startupAnswers ?? []) }, options.ReportPath);
 
     public void Dispose() => tracker.Dispose();
 }

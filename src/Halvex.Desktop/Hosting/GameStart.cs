@@ -2,25 +2,21 @@ using Halvex.Desktop.Cli;
 using Halvex.Engine.Audio;
 using Halvex.Engine.Scene;
 using Halvex.Game.Bootstrap;
-using Halvex.Game.Framework;
+using Halvex.Game.Session.Startup;
 
 namespace Halvex.Desktop.Hosting;
 
-/// <summary>Builds the game scene for the window and the headless run.</summary>
+/// <summary>Starts the game for the window and the headless run, through the three start-up scenes.</summary>
 internal static class GameStart
 {
-    /// <summary>Builds the game; a bad content file is reported in one line and the start stops.</summary>
-    public static bool Build(World world, DesktopOptions options, ISoundService? sound = null)
+    public static HalvexStartup Begin(World world, DesktopOptions options, ISoundService? sound = null) =>
+        HalvexStartup.Begin(world, new GameOptions { DeveloperMode = options.Developer, Sound = sound, Cohort = options.Cohort, AdSettings = options.AdNetwork, ShowAd = options.ShowAd });
+
+    /// <summary>True when the start has stopped; its message is printed once.</summary>
+    public static bool Failed(HalvexStartup startup)
     {
-        try
-        {
-            HalvexGame.Build(world, new GameOptions { DeveloperMode = options.Developer, Sound = sound, AdSettings = options.AdNetwork, ShowAd = options.ShowAd });
-            return true;
-        }
-        catch (ContentException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            return false;
-        }
+        if (startup.Failure == null) return false;
+        Console.Error.WriteLine(startup.Failure.Message);
+        return true;
     }
 }

@@ -22,17 +22,25 @@ internal sealed class HeadlessRun
         using var save = SaveStore.Open(options, log, out var saveFailure);
         if (save == null) return saveFailure;
         var host = new HeadlessHost(seed: options.Seed ?? 1, preferences: save, screenWidth: options.WindowWidth, screenHeight: options.WindowHeight, log: log);
-        Halvex.Engine.Scene.Transform walker;
+        Halvex.Game.Framework.Screen.PlatformServices.Screen = new Halvex.Engine.Platform.FixedScreenResolution(options.WindowWidth, options.WindowHeight);
+        Halvex.Engine.Scene.Transform? walker = null;
+        Halvex.Game.Session.Startup.HalvexStartup? startup = null;
         if (options.IsDemoScene) walker = DemoScene.Build(host.World).Transform;
         else if (options.IsTestStoreScene) walker = Halvex.Game.Content.TestStore.TestStoreBuilder.Build(host.World).Player.Transform;
-        else if (GameStart.Build(host.World, options)) walker = Halvex.Game.Store.Player.PlayerController.Instance!.Transform;
-        else return ExitCodes.Failure;
+        else startup = GameStart.Begin(host.World, options);
         int frames = options.Frames ?? 1;
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        host.Run(frames);
+        for (int i = 0; i < frames; i++)
+        {
+            host.Frame();
+            if (startup != null && GameStart.Failed(startup)) return ExitCodes.Failure;
+        }
         watch.Stop();
-        var p = walker.Position;
-        Console.WriteLine($"Ran {frames} frames ({host.World.Time.Time:0.00} s of game time) in {watch.Elapsed.TotalMilliseconds:0} ms; player at ({p.X:0.00}, {p.Y:0.00}, {p.Z:0.00}).");
+        walker ??= Halvex.Game.Store.Player.PlayerController.Instance?.Transform;
+        string where = walker is { } t ? $"player at ({t.Position.X:0.00}, {t.Position.Y:0.00}, {t.Position.Z:0.00})"
+            : Halvex.Game.Session.Startup.NativeAlert.Current is { } alert ? $"the start waits for an answer to \"{alert.Title}\""
+            : "the store is still loading";
+        Console.WriteLine($"Ran {frames} frames ({host.World.Time.Time:0.00} s of game time) in {watch.Elapsed.TotalMilliseconds:0} ms; {where}.");
         return SaveStore.Close(save, ExitCodes.Ok);
     }
 }

@@ -56,13 +56,21 @@ internal sealed class RenderBench
             foreach (bool instanced in new[] { false, true })
             {
                 renderer.InstancedOnly = instanced;
-                TimeFrames(world, movers, renderer, font, measured, instanced ? "instanced" : "merged");
+                TimeFrames(world, movers, renderer, font, measured, instanced ? "instanced" : "merged", null);
+            }
+            // The start-up's lower 3D resolution of a large window, as the game draws it.
+            if (Halvex.Game.Session.Startup.ResolutionScript.TargetFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false) is { } target)
+            {
+                renderer.InstancedOnly = false;
+                using var view = new ScaledViewTarget();
+                TimeFrames(world, movers, renderer, font, measured, $"3D at {target.Width}x{target.Height}", (view, target));
             }
         }
         return ExitCodes.Ok;
     }
 
-    private static void TimeFrames(World world, List<(SceneObject, Vector3)> movers, SceneRenderer renderer, Font font, int measured, string path)
+    private static void TimeFrames(World world, List<(SceneObject, Vector3)> movers, SceneRenderer renderer, Font font, int measured, string path,
+        (ScaledViewTarget View, (int Width, int Height) Size)? scaled)
     {
         var times = new double[measured];
         var watch = new Stopwatch();
@@ -81,7 +89,8 @@ internal sealed class RenderBench
             renderer.Profile.Mark("world");
             Raylib.BeginDrawing();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-            renderer.Draw(world, Camera.Main(world)!, w, h);
+            if (scaled is { } sv) sv.View.Draw(renderer, world, Camera.Main(world)!, w, h, sv.Size);
+            else renderer.Draw(world, Camera.Main(world)!, w, h);
             DrawUi(font, w, h);
             renderer.Profile.Mark("ui");
             Raylib.EndDrawing();

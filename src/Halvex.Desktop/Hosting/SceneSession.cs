@@ -23,8 +23,9 @@ internal sealed class SceneSession : IDisposable
     private readonly DemoHud? demoHud;
     private readonly AdOverlayRenderer? ads;
 
-    private SceneSession(TestStoreSession? testStore, UiRenderer? ui, GeneratedIconSource? icons, DemoWalker? demo)
+    private SceneSession(TestStoreSession? testStore, UiRenderer? ui, GeneratedIconSource? icons, DemoWalker? demo, Halvex.Game.Session.Startup.HalvexStartup? startup = null)
     {
+        Startup = startup;
         this.testStore = testStore;
         this.ui = ui;
         this.icons = icons;
@@ -33,18 +34,21 @@ internal sealed class SceneSession : IDisposable
         if (demo != null) demoHud = new DemoHud { Font = Raylib.GetFontDefault() };
     }
 
-    /// <summary>The chosen scene, or null after printing why the game cannot start.</summary>
+    /// <summary>The chosen scene; the game begins its start-up scenes.</summary>
     public static SceneSession? Start(DesktopOptions options, World world, SceneRenderer renderer, ISoundService? sound = null)
     {
         if (options.IsTestStoreScene) return new SceneSession(TestStoreSession.Start(world, renderer), null, null, null);
         if (options.IsDemoScene) return new SceneSession(null, null, null, DemoScene.Build(world));
-        if (!GameStart.Build(world, options, sound)) return null;
+        var startup = GameStart.Begin(world, options, sound);
         var icons = new GeneratedIconSource();
         var ui = UiRenderer.Create(icons);
         ui.Attach(world);
         renderer.LabelFont = ui.Fonts.For(32f);
-        return new SceneSession(null, ui, icons, null);
+        return new SceneSession(null, ui, icons, null, startup);
     }
+
+    /// <summary>The game's start (null for the test store and the demo): the game scene appears once it has run.</summary>
+    public Halvex.Game.Session.Startup.HalvexStartup? Startup { get; }
 
     /// <summary>The game's canvas drawer (null for the test store and the demo).</summary>
     public UiRenderer? Ui => ui;

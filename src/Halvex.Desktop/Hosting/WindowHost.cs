@@ -9,6 +9,7 @@ using Halvex.Engine.Logging;
 using Halvex.Engine.Scene;
 using Halvex.Engine.Time;
 using Halvex.Engine.UI;
+using Halvex.Game.Autoplay;
 using Halvex.Game.UI.Feedback;
 using Raylib_cs;
 
@@ -22,6 +23,9 @@ internal sealed class WindowHost
 {
     public const string Title = "Halvex Store";
 
+    /// <summary>Milliseconds of icon rendering a start-up frame may take: the start waits anyway.</summary>
+    private const double IconBudgetMs = 8;
+
     private readonly DesktopOptions options;
     private readonly Logger log;
 
@@ -31,15 +35,32 @@ internal sealed class WindowHost
         this.log = log;
     }
 
-    public int Run() =>
-        Window.Run(options.WindowWidth, options.WindowHeight, Title, vsync: true, log, RunOpen);
+    public int Run()
+    {
+        // The save opens while the window does (each takes a tenth of a second or more); the save is
+        // used on the main thread only once this hands it over.
+        var opening = Task.Run(() => (Save: SaveStore.Open(options, log, out int failure), Failure: failure));
+        try
+        {
+            return Window.Run(options.WindowWidth, options.WindowHeight, Title, vsync: true, log, () => RunOpen(opening.GetAwaiter().GetResult()));
+        }
+        finally
+        {
+            // Closing twice is harmless; a window that never opened leaves the save to close here.
+            opening.GetAwaiter().GetResult().Save?.Dispose();
+        }
+    }
 
-    private int RunOpen()
+    private int RunOpen((Halvex.Engine.Persistence.SqlitePreferences? Save, int Failure) opened)
     {
         Raylib.SetTargetFPS(60);
-        using var save = SaveStore.Open(options, log, out var saveFailure);
-        if (save == null) return saveFailure;
+        using var save = opened.Save;
+        if (save == null) return opened.Failure;
         var world = new World(save, seed: options.Seed ?? (ulong)Environment.TickCount64, log: log) { IsDrawn = true };
+        // The start-up may lower the 3D view's resolution of a large window; the UI stays at the window's.
+        var resolution = new WindowResolution(static () => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        Halvex.Game.Framework.Screen.PlatformServices.Screen = resolution;
+        using var view = new ScaledViewTarget();
         using var renderer = new SceneRenderer();
         using var sound = new RaylibSoundService(log);
         using var store = SceneSession.Start(options, world, renderer, sound);
@@ -52,9 +73,11 @@ internal sealed class WindowHost
         using var flatIcons = new GeneratedIconSource();
         icons.Fallback = flatIcons;
         IconRecipes.Register(icons);
-        // All of them before the first frame: an icon drawn on its first request would be a placeholder in that frame.
+        // The loading screen's pictures before the first frame; the rest during the start-up's waits,
+        // and whatever is left before the store's first frame (an icon drawn on its first request
+        // would be a placeholder in that frame).
         long iconsStarted = System.Diagnostics.Stopwatch.GetTimestamp();
-        icons.RenderAll();
+        icons.RenderFirst(Halvex.Game.Session.Startup.LoadingCanvasBuilder.PictureKeys.Take(1));
         log.Info($"Rendered {icons.Count} icons from models in {System.Diagnostics.Stopwatch.GetElapsedTime(iconsStarted).TotalMilliseconds:F0} ms.");
         renderer.Icons = icons;
         // The canvas shows the same model-rendered icons as the world (upgrade rows, bubbles, the bill flight).
@@ -62,8 +85,10 @@ internal sealed class WindowHost
         UiLayoutSystem.Of(world).Projector = new MainCameraProjector(world);
         sound.MusicVolume = 0.2f;
         sound.PlayMusic();
-        using var autoplay = options.Autoplay ? WindowAutoplay.Start(options) : null;
-        if (options.Autoplay && autoplay == null) return ExitCodes.Failure;
+        // The bot answers the start's questions with taps, then plays once the store is there.
+        var botInput = options.Autoplay ? new InputStateBotInput() : null;
+        var startupBot = botInput != null ? new StartupBot(botInput) : null;
+        WindowAutoplay? autoplay = null;
         // Collider outlines and agents' paths, for developers only.
         var gizmos = options.Developer ? new GizmoDrawer() : null;
         using var input = new RaylibInputFeeder();
@@ -71,19 +96,35 @@ internal sealed class WindowHost
         int frames = 0;
         while (!Raylib.WindowShouldClose())
         {
+            if (store.Startup != null && GameStart.Failed(store.Startup)) return ExitCodes.Failure;
+            if (botInput != null && autoplay == null && store.Startup?.GameSecondsToPlayable != null)
+            {
+                autoplay = WindowAutoplay.Start(options, botInput);
+                if (autoplay == null) return ExitCodes.Failure;
+            }
             if (autoplay != null) autoplay.Feed(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            else if (startupBot != null && botInput != null)
+            {
+                startupBot.Tick(world);
+                botInput.Feed(world.Input, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
             else store.Feed(input, world);
             world.RunFrame(clock.NextDelta());
             autoplay?.AfterFrame(world);
             sound.Update();
 
+            if (!icons.AllRendered)
+            {
+                if (store.Startup is { Scene: null }) icons.RenderSome(IconBudgetMs, Halvex.Game.Session.Startup.LoadingCanvasBuilder.PictureKeys);
+                else icons.RenderAll();
+            }
             icons.RenderPending();
             Raylib.BeginDrawing();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             var camera = Camera.Main(world);
             if (camera != null)
             {
-                renderer.Draw(world, camera, w, h);
+                view.Draw(renderer, world, camera, w, h, resolution.ViewSize(w, h));
                 gizmos?.Draw(world, camera, w, h);
             }
             else
@@ -98,6 +139,15 @@ internal sealed class WindowHost
             Raylib.EndDrawing();
             if (last) break;
         }
-        return SaveStore.Close(save, autoplay != null && !autoplay.Finish() ? ExitCodes.Failure : ExitCodes.Ok);
+        bool reported;
+        try
+        {
+            reported = autoplay == null || autoplay.Finish(store.Startup, startupBot?.Answers);
+        }
+        finally
+        {
+            autoplay?.Dispose();
+        }
+        return SaveStore.Close(save, reported ? ExitCodes.Ok : ExitCodes.Failure);
     }
 }

@@ -90,6 +90,34 @@ internal sealed class IconRenderer : ITextureSource, IDisposable
         pending.Clear();
     }
 
+    /// <summary>
+    /// Renders the named icons now (those the first frames show), then the rest of the registered
+    /// ones a few at a time with <see cref="RenderSome"/>. Outside BeginDrawing/EndDrawing.
+    /// </summary>
+    public void RenderFirst(IEnumerable<string> keys)
+    {
+        foreach (var key in keys)
+            if (recipes.ContainsKey(key) && !done.ContainsKey(key)) RenderOne(key);
+    }
+
+    /// <summary>True once every registered icon is drawn.</summary>
+    public bool AllRendered => done.Count >= recipes.Count;
+
+    /// <summary>
+    /// Renders registered icons not drawn yet until <paramref name="budgetMs"/> milliseconds have gone,
+    /// at least one: spreads the work over frames that have time to spare (the start-up's waits).
+    /// </summary>
+    public void RenderSome(double budgetMs, IEnumerable<string>? first = null)
+    {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        foreach (var key in first != null ? first.Concat(recipes.Keys) : recipes.Keys)
+        {
+            if (done.ContainsKey(key) || !recipes.ContainsKey(key)) continue;
+            RenderOne(key);
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds >= budgetMs) return;
+        }
+    }
+
     /// <summary>Renders the icons asked for since the last call. Call outside BeginDrawing/EndDrawing or before any drawing of the frame.</summary>
     public void RenderPending()
     {

@@ -51,6 +51,24 @@ internal sealed class SceneRenderer : IDisposable
         DrawRoots(world.Scenes.ActiveScene.Roots, world.Scenes.PersistentScene.Roots, camera, width, height, mergeStatics: true, drawLabels: true, clear: true);
     }
 
+    /// <summary>
+    /// Draws the world's 3D view into the current target at <paramref name="width"/> × <paramref name="height"/>
+    /// without the floating labels, which <see cref="DrawLabels"/> then draws at the window's size.
+    /// </summary>
+    public void DrawView(World world, Camera camera, int width, int height)
+    {
+        DrawRoots(world.Scenes.ActiveScene.Roots, world.Scenes.PersistentScene.Roots, camera, width, height, mergeStatics: true, drawLabels: false, clear: true);
+    }
+
+    /// <summary>The labels the last <see cref="DrawView"/> collected, at <paramref name="width"/> × <paramref name="height"/>.</summary>
+    public void DrawLabels(Camera camera, int width, int height)
+    {
+        labels.Draw(collector.Labels, camera, new Vector2(width, height));
+        var stats = Stats;
+        stats.Labels = collector.Labels.Count;
+        Stats = stats;
+    }
+
     /// <summary>Draws the given roots (used for icons, which merge nothing and clear to transparent themselves).</summary>
     public void DrawRoots(IReadOnlyList<SceneObject> roots, IReadOnlyList<SceneObject>? moreRoots, Camera camera, int width, int height,
         bool mergeStatics, bool drawLabels, bool clear, bool shadows = true)

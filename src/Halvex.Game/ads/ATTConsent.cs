@@ -1,10 +1,12 @@
 using Halvex.Game.Framework;
+using Halvex.Game.Session.Startup;
 
 namespace Halvex.Game.Ads;
 
 /// <summary>
-/// The tracking-authorisation component the start-up sequence asks on Apple platforms. It keeps the
-/// accept and decline answers for whoever shows the system's question. Main thread only.
+/// The tracking-authorisation component the start-up sequence asks on Apple platforms. The question
+/// is the in-window prompt of <see cref="TrackingAuthorization"/>, asked once per installation; the
+/// answer runs the matching callback once. Main thread only.
 /// </summary>
 public sealed class ATTConsent : SingletonBehaviour<ATTConsent>
 {
@@ -13,12 +15,18 @@ public sealed class ATTConsent : SingletonBehaviour<ATTConsent>
 
     public bool IsIDFACheckRunning { get; set; }
 
-    /// <summary>Remembers what to do on an answer; <paramref name="onAlreadyDetermined"/> is for a question already answered.</summary>
+    /// <summary>Asks unless the player answered before, in which case <paramref name="onAlreadyDetermined"/> runs at once.</summary>
     public void RequestIDFA(Action? onAccept, Action? onDecline, Action? onAlreadyDetermined)
     {
-        _ = onAlreadyDetermined;
         this.onAccept = onAccept;
         this.onDecline = onDecline;
+        IsIDFACheckRunning = true;
+        TrackingAuthorization.Request(World, () => Answer(true), () => Answer(false), () =>
+        {
+            this.onAccept = this.onDecline = null;
+            IsIDFACheckRunning = false;
+            onAlreadyDetermined?.Invoke();
+        });
     }
 
     /// <summary>The player's answer arrived: runs the remembered callback once.</summary>
@@ -30,5 +38,6 @@ public sealed class ATTConsent : SingletonBehaviour<ATTConsent>
         call?.Invoke();
     }
 
-    public bool GetIDFAValue() => false;
+    /// <summary>The advertising id, or the zero id when tracking is not allowed.</summary>
+    public string GetIDFAValue() => TrackingAuthorization.AdvertisingId;
 }

@@ -63,6 +63,9 @@ public sealed record AutoplayReport
             $"levelTotal={LevelTotal} loaded={LoadedLevel} unlocks={UnlocksTotal} byStore=[{string.Join(",", UnlocksByStore.Select(p => p.Key + ":" + p.Value))}] cash={Cash} tickets={Tickets} completed={StoresCompleted} upgrades={UpgradesBought} employees={EmployeesUnlocked}");
 
     /// <summary>Reads the save and the tracker now.</summary>
+    /// <summary>The session side (identity, playtime, timers, start-up, analytics lines); null when not captured.</summary>
+    public SessionReport? Session { get; init; }
+
     public static AutoplayReport Capture(GMgr manager, ProgressTracker tracker, double wallSeconds, AutoplayBot? bot = null)
     {
         ArgumentNullException.ThrowIfNull(manager);
@@ -179,6 +182,7 @@ public sealed record AutoplayReport
             w.WriteNumber("onlineOrdersMissed", OnlineOrdersMissed);
             w.WriteBoolean("stuck", Stuck);
             if (StuckDoing != null) w.WriteString("stuckDoing", StuckDoing);
+            Session?.Write(w);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());

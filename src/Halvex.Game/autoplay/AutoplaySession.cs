@@ -4,6 +4,7 @@ using Halvex.Engine.Logging;
 using Halvex.Engine.Persistence;
 using Halvex.Game.Bootstrap;
 using Halvex.Game.Framework;
+using Halvex.Game.Session.Startup;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Autoplay;
@@ -39,6 +40,12 @@ public sealed class AutoplaySession : IDisposable
     /// <summary>The bot, or null when the run only watches the game.</summary>
     public AutoplayBot? Bot { get; }
 
+    /// <summary>The start the session went through, or null when the game scene was built directly.</summary>
+    public HalvexStartup? Startup { get; private init; }
+
+    /// <summary>What the bot answered before the store (terms, tracking), in order; empty without a start.</summary>
+    public IReadOnlyList<string> StartupAnswers { get; private init; } = [];
+
     /// <summary>The game clock's source for this run: the simulated time, which a test or a run split over days moves on.</summary>
     public SimulatedClock Clock { get; private init; } = null!;
 
@@ -69,6 +76,39 @@ public sealed class AutoplaySession : IDisposable
         TimeManager.Clock = clock;
         var scene = HalvexGame.Build(host.World, options ?? new GameOptions());
         return new AutoplaySession(host, scene, withBot) { Clock = clock };
+    }
+
+    /// <summary>
+    /// Starts the game as a player does, through the three start-up scenes; with the bot, it answers
+    /// the terms (and the tracking prompt under the ios profile) by tapping their buttons. Throws
+    /// <see cref="InvalidOperationException"/> when the store is not playable within
+    /// <paramref name="maxStartupSeconds"/> of game time (with why), and a <see cref="ContentException"/>
+    /// for a bad content file.
+    /// </summary>
+    public static AutoplaySession Launch(IPreferences save, bool withBot, ulong seed = 1, GameOptions? options = null, Logger? log = null,
+        double maxStartupSeconds = 60)
+    {
+        ArgumentNullException.ThrowIfNull(save);
+        var host = new HeadlessHost(seed, save, log: log ?? new Logger(new MemoryLogSink()));
+        var world = host.World;
+        var clock = new SimulatedClock(TimeProvider.System.GetUtcNow(), () => world.Time.UnscaledTime);
+        TimeManager.Clock = clock;
+        var startup = HalvexStartup.Begin(world, options ?? new GameOptions());
+        var answers = withBot ? new StartupBot(new HeadlessBotInput(host)) : null;
+        int limit = (int)Math.Ceiling(maxStartupSeconds / host.Step);
+        for (int i = 0; i < limit && startup.Failure == null && startup.GameSecondsToPlayable == null; i++)
+        {
+            answers?.Tick(host.World);
+            host.Frame();
+        }
+        if (startup.Failure != null) throw startup.Failure;
+        if (startup.Scene == null || startup.GameSecondsToPlayable == null)
+        {
+            string waiting = NativeAlert.Current is { } alert ? $"the question \"{alert.Title}\" is still open" : "the start did not finish";
+            throw new InvalidOperationException(
+                $"The store was not playable after {maxStartupSeconds:0} s of game time: {waiting}. Run with the bot (--autoplay), which answers the start's questions.");
+        }
+        return new AutoplaySession(host, startup.Scene, withBot) { Clock = clock, Startup = startup, StartupAnswers = answers?.Answers ?? [] };
     }
 
     public void Run(int frames)
@@ -135,7 +175,8 @@ public sealed class AutoplaySession : IDisposable
         if (Tracker.JustGotStuck) Tracker.StuckDoing = Bot?.Doing ?? "nothing: no bot is playing";
     }
 
-    public AutoplayReport Report() => AutoplayReport.Capture(Scene.Manager, Tracker, WallSeconds, Bot);
+    public AutoplayReport Report() =>
+        AutoplayReport.Capture(Scene.Manager, Tracker, WallSeconds, Bot) with { Session = SessionReport.Capture(Startup, StartupAnswers) };
 
     public void Dispose()
     {

@@ -16,6 +16,9 @@ public sealed record GameOptions
     /// <summary>Store layouts to use instead of the built-in files (tests).</summary>
     public IReadOnlyList<StoreLayout>? Layouts { get; init; }
 
+    /// <summary>A cohort stored as the player's before the cohort is read (developer option); null keeps the save's.</summary>
+    public string? Cohort { get; init; }
+
     /// <summary>How the local ad network fills, loads and plays; its defaults when not set.</summary>
     public AdNetworkSettings? AdSettings { get; init; }
 

@@ -44,7 +44,7 @@ namespace Halvex.Game.Bootstrap;
 /// </summary>
 public static class HalvexGame
 {
-    public const string MainSceneName = "Halvex_MainScene";
+    public const string MainSceneName = Session.Startup.InitialScript.MAIN_SCENE_NAME;
 
     /// <summary>Offset and angles of the follow camera behind and above the player (portrait view).</summary>
     public static readonly Vector3 CameraOffset = new(0f, 15.5f, -10f);
@@ -74,8 +74,12 @@ public static class HalvexGame
         if (Const.Instance == null) Const.Load();
         var layouts = options.Layouts ?? StoreLayoutLoader.LoadAll();
 
-        if (!world.Scenes.IsRegistered(MainSceneName)) world.Scenes.Register(MainSceneName, static _ => { });
-        world.Scenes.LoadNow(MainSceneName);
+        // The start-up has loaded the scene already; a game built on its own (tests, benches) loads it here.
+        if (world.Scenes.ActiveScene.Name != MainSceneName)
+        {
+            if (!world.Scenes.IsRegistered(MainSceneName)) world.Scenes.Register(MainSceneName, static _ => { });
+            world.Scenes.LoadNow(MainSceneName);
+        }
         if (world.GetSystem<CameraBrain>() == null) world.AddSystem(new CameraBrain());
         PhysicsWorld.Of(world);
         UiEventSystem.Of(world);
@@ -111,7 +115,8 @@ public static class HalvexGame
         hud.CreateChild("Dialogs").AddComponent<DialogMgr>();
         ScreenTextAnimation.Create(hud);
         var ads = AdsBuilder.Add(world, hud, hudMgr, options.AdSettings);
-        // TODO(issue 15): the start-up sequence starts the ads, after the analytics services.
+        // The start-up started the analytics services in its second scene; the ad manager needs the HUD,
+        // so it starts here, as soon as the game scene has made it.
         ads.Initialize();
         if (options.ShowAd is { } showAd) ads.SceneObject.AddComponent(new AdShowcase { kind = showAd });
         var boosters = BoosterScene.AddHud(world, hudMgr, hud);

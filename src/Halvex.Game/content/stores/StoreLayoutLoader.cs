@@ -62,11 +62,26 @@ public static class StoreLayoutLoader
     /// <summary>Reads and checks every built-in layout, in store order.</summary>
     public static IReadOnlyList<StoreLayout> LoadAll()
     {
+        var layouts = new List<StoreLayout>();
+        foreach (var _ in LoadAllInSteps(layouts)) { }
+        return layouts;
+    }
+
+    /// <summary>
+    /// <see cref="LoadAll"/> one file a step, for a load spread over frames: fills
+    /// <paramref name="layouts"/> and yields the share of files read after each.
+    /// </summary>
+    public static IEnumerable<float> LoadAllInSteps(List<StoreLayout> layouts)
+    {
+        ArgumentNullException.ThrowIfNull(layouts);
         var names = ContentFiles.ResourceAssembly.GetManifestResourceNames()
             .Where(n => n.StartsWith(Folder, StringComparison.Ordinal)).ToHashSet(StringComparer.Ordinal);
-        var layouts = new List<StoreLayout>();
+        int total = Math.Max(1, names.Count);
         for (int n = 0; names.Remove(FileName(n)); n++)
+        {
             layouts.Add(Load(ContentFiles.ReadEmbedded(FileName(n)), FileName(n)));
+            yield return layouts.Count / (float)total;
+        }
         if (layouts.Count == 0)
             throw new ContentException(FileName(0), "", null, "there is no store layout; the game needs at least store0.json.");
         if (names.Count > 0)
@@ -76,7 +91,6 @@ public static class StoreLayoutLoader
                 $"the file is not part of the numbered store files store0.json … store{layouts.Count - 1}.json; rename it or fill the gap.");
         }
         CheckAcrossStores(layouts);
-        return layouts;
     }
 
     /// <summary>Reads and checks one layout from JSON text.</summary>

@@ -22,6 +22,9 @@ public static class LoadingCanvasBuilder
         CollectibleType.Suit, CollectibleType.Heels, CollectibleType.HighHeels, CollectibleType.Bag, CollectibleType.BigHat,
     ];
 
+    /// <summary>The icons of the pictures, which the window draws before the first frame.</summary>
+    public static IEnumerable<string> PictureKeys => Pictures.Select(CollectibleIcons.KeyOf);
+
     public static LoadingCanvas Build(Scene scene)
     {
         var root = scene.CreateObject("LoadingCanvas");

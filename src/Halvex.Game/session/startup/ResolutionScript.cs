@@ -60,6 +60,7 @@ public sealed class ResolutionScript : HalvexBehaviour
     protected override void OnStart()
     {
         base.OnStart();
+        if (developerConfirmation) developerConfirmationButton?.GetComponent<UI.Buttons.HalvexButton>()?.AddClick(SetDeveloperConfirmed);
         StartCoroutine(Run());
     }
 
