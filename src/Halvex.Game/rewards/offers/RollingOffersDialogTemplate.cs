@@ -95,7 +95,8 @@ public static class RollingOffersDialogTemplate
 
         var free = DialogLook.Button(root, "Free", "FREE", DialogLook.GreenButton, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(270f, 140f));
         var ad = DialogLook.Button(root, "Video", "GET", DialogLook.BlueButton, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(270f, 140f));
-        ad.SceneObject.Find("Label")!.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(36f, 0f);
+        var adLabel = ad.SceneObject.Find("Label")!;
+        adLabel.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(36f, 0f);
         var video = HudLook.Icon(ad.SceneObject, "VideoIcon", "video", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(96f, 86f));
         video.Rt().Pivot = new Vector2(0f, 0.5f);
         var ticket = HudLook.Icon(ad.SceneObject, "TicketIcon", "ticket", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(96f, 86f));
@@ -108,7 +109,7 @@ public static class RollingOffersDialogTemplate
 
         var entry = root.AddComponent(new RollingOffersEntry
         {
-            rewards = cards, freeCollectButton = free, adCollectButton = ad, adWrapper = video.SceneObject, ticketWrapper = ticket.SceneObject,
+            rewards = cards, freeCollectButton = free, adCollectButton = ad, adCollectLabel = adLabel.GetComponent<Text>(), adWrapper = video.SceneObject, ticketWrapper = ticket.SceneObject,
             lockedOverlay = overlay.SceneObject, lockBGImage = overlay, padlockImage = padlock.Transform,
         });
         OnClick(free, entry.OnFreeCollectClicked);

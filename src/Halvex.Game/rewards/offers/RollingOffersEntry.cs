@@ -21,6 +21,7 @@ public sealed class RollingOffersEntry : HalvexBehaviour
     public RollingOffersUIReward[] rewards = [];
     public HalvexButton? freeCollectButton;
     public HalvexButton? adCollectButton;
+    public Text? adCollectLabel;
     public SceneObject? adWrapper;
     public SceneObject? ticketWrapper;
     public SceneObject? lockedOverlay;
@@ -49,9 +50,16 @@ public sealed class RollingOffersEntry : HalvexBehaviour
         index = entryIndex;
         freeCollectButton?.SceneObject.SetActive(offer.IsFree());
         adCollectButton?.SceneObject.SetActive(offer.IsAd());
+        // Where videos cost nothing (the desktop) the button says so instead of showing the video or ticket icon.
+        bool free = AdManager.RewardIsFree;
         bool tickets = MoneyMgr.HasTickets;
-        adWrapper?.SetActive(!tickets);
-        ticketWrapper?.SetActive(tickets);
+        adWrapper?.SetActive(!free && !tickets);
+        ticketWrapper?.SetActive(!free && tickets);
+        if (adCollectLabel != null)
+        {
+            adCollectLabel.Value = free ? "FREE" : "GET";
+            if (adCollectLabel.GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = new System.Numerics.Vector2(free ? 0f : 36f, 0f);
+        }
         for (int i = 0; i < rewards.Length; i++) rewards[i].SceneObject.SetActive(false);
         for (int i = 0; i < rewards.Length && i < offer.rewards.Count; i++)
         {
@@ -89,7 +97,7 @@ public sealed class RollingOffersEntry : HalvexBehaviour
     {
         if (!CanTake() || waitingForVideo || package == null || !package.IsAd()) return;
         waitingForVideo = true;
-        AdManager.ShowRV(RewardedAdType.ROLLING_OFFERS, OnVideoWatched, false, false);
+        AdManager.ShowRV(RewardedAdType.ROLLING_OFFERS, OnVideoWatched, false, false, OnVideoNotWatched);
     }
 
     private void OnVideoWatched()
@@ -98,6 +106,9 @@ public sealed class RollingOffersEntry : HalvexBehaviour
         if (IsDestroyed || !CanTake()) return;
         Collect();
     }
+
+    // The video did not pay: the package stays, and can be tried again.
+    private void OnVideoNotWatched() => waitingForVideo = false;
 
     private bool CanTake() => !taken && !IsLocked && dialog != null && !dialog.IsHiding;
 

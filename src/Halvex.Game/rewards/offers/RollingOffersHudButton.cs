@@ -36,7 +36,7 @@ public sealed class RollingOffersHudButton : HalvexBehaviour
         var caption = HudLook.Outlined(o, "Caption", "OFFERS", 34f, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(Size + 60f, 46f));
         caption.Rt().Pivot = new Vector2(0.5f, 0f);
         var button = o.AddComponent<HalvexButton>();
-        button.AddClick(static () => RollingOffersDialog.Open());
+        button.AddClick(static () => UIMgr.Instance?.RollingOffersClicked());
         return o.AddComponent<RollingOffersHudButton>();
     }
 

@@ -31,6 +31,8 @@ public sealed partial class SpinWheelDialog : BaseDialog
     public static readonly ColorRgba DotOn = new(1f, 0.97f, 0f, 1f);
     public static readonly ColorRgba DotOff = ColorRgba.White;
 
+    public const string VideoSpinText = "SPIN", FreeVideoSpinText = "FREE SPIN";
+
     public SpinWheelUIReward[] uiRewards = [];
     public Transform? wheel;
     public Transform? indicator;
@@ -42,6 +44,7 @@ public sealed partial class SpinWheelDialog : BaseDialog
     public HalvexButton? freeStartButton;
     public HalvexButton? adStartButton;
     public Text? adsLeftText;
+    public Text? adStartLabel;
     public Text? remainingTimeText;
     public SceneObject? outOfSpinsText;
     public SceneObject? adWrapper;
@@ -135,15 +138,23 @@ public sealed partial class SpinWheelDialog : BaseDialog
 
     private void ShowSpinButtons()
     {
-        bool free = IsSpinWheelFree();
-        bool video = !free && IsSpinWheelRV();
-        freeStartButton?.SceneObject.SetActive(free);
+        bool freeSpin = IsSpinWheelFree();
+        bool video = !freeSpin && IsSpinWheelRV();
+        freeStartButton?.SceneObject.SetActive(freeSpin);
         adStartButton?.SceneObject.SetActive(video);
         if (adsLeftText != null) adsLeftText.Value = HalvexMathUtils.GetStringNumber(TimeManager.Instance?.DailyItem_SpinwheelRV.RemainingCount() ?? 0);
-        outOfSpinsText?.SetActive(!free && !video);
+        outOfSpinsText?.SetActive(!freeSpin && !video);
+        // Where videos cost nothing (the desktop) the button says so instead of showing the video or ticket icon.
+        bool free = AdManager.RewardIsFree;
         bool tickets = MoneyMgr.HasTickets;
-        adWrapper?.SetActive(!tickets);
-        ticketWrapper?.SetActive(tickets);
+        adWrapper?.SetActive(!free && !tickets);
+        ticketWrapper?.SetActive(!free && tickets);
+        if (adStartLabel != null)
+        {
+            adStartLabel.Value = free ? FreeVideoSpinText : VideoSpinText;
+            // Centred without an icon beside it.
+            if (adStartLabel.GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = new System.Numerics.Vector2(free ? 0f : 50f, 0f);
+        }
     }
 
     private void ShowResetTime(string countdown)
@@ -165,8 +176,11 @@ public sealed partial class SpinWheelDialog : BaseDialog
     {
         if (IsSpinning || waitingForVideo || !IsSpinWheelRV()) return;
         waitingForVideo = true;
-        AdManager.ShowRV(RewardedAdType.SPINWHEEL, OnVideoWatched, false, false);
+        AdManager.ShowRV(RewardedAdType.SPINWHEEL, OnVideoWatched, false, false, OnVideoNotWatched);
     }
+
+    // No video, a failed show or one closed early: the button works again and nothing is used.
+    private void OnVideoNotWatched() => waitingForVideo = false;
 
     private void OnVideoWatched()
     {

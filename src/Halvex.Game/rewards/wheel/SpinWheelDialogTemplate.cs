@@ -76,7 +76,8 @@ public static class SpinWheelDialogTemplate
         free.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
         var ad = DialogLook.Button(root, "SpinVideo", "SPIN", DialogLook.BlueButton, new Vector2(0.5f, 0.5f), new Vector2(0f, 620f), new Vector2(620f, 170f));
         ad.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
-        ad.SceneObject.Find("Label")!.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(50f, 0f);
+        var adLabel = ad.SceneObject.Find("Label")!;
+        adLabel.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(50f, 0f);
         var adIcon = HudLook.Icon(ad.SceneObject, "VideoIcon", "video", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(120f, 110f));
         var ticketIcon = HudLook.Icon(ad.SceneObject, "TicketIcon", "ticket", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(120f, 110f));
         var adsLeft = HudLook.Outlined(ad.SceneObject, "AdsLeft", "3", 52f, new Vector2(1f, 0f), new Vector2(10f, -10f), new Vector2(90f, 90f));
@@ -109,6 +110,7 @@ public static class SpinWheelDialogTemplate
             freeStartButton = free,
             adStartButton = ad,
             adsLeftText = adsLeft,
+            adStartLabel = adLabel.GetComponent<Text>(),
             remainingTimeText = resets,
             outOfSpinsText = outOfSpins.SceneObject,
             adWrapper = adIcon.SceneObject,

@@ -49,7 +49,7 @@ public sealed class SpinWheelHudButton : HalvexBehaviour
         dot = HudLook.Dot(o);
         dot.SetActive(false);
         var button = o.AddComponent<HalvexButton>();
-        button.AddClick(static () => SpinWheelDialog.Open());
+        button.AddClick(static () => UIMgr.Instance?.SpinwheelClicked());
         return o.AddComponent<SpinWheelHudButton>();
     }
 

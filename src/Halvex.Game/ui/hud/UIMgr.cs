@@ -148,6 +148,9 @@ public sealed class UIMgr : SingletonBehaviour<UIMgr>
     /// <summary>The spin-wheel button: makes the wheel, readies it, then shows it.</summary>
     public void SpinwheelClicked() => Rewards.Wheel.SpinWheelDialog.Open();
 
+    /// <summary>The rolling-offers button: shows the offers and fills them.</summary>
+    public void RollingOffersClicked() => Rewards.Offers.RollingOffersDialog.Open();
+
     /// <summary>The upgrades dot: shown with more than 14 cash while any upgrade of the loaded store is left.</summary>
     public void CheckUpgradesDot()
     {

@@ -1,3 +1,4 @@
+using Halvex.Game.Framework.Screen;
 using Halvex.Game.Economy;
 using Halvex.Game.Rewards;
 using Halvex.Game.Rewards.Offers;
@@ -128,5 +129,33 @@ public class RollingOffersTests
         Assert.Equal(1, second.Entries[0].index);
         Assert.Equal(cash, MoneyMgr.Cash);
         Assert.Equal(1, RollingOffersState.ClaimedCount.Value);
+    }
+
+    [Fact]
+    public void A_video_package_whose_video_fails_stays_in_place_and_can_be_tried_again()
+    {
+        PlatformUtils.Profile = PlatformProfile.Android;
+        try
+        {
+            using var s = new RewardsScene();
+            var dialog = Open(s);
+            TakeFirst(s, dialog);
+            var video = dialog.Entries[0];
+            Assert.True(video.package!.IsAd());
+            // No ad network here: the request ends without a reward.
+            video.OnAdCollectClicked();
+            video.OnAdCollectClicked();
+            s.RunSeconds(1.5f);
+            Assert.Same(video, dialog.Entries[0]);
+            Assert.False(video.IsLocked);
+            Assert.True(dialog.Entries[1].IsLocked);
+            Assert.Equal(1, RollingOffersState.ClaimedCount.Value);
+            Assert.False(s.Time.Timed_Prop_DoubleStationSpeed.IsEnabled());
+            Assert.True(s.Timers.Game.Log.Contains(Halvex.Engine.Logging.LogLevel.Error, "AdManager instance is null"));
+        }
+        finally
+        {
+            PlatformUtils.Profile = PlatformProfile.Desktop;
+        }
     }
 }

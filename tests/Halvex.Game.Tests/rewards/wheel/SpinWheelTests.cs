@@ -1,3 +1,4 @@
+using Halvex.Game.Framework.Screen;
 using Halvex.Game.Economy;
 using Halvex.Game.Rewards;
 using Halvex.Game.Rewards.Wheel;
@@ -159,5 +160,42 @@ public class SpinWheelTests
         Assert.False(SpinWheelDialog.IsSpinWheelFree());
         // The scripted first spin was started, so the next one is a normal one.
         Assert.False(SpinWheelDialog.FirstSpinStorage.Value);
+    }
+
+    [Fact]
+    public void A_video_spin_whose_video_fails_uses_nothing_and_the_button_works_again()
+    {
+        PlatformUtils.Profile = PlatformProfile.Android;
+        try
+        {
+            using var s = Scene();
+            var wheel = OpenWheel(s);
+            SpinAndFinish(s, wheel, wheel.SpinFreeClicked);
+            Assert.Equal("SPIN", wheel.adStartLabel!.Value);
+            wheel.SpinAdClicked();
+            wheel.SpinAdClicked();
+            s.RunSeconds(1f);
+            Assert.False(wheel.IsSpinning);
+            Assert.Equal(3, s.Time.DailyItem_SpinwheelRV.RemainingCount());
+            Assert.Equal(2, s.Timers.Game.Log.Lines.Count(e => e.Message.Contains("AdManager instance is null")));
+        }
+        finally
+        {
+            PlatformUtils.Profile = PlatformProfile.Desktop;
+        }
+    }
+
+    [Fact]
+    public void On_a_desktop_the_video_spin_says_free_and_shows_no_video_or_ticket()
+    {
+        using var s = Scene();
+        MoneyMgr.Tickets = 2;
+        var wheel = OpenWheel(s);
+        SpinAndFinish(s, wheel, wheel.SpinFreeClicked);
+        Assert.Equal(SpinWheelDialog.FreeVideoSpinText, wheel.adStartLabel!.Value);
+        Assert.False(wheel.adWrapper!.ActiveSelf || wheel.ticketWrapper!.ActiveSelf);
+        int tickets = MoneyMgr.Tickets;
+        var (won, _) = SpinAndFinish(s, wheel, wheel.SpinAdClicked);
+        Assert.Equal(won.rewardType == RewardType.TICKETS ? tickets + won.rewardCount : tickets, MoneyMgr.Tickets);
     }
 }
