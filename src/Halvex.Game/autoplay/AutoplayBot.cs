@@ -38,6 +38,7 @@ public sealed partial class AutoplayBot
     private readonly BotUpgradeShopper shopper;
     private readonly BotFloorOffers floorOffers;
     private readonly BotStoreTraveller traveller;
+    private readonly BotSkinShopper skins;
     private readonly BotIncidents incidents;
     private readonly BotAdWatcher ads;
     private readonly BotRewards rewards;
@@ -58,6 +59,7 @@ public sealed partial class AutoplayBot
         shopper = new BotUpgradeShopper(view, input);
         floorOffers = new BotFloorOffers(view, input);
         traveller = new BotStoreTraveller(view, new BotFinger(input));
+        skins = new BotSkinShopper(view, new BotFinger(input));
         incidents = new BotIncidents(input);
         ads = new BotAdWatcher(view, input);
         rewards = new BotRewards(input);
@@ -80,8 +82,15 @@ public sealed partial class AutoplayBot
     /// <summary>Store incomes the bot collected from the store list.</summary>
     public int IncomeCollected => traveller.IncomeCollected;
 
+    /// <summary>Skins the bot bought through the skins dialog.</summary>
+    public int SkinsBought => skins.Bought;
+
     /// <summary>Stops listening to the game (the session ends).</summary>
-    public void Detach() => traveller.Detach();
+    public void Detach()
+    {
+        traveller.Detach();
+        skins.Detach();
+    }
     /// <summary>Ads the bot closed.</summary>
     public int AdsClosed => ads.AdsClosed;
 
@@ -112,6 +121,7 @@ public sealed partial class AutoplayBot
         if (rewards.Tick(now)) return;
         if (shopper.Tick(now)) return;
         if (traveller.Tick(now)) return;
+        if (skins.Tick(now)) return;
         if (incidents.Tick()) return;
         if (CloseDialog()) return;
         if (floorOffers.Tick(now)) return;
@@ -127,6 +137,7 @@ public sealed partial class AutoplayBot
             // Between jobs is when a player looks at the upgrades.
             if (shopper.TryOpen(now)) return;
             if (traveller.TryOpen(now)) return;
+            if (skins.TryOpen(now)) return;
             if (rewards.TryOpen(now)) return;
             if (!floorOffers.Choose(task, planner, now) && !planner.Choose(view, task, now)) { LetGo(); return; }
             arrived = false;

@@ -33,6 +33,8 @@ public sealed record AutoplayReport
     public int StoreTravels { get; init; }
     /// <summary>Store incomes the bot collected from the store list.</summary>
     public int IncomeCollected { get; init; }
+    /// <summary>Skins and decorations the bot bought.</summary>
+    public int SkinsBought { get; init; }
     public int InterstitialsShown { get; init; }
     public int RewardedVideosWatched { get; init; }
     public int TicketsSpent { get; init; }
@@ -98,6 +100,7 @@ public sealed record AutoplayReport
             EmployeesUnlocked = CountEmployees(manager, lastStore),
             StoreTravels = bot?.StoresTravelled ?? 0,
             IncomeCollected = bot?.IncomeCollected ?? 0,
+            SkinsBought = bot?.SkinsBought ?? 0,
             InterstitialsShown = Ads.AdManager.InterstitialsShown,
             RewardedVideosWatched = Ads.AdManager.RewardedVideosWatched,
             TicketsSpent = Ads.AdManager.TicketsSpent,
@@ -163,6 +166,7 @@ public sealed record AutoplayReport
             w.WriteNumber("employeesUnlocked", EmployeesUnlocked);
             w.WriteNumber("storeTravels", StoreTravels);
             w.WriteNumber("incomeCollected", IncomeCollected);
+            w.WriteNumber("skinsBought", SkinsBought);
             w.WriteNumber("interstitialsShown", InterstitialsShown);
             w.WriteNumber("rewardedVideosWatched", RewardedVideosWatched);
             w.WriteNumber("ticketsSpent", TicketsSpent);

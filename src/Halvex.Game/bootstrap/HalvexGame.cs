@@ -10,6 +10,7 @@ using Halvex.Engine.UI;
 using Halvex.Game.Ads;
 using Halvex.Game.Content.Stores;
 using Halvex.Game.Economy;
+using Halvex.Game.Economy.Skins;
 using Halvex.Game.Economy.Stores;
 using Halvex.Game.Economy.Upgrades;
 using Halvex.Game.Framework;
@@ -149,6 +150,8 @@ public static class HalvexGame
             AtmScene.Add(levels[i]);
             OnlineCarScene.Add(levels[i]);
         }
+
+        SkinsBuilder.Add(world, player, levels);
 
         PlayerUpgradeBuilder.Build(world, first.startingPos.ToWorld() + new Vector3(3.5f, 0f, 1.5f));
 

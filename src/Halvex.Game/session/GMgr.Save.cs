@@ -1,4 +1,5 @@
 using Halvex.Game.Economy;
+using Halvex.Game.Economy.Skins;
 using Halvex.Game.Economy.Stores;
 using Halvex.Game.Economy.Upgrades;
 using Halvex.Game.UI.Dialogs;
@@ -64,11 +65,12 @@ public sealed partial class GMgr
     /// <summary>Shows the store list (now, or once the dialogs already waiting have closed).</summary>
     public StoreChangeDialog? ShowLevelChangeDialog() => DialogMgr.Show<StoreChangeDialog>();
 
-    /// <summary>Shows the decorate dialog with the store's decorate camera.</summary>
-    public void ShowDecorateDialog()
+    /// <summary>Shows the store's decoration and binds its pages (now, or once the dialogs already waiting have closed).</summary>
+    public DecorateDialog? ShowDecorateDialog()
     {
-        // TODO(issue: skins and decoration): show DecorateDialog and initialise it with storeDecorateCamera.
-        World.Log.Info("Decorate dialog requested");
+        var dialog = DialogMgr.Show<DecorateDialog>();
+        dialog?.Initialize();
+        return dialog;
     }
 
     private static bool AreThereActiveDialogs() => DialogMgr.Instance?.AreThereActiveDialogs ?? false;

@@ -23,22 +23,24 @@ internal static class CharacterModels
         return b.Build(V(0.84f, top + 0.32f, 0.8f), carryOffset: carry);
     }
 
-    public static ModelSpec Player(PlayerLook look, ModelColor hairColor)
+    public static ModelSpec Player(PlayerLook look, ModelColor hairColor, int hat = 0, int outfit = 0)
     {
-        var b = new ModelBuilder(look == PlayerLook.Male ? "player_male" : "player_female", ModelKind.Character);
+        var b = new ModelBuilder(look == PlayerLook.Male ? "player_male" : "player_female", ModelKind.Player);
         var f = new FigureRecipe(b);
+        var clothes = PlayerSkins.Outfits[(uint)outfit < (uint)PlayerSkins.Outfits.Length ? outfit : 0];
         f.Write(new FigureStyle
         {
             Skin = Palette.SkinFair,
-            Top = Palette.Yellow,
-            Bottom = Palette.Navy,
-            Shoes = Palette.Red,
+            Top = clothes.Top,
+            Bottom = clothes.Bottom,
+            Shoes = clothes.Shoes,
             Hair = look == PlayerLook.Male ? HairStyle.Spiky : HairStyle.Ponytail,
             HairColor = hairColor,
         });
         // The store's logo on the shirt front tells the player apart from the shoppers.
         b.Cylinder(V(0, 0.08f, 0.175f), V(0.14f, 0.02f, 0.14f), Palette.Red, V(90, 0, 0), parent: f.Name(PartNames.Body));
         b.Cylinder(V(0, 0.08f, 0.187f), V(0.07f, 0.01f, 0.07f), Palette.White, V(90, 0, 0), parent: f.Name(PartNames.Body));
+        PlayerSkins.WriteHat(b, f.Name(PartNames.Head), hat);
         return Finish(b, FigureBuild.Regular);
     }
 

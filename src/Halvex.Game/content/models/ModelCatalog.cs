@@ -23,6 +23,9 @@ public static class ModelCatalog
 
     public static ModelSpec Player(PlayerLook look, ModelColor hairColor) => CharacterModels.Player(look, hairColor);
 
+    /// <summary>The player wearing head item <paramref name="hat"/> and outfit <paramref name="outfit"/> (<see cref="PlayerSkins"/>).</summary>
+    public static ModelSpec Player(PlayerLook look, ModelColor hairColor, int hat, int outfit) => CharacterModels.Player(look, hairColor, hat, outfit);
+
     public static ModelSpec Shopper(ShopperLook look) => CharacterModels.Shopper(look);
 
     /// <summary>The shopper of a variant index, dressed by <see cref="ShopperLook.ForVariant"/>.</summary>

@@ -8,4 +8,6 @@ public enum ModelKind
     Station,
     Fixture,
     Vehicle,
+    /// <summary>The player: one figure on screen, so its head items may take it past a shopper's budget.</summary>
+    Player,
 }

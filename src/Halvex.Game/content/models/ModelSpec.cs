@@ -93,6 +93,7 @@ public sealed class ModelSpec
     {
         ModelKind.Good => 12,
         ModelKind.Character => 20,
+        ModelKind.Player => 28,
         _ => 40,
     };
 

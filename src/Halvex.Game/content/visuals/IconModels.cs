@@ -43,6 +43,7 @@ public static class IconModels
         list.Add(new IconModel(StoreUpgradeCaptions.ChefIcon, ModelCatalog.Chef, FacesViewer: true, FrameTop: PortraitHeight));
         list.Add(new IconModel(StoreUpgradeCaptions.ShelverIcon, ModelCatalog.Shelver, FacesViewer: true, FrameTop: PortraitHeight));
         foreach (var (name, build) in RewardIconModels.All()) list.Add(new IconModel(RewardIconModels.Prefix + name, build));
+        list.AddRange(Economy.Skins.SkinIcons.Models());
         return list.ToArray();
     }
 

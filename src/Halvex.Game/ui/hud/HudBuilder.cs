@@ -43,6 +43,7 @@ public static class HudBuilder
         var left = Column(duringGame, "LeftColumn", new Vector2(0f, 0f), new Vector2(Margin, 2f * PanelSize.Y + Margin + 90f));
         var upgrades = UpgradesButton(right, out var dot);
         var stores = StoreChangeHudButton.Build(right, StoreChangeHudButton.Open, out var incomeDot);
+        var skins = SkinsHudButton.Build(right, OpenSkins, out var skinsDot);
         var spinwheel = SpinWheelHudButton.Build(left, out var spinDot);
         var offers = RollingOffersHudButton.Build(left);
 
@@ -58,6 +59,8 @@ public static class HudBuilder
             currenciesWrapper = currencies,
             shopChangeButton = stores.SceneObject,
             storesIncomeAvailableDot = incomeDot,
+            shopSkinButton = skins.SceneObject,
+            skinsDot = skinsDot,
             spinwheelButton = spinwheel.SceneObject,
             spinWheelDot = spinDot,
             rollingOffersButton = offers.SceneObject,
@@ -66,6 +69,8 @@ public static class HudBuilder
         root.AddComponent(new HudFeatureWatch { hud = mgr });
         return mgr;
     }
+
+    private static void OpenSkins() => UIMgr.Instance?.ShowSkinShopDialog();
 
     private static void OpenUpgrades()
     {

@@ -169,6 +169,15 @@ public sealed class UIMgr : SingletonBehaviour<UIMgr>
 
     private void ShowUpgradesDot() => upgradeDot?.SetActive(anyUpgradeLeft && MoneyMgr.Cash > UpgradesDotCash);
 
+    /// <summary>The skins button: shows the skins dialog with its tiles bound, and puts the button's dot away.</summary>
+    public Economy.Skins.SkinsDialog? ShowSkinShopDialog()
+    {
+        var dialog = UI.Dialogs.DialogMgr.Show<Economy.Skins.SkinsDialog>();
+        dialog?.Initialize();
+        skinsDot?.SetActive(false);
+        return dialog;
+    }
+
     /// <summary>Shows or hides the in-game buttons; the store-change button follows the stores reached.</summary>
     public void EnableGameUI(bool enable) => gameUi?.Apply(enable);
 

@@ -14,7 +14,7 @@ public sealed class CharacterModelTests
     public void Every_figure_has_the_parts_a_walk_swings(string label)
     {
         var modelSpec = Character(label);
-        Assert.Equal(ModelKind.Character, modelSpec.Kind);
+        Assert.Contains(modelSpec.Kind, new[] { ModelKind.Character, ModelKind.Player });
         foreach (var name in PartNames.WalkParts)
             Assert.NotNull(modelSpec.FindPart(name));
 

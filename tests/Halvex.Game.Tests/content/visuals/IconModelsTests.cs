@@ -30,11 +30,12 @@ public sealed class IconModelsTests
             var modelSpec = icon.Build();
             Assert.InRange(modelSpec.Parts.Count, 1, modelSpec.PartBudget);
             bool face = icon.Key.StartsWith(CustomerThoughts.HappyIconPrefix, StringComparison.Ordinal) || icon.Key.StartsWith("staff/", StringComparison.Ordinal)
+                || icon.Key.StartsWith(Halvex.Game.Economy.Skins.SkinIcons.Prefix, StringComparison.Ordinal)
                 || icon.Key is "thought/angry" or "thought/sad" or "thought/fist";
             Assert.Equal(face, icon.FacesViewer);
         }
-        // The faces differ from one another.
-        var faces = IconModels.All.Where(i => i.FacesViewer).Select(i => i.Build().Parts.Count + "/" + string.Join(",", i.Build().Parts.Select(p => p.Color))).ToList();
+        // The faces differ from one another (a skin's variant 0 is the plain player in every kind, so the skins are compared among their kind).
+        var faces = IconModels.All.Where(i => i.FacesViewer && !i.Key.StartsWith(Halvex.Game.Economy.Skins.SkinIcons.Prefix, StringComparison.Ordinal)).Select(i => i.Build().Parts.Count + "/" + string.Join(",", i.Build().Parts.Select(p => p.Color))).ToList();
         Assert.Equal(faces.Count, faces.Distinct().Count());
     }
 }

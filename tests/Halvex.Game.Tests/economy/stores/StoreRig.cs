@@ -26,8 +26,9 @@ namespace Halvex.Game.Tests.Economy.Stores;
 internal sealed class StoreRig : IDisposable
 {
     public StoreRig(int levelTotal = 1, int loaded = 0, int cash = 0, int bought = 5, int boughtInLoaded = 5, bool presentIncome = false,
-        Action<IPreferences>? save = null, PlatformProfile profile = PlatformProfile.Desktop)
+        Action<IPreferences>? save = null, PlatformProfile profile = PlatformProfile.Desktop, InMemoryPreferences? prefs = null)
     {
+        Prefs = prefs ?? new InMemoryPreferences();
         PlatformUtils.Profile = profile;
         GMgr.ResetBoosterMultipliers();
         VibrationMgr.Reset();
@@ -66,7 +67,7 @@ internal sealed class StoreRig : IDisposable
     }
 
     public ManualClock Clock { get; }
-    public InMemoryPreferences Prefs { get; } = new();
+    public InMemoryPreferences Prefs { get; }
     public MemoryLogSink Log { get; } = new();
     public HeadlessHost Host { get; }
     public World World => Host.World;
