@@ -28,10 +28,10 @@ public sealed class Brawl : HalvexBehaviour
     {
         ArgumentNullException.ThrowIfNull(first);
         ArgumentNullException.ThrowIfNull(second);
+        // Both brawlers arm the zone; the second call, maybe after the player already came, changes nothing.
+        if (IsPair(first, second)) return;
         brawler1 = first;
         brawler2 = second;
-        // Already armed by the other brawler of the same pair: nothing changes.
-        if (WaitingForPlayer) return;
         playerTouched = false;
         WaitingForPlayer = true;
         Transform.Position = (first.Transform.Position + second.Transform.Position) * 0.5f;
@@ -49,6 +49,9 @@ public sealed class Brawl : HalvexBehaviour
         WaitingForPlayer = false;
         brawler1 = brawler2 = null;
     }
+
+    private bool IsPair(Brawler a, Brawler b) =>
+        (ReferenceEquals(a, brawler1) && ReferenceEquals(b, brawler2)) || (ReferenceEquals(a, brawler2) && ReferenceEquals(b, brawler1));
 
     protected override void OnTriggerEnter(Collider other)
     {

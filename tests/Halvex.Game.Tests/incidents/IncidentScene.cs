@@ -83,8 +83,9 @@ public sealed class IncidentScene : IDisposable
         TimeManager.Clock = Clock;
         bool conflicts = Conflicts;
         TimerLinks.IsConflictsCohort = () => conflicts;
-        // Past the first-launch tutorial, which holds shoppers back.
+        // Past the first-launch tutorial, which holds shoppers and incidents back.
         GMgr.TutorialFinished.Value = true;
+        s.Scene.Manager.tutorialGoingOn = false;
         s.RunSeconds(1);
         return s;
     }
