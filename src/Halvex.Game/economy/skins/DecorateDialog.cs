@@ -22,8 +22,8 @@ namespace Halvex.Game.Economy.Skins;
 /// </summary>
 public sealed class DecorateDialog : BaseDialog
 {
-    /// <summary>Above the follow camera's 10, so the decoration view takes over while the sheet is up.</summary>
-    public const int CameraPriority = 12;
+    /// <summary>Above the follow and focus cameras, so the decoration view takes over while the sheet is up.</summary>
+    public const int CameraPriority = 7;
     public const int RollSteps = 15;
     public const float RollStep = 0.15f, RollStepShrink = 0.015f, RollEndPause = 0.5f;
 

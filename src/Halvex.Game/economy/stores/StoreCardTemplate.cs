@@ -60,7 +60,7 @@ public static class StoreCardTemplate
         var edge = HudLook.Rounded(travel, "Edge", Vector2.Zero, new Vector2(0f, 12f), new Vector2(224f, 108f), UpgradeColors.buttonBuyAvailableSecondColor, 36f);
         edge.RaycastTarget = false;
         var face = HudLook.Rounded(travel, "Face", Vector2.Zero, Vector2.Zero, new Vector2(224f, 108f), UpgradeColors.buttonBuyAvailableColor, 36f);
-        var caption = HudLook.Outlined(face.SceneObject, "Label", StoreChoosePanel.GoText, 36f, Vector2.Zero, Vector2.Zero, new Vector2(224f, 108f),
+        var caption = HudLook.Outlined(face.SceneObject, "Label", StoreChoosePanel.GoText, 34f, Vector2.Zero, new Vector2(12f, 0f), new Vector2(200f, 108f),
             TextAnchor.MiddleCenter, ColorRgba.White, HudLook.Darker(UpgradeColors.buttonBuyAvailableSecondColor, 0.7f));
         caption.Wrap = true;
         var travelButton = face.SceneObject.AddComponent<HalvexButton>();
