@@ -111,6 +111,9 @@ public static class AdsBuilder
         DialogLook.Body(card, "Use a ticket, or watch a video?", 160f, 110f, 52f);
         var ticket = DialogLook.Button(card, "TicketButton", "USE TICKET", TicketPurple, new Vector2(0.5f, 1f), new Vector2(-220f, -60f), new Vector2(400f, 150f));
         var ad = DialogLook.Button(card, "AdButton", "WATCH AD", DialogLook.BlueButton, new Vector2(0.5f, 1f), new Vector2(220f, -60f), new Vector2(400f, 150f));
+        // Both answers on one line each, at the same size.
+        foreach (var label in new[] { ticket.GetComponentInChildren<Text>(), ad.GetComponentInChildren<Text>() })
+            if (label != null) label.FontSize = 54f;
         root.AddComponent(new TicketOrAdPanel
         {
             titleText = title, wrapper = wrapper, moveWrapperRT = rt, ticketButton = ticket, adButton = ad,
