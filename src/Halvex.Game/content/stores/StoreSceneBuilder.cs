@@ -28,11 +28,6 @@ public static partial class StoreSceneBuilder
     /// <summary>Layout rotation 0 faces the entrance (-Z); the catalogue models face +Z.</summary>
     private const float ModelYaw = 180f;
 
-    private static readonly RenderColor TileLight = RenderColor.FromHex("#F9E3D3");
-    private static readonly RenderColor TileDark = RenderColor.FromHex("#EFC9B4");
-    private static readonly RenderColor ExtensionTileLight = RenderColor.FromHex("#D6ECF8");
-    private static readonly RenderColor ExtensionTileDark = RenderColor.FromHex("#B9DCF0");
-    private static readonly RenderColor Ground = RenderColor.FromHex("#F6CDBE");
     private static readonly RenderColor Label = RenderColor.FromHex("#465060");
     private static readonly RenderColor CashGreen = RenderColor.FromHex("#2F9E58");
 
@@ -57,6 +52,7 @@ public static partial class StoreSceneBuilder
         private readonly Dictionary<string, SceneObject> staff = new(StringComparer.Ordinal);
         private readonly List<SpawnerIngredients> holders = new();
         private readonly List<Employee> hired = new();
+        private readonly StoreLook look = StoreLooks.For(l.id);
 
         public Level Build(int storeNumber, VirtualCamera? focusCamera, Transform? cameraLookAt)
         {
@@ -144,20 +140,18 @@ public static partial class StoreSceneBuilder
 
         private void BuildMainFloor()
         {
-            var floor = BuildTiles(root, l.floor, TileLight, TileDark);
-            StoreWalls.AroundMainFloor(floor, l.floor, l.extensions.Select(e => e.area).ToArray());
-            var c = l.floor.Center;
-            new Halvex.Engine.Rendering.ModelBuilder(floor) { StaticParts = true }
-                .Plane("Ground", new Vector3(c.X, -0.02f, c.Z), l.floor.Width + 60f, l.floor.Depth + 60f, Ground);
+            var floor = StoreFloors.Build(root, l.floor, look.Floor, look.FloorLight, look.FloorDark);
+            StoreWalls.AroundMainFloor(floor, l.floor, l.extensions.Select(e => e.area).ToArray(), look);
+            StoreSurroundings.Build(floor, l, look);
         }
 
         private SceneObject BuildExtension(int index)
         {
             var e = l.extensions[index];
             var o = root.CreateChild("Extension " + e.id);
-            var floor = BuildTiles(o, e.area, ExtensionTileLight, ExtensionTileDark);
+            var floor = StoreFloors.Build(o, e.area, look.Floor == FloorPattern.Concrete ? FloorPattern.Concrete : FloorPattern.Checker, look.LabFloorLight, look.LabFloorDark);
             var others = l.extensions.Where((_, i) => i != index).Select(x => x.area).Append(l.floor).ToArray();
-            StoreWalls.AroundExtension(floor, e.area, others, l.floor.minZ);
+            StoreWalls.AroundExtension(floor, e.area, others, l.floor.minZ, look);
             return o;
         }
 
@@ -165,22 +159,8 @@ public static partial class StoreSceneBuilder
         private void OpenWallWith(int index)
         {
             var e = l.extensions[index];
-            foreach (var piece in StoreWalls.Openings(root, l.floor, e.area, "WallOpening " + e.id))
+            foreach (var piece in StoreWalls.Openings(root, l.floor, e.area, "WallOpening " + e.id, look))
                 extensionObjects[index].AddComponent(new WallOpening { wall = piece });
-        }
-
-        private static SceneObject BuildTiles(SceneObject parent, LayoutArea area, RenderColor light, RenderColor dark)
-        {
-            var floor = parent.CreateChild("Floor");
-            var b = new Halvex.Engine.Rendering.ModelBuilder(floor) { StaticParts = true };
-            const float tile = 1.25f;
-            int nx = Math.Max(1, (int)MathF.Round(area.Width / tile));
-            int nz = Math.Max(1, (int)MathF.Round(area.Depth / tile));
-            float tx = area.Width / nx, tz = area.Depth / nz;
-            for (int x = 0; x < nx; x++)
-                for (int z = 0; z < nz; z++)
-                    b.Plane("Tile", new Vector3(area.minX + (x + 0.5f) * tx, 0f, area.minZ + (z + 0.5f) * tz), tx, tz, ((x + z) & 1) == 0 ? light : dark);
-            return floor;
         }
 
         // ---- fixtures ----

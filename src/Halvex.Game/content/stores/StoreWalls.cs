@@ -24,30 +24,27 @@ internal static class StoreWalls
 
     private static readonly Edge[] Edges = [Edge.Back, Edge.Left, Edge.Right, Edge.Front];
 
-    private static readonly RenderColor Wall = RenderColor.FromHex("#F4A6A0");
-    private static readonly RenderColor WallTrim = RenderColor.White;
-
     /// <summary>Walls on the main floor's back and sides under <paramref name="floor"/>, open where an extension joins.</summary>
-    public static void AroundMainFloor(SceneObject floor, LayoutArea area, LayoutArea[] extensions)
+    public static void AroundMainFloor(SceneObject floor, LayoutArea area, LayoutArea[] extensions, StoreLook look)
     {
         var b = new ModelBuilder(floor) { StaticParts = true };
         foreach (var edge in Edges)
-            if (edge != Edge.Front) Walls(b, area, edge, extensions);
+            if (edge != Edge.Front) Walls(b, area, edge, extensions, look);
     }
 
     /// <summary>
     /// Walls on an extension's outer edges under <paramref name="floor"/>; its front stays open when it
     /// reaches the store's front line at <paramref name="frontZ"/>.
     /// </summary>
-    public static void AroundExtension(SceneObject floor, LayoutArea area, LayoutArea[] others, float frontZ)
+    public static void AroundExtension(SceneObject floor, LayoutArea area, LayoutArea[] others, float frontZ, StoreLook look)
     {
         var b = new ModelBuilder(floor) { StaticParts = true };
         foreach (var edge in Edges)
-            if (edge != Edge.Front || area.minZ > frontZ + JoinTolerance) Walls(b, area, edge, others);
+            if (edge != Edge.Front || area.minZ > frontZ + JoinTolerance) Walls(b, area, edge, others, look);
     }
 
     /// <summary>The main floor's wall pieces across the stretches where <paramref name="extension"/> joins it, each its own object under <paramref name="parent"/>.</summary>
-    public static List<SceneObject> Openings(SceneObject parent, LayoutArea floor, LayoutArea extension, string name)
+    public static List<SceneObject> Openings(SceneObject parent, LayoutArea floor, LayoutArea extension, string name, StoreLook look)
     {
         var pieces = new List<SceneObject>();
         foreach (var edge in Edges)
@@ -56,7 +53,7 @@ internal static class StoreWalls
             foreach (var (from, to) in Joins(floor, edge, [extension]))
             {
                 var piece = parent.CreateChild(name + " " + edge);
-                WallPiece(new ModelBuilder(piece) { StaticParts = true }, "Wall", floor, edge, from, to);
+                WallPiece(new ModelBuilder(piece) { StaticParts = true }, "Wall", floor, edge, from, to, look);
                 pieces.Add(piece);
             }
         }
@@ -64,7 +61,7 @@ internal static class StoreWalls
     }
 
     /// <summary>The wall along one edge of <paramref name="a"/>, left open where another area joins it.</summary>
-    private static void Walls(ModelBuilder b, LayoutArea a, Edge edge, LayoutArea[] others)
+    private static void Walls(ModelBuilder b, LayoutArea a, Edge edge, LayoutArea[] others, StoreLook look)
     {
         // The back and front walls reach over the side walls' ends to close the corners, except
         // where the side is open to another area right up to the corner.
@@ -83,10 +80,10 @@ internal static class StoreWalls
         }
         foreach (var (gapFrom, gapTo) in Joins(a, edge, others).OrderBy(j => j.From))
         {
-            if (gapFrom - from > JoinTolerance) WallPiece(b, "Wall" + edge, a, edge, from, gapFrom);
+            if (gapFrom - from > JoinTolerance) WallPiece(b, "Wall" + edge, a, edge, from, gapFrom, look);
             from = MathF.Max(from, gapTo);
         }
-        if (end - from > JoinTolerance) WallPiece(b, "Wall" + edge, a, edge, from, end);
+        if (end - from > JoinTolerance) WallPiece(b, "Wall" + edge, a, edge, from, end, look);
     }
 
     private static bool OpenAtCorner(LayoutArea a, Edge side, float corner, LayoutArea[] others) =>
@@ -115,24 +112,32 @@ internal static class StoreWalls
     }
 
     /// <summary>One straight piece of wall along <paramref name="edge"/> of <paramref name="a"/>, from one coordinate to another along the edge.</summary>
-    private static void WallPiece(ModelBuilder b, string name, LayoutArea a, Edge edge, float from, float to)
+    private static void WallPiece(ModelBuilder b, string name, LayoutArea a, Edge edge, float from, float to, StoreLook look)
     {
         float length = to - from, mid = (from + to) / 2f;
         const float t = WallThickness;
+        var wall = look.Wall;
+        var trim = look.WallTrim;
         switch (edge)
         {
             case Edge.Back:
-                b.RoundedBox(name, new Vector3(mid, BackWallHeight / 2f, a.maxZ + t / 2f), new Vector3(length, BackWallHeight, t), 0.12f, Wall);
-                b.RoundedBox("Trim" + edge, new Vector3(mid, BackWallHeight + 0.05f, a.maxZ + t / 2f), new Vector3(length + 0.2f, 0.18f, 0.62f), 0.08f, WallTrim);
+                b.RoundedBox(name, new Vector3(mid, BackWallHeight / 2f, a.maxZ + t / 2f), new Vector3(length, BackWallHeight, t), 0.12f, wall);
+                b.RoundedBox("Trim" + edge, new Vector3(mid, BackWallHeight + 0.05f, a.maxZ + t / 2f), new Vector3(length + 0.2f, 0.18f, 0.62f), 0.08f, trim);
+                // A skirting board in the trim colour, and the store's stripe if it has one.
+                b.Box("Skirting", new Vector3(mid, 0.08f, a.maxZ - 0.02f), new Vector3(length, 0.16f, 0.06f), trim);
+                if (look.WallStripe is { } stripe) b.Box("Stripe", new Vector3(mid, 1.15f, a.maxZ - 0.02f), new Vector3(length, 0.28f, 0.05f), stripe);
                 break;
             case Edge.Front:
-                b.RoundedBox(name, new Vector3(mid, SideWallHeight / 2f, a.minZ - t / 2f), new Vector3(length, SideWallHeight, t), 0.12f, Wall);
+                b.RoundedBox(name, new Vector3(mid, SideWallHeight / 2f, a.minZ - t / 2f), new Vector3(length, SideWallHeight, t), 0.12f, wall);
+                b.Box("Trim" + edge, new Vector3(mid, SideWallHeight + 0.03f, a.minZ - t / 2f), new Vector3(length, 0.08f, t + 0.08f), trim);
                 break;
             case Edge.Left:
-                b.RoundedBox(name, new Vector3(a.minX - t / 2f, SideWallHeight / 2f, mid), new Vector3(t, SideWallHeight, length), 0.12f, Wall);
+                b.RoundedBox(name, new Vector3(a.minX - t / 2f, SideWallHeight / 2f, mid), new Vector3(t, SideWallHeight, length), 0.12f, wall);
+                b.Box("Trim" + edge, new Vector3(a.minX - t / 2f, SideWallHeight + 0.03f, mid), new Vector3(t + 0.08f, 0.08f, length), trim);
                 break;
             default:
-                b.RoundedBox(name, new Vector3(a.maxX + t / 2f, SideWallHeight / 2f, mid), new Vector3(t, SideWallHeight, length), 0.12f, Wall);
+                b.RoundedBox(name, new Vector3(a.maxX + t / 2f, SideWallHeight / 2f, mid), new Vector3(t, SideWallHeight, length), 0.12f, wall);
+                b.Box("Trim" + edge, new Vector3(a.maxX + t / 2f, SideWallHeight + 0.03f, mid), new Vector3(t + 0.08f, 0.08f, length), trim);
                 break;
         }
     }
