@@ -115,6 +115,7 @@ public static class HalvexGame
         RewardsBuilder.Add(world);
         hud.CreateChild("Dialogs").AddComponent<DialogMgr>();
         ScreenTextAnimation.Create(hud);
+        Session.Offline.OfflineGuardBuilder.Add(world);
         var ads = AdsBuilder.Add(world, hud, hudMgr, options.AdSettings);
         // The start-up started the analytics services in its second scene; the ad manager needs the HUD,
         // so it starts here, as soon as the game scene has made it.
