@@ -101,6 +101,8 @@ public sealed class BotFloorOffers
     /// <summary>Sets a job for an offer on the floor; false when there is none worth taking.</summary>
     public bool Choose(BotTask task, BotPlanner planner, double now)
     {
+        // A thief or an incident comes first; a floor offer would only be cut short by it.
+        if (BotIncidents.ThiefToCatch() != null || BotIncidents.IncidentZone() != null) return false;
         if (now >= nextAtmAt && AtmPad() is { } pad)
         {
             task.Set(BotTaskKind.WatchAd, pad, now);
