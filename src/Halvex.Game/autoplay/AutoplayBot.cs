@@ -122,7 +122,7 @@ public sealed partial class AutoplayBot
         if (shopper.Tick(now)) return;
         if (traveller.Tick(now)) return;
         if (skins.Tick(now)) return;
-        if (incidents.Tick()) return;
+        if (incidents.Tick(now)) return;
         if (CloseDialog()) return;
         if (floorOffers.Tick(now)) return;
         // A complete store: on to the next one through the store list.
