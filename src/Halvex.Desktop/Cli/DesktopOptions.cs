@@ -41,6 +41,9 @@ public sealed record DesktopOptions
     /// <summary>Where to write the synthesised sounds as WAV files; null when not asked for.</summary>
     public string? ExportSoundsDir { get; init; }
 
+    /// <summary>Print the scheduled reminders of the data folder and exit.</summary>
+    public bool ListNotifications { get; init; }
+
     /// <summary>The scene to open: "game" (the store, default), "teststore" or "demo" (the shell's samples).</summary>
     public string Scene { get; init; } = "game";
 
