@@ -36,6 +36,7 @@ public sealed partial class AutoplayBot
     private readonly BotSteering steering = new();
     private readonly BotTask task = new();
     private readonly BotUpgradeShopper shopper;
+    private readonly BotFloorOffers floorOffers;
     private readonly BotStoreTraveller traveller;
     private readonly BotSkinShopper skins;
     private readonly BotIncidents incidents;
@@ -60,6 +61,7 @@ public sealed partial class AutoplayBot
         this.input = input;
         this.joystick = joystick;
         shopper = new BotUpgradeShopper(view, input);
+        floorOffers = new BotFloorOffers(view, input);
         traveller = new BotStoreTraveller(view, new BotFinger(input));
         skins = new BotSkinShopper(view, new BotFinger(input));
         incidents = new BotIncidents(input);
@@ -97,6 +99,9 @@ public sealed partial class AutoplayBot
     /// <summary>Ads the bot closed.</summary>
     public int AdsClosed => ads.AdsClosed;
 
+    /// <summary>Booster buttons the bot tapped.</summary>
+    public int BoosterTaps => floorOffers.BoosterTaps;
+
     /// <summary>What the bot is trying to do now, in words.</summary>
     public string Doing => task.Describe();
 
@@ -107,6 +112,7 @@ public sealed partial class AutoplayBot
         {
             planner.Reset();
             shopper.Reset();
+            floorOffers.Reset();
             task.Clear();
             steering.ClearGoal();
         }
@@ -124,6 +130,7 @@ public sealed partial class AutoplayBot
         if (skins.Tick(now)) return;
         if (incidents.Tick(now)) return;
         if (CloseDialog()) return;
+        if (floorOffers.Tick(now)) return;
         // A complete store: on to the next one through the store list.
         if (traveller.WantsToTravel && traveller.TryOpen(now)) { LetGo(); return; }
 
@@ -139,7 +146,7 @@ public sealed partial class AutoplayBot
             if (skins.TryOpen(now)) return;
             if (rewards.TryOpen(now)) return;
             if (settings.TryOpen(now)) return;
-            if (!planner.Choose(view, task, now)) { LetGo(); return; }
+            if (!floorOffers.Choose(task, planner, now) && !planner.Choose(view, task, now)) { LetGo(); return; }
             arrived = false;
             ResetProgress();
         }
