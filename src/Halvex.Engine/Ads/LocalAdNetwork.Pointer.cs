@@ -33,6 +33,20 @@ public sealed partial class LocalAdNetwork
             if (pointerCaptured && !held) pointerCaptured = false;
         }
         if (swallow) input.SwallowPointer();
+        HandleBackKey(input);
+    }
+
+    // The back key belongs to a full-screen ad while it is up: it closes the ad when it may be closed
+    // (a video closed early pays nothing), and never reaches a dialog under the ad.
+    private void HandleBackKey(InputState input)
+    {
+        bool back = input.GetKeyDown(Key.Escape);
+        lock (gate)
+        {
+            if (showing == null) return;
+            if (back && showing.CanClose) Close();
+        }
+        input.SwallowKey(Key.Escape);
     }
 
     private static bool PointerDown(InputState input, out Vector2 at)

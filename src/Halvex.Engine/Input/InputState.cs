@@ -100,7 +100,15 @@ public sealed class InputState
         Array.Clear(mouseUp);
     }
 
-    /// <summary>Releases everything, e.g. when the window loses focus.</summary>
+    /// <summary>Hides this frame's press and release of <paramref name="key"/> from everything that reads input after the call.</summary>
+    public void SwallowKey(Key key)
+    {
+        int k = (int)key;
+        if (k <= 0 || k >= held.Length) return;
+        down[k] = up[k] = false;
+    }
+
+        /// <summary>Releases everything, e.g. when the window loses focus.</summary>
     public void ReleaseAll()
     {
         for (int k = 1; k < held.Length; k++) SetKey((Key)k, false);

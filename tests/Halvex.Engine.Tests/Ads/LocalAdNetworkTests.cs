@@ -203,6 +203,35 @@ public sealed class LocalAdNetworkTests
     }
 
     [Fact]
+    public void The_back_key_closes_an_ad_that_may_be_closed_and_never_reaches_the_game_under_it()
+    {
+        var rig = new Rig(new AdNetworkSettings { InterstitialLength = 4f });
+        rig.Network.LoadInterstitial();
+        rig.Seconds(1.6f);
+        rig.Network.ShowInterstitial();
+        rig.Host.Run();
+        var input = rig.Host.World.Input;
+
+        rig.Host.PressKey(Halvex.Engine.Input.Key.Escape);
+        rig.Host.Run();
+        Assert.NotNull(rig.Network.Showing);
+        Assert.False(input.GetKeyDown(Halvex.Engine.Input.Key.Escape));
+
+        rig.Seconds(4f);
+        rig.Host.PressKey(Halvex.Engine.Input.Key.Escape);
+        rig.Host.Run();
+        Assert.Null(rig.Network.Showing);
+        Assert.False(input.GetKeyDown(Halvex.Engine.Input.Key.Escape));
+        Assert.Equal("closed", rig.Interstitial.Events[^1]);
+
+        // With no ad up the key is the game's again.
+        rig.Host.Run();
+        rig.Host.PressKey(Halvex.Engine.Input.Key.Escape);
+        rig.Host.Run();
+        Assert.True(input.GetKeyDown(Halvex.Engine.Input.Key.Escape));
+    }
+
+    [Fact]
     public void A_paused_app_holds_the_ad_where_it_is()
     {
         var rig = new Rig();
