@@ -1,5 +1,4 @@
 using Halvex.Engine.Input;
-using Halvex.Engine.Particles;
 using Halvex.Engine.Scene;
 using Halvex.Engine.Tweening;
 using Halvex.Engine.UI;
@@ -38,7 +37,7 @@ public sealed partial class SpinWheelDialog : BaseDialog
     public Transform? indicator;
     public SpinWheelUIReward? rewardUIItem;
     public SceneObject? rewardWrapper;
-    public ParticleEmitter? rewardPS1;
+    public PrizeConfetti? rewardPS1;
     public Image[] dots = [];
     public HalvexButton? hideButton;
     public HalvexButton? freeStartButton;

@@ -96,6 +96,7 @@ public static class SpinWheelDialogTemplate
         var close = DialogLook.Button(root, "Close", "X", DialogLook.RedButton, new Vector2(0.5f, 0.5f), new Vector2(430f, -560f), new Vector2(130f, 130f));
         close.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
 
+        var confetti = Confetti(root);
         var prize = PrizeCard(root, out var prizeCard);
 
         root.AddComponent(new SpinWheelDialog
@@ -105,6 +106,7 @@ public static class SpinWheelDialogTemplate
             indicator = pointer.Transform,
             rewardUIItem = prizeCard,
             rewardWrapper = prize,
+            rewardPS1 = confetti,
             dots = dots,
             hideButton = close,
             freeStartButton = free,
@@ -171,6 +173,24 @@ public static class SpinWheelDialogTemplate
             dots[i] = dot;
         }
         return dots;
+    }
+
+    /// <summary>Confetti behind the prize card: small bright pieces in the sector colours.</summary>
+    private static PrizeConfetti Confetti(SceneObject root)
+    {
+        var holder = Centred(root, "Confetti", WheelCentre, new Vector2(10f, 10f));
+        var pieces = new Image[28];
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            bool round = i % 3 == 0;
+            var size = round ? new Vector2(30f, 30f) : new Vector2(22f, 44f);
+            var o = Centred(holder, "Piece" + i, Vector2.Zero, size);
+            pieces[i] = o.AddComponent(new Image
+            {
+                Color = i % 4 == 3 ? Gold : SectorColors[i % SectorColors.Length], CornerRadius = round ? 15f : 6f, RaycastTarget = false,
+            });
+        }
+        return holder.AddComponent(new PrizeConfetti { pieces = pieces });
     }
 
     /// <summary>The white card with the prize won, hidden until a spin stops.</summary>
