@@ -116,7 +116,7 @@ public sealed partial class AutoplayBot
         if (shopper.Tick(now)) return;
         if (traveller.Tick(now)) return;
         if (skins.Tick(now)) return;
-        if (incidents.Tick()) return;
+        if (incidents.Tick(now)) return;
         if (CloseDialog()) return;
         // A complete store: on to the next one through the store list.
         if (traveller.WantsToTravel && traveller.TryOpen(now)) { LetGo(); return; }

@@ -19,6 +19,11 @@ public sealed class BotIncidents
     private Vector2? pendingTap;
     private bool releaseNext;
     private int answered;
+    private ConflictDialog? reading;
+    private double readSince;
+
+    /// <summary>Seconds the bot looks at an incident dialog before it taps, as a player reads it.</summary>
+    public const double ReadSeconds = 1.5;
 
     public BotIncidents(IBotInput input)
     {
@@ -82,8 +87,8 @@ public sealed class BotIncidents
         _ => true,
     };
 
-    /// <summary>Answers an incident dialog on screen; true while it is busy with it.</summary>
-    public bool Tick()
+    /// <summary>Answers an incident dialog on screen; true while it is busy with it. <paramref name="now"/> is the simulated time.</summary>
+    public bool Tick(double now)
     {
         if (releaseNext)
         {
@@ -103,6 +108,13 @@ public sealed class BotIncidents
         if (dialog == null) return false;
         // Wait for it to settle in; a dialog on its way out needs nothing more.
         if (!dialog.BackButtonHideAvailable || dialog.IsHiding) return true;
+        if (!ReferenceEquals(reading, dialog) || dialog.IsHiding)
+        {
+            reading = dialog;
+            readSince = now;
+        }
+        if (now - readSince < ReadSeconds) return true;
+        reading = null;
         var button = (answered % 3) switch
         {
             0 => dialog.firstButton,

@@ -40,9 +40,9 @@ public static class ConflictProps
         {
             Settings = new ParticleSettings
             {
-                Shape = ParticleShape.Sphere, Burst = 10, Rate = 22f, Duration = 1f, Looping = true,
-                LifetimeMin = 0.5f, LifetimeMax = 0.9f, SpeedMin = 0.8f, SpeedMax = 2.2f, Spread = 80f, EmitRadius = 0.5f,
-                Gravity = new Vector3(0f, 0.5f, 0f), Drag = 1.5f, SizeMin = 0.3f, SizeMax = 0.55f, EndSizeFactor = 1.4f,
+                Shape = ParticleShape.Sphere, Burst = 8, Rate = 14f, Duration = 1f, Looping = true,
+                LifetimeMin = 0.5f, LifetimeMax = 0.9f, SpeedMin = 0.8f, SpeedMax = 2.2f, Spread = 80f, EmitRadius = 0.8f,
+                Gravity = new Vector3(0f, 0.5f, 0f), Drag = 1.5f, SizeMin = 0.2f, SizeMax = 0.38f, EndSizeFactor = 1.3f,
                 Colors = Dust, MaxParticles = 60,
             },
         });

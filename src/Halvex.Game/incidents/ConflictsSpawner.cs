@@ -17,7 +17,7 @@ namespace Halvex.Game.Incidents;
 /// Stages an incident every five to six minutes of play for the conflicts cohort, in a fixed order:
 /// a brawl, a robbery, a trainee, a hurt shopper. It shows the exclamation mark and the brawl dust
 /// and sends the staged shoppers home once the player has chosen. In developer mode C stages the
-/// next one at once. Main thread only.
+/// next one at once (in either cohort). Main thread only.
 /// </summary>
 public sealed class ConflictsSpawner : SingletonBehaviour<ConflictsSpawner>
 {
@@ -67,13 +67,14 @@ public sealed class ConflictsSpawner : SingletonBehaviour<ConflictsSpawner>
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        if (!IsConflictsCohort()) return;
         var manager = GMgr.Instance;
+        // Testers stage the next incident at once, in either cohort.
         if (manager != null && manager.DebugKeysEnabled && World.Input.GetKeyDown(Key.C))
         {
             StageNext();
             return;
         }
+        if (!IsConflictsCohort()) return;
         if (PlaytimeMgr.TotalPlaytimeCached < FirstIncidentPlaytime) return;
         if (Time.Time < nextConflictTime || Storage.UnlockablesCount.Value <= 3) return;
         // A due incident waits for the first-launch tutorial and for dialogs to end.
@@ -169,7 +170,7 @@ public sealed class ConflictsSpawner : SingletonBehaviour<ConflictsSpawner>
     public void StartBrawlPS(Vector3 pos)
     {
         if (brawlPS == null) return;
-        brawlPS.Transform.Position = pos + new Vector3(0f, 0.4f, 0f);
+        brawlPS.Transform.Position = pos + new Vector3(0f, 0.15f, 0f);
         brawlPS.SceneObject.SetActive(true);
         brawlPS.Play();
     }
