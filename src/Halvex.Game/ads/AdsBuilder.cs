@@ -47,10 +47,8 @@ public static class AdsBuilder
         hudCanvas.AddComponent(new BannerRoom { canvas = hudCanvas.GetComponent<Canvas>() });
 
         var root = world.CreateObject("AdManager");
-        var manager = root.AddComponent(new AdManager { network = network });
-        // The start-up asks it on Apple platforms; it lives with the ad manager for the run.
-        root.AddComponent<ATTConsent>();
-        return manager;
+        // The tracking-authorisation component is the start-up's (it asks before the game scene exists).
+        return root.AddComponent(new AdManager { network = network });
     }
 
     // ---- the halftime countdown on the HUD ----
