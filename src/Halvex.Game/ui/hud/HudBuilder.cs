@@ -38,6 +38,7 @@ public static class HudBuilder
 
         var duringGame = root.CreateChild("DuringGameUI");
         duringGame.AddComponent<RectTransform>().Stretch();
+        GoalPointerUi(duringGame);
         // Buttons of later features join these columns (right: store features, left: boosters and offers).
         var right = Column(duringGame, "RightColumn", new Vector2(1f, 0f), new Vector2(-Margin - 14f, Margin + 14f));
         var left = Column(duringGame, "LeftColumn", new Vector2(0f, 0f), new Vector2(Margin, 2f * PanelSize.Y + Margin + 90f));
@@ -106,6 +107,17 @@ public static class HudBuilder
         {
             currencyType = type, coinsText = coins, moneyPSText = gain, moneyImagePS = burst, currencySprite = icon,
         });
+    }
+
+    /// <summary>The edge arrow towards the goal: a bright outlined arrow on a stretched, click-through area.</summary>
+    private static GoalPointer GoalPointerUi(SceneObject parent)
+    {
+        var o = parent.CreateChild("GoalPointer");
+        o.AddComponent<RectTransform>().Stretch();
+        var shadow = HudLook.UpArrow(o, 132f, ColorRgba.FromHex("#7A3B00"));
+        var arrow = HudLook.UpArrow(shadow, 112f, ColorRgba.FromHex("#FFB21E"));
+        foreach (var img in shadow.GetComponentsInChildren<Image>(includeInactive: true)) img.RaycastTarget = false;
+        return o.AddComponent(new GoalPointer { arrow = shadow.GetComponent<RectTransform>() });
     }
 
     private static SceneObject Column(SceneObject parent, string name, Vector2 anchor, Vector2 position)
