@@ -26,11 +26,15 @@ public sealed class BotRewards
 
     private const double TapInterval = 0.5;
 
+    /// <summary>Simulated seconds the bot waits for a video spin to start before it closes the wheel.</summary>
+    public const double VideoPatience = 20;
+
     private readonly IBotInput input;
     private Vector2? pendingTap;
     private bool releaseNext;
     private double lastTap = double.NegativeInfinity;
     private double nextOffersLook;
+    private double videoAskedAt = double.NaN;
     private BaseDialog? seen;
     private double seenSince;
 
@@ -55,6 +59,7 @@ public sealed class BotRewards
         {
             seen = current;
             seenSince = now;
+            videoAskedAt = double.NaN;
         }
         if (!current.BackButtonHideAvailable || current.IsHiding || now - lastTap < TapInterval) return true;
         switch (current)
@@ -89,8 +94,21 @@ public sealed class BotRewards
 
     private void Wheel(SpinWheelDialog wheel, double now)
     {
-        if (wheel.IsSpinning) return;
-        if (TapButton(wheel.freeStartButton, now) || TapButton(wheel.adStartButton, now)) return;
+        if (wheel.IsSpinning)
+        {
+            videoAskedAt = double.NaN;
+            return;
+        }
+        if (TapButton(wheel.freeStartButton, now)) return;
+        // A video that never comes (no fill, no network) is given up, as a player would, and the wheel closed.
+        bool videoFailing = !double.IsNaN(videoAskedAt) && now - videoAskedAt > VideoPatience;
+        if (!videoFailing && wheel.adStartButton is { SceneObject.ActiveInHierarchy: true })
+        {
+            if (double.IsNaN(videoAskedAt)) videoAskedAt = now;
+            TapButton(wheel.adStartButton, now);
+            return;
+        }
+        videoAskedAt = double.NaN;
         TapButton(wheel.hideButton, now);
     }
 
