@@ -24,6 +24,7 @@ public static class CommandLineParser
           --autoplay               the bot plays (in the window, or headless as fast as it can)
           --minutes N              with --autoplay: play N simulated minutes, then exit
           --report FILE            write the progress report (JSON) to FILE at the end
+          --notifications          print the reminders the game has scheduled (android profile) and exit
           --help                   show this text
 
         Exit codes: 0 done; 1 failed (the message says why); 2 wrong command line; 3 no display;
@@ -50,7 +51,7 @@ public static class CommandLineParser
         { "--data-dir", "--platform", "--seed", "--window", "--screenshot", "--frames", "--minutes", "--report", "--scene", "--cohort", "--network",
           "--ad-fill", "--ad-load", "--ad-video", "--ad-interstitial", "--show-ad", "--game-days" };
 
-    private static readonly string[] FlagOptions = { "--headless", "--developer", "--help", "--bench-render", "--autoplay" };
+    private static readonly string[] FlagOptions = { "--headless", "--developer", "--help", "--bench-render", "--autoplay", "--notifications" };
 
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
@@ -80,6 +81,7 @@ public static class CommandLineParser
                     "--developer" => o with { Developer = true },
                     "--help" => o with { Help = true },
                     "--bench-render" => o with { BenchRender = true },
+                    "--notifications" => o with { ListNotifications = true },
                     _ => o with { Autoplay = true },
                 };
                 continue;

@@ -38,6 +38,9 @@ public sealed record DesktopOptions
     public bool Help { get; init; }
     public bool BenchRender { get; init; }
 
+    /// <summary>Print the scheduled reminders of the data folder and exit.</summary>
+    public bool ListNotifications { get; init; }
+
     /// <summary>The scene to open: "game" (the store, default), "teststore" or "demo" (the shell's samples).</summary>
     public string Scene { get; init; } = "game";
 

@@ -29,6 +29,7 @@ internal static class ProgramEntry
         if (options.DataDir != null) AnalyticsDataFolder.Path = options.DataDir;
         // Players get warnings and errors only; developer mode shows every line.
         var log = new Logger(new ConsoleLogSink()) { MinimumLevel = options.Developer ? LogLevel.Info : LogLevel.Warning };
+        if (options.ListNotifications) return NotificationList.Print(options.DataDir ?? AnalyticsDataFolder.DefaultPath(), DateTime.Now, Console.Out);
         if (options.Headless && options.UsesAutoplayOptions) return new AutoplayHeadlessRun(options, log).Run();
         if (options.Headless) return new HeadlessRun(options, log).Run();
         if (options.BenchRender) return options.IsTestStoreScene ? new TestStoreRenderBench(options, log).Run() : new RenderBench(options, log).Run();

@@ -25,6 +25,9 @@ public sealed record GameOptions
     /// <summary>An ad to ask for as soon as the store is up (testers' screenshots); none when null.</summary>
     public Ads.AdShowcaseKind? ShowAd { get; init; }
 
+    /// <summary>The local-notification service; null for the desktop stand-in in the data folder.</summary>
+    public Notifications.INotificationService? Notifications { get; init; }
+
     /// <summary>Seconds of game time between two periodic saves.</summary>
     public float SaveGameDelay { get; init; } = 5f;
 }

@@ -32,6 +32,7 @@ using Halvex.Game.UI.Haptics;
 using Halvex.Game.UI.Sound;
 using Halvex.Game.UI.Tutorial;
 using Halvex.Game.UI.Tutorial.Arrow;
+using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Bootstrap;
 
@@ -111,7 +112,14 @@ public static class HalvexGame
         StoreUpgradeDialogTemplate.Register(world.Templates);
         StoreChangeDialogTemplate.Register(world.Templates);
         RewardsBuilder.Add(world);
+        UI.Dialogs.Settings.SettingsDialogTemplates.Register(world.Templates);
+        GameSettings.SettingsDialogOpener = static () => UI.Dialogs.Settings.SettingsDialog.Open();
         hud.CreateChild("Dialogs").AddComponent<DialogMgr>();
+        // Brings up the HUD's buttons, their dots, the tutorials and prompts as the player progresses.
+        managers.AddComponent<Session.Timeline.GameEventTimeline>();
+        Notifications.NotificationPermissionDialog.Register(world.Templates);
+        // The phone's reminders; the desktop stand-in keeps them in notifications.json beside the save.
+        managers.AddComponent(new Notifications.Notifications { service = options.Notifications ?? Notifications.Notifications.DefaultService() });
         ScreenTextAnimation.Create(hud);
         Session.Offline.OfflineGuardBuilder.Add(world);
         var ads = AdsBuilder.Add(world, hud, hudMgr, options.AdSettings);

@@ -47,9 +47,9 @@ public static class ConflictDialogTemplate
         strip.Rt().Pivot = new Vector2(0.5f, 1f);
         var s = strip.SceneObject;
         HudLook.Outlined(s, "Caption", "BOTH, DOUBLED!", 54f, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(800f, 70f), color: DialogLook.TitleColor);
-        var adIcon1 = HudLook.Icon(s, "Icon1", "reward/cash", new Vector2(0.5f, 0f), new Vector2(-330f, 150f), new Vector2(110f, 110f));
+        var adIcon1 = HudLook.Icon(s, "Icon1", "reward/cash", new Vector2(0.5f, 0f), new Vector2(-330f, 150f), new Vector2(130f, 130f));
         var adCount1 = HudLook.Outlined(s, "Count1", "", 44f, new Vector2(0.5f, 0f), new Vector2(-190f, 150f), new Vector2(180f, 80f));
-        var adIcon2 = HudLook.Icon(s, "Icon2", "reward/cash", new Vector2(0.5f, 0f), new Vector2(-330f, 255f), new Vector2(110f, 110f));
+        var adIcon2 = HudLook.Icon(s, "Icon2", "reward/cash", new Vector2(0.5f, 0f), new Vector2(-330f, 255f), new Vector2(130f, 130f));
         var adCount2 = HudLook.Outlined(s, "Count2", "", 44f, new Vector2(0.5f, 0f), new Vector2(-190f, 255f), new Vector2(180f, 80f));
         var video = DialogLook.Button(s, "Watch", "WATCH  x2", VideoColor, new Vector2(0.5f, 0f), new Vector2(200f, 200f), new Vector2(420f, 140f));
         video.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
@@ -81,10 +81,10 @@ public static class ConflictDialogTemplate
         var card = HudLook.Rounded(panel, name, new Vector2(0.5f, 0f), new Vector2(x, 180f), CardSize, CardColor, 40f);
         card.Rt().Pivot = new Vector2(0.5f, 0f);
         var c = card.SceneObject;
-        var picture = HudLook.Icon(c, "Picture", "reward/cash", new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(200f, 200f));
-        var text = DialogLook.Body(c, "", top: 250f, height: 190f, size: 46f);
-        var icon = HudLook.Icon(c, "RewardIcon", "reward/cash", new Vector2(0.5f, 0f), new Vector2(-90f, 510f), new Vector2(110f, 110f));
-        var count = HudLook.Outlined(c, "RewardCount", "", 46f, new Vector2(0.5f, 0f), new Vector2(60f, 510f), new Vector2(220f, 80f));
+        var picture = HudLook.Icon(c, "Picture", "reward/cash", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(240f, 240f));
+        var text = DialogLook.Body(c, "", top: 290f, height: 170f, size: 46f);
+        var icon = HudLook.Icon(c, "RewardIcon", "reward/cash", new Vector2(0.5f, 0f), new Vector2(-100f, 470f), new Vector2(140f, 140f));
+        var count = HudLook.Outlined(c, "RewardCount", "", 50f, new Vector2(0.5f, 0f), new Vector2(60f, 500f), new Vector2(220f, 80f));
         var button = DialogLook.Button(c, "Choose", "CHOOSE", DialogLook.GreenButton, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(360f, 120f));
         button.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
         return new CardParts(picture, text, icon, count, button);

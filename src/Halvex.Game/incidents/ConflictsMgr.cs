@@ -178,8 +178,17 @@ public sealed class ConflictsMgr : SingletonBehaviour<ConflictsMgr>
                 for (int i = 0; i < amount; i++) Staff()?.IncreaseEmployeeCapacity(item.EmployeeType);
                 break;
             case ConflictRewardType.SPAWNER_CAPACITY:
-                for (int i = 0; i < amount; i++) SpawnersManager.Instance?.UpgradeSpawnerCapacity(item.CollectibleType);
+            {
+                var stations = SpawnersManager.Instance;
+                for (int i = 0; i < amount; i++) stations?.UpgradeSpawnerCapacity(item.CollectibleType);
+                // The holders count up to their new capacity a second later, as after a bought upgrade.
+                if (stations?.GetSpawner(item.CollectibleType) is { } station)
+                {
+                    station.PrepareAnimateUpgradeCount();
+                    World.Tweens.DelayedCall(1f, station.AnimateUpgradeCount, realTime: true).SetTarget(station);
+                }
                 break;
+            }
         }
         if (timers == null && item.rewardType is >= ConflictRewardType.BOOSTER_EXTRA_CUSTOMERS and <= ConflictRewardType.BOOSTER_STATION_SPEED)
             World.Log.Error("An incident's booster reward was lost: there is no TimeManager in the scene. Add the session services before the incidents.");

@@ -26,10 +26,9 @@ public sealed partial class GMgr
         if (input.GetKeyDown(Key.Digit7)) DebugLoadStore(6);
         if (input.GetKeyDown(Key.Digit8)) DebugLoadStore(12);
         if (input.GetKeyDown(Key.F1)) DebugUnlockNextUnlockable();
-        // TODO(issue 21): the feature timeline's "trash_tutorial" event shows it for players; testers reach it here.
+        // The timeline shows these to players when their time comes; testers call them up at once.
         if (input.GetKeyDown(Key.V)) UI.Tutorial.VideoTutorialDialog.ShowTutorial(UI.Tutorial.VideoTutorialType.TRASH);
         if (input.GetKeyDown(Key.T)) Time.TimeScale = MathF.Abs(Time.TimeScale - 1f) <= 0.01f ? 15f : 1f;
-        // TODO(issue 21): the feature timeline's "tickets_dialog" event opens the gift for players; testers reach it here.
         if (input.GetKeyDown(Key.G)) Rewards.Tickets.FreeTicketsDialog.Open();
         return false;
     }

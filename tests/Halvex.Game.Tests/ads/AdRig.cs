@@ -45,6 +45,8 @@ internal sealed class AdRig : IDisposable
         }
         Prefs.SetInt("currencyTICKETS", tickets);
         Prefs.SetString("UserId", "user-1");
+        // The ticket gift collected: past 200 s of play the timeline would otherwise open it over the ads under test.
+        Prefs.SetInt("event_isEnabled_tickets_dialog", 0);
         Log = new MemoryLogSink();
         Sound = new NullSoundService();
         Host = new HeadlessHost(1, Prefs, log: new Logger(Log));

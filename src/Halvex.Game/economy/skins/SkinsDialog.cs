@@ -78,7 +78,7 @@ public sealed class SkinsDialog : BaseDialog
     /// <summary>Binds every tile to its variant and shows the head items.</summary>
     public void Initialize()
     {
-        HudFeatureWatch.SkinsDotEnabled.Value = false;
+        if (Session.Timeline.GameEventTimeline.Instance?.FindEvent(Session.Timeline.GameEventTimeline.SkinsDot) is { } dot) dot.DisablePermanently();
         UIMgr.Instance?.skinsDot?.SetActive(false);
         // Each page shown once, so every tile exists and follows the selections from now on.
         foreach (var tab in tabs)

@@ -18,7 +18,7 @@ public sealed class FreeTicketsDialog : BaseDialog
     /// <summary>The save key of the timeline event that offers this gift; false once it has been collected.</summary>
     public const string TimelineEventName = "tickets_dialog";
 
-    // TODO(issue 21): ask the feature timeline's "tickets_dialog" event to DisablePermanently once the timeline exists; it owns this key then.
+    /// <summary>The timeline event's saved switch, read when no timeline is in the scene.</summary>
     public static readonly BoolProperty GiftEventEnabled = new("event_isEnabled_" + TimelineEventName, true);
 
     public HalvexButton? collectButton;
@@ -42,7 +42,9 @@ public sealed class FreeTicketsDialog : BaseDialog
         collected = true;
         AudioManager.Play(FxType.COLLECT_COINS);
         MoneyMgr.AnimateMoney(CurrencyType.TICKETS, GiftTickets, 0.5f, 0.5f, true, false);
-        GiftEventEnabled.Value = false;
+        // The timeline's event owns the switch; its copy for this run goes off too.
+        if (Session.Timeline.GameEventTimeline.Instance?.FindEvent(TimelineEventName) is { } gift) gift.DisablePermanently();
+        else GiftEventEnabled.Value = false;
         Hide(false);
     }
 

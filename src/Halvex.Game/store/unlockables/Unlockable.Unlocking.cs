@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Halvex.Game.Analytics;
 using Halvex.Game.Analytics.Local;
+using Halvex.Game.Framework;
 using Halvex.Game.Session;
 using Halvex.Game.UI.Haptics;
 using Halvex.PersistenceStorage;
@@ -121,7 +122,15 @@ public sealed partial class Unlockable
 
     private static void RequestNotificationPermission()
     {
-        // TODO(issue: local notifications): ask for the notification permission; log and ignore a failure.
+        try
+        {
+            Notifications.Notifications.Instance?.RequestPermissions();
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException)
+        {
+            // A refused or broken permission service must not stop a purchase.
+            GameServices.Log.Warning("The notification permission could not be asked: " + e.Message);
+        }
     }
 
     // The store list opens on the store just reached, its travel button pulsing.

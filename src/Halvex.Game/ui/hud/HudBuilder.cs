@@ -40,8 +40,10 @@ public static class HudBuilder
         duringGame.AddComponent<RectTransform>().Stretch();
         GoalPointerUi(duringGame);
         // Buttons of later features join these columns (right: store features, left: boosters and offers).
-        var right = Column(duringGame, "RightColumn", new Vector2(1f, 0f), new Vector2(-Margin - 14f, Margin + 14f));
+        // The settings button sits in the top right corner, over the right column.
+        var right = Column(duringGame, "RightColumn", new Vector2(1f, 0f), new Vector2(-Margin - 14f, Margin + SettingsHudButton.Size + 40f));
         var left = Column(duringGame, "LeftColumn", new Vector2(0f, 0f), new Vector2(Margin, 2f * PanelSize.Y + Margin + 90f));
+        SettingsHudButton.Build(duringGame, new Vector2(1f, 0f), new Vector2(-Margin, Margin));
         var upgrades = UpgradesButton(right, out var dot);
         var stores = StoreChangeHudButton.Build(right, StoreChangeHudButton.Open, out var incomeDot);
         var skins = SkinsHudButton.Build(right, OpenSkins, out var skinsDot);
@@ -67,7 +69,6 @@ public static class HudBuilder
             rollingOffersButton = offers.SceneObject,
         });
         upgrades.AddClick(OpenUpgrades);
-        root.AddComponent(new HudFeatureWatch { hud = mgr });
         return mgr;
     }
 
