@@ -38,6 +38,9 @@ public sealed record DesktopOptions
     public bool Help { get; init; }
     public bool BenchRender { get; init; }
 
+    /// <summary>Time the game's own frames on the save in the data folder and exit.</summary>
+    public bool BenchStore { get; init; }
+
     /// <summary>Print the scheduled reminders of the data folder and exit.</summary>
     public bool ListNotifications { get; init; }
 
