@@ -42,6 +42,7 @@ public static class CommandLineParser
           --bench-render           measure rendering of a full stress scene and exit
           --bench-store            measure the game's frames on the save in --data-dir at 540x960 and 1080x1920,
                                    against an empty window of the same size, and exit
+          --export-sounds DIR      write every sound effect and the music loop as WAV files to DIR and exit
           --ad-fill RATE           share of video and interstitial loads that find an ad, 0 to 1 (default 1)
           --ad-load SECONDS        seconds an ad takes to load (default 1.5)
           --ad-video SECONDS       seconds a rewarded video plays before it pays (default 6)
@@ -51,7 +52,7 @@ public static class CommandLineParser
 
     private static readonly string[] ValueOptions =
         { "--data-dir", "--platform", "--seed", "--window", "--screenshot", "--frames", "--minutes", "--report", "--scene", "--cohort", "--network",
-          "--ad-fill", "--ad-load", "--ad-video", "--ad-interstitial", "--show-ad", "--game-days" };
+          "--ad-fill", "--ad-load", "--ad-video", "--ad-interstitial", "--show-ad", "--game-days", "--export-sounds" };
 
     private static readonly string[] FlagOptions = { "--headless", "--developer", "--help", "--bench-render", "--bench-store", "--autoplay", "--notifications" };
 
@@ -158,6 +159,8 @@ public static class CommandLineParser
                 return TryPositive(value, out int days) && days <= 30
                     ? (o with { GameDays = days }, null)
                     : (o, $"--game-days must be a whole number from 1 to 30, not '{value}'.");
+            case "--export-sounds":
+                return value.Length == 0 ? (o, "--export-sounds needs a folder.") : (o with { ExportSoundsDir = value }, null);
             case "--minutes":
                 return TryPositive(value, out int minutes) ? (o with { Minutes = minutes }, null) : (o, $"--minutes must be a whole number above 0, not '{value}'.");
             default:

@@ -24,6 +24,7 @@ internal static class ProgramEntry
             Console.WriteLine(CommandLineParser.Usage);
             return ExitCodes.Ok;
         }
+        if (options.ExportSoundsDir != null) return Audio.SoundExport.Run(options.ExportSoundsDir);
         PlatformSetup.Apply(options, window: !options.Headless);
         // The local analytics logs live beside the save.
         if (options.DataDir != null) AnalyticsDataFolder.Path = options.DataDir;
