@@ -84,7 +84,7 @@ internal sealed class StoreRenderBench
             double empty = Median(EmptyFrames(measured));
             for (int i = 0; i < WarmupFrames; i++) { CloseDialogs(); frame.Run(); }
             var steady = new double[measured];
-            for (int i = 0; i < measured; i++) { CloseDialogs(); steady[i] = frame.Run(); }
+            for (int i = 0; i < measured; i++) { CloseDialogs(); steady[i] = frame.Run(i == measured - 1 ? Shot(w, h, "store") : null); }
             Array.Sort(steady);
             double median = Median(steady);
             var s = renderer.Stats;
@@ -104,7 +104,8 @@ internal sealed class StoreRenderBench
             for (int k = 0; k < DialogOpenings; k++)
             {
                 manager.ShowStoreUpgradeDialog();
-                for (int i = 0; i < FramesPerOpening; i++) opening[k * FramesPerOpening + i] = frame.Run();
+                for (int i = 0; i < FramesPerOpening; i++)
+                    opening[k * FramesPerOpening + i] = frame.Run(k == DialogOpenings - 1 && i == FramesPerOpening - 1 ? Shot(w, h, "dialog") : null);
                 for (int i = 0; i < FramesPerOpening; i++) { CloseDialogs(); frame.Run(); }
             }
             Array.Sort(opening);
@@ -130,6 +131,10 @@ internal sealed class StoreRenderBench
         return times;
     }
 
+    /// <summary>Where to save the frame, when <see cref="TestStoreRenderBench.ShotSwitch"/> names a file prefix.</summary>
+    private static string? Shot(int w, int h, string what) =>
+        Environment.GetEnvironmentVariable(TestStoreRenderBench.ShotSwitch) is { Length: > 0 } prefix ? $"{prefix}-{w}x{h}-{what}.png" : null;
+
     private static void CloseDialogs()
     {
         var dialogs = DialogMgr.Instance;
@@ -147,7 +152,7 @@ internal sealed class StoreRenderBench
     {
         private readonly Stopwatch watch = new();
 
-        public double Run()
+        public double Run(string? shot = null)
         {
             watch.Restart();
             renderer.Profile.Start();
@@ -161,6 +166,7 @@ internal sealed class StoreRenderBench
             else Raylib.ClearBackground(Color.Black);
             store.DrawOverlay(world);
             renderer.Profile.Mark("hud");
+            if (shot != null) Screenshot.Save(shot, world.Log);
             Raylib.EndDrawing();
             renderer.Profile.Mark("present");
             return watch.Elapsed.TotalMilliseconds;
