@@ -40,18 +40,22 @@ public static class CommandLineParser
           --game-days N            with --headless --autoplay --minutes: split the run over N game days, moving
                                    the game clock on to the next day between the parts
           --bench-render           measure rendering of a full stress scene and exit
+          --bench-store            measure the game's frames on the save in --data-dir at 540x960 and 1080x1920,
+                                   against an empty window of the same size, and exit
+          --export-sounds DIR      write every sound effect and the music loop as WAV files to DIR and exit
           --ad-fill RATE           share of video and interstitial loads that find an ad, 0 to 1 (default 1)
           --ad-load SECONDS        seconds an ad takes to load (default 1.5)
           --ad-video SECONDS       seconds a rewarded video plays before it pays (default 6)
           --ad-interstitial SECONDS seconds before an interstitial can be closed (default 4)
           --show-ad KIND           rewarded, interstitial or halftime: ask for that ad once the store is up
+          --show-dialog NAME       settings, rate-us or notifications: show that dialog once the store is up
         """;
 
     private static readonly string[] ValueOptions =
         { "--data-dir", "--platform", "--seed", "--window", "--screenshot", "--frames", "--minutes", "--report", "--scene", "--cohort", "--network",
-          "--ad-fill", "--ad-load", "--ad-video", "--ad-interstitial", "--show-ad", "--game-days" };
+          "--ad-fill", "--ad-load", "--ad-video", "--ad-interstitial", "--show-ad", "--game-days", "--export-sounds", "--show-dialog" };
 
-    private static readonly string[] FlagOptions = { "--headless", "--developer", "--help", "--bench-render", "--autoplay", "--notifications" };
+    private static readonly string[] FlagOptions = { "--headless", "--developer", "--help", "--bench-render", "--bench-store", "--autoplay", "--notifications" };
 
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
@@ -81,6 +85,7 @@ public static class CommandLineParser
                     "--developer" => o with { Developer = true },
                     "--help" => o with { Help = true },
                     "--bench-render" => o with { BenchRender = true },
+                    "--bench-store" => o with { BenchStore = true },
                     "--notifications" => o with { ListNotifications = true },
                     _ => o with { Autoplay = true },
                 };
@@ -124,6 +129,10 @@ public static class CommandLineParser
                     "offline" => (o with { Network = false }, null),
                     _ => (o, $"--network must be online or offline, not '{value}'."),
                 };
+            case "--show-dialog":
+                return Array.IndexOf(Halvex.Game.UI.Dialogs.Settings.DialogShowcase.Names, value) >= 0
+                    ? (o with { ShowDialog = value }, null)
+                    : (o, $"--show-dialog must be settings, rate-us or notifications, not '{value}'.");
             case "--show-ad":
                 return value switch
                 {
@@ -155,6 +164,8 @@ public static class CommandLineParser
                 return TryPositive(value, out int days) && days <= 30
                     ? (o with { GameDays = days }, null)
                     : (o, $"--game-days must be a whole number from 1 to 30, not '{value}'.");
+            case "--export-sounds":
+                return value.Length == 0 ? (o, "--export-sounds needs a folder.") : (o with { ExportSoundsDir = value }, null);
             case "--minutes":
                 return TryPositive(value, out int minutes) ? (o with { Minutes = minutes }, null) : (o, $"--minutes must be a whole number above 0, not '{value}'.");
             default:
@@ -197,6 +208,8 @@ public static class CommandLineParser
         if (o.Headless && o.ScreenshotPath != null) return ParseResult.Failure("--screenshot needs a window, so it cannot go with --headless.");
         if (o.Headless && o.BenchRender) return ParseResult.Failure("--bench-render needs a window, so it cannot go with --headless.");
         if (o.BenchRender && o.ScreenshotPath != null) return ParseResult.Failure("--bench-render and --screenshot cannot go together.");
+        if (o.BenchStore && (o.Headless || o.BenchRender || o.ScreenshotPath != null || o.Autoplay))
+            return ParseResult.Failure("--bench-store needs a window of its own: it cannot go with --headless, --bench-render, --screenshot or --autoplay.");
         if (o.ScreenshotPath != null && o.Frames == null) o = o with { Frames = DesktopOptions.DefaultScreenshotFrames };
         return ParseResult.Success(o);
     }

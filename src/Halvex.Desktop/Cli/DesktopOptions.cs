@@ -27,6 +27,9 @@ public sealed record DesktopOptions
     /// <summary>An ad to ask for once the store is up (developer option, for screenshots).</summary>
     public Halvex.Game.Ads.AdShowcaseKind? ShowAd { get; init; }
 
+    /// <summary>A dialog to show once the store is up (--show-dialog).</summary>
+    public string? ShowDialog { get; init; }
+
     public int WindowWidth { get; init; } = DefaultWidth;
     public int WindowHeight { get; init; } = DefaultHeight;
     public string? ScreenshotPath { get; init; }
@@ -37,6 +40,12 @@ public sealed record DesktopOptions
     public bool Developer { get; init; }
     public bool Help { get; init; }
     public bool BenchRender { get; init; }
+
+    /// <summary>Time the game's own frames on the save in the data folder and exit.</summary>
+    public bool BenchStore { get; init; }
+
+    /// <summary>Where to write the synthesised sounds as WAV files; null when not asked for.</summary>
+    public string? ExportSoundsDir { get; init; }
 
     /// <summary>Print the scheduled reminders of the data folder and exit.</summary>
     public bool ListNotifications { get; init; }

@@ -36,11 +36,16 @@ public sealed partial class AutoplayBot
     private readonly BotSteering steering = new();
     private readonly BotTask task = new();
     private readonly BotUpgradeShopper shopper;
+    private readonly BotFloorOffers floorOffers;
     private readonly BotStoreTraveller traveller;
     private readonly BotSkinShopper skins;
     private readonly BotIncidents incidents;
     private readonly BotAdWatcher ads;
     private readonly BotRewards rewards;
+    private readonly BotSettings settings;
+
+    /// <summary>Taps on the settings' music switch.</summary>
+    public int MusicToggles => settings.MusicToggles;
     private int pressedFrames;
     private int lastStackCount = -1;
     private int lastPileCount = -1;
@@ -56,11 +61,13 @@ public sealed partial class AutoplayBot
         this.input = input;
         this.joystick = joystick;
         shopper = new BotUpgradeShopper(view, input);
+        floorOffers = new BotFloorOffers(view, input);
         traveller = new BotStoreTraveller(view, new BotFinger(input));
         skins = new BotSkinShopper(view, new BotFinger(input));
         incidents = new BotIncidents(input);
         ads = new BotAdWatcher(view, input);
         rewards = new BotRewards(input);
+        settings = new BotSettings(new BotFinger(input));
     }
 
     public BotTask Task => task;
@@ -92,6 +99,9 @@ public sealed partial class AutoplayBot
     /// <summary>Ads the bot closed.</summary>
     public int AdsClosed => ads.AdsClosed;
 
+    /// <summary>Booster buttons the bot tapped.</summary>
+    public int BoosterTaps => floorOffers.BoosterTaps;
+
     /// <summary>What the bot is trying to do now, in words.</summary>
     public string Doing => task.Describe();
 
@@ -102,6 +112,7 @@ public sealed partial class AutoplayBot
         {
             planner.Reset();
             shopper.Reset();
+            floorOffers.Reset();
             task.Clear();
             steering.ClearGoal();
         }
@@ -113,11 +124,13 @@ public sealed partial class AutoplayBot
         // A full-screen ad or an ad panel covers everything else.
         if (ads.Tick()) return;
         if (rewards.Tick(now)) return;
+        if (settings.Tick(now)) return;
         if (shopper.Tick(now)) return;
         if (traveller.Tick(now)) return;
         if (skins.Tick(now)) return;
         if (incidents.Tick(now)) return;
         if (CloseDialog()) return;
+        if (floorOffers.Tick(now)) return;
         // A complete store: on to the next one through the store list.
         if (traveller.WantsToTravel && traveller.TryOpen(now)) { LetGo(); return; }
 
@@ -132,7 +145,8 @@ public sealed partial class AutoplayBot
             if (traveller.TryOpen(now)) return;
             if (skins.TryOpen(now)) return;
             if (rewards.TryOpen(now)) return;
-            if (!planner.Choose(view, task, now)) { LetGo(); return; }
+            if (settings.TryOpen(now)) return;
+            if (!floorOffers.Choose(task, planner, now) && !planner.Choose(view, task, now)) { LetGo(); return; }
             arrived = false;
             ResetProgress();
         }

@@ -39,6 +39,10 @@ public sealed record AutoplayReport
     public int RewardedVideosWatched { get; init; }
     public int TicketsSpent { get; init; }
     public double AdSecondsWatched { get; init; }
+    public int BoostersStarted { get; init; }
+    public int AtmOffersTaken { get; init; }
+    public int OnlineOrdersCompleted { get; init; }
+    public int OnlineOrdersMissed { get; init; }
     public bool Stuck { get; init; }
     public int ThievesCaught { get; init; }
     public int ThievesEscaped { get; init; }
@@ -54,6 +58,12 @@ public sealed record AutoplayReport
     public int OffersClaimed { get; init; }
     /// <summary>Tickets gained in the run, from any source.</summary>
     public int TicketsEarned { get; init; }
+
+    /// <summary>Dialogs shown during the run, by name.</summary>
+    public IReadOnlyDictionary<string, int> DialogsShown { get; init; } = new Dictionary<string, int>();
+
+    public int MusicToggles { get; init; }
+    public int RateUsAnswered { get; init; }
 
     /// <summary>The saved progress only, as one comparable line.</summary>
     public string SavedState =>
@@ -101,6 +111,10 @@ public sealed record AutoplayReport
             RewardedVideosWatched = Ads.AdManager.RewardedVideosWatched,
             TicketsSpent = Ads.AdManager.TicketsSpent,
             AdSecondsWatched = Ads.AdManager.AdSecondsWatched,
+            BoostersStarted = tracker.BoostersStarted,
+            AtmOffersTaken = tracker.AtmOffersTaken,
+            OnlineOrdersCompleted = tracker.OnlineOrdersCompleted,
+            OnlineOrdersMissed = tracker.OnlineOrdersMissed,
             Stuck = tracker.Stuck,
             ThievesCaught = tracker.Incidents.ThievesCaught,
             ThievesEscaped = tracker.Incidents.ThievesEscaped,
@@ -110,6 +124,9 @@ public sealed record AutoplayReport
             Spins = tracker.Rewards.Spins,
             OffersClaimed = tracker.Rewards.OffersClaimed,
             TicketsEarned = tracker.Rewards.TicketsEarned,
+            DialogsShown = new SortedDictionary<string, int>(tracker.Dialogs.Shown.ToDictionary(p => p.Key, p => p.Value), StringComparer.Ordinal),
+            MusicToggles = bot?.MusicToggles ?? 0,
+            RateUsAnswered = tracker.Dialogs.RateUsAnswered,
         };
     }
 
@@ -172,6 +189,15 @@ public sealed record AutoplayReport
             w.WriteNumber("spins", Spins);
             w.WriteNumber("offersClaimed", OffersClaimed);
             w.WriteNumber("ticketsEarned", TicketsEarned);
+            w.WriteStartObject("dialogsShown");
+            foreach (var (name, n) in DialogsShown) w.WriteNumber(name, n);
+            w.WriteEndObject();
+            w.WriteNumber("musicToggles", MusicToggles);
+            w.WriteNumber("rateUsAnswered", RateUsAnswered);
+            w.WriteNumber("boostersStarted", BoostersStarted);
+            w.WriteNumber("atmOffersTaken", AtmOffersTaken);
+            w.WriteNumber("onlineOrdersCompleted", OnlineOrdersCompleted);
+            w.WriteNumber("onlineOrdersMissed", OnlineOrdersMissed);
             w.WriteBoolean("stuck", Stuck);
             if (StuckDoing != null) w.WriteString("stuckDoing", StuckDoing);
             Session?.Write(w);

@@ -20,6 +20,7 @@ using Halvex.Game.Session;
 using Halvex.Game.Session.Playtime;
 using Halvex.Game.Store;
 using Halvex.Game.Store.Atm;
+using Halvex.Game.Store.Online;
 using Halvex.Game.Store.Cameras;
 using Halvex.Game.Store.Customers;
 using Halvex.Game.Store.Player;
@@ -98,6 +99,7 @@ public static class HalvexGame
         // The thief schedule waits for this session's first seconds of playtime (the playtime manager is one of the session services above).
         IncidentsBuilder.Add(managers);
         BoosterScene.AddEffects(managers);
+        OnlineCarScene.AddController(managers);
 
         var env = world.CreateObject("Environment");
         env.AddComponent(new RenderSettings());
@@ -126,6 +128,7 @@ public static class HalvexGame
         // The start-up started the analytics services in its second scene; the ad manager needs the HUD,
         // so it starts here, as soon as the game scene has made it.
         ads.Initialize();
+        if (options.ShowDialog is { } showDialog) managers.AddComponent(new UI.Dialogs.Settings.DialogShowcase { dialog = showDialog });
         if (options.ShowAd is { } showAd) ads.SceneObject.AddComponent(new AdShowcase { kind = showAd });
         var boosters = BoosterScene.AddHud(world, hudMgr, hud);
         UpgradePreviewBuilder.Build(world, FieldOfView, hud);
@@ -155,6 +158,7 @@ public static class HalvexGame
             levels[i] = StoreSceneBuilder.Build(world, layouts[i], i, focus, lookAt);
             AddNavigation(levels[i].SceneObject, layouts[i]);
             AtmScene.Add(levels[i]);
+            OnlineCarScene.Add(levels[i]);
         }
 
         SkinsBuilder.Add(world, player, levels);
@@ -167,6 +171,7 @@ public static class HalvexGame
         var tutorial = tutorialObject.AddComponent(new FirstLaunchTutorial
         {
             pointingArrow = arrow, floorPointingArrow = floorArrow, nextTransforms = levels[0].tutorialTargets,
+            hint = arrow.AddComponent(new WorldLabel { Offset = new Vector3(0f, 1.75f, 0f), FontSize = 22f }),
         });
 
         var manager = world.CreateObject("GMgr").AddComponent(new GMgr
