@@ -9,6 +9,7 @@ using Halvex.Game.Store;
 using Halvex.Game.Store.Characters;
 using Halvex.Game.Store.Player;
 using N = Halvex.Game.Store.Characters.FigurePartNames;
+using HairStyle = Halvex.Game.Content.Models.HairStyle;
 
 namespace Halvex.Game.Staff;
 

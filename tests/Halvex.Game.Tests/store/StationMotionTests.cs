@@ -119,8 +119,8 @@ public sealed class StationMotionTests
     [MemberData(nameof(Products))]
     public void Every_station_model_moves_something_while_it_works(CollectibleType product)
     {
-        var modelSpec = ModelCatalog.Station(product);
-        Assert.Contains(modelSpec.Motions, m => !m.Ambient);
+        var modelRecipe = ModelCatalog.Station(product);
+        Assert.Contains(modelRecipe.Motions, m => !m.Ambient);
     }
 
     [Fact]

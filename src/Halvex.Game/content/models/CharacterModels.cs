@@ -1,5 +1,5 @@
 using System.Numerics;
-using static Halvex.Game.Content.Models.ModelBuilder;
+using static Halvex.Game.Content.Models.ModelRecipeBuilder;
 
 namespace Halvex.Game.Content.Models;
 
@@ -14,7 +14,7 @@ internal static class CharacterModels
         _ => V(0, 0.58f, -0.28f),
     };
 
-    private static ModelSpec Finish(ModelBuilder b, FigureBuild build)
+    private static ModelRecipe Finish(ModelRecipeBuilder b, FigureBuild build)
     {
         float top = FigureRecipe.HeadTop(build);
         var carry = CarryAnchor(build);
@@ -23,9 +23,9 @@ internal static class CharacterModels
         return b.Build(V(0.84f, top + 0.32f, 0.8f), carryOffset: carry);
     }
 
-    public static ModelSpec Player(PlayerLook look, ModelColor hairColor, int hat = 0, int outfit = 0)
+    public static ModelRecipe Player(PlayerLook look, ModelColor hairColor, int hat = 0, int outfit = 0)
     {
-        var b = new ModelBuilder(look == PlayerLook.Male ? "player_male" : "player_female", ModelKind.Player);
+        var b = new ModelRecipeBuilder(look == PlayerLook.Male ? "player_male" : "player_female", ModelKind.Player);
         var f = new FigureRecipe(b);
         var clothes = PlayerSkins.Outfits[(uint)outfit < (uint)PlayerSkins.Outfits.Length ? outfit : 0];
         f.Write(new FigureStyle
@@ -44,10 +44,10 @@ internal static class CharacterModels
         return Finish(b, FigureBuild.Regular);
     }
 
-    public static ModelSpec Shopper(ShopperLook look)
+    public static ModelRecipe Shopper(ShopperLook look)
     {
         var build = look.Figure == 0 ? FigureBuild.Round : FigureBuild.Tall;
-        var b = new ModelBuilder("shopper_" + look.Figure.ToString(System.Globalization.CultureInfo.InvariantCulture), ModelKind.Character);
+        var b = new ModelRecipeBuilder("shopper_" + look.Figure.ToString(System.Globalization.CultureInfo.InvariantCulture), ModelKind.Character);
         var f = new FigureRecipe(b);
         f.Write(new FigureStyle
         {
@@ -64,16 +64,16 @@ internal static class CharacterModels
         return Finish(b, build);
     }
 
-    public static ModelSpec Chef()
+    public static ModelRecipe Chef()
     {
-        var b = new ModelBuilder("chef", ModelKind.Character);
+        var b = new ModelRecipeBuilder("chef", ModelKind.Character);
         var f = new FigureRecipe(b);
         f.Write(new FigureStyle { Skin = Palette.SkinTan, Top = Palette.White, Bottom = Palette.Charcoal, HairColor = Palette.HairBlack });
         WriteChefExtras(b, f);
         return Finish(b, FigureBuild.Regular);
     }
 
-    public static void WriteChefExtras(ModelBuilder b, FigureRecipe f)
+    public static void WriteChefExtras(ModelRecipeBuilder b, FigureRecipe f)
     {
         string head = f.Name(PartNames.Head);
         b.Cylinder(V(0, 0.25f, -0.01f), V(0.32f, 0.16f, 0.32f), Palette.White, parent: head);
@@ -83,9 +83,9 @@ internal static class CharacterModels
         b.Cylinder(V(0, -0.05f, 0.18f), V(0.04f, 0.01f, 0.04f), Palette.Ink, V(90, 0, 0), parent: f.Name(PartNames.Body));
     }
 
-    public static ModelSpec Shelver()
+    public static ModelRecipe Shelver()
     {
-        var b = new ModelBuilder("shelver", ModelKind.Character);
+        var b = new ModelRecipeBuilder("shelver", ModelKind.Character);
         var f = new FigureRecipe(b);
         f.Write(new FigureStyle { Skin = Palette.SkinBrown, Top = Palette.Leaf, Bottom = Palette.Denim, HairColor = Palette.HairBlack, Hair = HairStyle.Short });
         string body = f.Name(PartNames.Body);
@@ -97,9 +97,9 @@ internal static class CharacterModels
         return Finish(b, FigureBuild.Regular);
     }
 
-    public static ModelSpec Cashier()
+    public static ModelRecipe Cashier()
     {
-        var b = new ModelBuilder("cashier", ModelKind.Character);
+        var b = new ModelRecipeBuilder("cashier", ModelKind.Character);
         var f = new FigureRecipe(b);
         f.Write(new FigureStyle { Skin = Palette.SkinLight, Top = Palette.Purple, Bottom = Palette.Charcoal, HairColor = Palette.HairGinger, Hair = HairStyle.Bob });
         string body = f.Name(PartNames.Body);
@@ -109,9 +109,9 @@ internal static class CharacterModels
         return Finish(b, FigureBuild.Regular);
     }
 
-    public static ModelSpec Thief()
+    public static ModelRecipe Thief()
     {
-        var b = new ModelBuilder("thief", ModelKind.Character);
+        var b = new ModelRecipeBuilder("thief", ModelKind.Character);
         var f = new FigureRecipe(b);
         f.Write(new FigureStyle { Skin = Palette.SkinFair, Top = Palette.White, Bottom = Palette.Ink, Shoes = Palette.Ink, Hair = null, Eyes = Palette.White });
         string body = f.Name(PartNames.Body);
@@ -124,9 +124,9 @@ internal static class CharacterModels
         return Finish(b, FigureBuild.Regular);
     }
 
-    public static ModelSpec Courier()
+    public static ModelRecipe Courier()
     {
-        var b = new ModelBuilder("courier", ModelKind.Character);
+        var b = new ModelRecipeBuilder("courier", ModelKind.Character);
         var f = new FigureRecipe(b);
         f.Write(new FigureStyle { Skin = Palette.SkinDeep, Top = Palette.Blue, Bottom = Palette.Navy, HairColor = Palette.HairBlack, Hair = HairStyle.Short });
         string body = f.Name(PartNames.Body);

@@ -1,4 +1,4 @@
-using static Halvex.Game.Content.Models.ModelBuilder;
+using static Halvex.Game.Content.Models.ModelRecipeBuilder;
 
 namespace Halvex.Game.Content.Models;
 
@@ -8,9 +8,9 @@ namespace Halvex.Game.Content.Models;
 /// </summary>
 internal static class ClothingGoods
 {
-    public static ModelSpec Dress()
+    public static ModelRecipe Dress()
     {
-        var b = new ModelBuilder("dress", ModelKind.Good);
+        var b = new ModelRecipeBuilder("dress", ModelKind.Good);
         var main = Palette.Pink;
         b.Cone(V(0, 0.03f, 0.07f), V(0.38f, 0.28f, 0.06f), main, V(-90, 0, 0), top: 0.42f);
         b.Round(V(0, 0.035f, 0.205f), V(0.37f, 0.07f, 0.025f), Palette.White, radius: 0.01f);
@@ -22,9 +22,9 @@ internal static class ClothingGoods
         return b.Build(V(0.4f, 0.1f, 0.5f), stackHeight: 0.08f);
     }
 
-    public static ModelSpec Shirt()
+    public static ModelRecipe Shirt()
     {
-        var b = new ModelBuilder("shirt", ModelKind.Good);
+        var b = new ModelRecipeBuilder("shirt", ModelKind.Good);
         var main = Palette.Sky;
         b.Round(V(0, 0.03f, 0.03f), V(0.24f, 0.06f, 0.32f), main, radius: 0.025f);
         b.Round(V(-0.15f, 0.028f, -0.07f), V(0.14f, 0.055f, 0.12f), main.Darker(0.08f), V(0, -35, 0), radius: 0.02f);
@@ -38,9 +38,9 @@ internal static class ClothingGoods
         return b.Build(V(0.5f, 0.08f, 0.4f), stackHeight: 0.07f);
     }
 
-    public static ModelSpec Pants()
+    public static ModelRecipe Pants()
     {
-        var b = new ModelBuilder("pants", ModelKind.Good);
+        var b = new ModelRecipeBuilder("pants", ModelKind.Good);
         var denim = Palette.Denim;
         b.Round(V(0, 0.03f, -0.165f), V(0.27f, 0.06f, 0.05f), denim.Darker(0.15f), radius: 0.015f);
         b.Round(V(0, 0.028f, -0.095f), V(0.27f, 0.055f, 0.1f), denim, radius: 0.015f);
@@ -54,10 +54,10 @@ internal static class ClothingGoods
         return b.Build(V(0.3f, 0.08f, 0.5f), stackHeight: 0.06f);
     }
 
-    public static ModelSpec Hat()
+    public static ModelRecipe Hat()
     {
         // A knitted beanie with a pompom.
-        var b = new ModelBuilder("hat", ModelKind.Good);
+        var b = new ModelRecipeBuilder("hat", ModelKind.Good);
         var main = Palette.Red;
         b.Sphere(V(0, 0.15f, 0), V(0.28f, 0.3f, 0.28f), main);
         b.Cylinder(V(0, 0.2f, 0), V(0.27f, 0.035f, 0.27f), Palette.White);
@@ -67,9 +67,9 @@ internal static class ClothingGoods
         return b.Build(V(0.32f, 0.38f, 0.32f), stackHeight: 0.3f);
     }
 
-    public static ModelSpec Scarf()
+    public static ModelRecipe Scarf()
     {
-        var b = new ModelBuilder("scarf", ModelKind.Good);
+        var b = new ModelRecipeBuilder("scarf", ModelKind.Good);
         const string under = "ScarfUnder";
         const string over = "ScarfOver";
         var main = Palette.Teal;
@@ -86,9 +86,9 @@ internal static class ClothingGoods
         return b.Build(V(0.36f, 0.09f, 0.56f), stackHeight: 0.08f);
     }
 
-    public static ModelSpec Suit()
+    public static ModelRecipe Suit()
     {
-        var b = new ModelBuilder("suit", ModelKind.Good);
+        var b = new ModelRecipeBuilder("suit", ModelKind.Good);
         var main = Palette.Navy;
         b.Round(V(0, 0.035f, 0.02f), V(0.3f, 0.07f, 0.36f), main, radius: 0.025f);
         b.Box(V(0, 0.071f, -0.11f), V(0.1f, 0.006f, 0.1f), Palette.White, V(0, 45, 0));
@@ -104,10 +104,10 @@ internal static class ClothingGoods
         return b.Build(V(0.32f, 0.09f, 0.42f), stackHeight: 0.08f);
     }
 
-    public static ModelSpec Heels()
+    public static ModelRecipe Heels()
     {
         // A pair of leather pumps on low block heels.
-        var b = new ModelBuilder("heels", ModelKind.Good);
+        var b = new ModelRecipeBuilder("heels", ModelKind.Good);
         using var turn = b.Place(default, 90f);
         foreach (float x in new[] { -0.075f, 0.075f })
         {
@@ -121,9 +121,9 @@ internal static class ClothingGoods
         return b.Build(V(0.32f, 0.13f, 0.28f), stackHeight: 0.12f);
     }
 
-    public static ModelSpec HighHeels()
+    public static ModelRecipe HighHeels()
     {
-        var b = new ModelBuilder("high_heels", ModelKind.Good);
+        var b = new ModelRecipeBuilder("high_heels", ModelKind.Good);
         using var turn = b.Place(default, 90f);
         var main = Palette.Magenta;
         foreach (float x in new[] { -0.07f, 0.07f })
@@ -138,9 +138,9 @@ internal static class ClothingGoods
         return b.Build(V(0.34f, 0.22f, 0.24f), stackHeight: 0.2f);
     }
 
-    public static ModelSpec Bag()
+    public static ModelRecipe Bag()
     {
-        var b = new ModelBuilder("bag", ModelKind.Good);
+        var b = new ModelRecipeBuilder("bag", ModelKind.Good);
         var main = Palette.Orange;
         b.Round(V(0, 0.11f, 0), V(0.32f, 0.22f, 0.15f), main, radius: 0.05f);
         b.Round(V(0, 0.19f, 0.005f), V(0.32f, 0.08f, 0.158f), main.Darker(0.15f), radius: 0.03f);
@@ -151,10 +151,10 @@ internal static class ClothingGoods
         return b.Build(V(0.34f, 0.33f, 0.18f), stackHeight: 0.24f);
     }
 
-    public static ModelSpec BigHat()
+    public static ModelRecipe BigHat()
     {
         // A wide straw sun hat with a ribbon and a flower.
-        var b = new ModelBuilder("big_hat", ModelKind.Good);
+        var b = new ModelRecipeBuilder("big_hat", ModelKind.Good);
         b.Cylinder(V(0, 0.012f, 0), V(0.5f, 0.024f, 0.5f), Palette.Straw);
         b.Cylinder(V(0, 0.025f, 0), V(0.42f, 0.004f, 0.42f), Palette.Straw.Darker(0.08f));
         b.Cone(V(0, 0.1f, 0), V(0.26f, 0.16f, 0.26f), Palette.Straw.Lighter(0.1f), top: 0.75f);
@@ -164,10 +164,10 @@ internal static class ClothingGoods
         return b.Build(V(0.52f, 0.2f, 0.52f), stackHeight: 0.12f);
     }
 
-    public static ModelSpec SmallPurse()
+    public static ModelRecipe SmallPurse()
     {
         // A kiss-lock coin purse.
-        var b = new ModelBuilder("small_purse", ModelKind.Good);
+        var b = new ModelRecipeBuilder("small_purse", ModelKind.Good);
         var main = Palette.Purple;
         b.Round(V(0, 0.08f, 0), V(0.24f, 0.16f, 0.1f), main, radius: 0.045f);
         b.Round(V(0, 0.08f, 0.051f), V(0.16f, 0.06f, 0.004f), main.Lighter(0.3f), radius: 0.002f);
@@ -177,10 +177,10 @@ internal static class ClothingGoods
         return b.Build(V(0.26f, 0.21f, 0.12f), stackHeight: 0.17f);
     }
 
-    public static ModelSpec Belt()
+    public static ModelRecipe Belt()
     {
         // A coiled belt with its buckle in front.
-        var b = new ModelBuilder("belt", ModelKind.Good);
+        var b = new ModelRecipeBuilder("belt", ModelKind.Good);
         b.Cylinder(V(0, 0.025f, -0.03f), V(0.3f, 0.05f, 0.3f), Palette.LeatherDark);
         b.Cylinder(V(0, 0.026f, -0.03f), V(0.23f, 0.052f, 0.23f), Palette.Leather);
         b.Cylinder(V(0, 0.027f, -0.03f), V(0.15f, 0.054f, 0.15f), Palette.LeatherDark);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Halvex.Game.Framework;
-using static Halvex.Game.Content.Models.ModelBuilder;
+using static Halvex.Game.Content.Models.ModelRecipeBuilder;
 
 namespace Halvex.Game.Content.Models;
 
@@ -18,29 +18,29 @@ internal static class ConvertingStations
         _ => ConverterKind.Workshop,
     };
 
-    public static ModelSpec Build(ConverterKind kind, ModelColor accent) => kind switch
+    public static ModelRecipe Build(ConverterKind kind, ModelColor accent) => kind switch
     {
         ConverterKind.Sewing => Sewing(accent),
         ConverterKind.Jewellery => Jewellery(accent),
         _ => Workshop(accent),
     };
 
-    private static void Worker(ModelBuilder b, ModelColor top, HairStyle hair, ModelColor hairColour, ModelColor skin)
+    private static void Worker(ModelRecipeBuilder b, ModelColor top, HairStyle hair, ModelColor hairColour, ModelColor skin)
     {
         var f = new FigureRecipe(b, PartNames.WorkerPrefix, V(-0.3f, 0.1f, -0.55f));
         f.Write(new FigureStyle { Skin = skin, Top = top, Bottom = Palette.Charcoal, Hair = hair, HairColor = hairColour });
     }
 
     // The worker leans over the table and looks down at the work.
-    private static void LeanIn(ModelBuilder b, float rate)
+    private static void LeanIn(ModelRecipeBuilder b, float rate)
     {
         b.Swing(PartNames.Worker(PartNames.Body), Vector3.UnitX, 2f, rate, hold: 6f);
         b.Swing(PartNames.Worker(PartNames.Head), Vector3.UnitX, 5f, rate * 0.5f, hold: 12f, phase: 0.25f);
     }
 
-    private static ModelSpec Sewing(ModelColor accent)
+    private static ModelRecipe Sewing(ModelColor accent)
     {
-        var b = new ModelBuilder("station_sewing", ModelKind.Station);
+        var b = new ModelRecipeBuilder("station_sewing", ModelKind.Station);
         StationParts.Platform(b, accent);
         var table = Palette.WoodLight;
         b.Round(V(-0.3f, 0.8f, -0.05f), V(1.2f, 0.08f, 0.6f), table, radius: 0.03f);
@@ -70,9 +70,9 @@ internal static class ConvertingStations
         return StationParts.Finish(b);
     }
 
-    private static ModelSpec Jewellery(ModelColor accent)
+    private static ModelRecipe Jewellery(ModelColor accent)
     {
-        var b = new ModelBuilder("station_jewellery", ModelKind.Station);
+        var b = new ModelRecipeBuilder("station_jewellery", ModelKind.Station);
         StationParts.Platform(b, accent);
         b.Round(V(-0.3f, 0.75f, -0.05f), V(1.2f, 0.1f, 0.6f), Palette.WoodDark, radius: 0.03f);
         b.Round(V(-0.82f, 0.4f, -0.05f), V(0.12f, 0.6f, 0.55f), Palette.Wood, radius: 0.03f);
@@ -97,9 +97,9 @@ internal static class ConvertingStations
         return StationParts.Finish(b);
     }
 
-    private static ModelSpec Workshop(ModelColor accent)
+    private static ModelRecipe Workshop(ModelColor accent)
     {
-        var b = new ModelBuilder("station_workshop", ModelKind.Station);
+        var b = new ModelRecipeBuilder("station_workshop", ModelKind.Station);
         StationParts.Platform(b, accent);
         b.Round(V(-0.35f, 0.65f, -0.25f), V(1.0f, 1.1f, 0.8f), accent, radius: 0.1f);
         b.Round(V(-0.35f, 1.27f, -0.25f), V(0.8f, 0.16f, 0.6f), accent.Darker(0.2f), radius: 0.05f);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Halvex.Engine.Scene;
-using static Halvex.Game.Content.Models.ModelBuilder;
+using static Halvex.Game.Content.Models.ModelRecipeBuilder;
+
+using Halvex.Engine.Rendering;
 
 namespace Halvex.Game.Content.Models;
 
@@ -11,13 +13,13 @@ namespace Halvex.Game.Content.Models;
 /// </summary>
 internal sealed class FigureRecipe
 {
-    private readonly ModelBuilder b;
+    private readonly ModelRecipeBuilder b;
     private readonly string prefix;
     private readonly Vector3 origin;
     private readonly float yaw;
     private readonly Quaternion turn;
 
-    public FigureRecipe(ModelBuilder builder, string prefix = "", Vector3 origin = default, float yaw = 0f)
+    public FigureRecipe(ModelRecipeBuilder builder, string prefix = "", Vector3 origin = default, float yaw = 0f)
     {
         b = builder;
         this.prefix = prefix;
@@ -40,11 +42,11 @@ internal sealed class FigureRecipe
 
         foreach (var (leg, side) in new[] { (legL, -1f), (legR, 1f) })
         {
-            Top(PartShape.Capsule, V(side * m.HipX, m.HipY, 0), V(m.Leg, m.HipY, m.Leg), s.Bottom, leg, offset: V(0, -m.HipY / 2f + 0.01f, 0));
+            Top(MeshShape.Capsule, V(side * m.HipX, m.HipY, 0), V(m.Leg, m.HipY, m.Leg), s.Bottom, leg, offset: V(0, -m.HipY / 2f + 0.01f, 0));
             b.Round(V(0, -m.HipY + 0.05f, 0.03f), V(m.Leg + 0.02f, 0.1f, 0.23f), s.Shoes, radius: 0.045f, parent: leg);
         }
-        Top(PartShape.RoundedBox, V(0, m.HipY + 0.04f, 0), V(m.BodyW * 0.85f, 0.2f, m.BodyD * 0.78f), s.Bottom, null, radius: 0.09f);
-        Top(PartShape.Capsule, V(0, m.BodyY, 0), V(m.BodyW, m.BodyH, m.BodyD), s.Top, body);
+        Top(MeshShape.RoundedBox, V(0, m.HipY + 0.04f, 0), V(m.BodyW * 0.85f, 0.2f, m.BodyD * 0.78f), s.Bottom, null, radius: 0.09f);
+        Top(MeshShape.Capsule, V(0, m.BodyY, 0), V(m.BodyW, m.BodyH, m.BodyD), s.Top, body);
 
         b.Sphere(V(0, m.HeadY - m.BodyY, 0.01f), V(Measures.HeadSize, Measures.HeadSize * 0.96f, Measures.HeadSize * 0.94f), s.Skin, partName: head, parent: body);
         b.Sphere(V(-0.08f, 0.0f, 0.195f), V(0.065f, 0.095f, 0.07f), s.Eyes, parent: head);
@@ -53,7 +55,7 @@ internal sealed class FigureRecipe
 
         foreach (var (arm, side) in new[] { (Name(PartNames.ArmL), -1f), (Name(PartNames.ArmR), 1f) })
         {
-            b.Add(PartShape.Capsule, V(side * (m.BodyW / 2f + 0.03f), m.ShoulderY - m.BodyY, 0), V(0.13f, 0.4f, 0.13f), s.Top,
+            b.Add(MeshShape.Capsule, V(side * (m.BodyW / 2f + 0.03f), m.ShoulderY - m.BodyY, 0), V(0.13f, 0.4f, 0.13f), s.Top,
                 V(0, 0, side * 12f), arm, body, offset: V(0, -0.16f, 0));
             b.Sphere(V(0, -0.36f, 0), V(0.14f, 0.14f, 0.14f), s.Skin, parent: arm);
         }
@@ -94,7 +96,7 @@ internal sealed class FigureRecipe
     }
 
     /// <summary>Writes a part that has no parent, moved to the figure's floor position and turn.</summary>
-    private void Top(PartShape shape, Vector3 position, Vector3 size, ModelColor color, string? partName, Vector3 offset = default, float radius = 0f) =>
+    private void Top(MeshShape shape, Vector3 position, Vector3 size, ModelColor color, string? partName, Vector3 offset = default, float radius = 0f) =>
         b.Add(shape, origin + Vector3.Transform(position, turn), size, color, V(0, yaw, 0), partName, offset: offset, radius: radius);
 
     private sealed record Measures(float HipX, float HipY, float Leg, float BodyW, float BodyH, float BodyD, float BodyY, float ShoulderY, float HeadY)

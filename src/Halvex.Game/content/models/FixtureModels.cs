@@ -1,4 +1,4 @@
-using static Halvex.Game.Content.Models.ModelBuilder;
+using static Halvex.Game.Content.Models.ModelRecipeBuilder;
 
 namespace Halvex.Game.Content.Models;
 
@@ -10,9 +10,9 @@ internal static class FixtureModels
 
     public const int ShelfShopperSpots = 3;
 
-    public static ModelSpec IngredientHolder(ModelColor accent)
+    public static ModelRecipe IngredientHolder(ModelColor accent)
     {
-        var b = new ModelBuilder("ingredient_holder", ModelKind.Fixture);
+        var b = new ModelRecipeBuilder("ingredient_holder", ModelKind.Fixture);
         b.Round(V(0, 0.08f, 0), V(0.8f, 0.16f, 0.7f), accent.Mix(Palette.White, 0.35f), radius: 0.05f);
         var rim = Palette.WoodLight;
         b.Round(V(0, 0.22f, 0.33f), V(0.8f, 0.16f, 0.06f), rim, radius: 0.025f);
@@ -25,10 +25,10 @@ internal static class FixtureModels
         return b.Build(V(0.82f, 0.31f, 0.72f));
     }
 
-    public static ModelSpec Shelf(ModelColor accent)
+    public static ModelRecipe Shelf(ModelColor accent)
     {
         // Open on both faces: shoppers take from the front (+Z), the player stocks from the carpet behind.
-        var b = new ModelBuilder("shelf", ModelKind.Fixture);
+        var b = new ModelRecipeBuilder("shelf", ModelKind.Fixture);
         var frame = Palette.White;
         b.Round(V(0, 0.06f, 0), V(1.6f, 0.12f, 0.6f), accent.Darker(0.15f), radius: 0.04f);
         b.Round(V(-0.78f, 0.55f, 0), V(0.08f, 1.1f, 0.6f), frame, radius: 0.03f);
@@ -55,10 +55,10 @@ internal static class FixtureModels
         return b.Build(V(1.7f, 1.2f, 2.45f));
     }
 
-    public static ModelSpec Checkout(ModelColor accent)
+    public static ModelRecipe Checkout(ModelColor accent)
     {
         // The cashier works from the carpet behind the counter (-Z); the queue comes from the front.
-        var b = new ModelBuilder("checkout", ModelKind.Fixture);
+        var b = new ModelRecipeBuilder("checkout", ModelKind.Fixture);
         b.Round(V(0, 0.4f, 0), V(1.5f, 0.8f, 0.65f), accent, radius: 0.08f);
         b.Round(V(0, 0.82f, 0), V(1.6f, 0.06f, 0.72f), Palette.White, radius: 0.03f);
         b.Round(V(0, 0.2f, 0.33f), V(1.3f, 0.06f, 0.02f), accent.Lighter(0.35f), radius: 0.01f);
@@ -79,9 +79,9 @@ internal static class FixtureModels
     }
 
     /// <summary>A dashed square on the floor; the renderer draws the price and fills <see cref="PartNames.Fill"/>.</summary>
-    public static ModelSpec UnlockSquare(float side = 1.6f)
+    public static ModelRecipe UnlockSquare(float side = 1.6f)
     {
-        var b = new ModelBuilder("unlock_square", ModelKind.Fixture);
+        var b = new ModelRecipeBuilder("unlock_square", ModelKind.Fixture);
         float h = side / 2f;
         b.Round(V(0, 0.005f, 0), V(side, 0.01f, side), Palette.Lavender.Mix(Palette.White, 0.45f), radius: 0.005f);
         b.Round(V(0, 0.012f, 0), V(side * 0.78f, 0.006f, side * 0.78f), Palette.Mint, radius: 0.003f, partName: PartNames.Fill);
@@ -100,9 +100,9 @@ internal static class FixtureModels
         return b.Build(V(side, 0.04f, side));
     }
 
-    public static ModelSpec TrashCan()
+    public static ModelRecipe TrashCan()
     {
-        var b = new ModelBuilder("trash_can", ModelKind.Fixture);
+        var b = new ModelRecipeBuilder("trash_can", ModelKind.Fixture);
         b.Cone(V(0, 0.35f, 0), V(0.5f, 0.7f, 0.5f), Palette.Forest, V(180, 0, 0), top: 0.82f);
         b.Cylinder(V(0, 0.72f, 0), V(0.56f, 0.06f, 0.56f), Palette.Leaf);
         b.Cylinder(V(0, 0.755f, 0), V(0.42f, 0.012f, 0.42f), Palette.Ink);
@@ -114,9 +114,9 @@ internal static class FixtureModels
         return b.Build(V(0.58f, 0.78f, 0.6f));
     }
 
-    public static ModelSpec Atm()
+    public static ModelRecipe Atm()
     {
-        var b = new ModelBuilder("atm", ModelKind.Fixture);
+        var b = new ModelRecipeBuilder("atm", ModelKind.Fixture);
         b.Round(V(0, 0.05f, 0), V(0.9f, 0.1f, 0.7f), Palette.Slate, radius: 0.03f);
         b.Round(V(0, 0.8f, 0), V(0.8f, 1.4f, 0.6f), Palette.Blue, radius: 0.08f);
         b.Round(V(0, 1.6f, 0.02f), V(0.84f, 0.26f, 0.62f), Palette.CashGreen, radius: 0.06f);

@@ -5,7 +5,7 @@ namespace Halvex.Game.Content.Models;
 /// <summary>Picks the recipe of each kind of good.</summary>
 internal static class GoodModels
 {
-    public static ModelSpec Build(CollectibleType type, int variant = 0) => type switch
+    public static ModelRecipe Build(CollectibleType type, int variant = 0) => type switch
     {
         CollectibleType.Cotton => MaterialGoods.Cotton(),
         CollectibleType.Dress => ClothingGoods.Dress(),

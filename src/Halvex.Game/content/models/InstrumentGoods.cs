@@ -1,13 +1,15 @@
-using static Halvex.Game.Content.Models.ModelBuilder;
+using static Halvex.Game.Content.Models.ModelRecipeBuilder;
+
+using Halvex.Engine.Rendering;
 
 namespace Halvex.Game.Content.Models;
 
 /// <summary>Instruments and sound gear. Guitars lie flat, neck away from the camera.</summary>
 internal static class InstrumentGoods
 {
-    public static ModelSpec GuitarClassic()
+    public static ModelRecipe GuitarClassic()
     {
-        var b = new ModelBuilder("guitar_classic", ModelKind.Good);
+        var b = new ModelRecipeBuilder("guitar_classic", ModelKind.Good);
         var wood = Palette.WoodLight;
         b.Cylinder(V(0, 0.03f, 0.13f), V(0.22f, 0.06f, 0.2f), wood);
         b.Cylinder(V(0, 0.03f, -0.01f), V(0.17f, 0.06f, 0.16f), wood);
@@ -19,9 +21,9 @@ internal static class InstrumentGoods
         return b.Build(V(0.24f, 0.08f, 0.56f), stackHeight: 0.06f, carryOffset: V(0, 0, 0.02f));
     }
 
-    public static ModelSpec GuitarBass()
+    public static ModelRecipe GuitarBass()
     {
-        var b = new ModelBuilder("guitar_bass", ModelKind.Good);
+        var b = new ModelRecipeBuilder("guitar_bass", ModelKind.Good);
         var body = Palette.Red;
         b.Round(V(0, 0.025f, 0.12f), V(0.21f, 0.05f, 0.19f), body, V(0, 12, 0), radius: 0.02f);
         b.Round(V(-0.07f, 0.025f, 0.005f), V(0.06f, 0.05f, 0.12f), body, V(0, -15, 0), radius: 0.02f);
@@ -35,9 +37,9 @@ internal static class InstrumentGoods
         return b.Build(V(0.24f, 0.07f, 0.64f), stackHeight: 0.05f, carryOffset: V(0, 0, 0.04f));
     }
 
-    public static ModelSpec Amplifier()
+    public static ModelRecipe Amplifier()
     {
-        var b = new ModelBuilder("amplifier", ModelKind.Good);
+        var b = new ModelRecipeBuilder("amplifier", ModelKind.Good);
         b.Round(V(0, 0.14f, 0), V(0.36f, 0.28f, 0.2f), Palette.Charcoal, radius: 0.03f);
         b.Round(V(0, 0.115f, 0.1f), V(0.3f, 0.17f, 0.012f), Palette.WoodLight, radius: 0.004f);
         b.Box(V(0, 0.115f, 0.1065f), V(0.28f, 0.004f, 0.004f), Palette.Wood);
@@ -48,9 +50,9 @@ internal static class InstrumentGoods
         return b.Build(V(0.38f, 0.31f, 0.22f), stackHeight: 0.28f);
     }
 
-    public static ModelSpec Speaker()
+    public static ModelRecipe Speaker()
     {
-        var b = new ModelBuilder("speaker", ModelKind.Good);
+        var b = new ModelRecipeBuilder("speaker", ModelKind.Good);
         b.Round(V(0, 0.2f, 0), V(0.26f, 0.4f, 0.2f), Palette.Purple, radius: 0.035f);
         b.Cylinder(V(0, 0.13f, 0.1f), V(0.2f, 0.016f, 0.2f), Palette.Ink, V(90, 0, 0));
         b.Cone(V(0, 0.13f, 0.11f), V(0.16f, 0.02f, 0.16f), Palette.Charcoal, V(90, 0, 0), top: 0.4f);
@@ -61,13 +63,13 @@ internal static class InstrumentGoods
         return b.Build(V(0.28f, 0.41f, 0.28f), stackHeight: 0.4f);
     }
 
-    public static ModelSpec Harp()
+    public static ModelRecipe Harp()
     {
-        var b = new ModelBuilder("harp", ModelKind.Good);
+        var b = new ModelRecipeBuilder("harp", ModelKind.Good);
         b.Round(V(0, 0.025f, 0), V(0.26f, 0.05f, 0.12f), Palette.WoodDark, radius: 0.015f);
         b.Rod(V(-0.11f, 0.05f, 0), V(-0.11f, 0.44f, 0), 0.04f, Palette.Gold);
-        b.Rod(V(-0.07f, 0.05f, 0), V(0.11f, 0.4f, 0), 0.07f, Palette.Wood, PartShape.Capsule);
-        b.Rod(V(-0.11f, 0.44f, 0), V(0.11f, 0.41f, 0), 0.04f, Palette.Gold, PartShape.Capsule);
+        b.Rod(V(-0.07f, 0.05f, 0), V(0.11f, 0.4f, 0), 0.07f, Palette.Wood, MeshShape.Capsule);
+        b.Rod(V(-0.11f, 0.44f, 0), V(0.11f, 0.41f, 0), 0.04f, Palette.Gold, MeshShape.Capsule);
         b.Sphere(V(-0.11f, 0.46f, 0), V(0.06f, 0.06f, 0.06f), Palette.GoldDeep);
         foreach (float x in new[] { -0.06f, -0.02f, 0.02f, 0.06f })
         {
@@ -77,10 +79,10 @@ internal static class InstrumentGoods
         return b.Build(V(0.28f, 0.5f, 0.14f), stackHeight: 0.46f);
     }
 
-    public static ModelSpec Piano()
+    public static ModelRecipe Piano()
     {
         // A small grand piano with its lid propped open.
-        var b = new ModelBuilder("piano", ModelKind.Good);
+        var b = new ModelRecipeBuilder("piano", ModelKind.Good);
         var lacquer = Palette.Ink;
         b.Round(V(0, 0.2f, 0.02f), V(0.36f, 0.1f, 0.24f), lacquer, radius: 0.02f);
         b.Cylinder(V(0.05f, 0.2f, -0.1f), V(0.26f, 0.1f, 0.2f), lacquer);

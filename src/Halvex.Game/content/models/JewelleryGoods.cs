@@ -1,13 +1,15 @@
-using static Halvex.Game.Content.Models.ModelBuilder;
+using static Halvex.Game.Content.Models.ModelRecipeBuilder;
+
+using Halvex.Engine.Rendering;
 
 namespace Halvex.Game.Content.Models;
 
 /// <summary>Jewellery: chains, rings in their boxes, crowns.</summary>
 internal static class JewelleryGoods
 {
-    public static ModelSpec GoldNecklace()
+    public static ModelRecipe GoldNecklace()
     {
-        var b = new ModelBuilder("gold_necklace", ModelKind.Good);
+        var b = new ModelRecipeBuilder("gold_necklace", ModelKind.Good);
         b.Round(V(0, 0.02f, 0), V(0.36f, 0.04f, 0.32f), Palette.Plum, radius: 0.015f);
         const int beads = 8;
         for (int i = 0; i < beads; i++)
@@ -20,18 +22,18 @@ internal static class JewelleryGoods
         return b.Build(V(0.38f, 0.08f, 0.34f), stackHeight: 0.06f);
     }
 
-    public static ModelSpec GoldRing() => RingBox("gold_ring", Palette.Red, Palette.Gold, gem: null);
+    public static ModelRecipe GoldRing() => RingBox("gold_ring", Palette.Red, Palette.Gold, gem: null);
 
-    public static ModelSpec RingWithGem() => RingBox("ring_with_gem", Palette.Navy, Palette.Silver, Palette.Aqua);
+    public static ModelRecipe RingWithGem() => RingBox("ring_with_gem", Palette.Navy, Palette.Silver, Palette.Aqua);
 
-    private static ModelSpec RingBox(string name, ModelColor box, ModelColor band, ModelColor? gem)
+    private static ModelRecipe RingBox(string name, ModelColor box, ModelColor band, ModelColor? gem)
     {
         const string lid = "Lid";
-        var b = new ModelBuilder(name, ModelKind.Good);
+        var b = new ModelRecipeBuilder(name, ModelKind.Good);
         var lining = Palette.Cream;
         b.Round(V(0, 0.05f, 0.02f), V(0.24f, 0.1f, 0.2f), box, radius: 0.03f);
         b.Round(V(0, 0.1f, 0.025f), V(0.2f, 0.03f, 0.16f), lining, radius: 0.012f);
-        b.Add(PartShape.RoundedBox, V(0, 0.1f, -0.08f), V(0.24f, 0.05f, 0.2f), box, V(-100, 0, 0), lid, offset: V(0, 0.025f, 0.1f), radius: 0.02f);
+        b.Add(MeshShape.RoundedBox, V(0, 0.1f, -0.08f), V(0.24f, 0.05f, 0.2f), box, V(-100, 0, 0), lid, offset: V(0, 0.025f, 0.1f), radius: 0.02f);
         b.Round(V(0, -0.001f, 0.1f), V(0.2f, 0.006f, 0.16f), lining, partName: null, parent: lid);
         b.Cylinder(V(0, 0.17f, 0.025f), V(0.13f, 0.035f, 0.13f), band, V(90, 0, 0));
         b.Cylinder(V(0, 0.17f, 0.025f), V(0.085f, 0.037f, 0.085f), lining, V(90, 0, 0));
@@ -44,9 +46,9 @@ internal static class JewelleryGoods
         return b.Build(V(0.26f, 0.31f, 0.34f), stackHeight: 0.12f);
     }
 
-    public static ModelSpec GoldCrown()
+    public static ModelRecipe GoldCrown()
     {
-        var b = new ModelBuilder("gold_crown", ModelKind.Good);
+        var b = new ModelRecipeBuilder("gold_crown", ModelKind.Good);
         b.Cylinder(V(0, 0.05f, 0), V(0.28f, 0.1f, 0.28f), Palette.Gold);
         const int spikes = 5;
         for (int i = 0; i < spikes; i++)

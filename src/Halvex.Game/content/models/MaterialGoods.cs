@@ -1,13 +1,13 @@
-using static Halvex.Game.Content.Models.ModelBuilder;
+using static Halvex.Game.Content.Models.ModelRecipeBuilder;
 
 namespace Halvex.Game.Content.Models;
 
 /// <summary>Raw materials and the in-between goods made from them.</summary>
 internal static class MaterialGoods
 {
-    public static ModelSpec Cotton()
+    public static ModelRecipe Cotton()
     {
-        var b = new ModelBuilder("cotton", ModelKind.Good);
+        var b = new ModelRecipeBuilder("cotton", ModelKind.Good);
         b.Sphere(V(0, 0.045f, 0), V(0.26f, 0.09f, 0.26f), Palette.WoodDark);
         b.Sphere(V(-0.17f, 0.03f, -0.03f), V(0.13f, 0.03f, 0.07f), Palette.Leaf, V(0, 25, 0));
         b.Sphere(V(0.16f, 0.03f, -0.07f), V(0.12f, 0.03f, 0.07f), Palette.Leaf, V(0, -30, 0));
@@ -19,9 +19,9 @@ internal static class MaterialGoods
         return b.Build(V(0.46f, 0.27f, 0.34f), stackHeight: 0.22f);
     }
 
-    public static ModelSpec Wool()
+    public static ModelRecipe Wool()
     {
-        var b = new ModelBuilder("wool", ModelKind.Good);
+        var b = new ModelRecipeBuilder("wool", ModelKind.Good);
         var yarn = Palette.Lavender;
         b.Sphere(V(0, 0.14f, 0), V(0.28f, 0.28f, 0.28f), yarn);
         b.Cylinder(V(0, 0.14f, 0), V(0.29f, 0.025f, 0.29f), yarn.Darker(0.18f), V(70, 0, 20));
@@ -35,10 +35,10 @@ internal static class MaterialGoods
         return b.Build(V(0.48f, 0.36f, 0.3f), stackHeight: 0.28f);
     }
 
-    public static ModelSpec Leather()
+    public static ModelRecipe Leather()
     {
         // A rolled hide with its loose end lying flat in front.
-        var b = new ModelBuilder("leather", ModelKind.Good);
+        var b = new ModelRecipeBuilder("leather", ModelKind.Good);
         b.Round(V(0, 0.02f, 0.08f), V(0.36f, 0.035f, 0.2f), Palette.Leather.Lighter(0.1f), radius: 0.015f);
         b.Cylinder(V(0, 0.1f, -0.05f), V(0.2f, 0.4f, 0.2f), Palette.Leather, V(0, 0, 90));
         b.Cylinder(V(0.201f, 0.1f, -0.05f), V(0.15f, 0.004f, 0.15f), Palette.LeatherDark, V(0, 0, 90));
@@ -48,10 +48,10 @@ internal static class MaterialGoods
         return b.Build(V(0.42f, 0.22f, 0.4f), stackHeight: 0.2f);
     }
 
-    public static ModelSpec Fabric()
+    public static ModelRecipe Fabric()
     {
         // A bolt of patterned cloth.
-        var b = new ModelBuilder("fabric", ModelKind.Good);
+        var b = new ModelRecipeBuilder("fabric", ModelKind.Good);
         var cloth = Palette.Pink;
         b.Round(V(0, 0.07f, 0), V(0.4f, 0.14f, 0.28f), cloth, radius: 0.05f);
         for (int i = 0; i < 4; i++)
@@ -61,13 +61,13 @@ internal static class MaterialGoods
         return b.Build(V(0.42f, 0.16f, 0.32f), stackHeight: 0.14f);
     }
 
-    public static ModelSpec GoldBar() => Ingot("gold_bar", Palette.Gold, Palette.GoldDeep, 1);
+    public static ModelRecipe GoldBar() => Ingot("gold_bar", Palette.Gold, Palette.GoldDeep, 1);
 
-    public static ModelSpec IronBar() => Ingot("iron_bar", Palette.Steel, Palette.Slate, 2);
+    public static ModelRecipe IronBar() => Ingot("iron_bar", Palette.Steel, Palette.Slate, 2);
 
-    private static ModelSpec Ingot(string name, ModelColor main, ModelColor shade, int count)
+    private static ModelRecipe Ingot(string name, ModelColor main, ModelColor shade, int count)
     {
-        var b = new ModelBuilder(name, ModelKind.Good);
+        var b = new ModelRecipeBuilder(name, ModelKind.Good);
         float w = count == 1 ? 0.2f : 0.13f;
         for (int i = 0; i < count; i++)
         {
@@ -79,9 +79,9 @@ internal static class MaterialGoods
         return b.Build(V(0.4f, 0.13f, count == 1 ? 0.22f : 0.3f), stackHeight: 0.12f);
     }
 
-    public static ModelSpec UncutGem()
+    public static ModelRecipe UncutGem()
     {
-        var b = new ModelBuilder("uncut_gem", ModelKind.Good);
+        var b = new ModelRecipeBuilder("uncut_gem", ModelKind.Good);
         b.Sphere(V(0, 0.07f, 0), V(0.36f, 0.14f, 0.3f), Palette.Rock);
         b.Sphere(V(0.1f, 0.05f, 0.06f), V(0.16f, 0.1f, 0.14f), Palette.Rock.Darker(0.12f));
         Crystal(b, V(0, 0.12f, -0.01f), 0.09f, 0.2f, V(0, 20, 0), Palette.Aqua);
@@ -91,17 +91,17 @@ internal static class MaterialGoods
     }
 
     /// <summary>A hexagon-ish crystal: a turned box with a pointed cap.</summary>
-    private static void Crystal(ModelBuilder b, System.Numerics.Vector3 foot, float width, float height, System.Numerics.Vector3 rotation, ModelColor color)
+    private static void Crystal(ModelRecipeBuilder b, System.Numerics.Vector3 foot, float width, float height, System.Numerics.Vector3 rotation, ModelColor color)
     {
         var up = System.Numerics.Vector3.Transform(V(0, 1, 0), Halvex.Engine.Scene.MathEx.FromEuler(rotation));
         b.Box(foot + up * (height / 2f), V(width, height, width), color, rotation + V(0, 45, 0));
         b.Cone(foot + up * (height + width * 0.45f), V(width * 1.41f, width * 0.9f, width * 1.41f), color.Lighter(0.25f), rotation);
     }
 
-    public static ModelSpec Plastic()
+    public static ModelRecipe Plastic()
     {
         // Three bright sheets of raw plastic, fanned out.
-        var b = new ModelBuilder("plastic", ModelKind.Good);
+        var b = new ModelRecipeBuilder("plastic", ModelKind.Good);
         b.Round(V(0, 0.025f, 0), V(0.34f, 0.05f, 0.26f), Palette.Blue, radius: 0.02f);
         b.Round(V(0.01f, 0.075f, 0.005f), V(0.34f, 0.05f, 0.26f), Palette.Yellow, V(0, 12, 0), radius: 0.02f);
         b.Round(V(-0.01f, 0.125f, 0), V(0.34f, 0.05f, 0.26f), Palette.Red, V(0, -10, 0), radius: 0.02f);
@@ -111,10 +111,10 @@ internal static class MaterialGoods
         return b.Build(V(0.42f, 0.18f, 0.36f), stackHeight: 0.15f);
     }
 
-    public static ModelSpec Gum()
+    public static ModelRecipe Gum()
     {
         // A pink blob of raw gum on a wrapper.
-        var b = new ModelBuilder("gum", ModelKind.Good);
+        var b = new ModelRecipeBuilder("gum", ModelKind.Good);
         b.Round(V(0, 0.01f, 0), V(0.36f, 0.02f, 0.3f), Palette.White, V(0, 8, 0), radius: 0.008f);
         b.Sphere(V(0, 0.09f, 0), V(0.28f, 0.16f, 0.24f), Palette.Pink);
         b.Sphere(V(-0.09f, 0.07f, 0.05f), V(0.16f, 0.11f, 0.14f), Palette.Pink.Lighter(0.15f));
@@ -124,9 +124,9 @@ internal static class MaterialGoods
         return b.Build(V(0.4f, 0.25f, 0.36f), stackHeight: 0.22f);
     }
 
-    public static ModelSpec Wood()
+    public static ModelRecipe Wood()
     {
-        var b = new ModelBuilder("wood", ModelKind.Good);
+        var b = new ModelRecipeBuilder("wood", ModelKind.Good);
         b.Cylinder(V(0, 0.1f, 0), V(0.2f, 0.42f, 0.2f), Palette.WoodDark, V(0, 0, 90));
         b.Cylinder(V(0.211f, 0.1f, 0), V(0.17f, 0.004f, 0.17f), Palette.WoodLight, V(0, 0, 90));
         b.Cylinder(V(0.213f, 0.1f, 0), V(0.08f, 0.004f, 0.08f), Palette.Wood, V(0, 0, 90));
@@ -137,9 +137,9 @@ internal static class MaterialGoods
         return b.Build(V(0.44f, 0.3f, 0.22f), stackHeight: 0.2f);
     }
 
-    public static ModelSpec WoodPlank()
+    public static ModelRecipe WoodPlank()
     {
-        var b = new ModelBuilder("wood_plank", ModelKind.Good);
+        var b = new ModelRecipeBuilder("wood_plank", ModelKind.Good);
         for (int i = 0; i < 3; i++)
         {
             float y = 0.025f + i * 0.05f;
@@ -150,9 +150,9 @@ internal static class MaterialGoods
         return b.Build(V(0.46f, 0.16f, 0.2f), stackHeight: 0.15f);
     }
 
-    public static ModelSpec StringSpool()
+    public static ModelRecipe StringSpool()
     {
-        var b = new ModelBuilder("string_spool", ModelKind.Good);
+        var b = new ModelRecipeBuilder("string_spool", ModelKind.Good);
         b.Cylinder(V(0, 0.015f, 0), V(0.26f, 0.03f, 0.26f), Palette.WoodLight);
         b.Cylinder(V(0, 0.12f, 0), V(0.2f, 0.18f, 0.2f), Palette.Red);
         b.Cylinder(V(0, 0.09f, 0), V(0.205f, 0.015f, 0.205f), Palette.Red.Lighter(0.25f));
@@ -164,11 +164,11 @@ internal static class MaterialGoods
     }
 
     /// <summary>A cut gem; the variant picks its colour.</summary>
-    public static ModelSpec Gem(int variant)
+    public static ModelRecipe Gem(int variant)
     {
         var colours = GemColours;
         var c = colours[((variant % colours.Count) + colours.Count) % colours.Count];
-        var b = new ModelBuilder("gem", ModelKind.Good);
+        var b = new ModelRecipeBuilder("gem", ModelKind.Good);
         b.Cone(V(0, 0.08f, 0), V(0.3f, 0.16f, 0.3f), c.Darker(0.1f), V(180, 0, 0));
         b.Cone(V(0, 0.195f, 0), V(0.3f, 0.07f, 0.3f), c, top: 0.6f);
         b.Cylinder(V(0, 0.231f, 0), V(0.18f, 0.004f, 0.18f), c.Lighter(0.45f));

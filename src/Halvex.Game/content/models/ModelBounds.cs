@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Halvex.Engine.Rendering;
+
 namespace Halvex.Game.Content.Models;
 
 /// <summary>Measures the space the parts of a model really take, from points on their surfaces.</summary>
@@ -8,14 +10,14 @@ public static class ModelBounds
     private const int RingPoints = 16;
 
     /// <summary>Smallest axis-aligned box around every part of the rest pose, in model space.</summary>
-    public static (Vector3 Min, Vector3 Max) Measure(ModelSpec modelSpec)
+    public static (Vector3 Min, Vector3 Max) Measure(ModelRecipe modelRecipe)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        for (int i = 0; i < modelSpec.Parts.Count; i++)
+        for (int i = 0; i < modelRecipe.Parts.Count; i++)
         {
-            var m = modelSpec.ShapeTransform(i);
-            foreach (var local in SurfacePoints(modelSpec.Parts[i]))
+            var m = modelRecipe.ShapeTransform(i);
+            foreach (var local in SurfacePoints(modelRecipe.Parts[i]))
             {
                 var p = Vector3.Transform(local, m);
                 min = Vector3.Min(min, p);
@@ -26,10 +28,10 @@ public static class ModelBounds
     }
 
     /// <summary>The declared box of a model: footprint centred on the origin, standing on the floor.</summary>
-    public static (Vector3 Min, Vector3 Max) Declared(ModelSpec modelSpec)
+    public static (Vector3 Min, Vector3 Max) Declared(ModelRecipe modelRecipe)
     {
-        var half = modelSpec.BoundingSize / 2f;
-        return (new Vector3(-half.X, 0f, -half.Z), new Vector3(half.X, modelSpec.BoundingSize.Y, half.Z));
+        var half = modelRecipe.BoundingSize / 2f;
+        return (new Vector3(-half.X, 0f, -half.Z), new Vector3(half.X, modelRecipe.BoundingSize.Y, half.Z));
     }
 
     /// <summary>Points on a part's surface in its own frame, dense enough to bound it within a few millimetres.</summary>
@@ -38,20 +40,20 @@ public static class ModelBounds
         var h = part.Size / 2f;
         switch (part.Shape)
         {
-            case PartShape.Box:
-            case PartShape.RoundedBox:
+            case MeshShape.Box:
+            case MeshShape.RoundedBox:
                 for (int i = 0; i < 8; i++)
                     yield return new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
                 break;
-            case PartShape.Plane:
+            case MeshShape.Plane:
                 for (int i = 0; i < 4; i++)
                     yield return new Vector3((i & 1) == 0 ? -h.X : h.X, 0f, (i & 2) == 0 ? -h.Z : h.Z);
                 break;
-            case PartShape.Cylinder:
+            case MeshShape.Cylinder:
                 foreach (var p in Ring(h.X, h.Z, -h.Y)) yield return p;
                 foreach (var p in Ring(h.X, h.Z, h.Y)) yield return p;
                 break;
-            case PartShape.Cone:
+            case MeshShape.Cone:
                 foreach (var p in Ring(h.X, h.Z, -h.Y)) yield return p;
                 if (part.TopRatio > 0f)
                 {
@@ -62,14 +64,14 @@ public static class ModelBounds
                     yield return new Vector3(0f, h.Y, 0f);
                 }
                 break;
-            case PartShape.Sphere:
+            case MeshShape.Sphere:
                 for (int lat = 0; lat <= 8; lat++)
                 {
                     float a = MathF.PI * lat / 8f - MathF.PI / 2f;
                     foreach (var p in Ring(h.X * MathF.Cos(a), h.Z * MathF.Cos(a), h.Y * MathF.Sin(a))) yield return p;
                 }
                 break;
-            case PartShape.Capsule:
+            case MeshShape.Capsule:
                 {
                     // Caps are half-spheres of the capsule's radius; the straight part fills the rest.
                     float r = MathF.Min(h.X, h.Z);

@@ -1,6 +1,6 @@
 namespace Halvex.Game.Content.Models;
 
-/// <summary>What a model is for; decides its part budget (see <see cref="ModelSpec.PartBudget"/>).</summary>
+/// <summary>What a model is for; decides its part budget (see <see cref="ModelRecipe.PartBudget"/>).</summary>
 public enum ModelKind
 {
     Good,

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Halvex.Engine.Rendering;
+
 namespace Halvex.Game.Content.Models;
 
 /// <summary>
@@ -11,7 +13,7 @@ namespace Halvex.Game.Content.Models;
 /// </summary>
 public sealed record ModelPart
 {
-    public required PartShape Shape { get; init; }
+    public required MeshShape Shape { get; init; }
 
     /// <summary>Pivot in metres, in the parent's pivot frame.</summary>
     public Vector3 Position { get; init; }
@@ -22,13 +24,13 @@ public sealed record ModelPart
     /// <summary>Centre of the shape relative to the pivot, in the part's turned frame.</summary>
     public Vector3 Offset { get; init; }
 
-    /// <summary>Extent in metres; see <see cref="PartShape"/> for how round shapes read it.</summary>
+    /// <summary>Extent in metres; see <see cref="MeshShape"/> for how round shapes read it.</summary>
     public required Vector3 Size { get; init; }
 
-    /// <summary>Corner radius of a <see cref="PartShape.RoundedBox"/>, at most half its smallest side.</summary>
+    /// <summary>Corner radius of a <see cref="MeshShape.RoundedBox"/>, at most half its smallest side.</summary>
     public float CornerRadius { get; init; }
 
-    /// <summary>Top diameter of a <see cref="PartShape.Cone"/> as a fraction of its base; 0 is a point.</summary>
+    /// <summary>Top diameter of a <see cref="MeshShape.Cone"/> as a fraction of its base; 0 is a point.</summary>
     public float TopRatio { get; init; }
 
     public required ModelColor Color { get; init; }

@@ -1,4 +1,4 @@
-using static Halvex.Game.Content.Models.ModelBuilder;
+using static Halvex.Game.Content.Models.ModelRecipeBuilder;
 
 namespace Halvex.Game.Content.Models;
 
@@ -40,7 +40,7 @@ public static class PlayerSkins
     ];
 
     /// <summary>Writes head item <paramref name="index"/> on <paramref name="head"/> (nothing for 0 or an unknown index).</summary>
-    internal static void WriteHat(ModelBuilder b, string head, int index)
+    internal static void WriteHat(ModelRecipeBuilder b, string head, int index)
     {
         if (index <= 0 || index >= VariantCount) return;
         // The item's own pivot sits on the crown of the head; its pieces are placed from there.

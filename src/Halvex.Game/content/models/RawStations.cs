@@ -1,6 +1,8 @@
 using System.Numerics;
 using Halvex.Game.Framework;
-using static Halvex.Game.Content.Models.ModelBuilder;
+using static Halvex.Game.Content.Models.ModelRecipeBuilder;
+
+using Halvex.Engine.Rendering;
 
 namespace Halvex.Game.Content.Models;
 
@@ -11,7 +13,7 @@ internal static class RawStations
         or CollectibleType.Leather or CollectibleType.GoldBar or CollectibleType.UncutGem or CollectibleType.Plastic
         or CollectibleType.Gum or CollectibleType.Wood or CollectibleType.IronBar;
 
-    public static ModelSpec Build(CollectibleType type) => type switch
+    public static ModelRecipe Build(CollectibleType type) => type switch
     {
         CollectibleType.Cotton => Cotton(),
         CollectibleType.Wool => Sheep(),
@@ -28,9 +30,9 @@ internal static class RawStations
     /// <summary>Fleece pieces on the sheep, sheared one per wool made.</summary>
     public const int FleeceCount = 6;
 
-    private static ModelSpec Cotton()
+    private static ModelRecipe Cotton()
     {
-        var b = new ModelBuilder("station_cotton", ModelKind.Station);
+        var b = new ModelRecipeBuilder("station_cotton", ModelKind.Station);
         StationParts.Platform(b, Palette.Grass);
         b.Round(V(-0.25f, 0.2f, -0.2f), V(1.3f, 0.2f, 1.1f), Palette.Soil, radius: 0.06f);
         for (int i = 0; i < 6; i++)
@@ -52,9 +54,9 @@ internal static class RawStations
         return StationParts.Finish(b);
     }
 
-    private static ModelSpec Sheep()
+    private static ModelRecipe Sheep()
     {
-        var b = new ModelBuilder("station_wool", ModelKind.Station);
+        var b = new ModelRecipeBuilder("station_wool", ModelKind.Station);
         StationParts.Platform(b, Palette.Grass);
         b.Round(V(-0.25f, 0.13f, -0.15f), V(1.3f, 0.06f, 1.2f), Palette.Grass, radius: 0.03f);
         var sx = -0.25f;
@@ -90,9 +92,9 @@ internal static class RawStations
         return StationParts.Finish(b);
     }
 
-    private static ModelSpec Tannery()
+    private static ModelRecipe Tannery()
     {
-        var b = new ModelBuilder("station_leather", ModelKind.Station);
+        var b = new ModelRecipeBuilder("station_leather", ModelKind.Station);
         StationParts.Platform(b, Palette.Leather);
         foreach (float x in new[] { -0.85f, 0.3f })
             b.Round(V(x, 0.75f, -0.45f), V(0.1f, 1.3f, 0.1f), Palette.WoodDark, radius: 0.03f);
@@ -110,9 +112,9 @@ internal static class RawStations
         return StationParts.Finish(b);
     }
 
-    private static ModelSpec GoldMine()
+    private static ModelRecipe GoldMine()
     {
-        var b = new ModelBuilder("station_gold_bar", ModelKind.Station);
+        var b = new ModelRecipeBuilder("station_gold_bar", ModelKind.Station);
         StationParts.Platform(b, Palette.Gold);
         b.Sphere(V(-0.3f, 0.62f, -0.4f), V(1.3f, 1.2f, 0.9f), Palette.Rock);
         b.Sphere(V(0.35f, 0.35f, -0.5f), V(0.7f, 0.6f, 0.6f), Palette.Rock.Darker(0.1f));
@@ -135,9 +137,9 @@ internal static class RawStations
         return StationParts.Finish(b);
     }
 
-    private static ModelSpec GemRock()
+    private static ModelRecipe GemRock()
     {
-        var b = new ModelBuilder("station_uncut_gem", ModelKind.Station);
+        var b = new ModelRecipeBuilder("station_uncut_gem", ModelKind.Station);
         StationParts.Platform(b, Palette.Lavender);
         b.Sphere(V(-0.3f, 0.45f, -0.3f), V(1.3f, 0.9f, 1.0f), Palette.Rock);
         b.Sphere(V(0.3f, 0.3f, -0.45f), V(0.6f, 0.5f, 0.6f), Palette.Rock.Lighter(0.1f));
@@ -158,14 +160,14 @@ internal static class RawStations
         // The pickaxe lifts from the end of its handle and strikes the rock.
         b.Lever(V(-0.2f, 0.12f, 0.45f), V(0.2f, 0.5f, 0.45f), 0.06f, Palette.WoodLight, PartNames.Tool);
         b.Rod(b.InFrameOf(PartNames.Tool, V(0.05f, 0.53f, 0.45f)), b.InFrameOf(PartNames.Tool, V(0.35f, 0.42f, 0.45f)), 0.07f, Palette.Steel,
-            PartShape.Capsule, parent: PartNames.Tool);
+            MeshShape.Capsule, parent: PartNames.Tool);
         b.Swing(PartNames.Tool, Vector3.UnitZ, 15f, 1.2f, hold: 15f);
         return StationParts.Finish(b);
     }
 
-    private static ModelSpec Extruder()
+    private static ModelRecipe Extruder()
     {
-        var b = new ModelBuilder("station_plastic", ModelKind.Station);
+        var b = new ModelRecipeBuilder("station_plastic", ModelKind.Station);
         StationParts.Platform(b, Palette.Blue);
         b.Round(V(-0.35f, 0.55f, -0.2f), V(0.9f, 0.9f, 0.8f), Palette.Blue, radius: 0.1f);
         b.Round(V(-0.35f, 1.02f, -0.2f), V(0.7f, 0.06f, 0.6f), Palette.Navy, radius: 0.02f);
@@ -187,13 +189,13 @@ internal static class RawStations
         return StationParts.Finish(b);
     }
 
-    private static ModelSpec RubberTree()
+    private static ModelRecipe RubberTree()
     {
-        var b = new ModelBuilder("station_gum", ModelKind.Station);
+        var b = new ModelRecipeBuilder("station_gum", ModelKind.Station);
         StationParts.Platform(b, Palette.Pink);
         b.Cylinder(V(-0.4f, 0.75f, -0.3f), V(0.3f, 1.3f, 0.3f), Palette.WoodDark);
         var crown = V(-0.4f, 1.35f, -0.3f);
-        b.Add(PartShape.Sphere, crown, V(1.0f, 0.7f, 0.9f), Palette.Leaf, partName: PartNames.Canopy, offset: V(0, 0.25f, 0));
+        b.Add(MeshShape.Sphere, crown, V(1.0f, 0.7f, 0.9f), Palette.Leaf, partName: PartNames.Canopy, offset: V(0, 0.25f, 0));
         b.Sphere(V(-0.7f, 1.45f, -0.2f) - crown, V(0.55f, 0.45f, 0.55f), Palette.Forest, parent: PartNames.Canopy);
         b.Sphere(V(-0.05f, 1.5f, -0.35f) - crown, V(0.55f, 0.45f, 0.55f), Palette.Grass, parent: PartNames.Canopy);
         b.Rod(V(-0.3f, 0.7f, -0.2f), V(-0.15f, 0.62f, -0.05f), 0.04f, Palette.Silver);
@@ -207,9 +209,9 @@ internal static class RawStations
         return StationParts.Finish(b);
     }
 
-    private static ModelSpec Lumber()
+    private static ModelRecipe Lumber()
     {
-        var b = new ModelBuilder("station_wood", ModelKind.Station);
+        var b = new ModelRecipeBuilder("station_wood", ModelKind.Station);
         StationParts.Platform(b, Palette.Forest);
         b.Cylinder(V(-0.55f, 0.4f, -0.4f), V(0.22f, 0.6f, 0.22f), Palette.WoodDark);
         b.Cone(V(-0.55f, 1.05f, -0.4f), V(0.8f, 0.8f, 0.8f), Palette.Forest);
@@ -231,9 +233,9 @@ internal static class RawStations
         return StationParts.Finish(b);
     }
 
-    private static ModelSpec Furnace()
+    private static ModelRecipe Furnace()
     {
-        var b = new ModelBuilder("station_iron_bar", ModelKind.Station);
+        var b = new ModelRecipeBuilder("station_iron_bar", ModelKind.Station);
         StationParts.Platform(b, Palette.Coral);
         b.Round(V(-0.4f, 0.6f, -0.3f), V(0.9f, 1.0f, 0.8f), Palette.Red.Darker(0.25f), radius: 0.1f);
         b.Round(V(-0.4f, 1.12f, -0.3f), V(0.95f, 0.08f, 0.85f), Palette.Charcoal, radius: 0.03f);

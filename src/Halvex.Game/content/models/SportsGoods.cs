@@ -1,13 +1,13 @@
-using static Halvex.Game.Content.Models.ModelBuilder;
+using static Halvex.Game.Content.Models.ModelRecipeBuilder;
 
 namespace Halvex.Game.Content.Models;
 
 /// <summary>Snow, sea and street sports gear.</summary>
 internal static class SportsGoods
 {
-    public static ModelSpec SkiPoles()
+    public static ModelRecipe SkiPoles()
     {
-        var b = new ModelBuilder("ski_poles", ModelKind.Good);
+        var b = new ModelRecipeBuilder("ski_poles", ModelKind.Good);
         foreach (float z in new[] { -0.045f, 0.045f })
         {
             float shift = z < 0 ? -0.02f : 0.02f;
@@ -19,9 +19,9 @@ internal static class SportsGoods
         return b.Build(V(0.54f, 0.09f, 0.18f), stackHeight: 0.06f);
     }
 
-    public static ModelSpec SkiBoots()
+    public static ModelRecipe SkiBoots()
     {
-        var b = new ModelBuilder("ski_boots", ModelKind.Good);
+        var b = new ModelRecipeBuilder("ski_boots", ModelKind.Good);
         foreach (float x in new[] { -0.075f, 0.075f })
         {
             b.Round(V(x, 0.025f, 0.02f), V(0.12f, 0.05f, 0.26f), Palette.Ink, radius: 0.015f);
@@ -33,9 +33,9 @@ internal static class SportsGoods
         return b.Build(V(0.28f, 0.26f, 0.3f), stackHeight: 0.24f);
     }
 
-    public static ModelSpec SkiHelmet()
+    public static ModelRecipe SkiHelmet()
     {
-        var b = new ModelBuilder("ski_helmet", ModelKind.Good);
+        var b = new ModelRecipeBuilder("ski_helmet", ModelKind.Good);
         b.Sphere(V(0, 0.15f, -0.01f), V(0.3f, 0.3f, 0.34f), Palette.Sky);
         b.Cylinder(V(0, 0.04f, -0.01f), V(0.31f, 0.08f, 0.35f), Palette.Navy);
         b.Box(V(0, 0.26f, -0.01f), V(0.05f, 0.05f, 0.3f), Palette.White);
@@ -44,9 +44,9 @@ internal static class SportsGoods
         return b.Build(V(0.33f, 0.31f, 0.38f), stackHeight: 0.28f);
     }
 
-    public static ModelSpec Skis()
+    public static ModelRecipe Skis()
     {
-        var b = new ModelBuilder("skis", ModelKind.Good);
+        var b = new ModelRecipeBuilder("skis", ModelKind.Good);
         foreach (float z in new[] { -0.05f, 0.05f })
         {
             var c = z < 0 ? Palette.Teal : Palette.Yellow;
@@ -57,9 +57,9 @@ internal static class SportsGoods
         return b.Build(V(0.5f, 0.08f, 0.2f), stackHeight: 0.05f);
     }
 
-    public static ModelSpec Flippers()
+    public static ModelRecipe Flippers()
     {
-        var b = new ModelBuilder("flippers", ModelKind.Good);
+        var b = new ModelRecipeBuilder("flippers", ModelKind.Good);
         foreach (float x in new[] { -0.075f, 0.075f })
         {
             b.Cone(V(x, 0.012f, 0.06f), V(0.15f, 0.3f, 0.024f), Palette.Yellow, V(-90, 0, 0), top: 0.55f);
@@ -69,10 +69,10 @@ internal static class SportsGoods
         return b.Build(V(0.32f, 0.08f, 0.44f), stackHeight: 0.06f);
     }
 
-    public static ModelSpec DivingGoggles()
+    public static ModelRecipe DivingGoggles()
     {
         // A diving mask lying face up, strap behind it.
-        var b = new ModelBuilder("diving_goggles", ModelKind.Good);
+        var b = new ModelRecipeBuilder("diving_goggles", ModelKind.Good);
         b.Round(V(0, 0.11f, -0.1f), V(0.34f, 0.05f, 0.03f), Palette.Rubber, radius: 0.012f);
         b.Round(V(0, 0.045f, 0.02f), V(0.32f, 0.09f, 0.18f), Palette.Coral, radius: 0.04f);
         b.Cylinder(V(-0.07f, 0.092f, 0.02f), V(0.12f, 0.01f, 0.12f), Palette.Glass);
@@ -85,10 +85,10 @@ internal static class SportsGoods
         return b.Build(V(0.36f, 0.14f, 0.26f), stackHeight: 0.1f);
     }
 
-    public static ModelSpec DivingSet()
+    public static ModelRecipe DivingSet()
     {
         // An air tank with its valve, hose and mouthpiece.
-        var b = new ModelBuilder("diving_set", ModelKind.Good);
+        var b = new ModelRecipeBuilder("diving_set", ModelKind.Good);
         b.Capsule(V(0, 0.085f, 0), V(0.17f, 0.4f, 0.17f), Palette.Yellow, V(0, 0, 90));
         b.Cylinder(V(-0.06f, 0.085f, 0), V(0.176f, 0.04f, 0.176f), Palette.Ink, V(0, 0, 90));
         b.Cylinder(V(0.07f, 0.085f, 0), V(0.176f, 0.04f, 0.176f), Palette.Ink, V(0, 0, 90));
@@ -100,11 +100,11 @@ internal static class SportsGoods
     }
 
     /// <summary>A complete skateboard; the variant picks the deck's colours.</summary>
-    public static ModelSpec Skateboard(int variant)
+    public static ModelRecipe Skateboard(int variant)
     {
         var looks = SkateboardLooks;
         var (deck, stripe) = looks[((variant % looks.Count) + looks.Count) % looks.Count];
-        var b = new ModelBuilder("skateboard", ModelKind.Good);
+        var b = new ModelRecipeBuilder("skateboard", ModelKind.Good);
         Deck(b, 0.075f, deck, stripe, Palette.Charcoal);
         foreach (float x in new[] { -0.13f, 0.13f })
         {
@@ -118,16 +118,16 @@ internal static class SportsGoods
     public static IReadOnlyList<(ModelColor Deck, ModelColor Stripe)> SkateboardLooks { get; } =
         [(Palette.Purple, Palette.Yellow), (Palette.Coral, Palette.White), (Palette.Teal, Palette.Pink)];
 
-    public static ModelSpec SkateDeck()
+    public static ModelRecipe SkateDeck()
     {
         // The bare deck, shown grip side down so its print faces the camera.
-        var b = new ModelBuilder("skate_deck", ModelKind.Good);
+        var b = new ModelRecipeBuilder("skate_deck", ModelKind.Good);
         Deck(b, 0.02f, Palette.Mint, Palette.Rose, Palette.Rose);
         b.Cylinder(V(0, 0.031f, 0), V(0.08f, 0.004f, 0.08f), Palette.Yellow);
         return b.Build(V(0.52f, 0.07f, 0.16f), stackHeight: 0.04f);
     }
 
-    private static void Deck(ModelBuilder b, float y, ModelColor deck, ModelColor stripe, ModelColor top)
+    private static void Deck(ModelRecipeBuilder b, float y, ModelColor deck, ModelColor stripe, ModelColor top)
     {
         b.Round(V(0, y, 0), V(0.4f, 0.022f, 0.15f), deck, radius: 0.01f);
         b.Round(V(-0.225f, y + 0.012f, 0), V(0.07f, 0.022f, 0.15f), deck, V(0, 0, -20), radius: 0.01f);
@@ -136,9 +136,9 @@ internal static class SportsGoods
         b.Box(V(0.08f, y + 0.0125f, 0), V(0.04f, 0.002f, 0.14f), stripe);
     }
 
-    public static ModelSpec ElbowPads()
+    public static ModelRecipe ElbowPads()
     {
-        var b = new ModelBuilder("elbow_pads", ModelKind.Good);
+        var b = new ModelRecipeBuilder("elbow_pads", ModelKind.Good);
         foreach (float x in new[] { -0.1f, 0.1f })
         {
             b.Round(V(x, 0.04f, 0), V(0.16f, 0.08f, 0.22f), Palette.Charcoal, radius: 0.035f);
@@ -148,10 +148,10 @@ internal static class SportsGoods
         return b.Build(V(0.38f, 0.13f, 0.24f), stackHeight: 0.1f);
     }
 
-    public static ModelSpec Wheels()
+    public static ModelRecipe Wheels()
     {
         // Four urethane wheels, two by two.
-        var b = new ModelBuilder("wheels", ModelKind.Good);
+        var b = new ModelRecipeBuilder("wheels", ModelKind.Good);
         foreach (float x in new[] { -0.07f, 0.07f })
         {
             foreach (float z in new[] { -0.07f, 0.07f })
@@ -163,9 +163,9 @@ internal static class SportsGoods
         return b.Build(V(0.28f, 0.13f, 0.26f), stackHeight: 0.12f);
     }
 
-    public static ModelSpec Bike()
+    public static ModelRecipe Bike()
     {
-        var b = new ModelBuilder("bike", ModelKind.Good);
+        var b = new ModelRecipeBuilder("bike", ModelKind.Good);
         BikeFrameParts(b, Palette.Red, 0.13f);
         foreach (float x in new[] { -0.15f, 0.15f })
         {
@@ -175,9 +175,9 @@ internal static class SportsGoods
         return b.Build(V(0.58f, 0.4f, 0.14f), stackHeight: 0.36f);
     }
 
-    public static ModelSpec BikeFrame()
+    public static ModelRecipe BikeFrame()
     {
-        var b = new ModelBuilder("bike_frame", ModelKind.Good);
+        var b = new ModelRecipeBuilder("bike_frame", ModelKind.Good);
         b.Round(V(0, 0.02f, 0), V(0.4f, 0.04f, 0.12f), Palette.WoodLight, radius: 0.01f);
         BikeFrameParts(b, Palette.Teal, 0.14f);
         b.Cylinder(V(-0.15f, 0.095f, 0), V(0.03f, 0.11f, 0.03f), Palette.WoodDark);
@@ -186,7 +186,7 @@ internal static class SportsGoods
     }
 
     /// <summary>Tubes of a diamond frame whose wheel axles sit at height <paramref name="axle"/>, 0.3 apart.</summary>
-    private static void BikeFrameParts(ModelBuilder b, ModelColor frame, float axle)
+    private static void BikeFrameParts(ModelRecipeBuilder b, ModelColor frame, float axle)
     {
         float rearX = -0.15f;
         float frontX = 0.15f;
@@ -203,9 +203,9 @@ internal static class SportsGoods
         b.Capsule(headTop + V(0, 0.055f, 0), V(0.025f, 0.12f, 0.025f), Palette.Ink, V(90, 0, 0));
     }
 
-    public static ModelSpec SkateTruck()
+    public static ModelRecipe SkateTruck()
     {
-        var b = new ModelBuilder("skate_truck", ModelKind.Good);
+        var b = new ModelRecipeBuilder("skate_truck", ModelKind.Good);
         b.Round(V(0, 0.012f, 0), V(0.12f, 0.024f, 0.16f), Palette.Steel, radius: 0.008f);
         b.Cylinder(V(0, 0.04f, 0), V(0.05f, 0.035f, 0.05f), Palette.Orange);
         b.Cylinder(V(0, 0.06f, 0), V(0.016f, 0.06f, 0.016f), Palette.Slate);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using static Halvex.Game.Content.Models.ModelBuilder;
+using static Halvex.Game.Content.Models.ModelRecipeBuilder;
 
 namespace Halvex.Game.Content.Models;
 
@@ -11,7 +11,7 @@ internal static class StationParts
     /// <summary>Top of the output tray at the front right, where made goods pile up.</summary>
     public static readonly Vector3 OutputPile = V(0.6f, 0.2f, 0.5f);
 
-    public static void Platform(ModelBuilder b, ModelColor accent)
+    public static void Platform(ModelRecipeBuilder b, ModelColor accent)
     {
         b.Round(V(0, 0.05f, 0), V(1.9f, 0.1f, 1.7f), accent.Mix(Palette.Cream, 0.72f), radius: 0.05f);
         b.Round(V(OutputPile.X, 0.15f, OutputPile.Z), V(0.62f, 0.1f, 0.56f), Palette.Silver, radius: 0.04f);
@@ -20,5 +20,5 @@ internal static class StationParts
         b.Anchor(AnchorNames.Label, V(0, 2.4f, 0));
     }
 
-    public static ModelSpec Finish(ModelBuilder b) => b.Build(Bounds);
+    public static ModelRecipe Finish(ModelRecipeBuilder b) => b.Build(Bounds);
 }

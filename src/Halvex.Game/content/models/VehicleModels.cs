@@ -1,13 +1,13 @@
-using static Halvex.Game.Content.Models.ModelBuilder;
+using static Halvex.Game.Content.Models.ModelRecipeBuilder;
 
 namespace Halvex.Game.Content.Models;
 
 /// <summary>The online-order delivery car: a chubby pickup van that drives along +X.</summary>
 internal static class VehicleModels
 {
-    public static ModelSpec DeliveryCar(ModelColor paint)
+    public static ModelRecipe DeliveryCar(ModelColor paint)
     {
-        var b = new ModelBuilder("delivery_car", ModelKind.Vehicle);
+        var b = new ModelRecipeBuilder("delivery_car", ModelKind.Vehicle);
         b.Round(V(0, 0.5f, 0), V(2.4f, 0.5f, 1.3f), paint, radius: 0.15f);
         b.Round(V(0.55f, 1.0f, 0), V(1.0f, 0.62f, 1.22f), paint.Lighter(0.1f), radius: 0.18f);
         b.Round(V(1.02f, 1.02f, 0), V(0.08f, 0.4f, 1.0f), Palette.Glass, V(0, 0, -12), radius: 0.03f);

@@ -7,9 +7,9 @@ namespace Halvex.Game.Content.Stores;
 internal static class LayoutModels
 {
     /// <summary>
-    /// Builds <paramref name="modelSpec"/> under <paramref name="parent"/> with the model factory: one
+    /// Builds <paramref name="modelRecipe"/> under <paramref name="parent"/> with the model factory: one
     /// object per part pivot (so named parts can still be turned), anchors as named children.
     /// </summary>
-    public static SceneObject Build(SceneObject parent, ModelSpec modelSpec, bool isStatic = true, float shadowRadius = -1f) =>
-        Halvex.Game.Content.Visuals.ModelFactory.Build(parent, modelSpec, isStatic, shadowRadius);
+    public static SceneObject Build(SceneObject parent, ModelRecipe modelRecipe, bool isStatic = true, float shadowRadius = -1f) =>
+        Halvex.Game.Content.Visuals.ModelFactory.Build(parent, modelRecipe, isStatic, shadowRadius);
 }

@@ -172,17 +172,17 @@ public static partial class StoreSceneBuilder
             return o;
         }
 
-        private static Vector3 AnchorOr(ModelSpec modelSpec, string name, Vector3 fallback) =>
-            modelSpec.TryGetAnchor(name, out var p) ? p : fallback;
+        private static Vector3 AnchorOr(ModelRecipe modelRecipe, string name, Vector3 fallback) =>
+            modelRecipe.TryGetAnchor(name, out var p) ? p : fallback;
 
         private Spawner BuildStation(StationLayout s)
         {
             var o = Place("Station " + s.id, s.position, s.rotation);
             var station = new Spawner { collectibleType = s.product, UseDefaultCooldown = true };
-            var modelSpec = ModelCatalog.Station(s.product);
-            var model = LayoutModels.Build(o, modelSpec, isStatic: true, shadowRadius: 0f);
+            var modelRecipe = ModelCatalog.Station(s.product);
+            var model = LayoutModels.Build(o, modelRecipe, isStatic: true, shadowRadius: 0f);
             for (int i = 0; ModelFactory.FindPart(model, PartNames.Fleece(i)) is { } fleece; i++) station.sheepFur.Add(fleece);
-            var pileAt = AnchorOr(modelSpec, AnchorNames.OutputPile, AnchorOr(modelSpec, AnchorNames.PileSpot, new Vector3(0f, 0.05f, 1f)));
+            var pileAt = AnchorOr(modelRecipe, AnchorNames.OutputPile, AnchorOr(modelRecipe, AnchorNames.PileSpot, new Vector3(0f, 0.05f, 1f)));
             var pile = o.CreateChild("Pile", pileAt).AddComponent(new PickableStack
             {
                 MAX_X_ROWS = 2, MAX_Z_ROWS = 2, X_SPACING = 0.34f, Z_SPACING = 0.3f, Y_SPACING = 0.22f, X_OFFSET = -0.17f, Z_OFFSET = -0.15f,
@@ -208,14 +208,14 @@ public static partial class StoreSceneBuilder
             var o = stationObject.CreateChild("Holder " + k);
             o.Transform.Position = h.position.ToWorld();
             o.Transform.LocalEulerAngles = new Vector3(0f, h.rotation - s.rotation, 0f);
-            var modelSpec = ModelCatalog.IngredientHolder(ModelCatalog.ProductColor(h.ingredient));
-            LayoutModels.Build(o, modelSpec, isStatic: true, shadowRadius: 0f);
-            var pileAt = AnchorOr(modelSpec, AnchorNames.HolderPile, new Vector3(0f, 0.17f, 0f));
+            var modelRecipe = ModelCatalog.IngredientHolder(ModelCatalog.ProductColor(h.ingredient));
+            LayoutModels.Build(o, modelRecipe, isStatic: true, shadowRadius: 0f);
+            var pileAt = AnchorOr(modelRecipe, AnchorNames.HolderPile, new Vector3(0f, 0.17f, 0f));
             var pile = o.CreateChild("Pile", pileAt).AddComponent(new PickableStack
             {
                 MAX_X_ROWS = 2, MAX_Z_ROWS = 2, X_SPACING = 0.3f, Z_SPACING = 0.28f, Y_SPACING = 0.22f, X_OFFSET = -0.15f, Z_OFFSET = -0.14f,
             });
-            var labelAt = AnchorOr(modelSpec, AnchorNames.Label, new Vector3(0f, 0.9f, 0f));
+            var labelAt = AnchorOr(modelRecipe, AnchorNames.Label, new Vector3(0f, 0.9f, 0f));
             var count = o.AddComponent(new WorldLabel { Offset = new Vector3(0f, labelAt.Y + 0.5f, 0f), FontSize = 22f, TextColor = Label });
             var icon = o.CreateChild("Icon").AddComponent(new WorldLabel
             {
@@ -233,8 +233,8 @@ public static partial class StoreSceneBuilder
         private Stand BuildShelf(ShelfLayout s)
         {
             var o = Place("Shelf " + s.id, s.position, s.rotation);
-            var modelSpec = ModelCatalog.Shelf(FixtureVisuals.ShelfAccent(s.product));
-            var model = LayoutModels.Build(o, modelSpec, isStatic: true, shadowRadius: 0f);
+            var modelRecipe = ModelCatalog.Shelf(FixtureVisuals.ShelfAccent(s.product));
+            var model = LayoutModels.Build(o, modelRecipe, isStatic: true, shadowRadius: 0f);
             var pile = o.CreateChild("Pile", new Vector3(-0.48f, 0.165f, 0f)).AddComponent(new PickableStack
             {
                 MAX_X_ROWS = 3, MAX_Z_ROWS = 1, X_SPACING = 0.48f, Y_SPACING = 0.36f, Z_SPACING = 0.2f,
@@ -245,7 +245,7 @@ public static partial class StoreSceneBuilder
                 carpetTransform = model.Find(PartNames.Carpet),
             };
             for (int i = 0; i < ModelCatalog.ShelfShopperSpotCount; i++)
-                stand.customerSlots.Add(o.CreateChild("Spot" + i, modelSpec.Anchor(AnchorNames.ShopperSpot(i))).AddComponent<Slot>());
+                stand.customerSlots.Add(o.CreateChild("Spot" + i, modelRecipe.Anchor(AnchorNames.ShopperSpot(i))).AddComponent<Slot>());
             // Shoppers take goods once they stand in this zone over their standing places.
             var shopperZone = o.CreateChild("ShopperZone", new Vector3(0f, 0f, 0.75f));
             shopperZone.Tag = CustomerTrigger.StandTag;
@@ -283,9 +283,9 @@ public static partial class StoreSceneBuilder
         private SceneObject BuildEmployee(EmployeeLayout e)
         {
             var o = Place("Staff " + e.id, e.position, 0f);
-            var modelSpec = e.type is EmployeeType.Chef or EmployeeType.Chef2 ? ModelCatalog.Chef() : ModelCatalog.Shelver();
-            LayoutModels.Build(o, modelSpec, isStatic: false, shadowRadius: 0.4f);
-            hired.Add(EmployeeFactory.Attach(o, e.type, [], o, AnchorOr(modelSpec, AnchorNames.Carry, new Vector3(0f, 0.95f, 0.42f))));
+            var modelRecipe = e.type is EmployeeType.Chef or EmployeeType.Chef2 ? ModelCatalog.Chef() : ModelCatalog.Shelver();
+            LayoutModels.Build(o, modelRecipe, isStatic: false, shadowRadius: 0.4f);
+            hired.Add(EmployeeFactory.Attach(o, e.type, [], o, AnchorOr(modelRecipe, AnchorNames.Carry, new Vector3(0f, 0.95f, 0.42f))));
             return o;
         }
 

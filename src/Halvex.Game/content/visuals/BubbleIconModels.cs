@@ -1,6 +1,6 @@
 using System.Numerics;
 using Halvex.Game.Content.Models;
-using static Halvex.Game.Content.Models.ModelBuilder;
+using static Halvex.Game.Content.Models.ModelRecipeBuilder;
 
 namespace Halvex.Game.Content.Visuals;
 
@@ -10,9 +10,9 @@ internal static class BubbleIconModels
     private const float FaceRadius = 0.5f;
 
     /// <summary>"I want to pay": a till with its screen up and a note in the drawer.</summary>
-    public static ModelSpec Till()
+    public static ModelRecipe Till()
     {
-        var b = new ModelBuilder("icon_till", ModelKind.Fixture);
+        var b = new ModelRecipeBuilder("icon_till", ModelKind.Fixture);
         b.Round(V(0, 0.16f, 0), V(0.8f, 0.32f, 0.6f), Palette.Blue, radius: 0.07f);
         b.Round(V(0, 0.34f, 0.06f), V(0.7f, 0.06f, 0.44f), Palette.Silver, radius: 0.02f);
         for (int i = 0; i < 3; i++)
@@ -25,9 +25,9 @@ internal static class BubbleIconModels
     }
 
     /// <summary>Face 0 smiles, face 1 laughs with an open mouth, face 2 has hearts for eyes.</summary>
-    public static ModelSpec HappyFace(int face)
+    public static ModelRecipe HappyFace(int face)
     {
-        var b = new ModelBuilder("icon_happy_" + face, ModelKind.Fixture);
+        var b = new ModelRecipeBuilder("icon_happy_" + face, ModelKind.Fixture);
         var centre = V(0, FaceRadius, 0);
         b.Sphere(centre, V(1f, 1f, 1f), Palette.Yellow);
         if (face == 2)
@@ -61,7 +61,7 @@ internal static class BubbleIconModels
         return b.Build(V(1f, 1f, 1f));
     }
 
-    private static void Heart(ModelBuilder b, Vector3 at)
+    private static void Heart(ModelRecipeBuilder b, Vector3 at)
     {
         b.Sphere(at + V(-0.045f, 0.03f, 0), V(0.11f, 0.11f, 0.06f), Palette.Red);
         b.Sphere(at + V(0.045f, 0.03f, 0), V(0.11f, 0.11f, 0.06f), Palette.Red);

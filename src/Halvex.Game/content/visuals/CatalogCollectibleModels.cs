@@ -12,7 +12,7 @@ namespace Halvex.Game.Content.Visuals;
 /// </summary>
 public sealed class CatalogCollectibleModels : ICollectibleModelSource
 {
-    private readonly ModelSpec[]?[] looksByKind = new ModelSpec[]?[CollectibleModelNames.Count];
+    private readonly ModelRecipe[]?[] looksByKind = new ModelRecipe[]?[CollectibleModelNames.Count];
 
     public SceneObject Build(SceneObject parent, CollectibleType type, string modelName)
     {
@@ -40,16 +40,16 @@ public sealed class CatalogCollectibleModels : ICollectibleModelSource
     }
 
     /// <summary>The shared model descriptions of a kind, one per look.</summary>
-    public ModelSpec[] LooksOf(CollectibleType type)
+    public ModelRecipe[] LooksOf(CollectibleType type)
     {
         if (type == CollectibleType.NONE) throw new ArgumentOutOfRangeException(nameof(type), type, "Only a real kind of good has a model.");
         return looksByKind[(int)type] ??= Enumerable.Range(0, ModelCatalog.GoodVariantCount(type)).Select(v => ModelCatalog.Good(type, v)).ToArray();
     }
 
     // The catalogue's carry offset centres the good's footprint on its stack cell.
-    private static SceneObject Place(SceneObject model, ModelSpec modelSpec)
+    private static SceneObject Place(SceneObject model, ModelRecipe modelRecipe)
     {
-        model.Transform.LocalPosition = modelSpec.CarryOffset;
+        model.Transform.LocalPosition = modelRecipe.CarryOffset;
         return model;
     }
 }

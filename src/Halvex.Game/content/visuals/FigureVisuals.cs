@@ -24,22 +24,22 @@ public static class FigureVisuals
         Build(root, ModelCatalog.Player(look, Palette.HairBrown));
 
     /// <summary>Builds a character model as <paramref name="root"/>'s child "Model" and returns it.</summary>
-    public static SceneObject Build(SceneObject root, ModelSpec modelSpec, Predicate<int>? include = null, List<MeshRenderer>? renderers = null)
+    public static SceneObject Build(SceneObject root, ModelRecipe modelRecipe, Predicate<int>? include = null, List<MeshRenderer>? renderers = null)
     {
         ArgumentNullException.ThrowIfNull(root);
-        ArgumentNullException.ThrowIfNull(modelSpec);
+        ArgumentNullException.ThrowIfNull(modelRecipe);
         var model = root.CreateChild(F.Model);
-        ModelFactory.AddParts(model, modelSpec, include, shadowRadius: ShadowRadius, renderers: renderers);
-        foreach (var anchor in modelSpec.Anchors) model.CreateChild(anchor.Name, anchor.Position);
+        ModelFactory.AddParts(model, modelRecipe, include, shadowRadius: ShadowRadius, renderers: renderers);
+        foreach (var anchor in modelRecipe.Anchors) model.CreateChild(anchor.Name, anchor.Position);
 
-        var carry = modelSpec.TryGetAnchor(AnchorNames.Carry, out var c) ? c : modelSpec.CarryOffset;
+        var carry = modelRecipe.TryGetAnchor(AnchorNames.Carry, out var c) ? c : modelRecipe.CarryOffset;
         var body = ModelFactory.FindPart(model, PartNames.Body) ?? model;
         AnchorOn(body, F.BackAnchor, model, carry);
         AnchorOn(body, F.ArmsAnchor, model, carry + ArmsFromCarry);
         if (ModelFactory.FindPart(model, PartNames.ArmR) is { } arm)
         {
             // The hand is the part hanging on the arm.
-            var hand = modelSpec.Parts.FirstOrDefault(p => p.Parent == PartNames.ArmR);
+            var hand = modelRecipe.Parts.FirstOrDefault(p => p.Parent == PartNames.ArmR);
             arm.CreateChild(F.HandR, hand?.Position ?? new Vector3(0f, -0.36f, 0f));
         }
         return model;

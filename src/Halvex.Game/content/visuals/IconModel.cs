@@ -7,4 +7,4 @@ namespace Halvex.Game.Content.Visuals;
 /// model is to look straight at the viewer (faces) rather than be seen from the three-quarter view,
 /// and, when above 0, how many metres below its top the icon shows (a portrait of a figure).
 /// </summary>
-public sealed record IconModel(string Key, Func<ModelSpec> Build, bool FacesViewer = false, float FrameTop = 0f);
+public sealed record IconModel(string Key, Func<ModelRecipe> Build, bool FacesViewer = false, float FrameTop = 0f);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Halvex.Game.Content.Models;
-using static Halvex.Game.Content.Models.ModelBuilder;
+using static Halvex.Game.Content.Models.ModelRecipeBuilder;
 
 namespace Halvex.Game.Content.Visuals;
 
@@ -13,16 +13,16 @@ internal static class IncidentIconModels
 
     private const float R = 0.5f;
 
-    public static IEnumerable<(string Key, Func<ModelSpec> Build)> All()
+    public static IEnumerable<(string Key, Func<ModelRecipe> Build)> All()
     {
         yield return (AngryKey, Angry);
         yield return (SadKey, Sad);
         yield return (FistKey, Fist);
     }
 
-    private static ModelSpec Angry()
+    private static ModelRecipe Angry()
     {
-        var b = new ModelBuilder("icon_angry", ModelKind.Fixture);
+        var b = new ModelRecipeBuilder("icon_angry", ModelKind.Fixture);
         b.Sphere(V(0, R, 0), V(1f, 1f, 1f), Palette.Red);
         foreach (float x in new[] { -0.17f, 0.17f })
         {
@@ -34,9 +34,9 @@ internal static class IncidentIconModels
         return b.Build(V(1f, 1f, 1f));
     }
 
-    private static ModelSpec Sad()
+    private static ModelRecipe Sad()
     {
-        var b = new ModelBuilder("icon_sad", ModelKind.Fixture);
+        var b = new ModelRecipeBuilder("icon_sad", ModelKind.Fixture);
         b.Sphere(V(0, R, 0), V(1f, 1f, 1f), Palette.Sky);
         foreach (float x in new[] { -0.17f, 0.17f })
         {
@@ -54,9 +54,9 @@ internal static class IncidentIconModels
         return b.Build(V(1f, 1f, 1f));
     }
 
-    private static ModelSpec Fist()
+    private static ModelRecipe Fist()
     {
-        var b = new ModelBuilder("icon_fist", ModelKind.Fixture);
+        var b = new ModelRecipeBuilder("icon_fist", ModelKind.Fixture);
         b.Round(V(0, 0.45f, 0), V(0.62f, 0.5f, 0.45f), Palette.SkinTan, radius: 0.14f);
         for (int i = 0; i < 4; i++)
             b.Round(V(-0.22f + i * 0.147f, 0.62f, 0.2f), V(0.13f, 0.16f, 0.12f), Palette.SkinTan.Darker(0.1f), radius: 0.05f);

@@ -6,7 +6,7 @@ using Halvex.Game.Content.Models;
 namespace Halvex.Game.Content.Visuals;
 
 /// <summary>
-/// Turns a catalogue <see cref="ModelSpec"/> into scene objects the renderer draws. Each part gets
+/// Turns a catalogue <see cref="ModelRecipe"/> into scene objects the renderer draws. Each part gets
 /// an object at its pivot, turned by the part's rotation, so code can swing a named limb there;
 /// the shape sits on that object, or on a "Shape" child when the model moves it off the pivot.
 /// Parts with a parent hang under the parent's pivot, anchors become empty children of the root.
@@ -18,7 +18,7 @@ public static class ModelFactory
     public const string ShapeChild = "Shape";
 
     /// <summary>
-    /// Builds <paramref name="modelSpec"/> as a child of <paramref name="parent"/>, named
+    /// Builds <paramref name="modelRecipe"/> as a child of <paramref name="parent"/>, named
     /// <paramref name="name"/> or the model's name. With <paramref name="isStatic"/> the parts are
     /// merged scenery, except named parts and what hangs on them: those are the ones code moves,
     /// hides or recolours (limbs, fleece, tools, carpets), and a moving static part would rebuild
@@ -27,15 +27,15 @@ public static class ModelFactory
     /// when given, receives each part's renderer in the model's part order. A model with part motions
     /// gets a <see cref="ModelMotion"/> on its root that plays them.
     /// </summary>
-    public static SceneObject Build(SceneObject parent, ModelSpec modelSpec, bool isStatic = false, float shadowRadius = -1f, string? name = null,
+    public static SceneObject Build(SceneObject parent, ModelRecipe modelRecipe, bool isStatic = false, float shadowRadius = -1f, string? name = null,
         List<MeshRenderer>? renderers = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        ArgumentNullException.ThrowIfNull(modelSpec);
-        var root = parent.CreateChild(name ?? modelSpec.Name);
-        AddParts(root, modelSpec, null, isStatic, shadowRadius, renderers);
-        foreach (var anchor in modelSpec.Anchors) root.CreateChild(anchor.Name, anchor.Position);
-        ModelMotion.Attach(root, modelSpec);
+        ArgumentNullException.ThrowIfNull(modelRecipe);
+        var root = parent.CreateChild(name ?? modelRecipe.Name);
+        AddParts(root, modelRecipe, null, isStatic, shadowRadius, renderers);
+        foreach (var anchor in modelRecipe.Anchors) root.CreateChild(anchor.Name, anchor.Position);
+        ModelMotion.Attach(root, modelRecipe);
         return root;
     }
 
@@ -45,18 +45,18 @@ public static class ModelFactory
     /// stand where that parent's pivot is: this is how a piece of one model (a hairdo) goes onto
     /// another built from the same recipe.
     /// </summary>
-    public static void AddParts(SceneObject frame, ModelSpec modelSpec, Predicate<int>? include, bool isStatic = false, float shadowRadius = -1f,
+    public static void AddParts(SceneObject frame, ModelRecipe modelRecipe, Predicate<int>? include, bool isStatic = false, float shadowRadius = -1f,
         List<MeshRenderer>? renderers = null)
     {
         ArgumentNullException.ThrowIfNull(frame);
-        ArgumentNullException.ThrowIfNull(modelSpec);
-        var pivots = new SceneObject?[modelSpec.Parts.Count];
-        var live = new bool[modelSpec.Parts.Count];
+        ArgumentNullException.ThrowIfNull(modelRecipe);
+        var pivots = new SceneObject?[modelRecipe.Parts.Count];
+        var live = new bool[modelRecipe.Parts.Count];
         bool shadowDone = shadowRadius < 0f;
-        for (int i = 0; i < modelSpec.Parts.Count; i++)
+        for (int i = 0; i < modelRecipe.Parts.Count; i++)
         {
-            var part = modelSpec.Parts[i];
-            int parentIndex = part.Parent is { } p ? modelSpec.IndexOf(p) : -1;
+            var part = modelRecipe.Parts[i];
+            int parentIndex = part.Parent is { } p ? modelRecipe.IndexOf(p) : -1;
             live[i] = part.Name != null || (parentIndex >= 0 && live[parentIndex]);
             if (include != null && !include(i)) continue;
             var owner = parentIndex >= 0 ? pivots[parentIndex] ?? frame : frame;
@@ -68,7 +68,7 @@ public static class ModelFactory
             var shapeObject = part.Offset == Vector3.Zero ? pivot : pivot.CreateChild(ShapeChild, part.Offset);
             var renderer = shapeObject.AddComponent(new MeshRenderer
             {
-                Shape = ShapeOf(part.Shape),
+                Shape = part.Shape,
                 Size = part.Size,
                 Radius = part.CornerRadius,
                 TopRatio = part.TopRatio,
@@ -99,16 +99,4 @@ public static class ModelFactory
     }
 
     public static RenderColor ColorOf(ModelColor c) => new(c.R, c.G, c.B);
-
-    public static MeshShape ShapeOf(PartShape shape) => shape switch
-    {
-        PartShape.Box => MeshShape.Box,
-        PartShape.RoundedBox => MeshShape.RoundedBox,
-        PartShape.Cylinder => MeshShape.Cylinder,
-        PartShape.Sphere => MeshShape.Sphere,
-        PartShape.Capsule => MeshShape.Capsule,
-        PartShape.Cone => MeshShape.Cone,
-        PartShape.Plane => MeshShape.Plane,
-        _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "No mesh shape draws this part shape."),
-    };
 }

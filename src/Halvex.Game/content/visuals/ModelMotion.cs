@@ -6,7 +6,7 @@ using Halvex.Game.Store;
 namespace Halvex.Game.Content.Visuals;
 
 /// <summary>
-/// Plays a built model's part motions (<see cref="ModelSpec.Motions"/>): ambient ones all the time,
+/// Plays a built model's part motions (<see cref="ModelRecipe.Motions"/>): ambient ones all the time,
 /// the others while the owner says the model works (a station's "Working" state). Work motion eases
 /// in and out, so a station that stops settles into its built pose (a spinning wheel stops where it
 /// is) and then costs nothing. Writes the parts' local transforms only; reads and changes no game
@@ -46,20 +46,20 @@ public sealed class ModelMotion : Component, IStateAnimator
     public int PartCount => movers.Length;
 
     /// <summary>
-    /// Adds the player of <paramref name="modelSpec"/>'s motions to <paramref name="model"/>, as built by
+    /// Adds the player of <paramref name="modelRecipe"/>'s motions to <paramref name="model"/>, as built by
     /// <see cref="ModelFactory.Build"/>; null when the model has none. Build time only.
     /// </summary>
-    public static ModelMotion? Attach(SceneObject model, ModelSpec modelSpec)
+    public static ModelMotion? Attach(SceneObject model, ModelRecipe modelRecipe)
     {
         ArgumentNullException.ThrowIfNull(model);
-        ArgumentNullException.ThrowIfNull(modelSpec);
-        if (modelSpec.Motions.Count == 0) return null;
+        ArgumentNullException.ThrowIfNull(modelRecipe);
+        if (modelRecipe.Motions.Count == 0) return null;
         var movers = new List<Mover>();
         var tracks = new List<Track>();
-        foreach (var motion in modelSpec.Motions)
+        foreach (var motion in modelRecipe.Motions)
         {
             var part = ModelFactory.FindPart(model, motion.Part)
-                ?? throw new InvalidOperationException($"Model '{modelSpec.Name}' was built without its part '{motion.Part}'.");
+                ?? throw new InvalidOperationException($"Model '{modelRecipe.Name}' was built without its part '{motion.Part}'.");
             int mover = movers.FindIndex(x => ReferenceEquals(x.Transform, part.Transform));
             if (mover < 0)
             {

@@ -1,5 +1,5 @@
 using Halvex.Game.Content.Models;
-using static Halvex.Game.Content.Models.ModelBuilder;
+using static Halvex.Game.Content.Models.ModelRecipeBuilder;
 
 namespace Halvex.Game.Content.Visuals;
 
@@ -13,7 +13,7 @@ internal static class RewardIconModels
     public const string Prefix = "reward/";
 
     /// <summary>Picture name and model of every reward icon.</summary>
-    public static IEnumerable<(string Name, Func<ModelSpec> Build)> All()
+    public static IEnumerable<(string Name, Func<ModelRecipe> Build)> All()
     {
         yield return ("cash", () => CashPile("icon_reward_cash", 1));
         yield return ("cashMedium", () => CashPile("icon_reward_cash_medium", 3));
@@ -30,15 +30,15 @@ internal static class RewardIconModels
         yield return ("staffStack", () => Stack("icon_reward_staff_stack", Palette.Coral));
     }
 
-    private static void Bundle(ModelBuilder b, float x, float y, float z, float yaw)
+    private static void Bundle(ModelRecipeBuilder b, float x, float y, float z, float yaw)
     {
         b.Round(V(x, y, z), V(0.62f, 0.12f, 0.34f), Palette.CashGreen, V(0, yaw, 0), radius: 0.03f);
         b.Box(V(x, y + 0.002f, z), V(0.12f, 0.125f, 0.35f), Palette.CashBand, V(0, yaw, 0));
     }
 
-    private static ModelSpec CashPile(string name, int bundles)
+    private static ModelRecipe CashPile(string name, int bundles)
     {
-        var b = new ModelBuilder(name, ModelKind.Fixture);
+        var b = new ModelRecipeBuilder(name, ModelKind.Fixture);
         // A pyramid: 1, then 2 + 1, then 3 + 2 + 1 bundles.
         int row = 0, placed = 0;
         int perRow = bundles >= 6 ? 3 : bundles >= 3 ? 2 : 1;
@@ -57,9 +57,9 @@ internal static class RewardIconModels
         return b.Build(V(0.66f * perRow, 0.13f * row + 0.02f, 0.4f));
     }
 
-    private static ModelSpec CashDouble()
+    private static ModelRecipe CashDouble()
     {
-        var b = new ModelBuilder("icon_reward_cash_x2", ModelKind.Fixture);
+        var b = new ModelRecipeBuilder("icon_reward_cash_x2", ModelKind.Fixture);
         Bundle(b, -0.18f, 0.06f, 0f, -12f);
         Bundle(b, 0.18f, 0.19f, 0.02f, 14f);
         // Two gold coins say "double".
@@ -68,9 +68,9 @@ internal static class RewardIconModels
         return b.Build(V(1.0f, 0.52f, 0.5f));
     }
 
-    private static ModelSpec Tickets()
+    private static ModelRecipe Tickets()
     {
-        var b = new ModelBuilder("icon_reward_tickets", ModelKind.Fixture);
+        var b = new ModelRecipeBuilder("icon_reward_tickets", ModelKind.Fixture);
         for (int i = 0; i < 2; i++)
         {
             float y = 0.05f + i * 0.08f;
@@ -82,16 +82,16 @@ internal static class RewardIconModels
         return b.Build(V(0.78f, 0.2f, 0.5f));
     }
 
-    private static void Person(ModelBuilder b, float x, ModelColor shirt, ModelColor hair, float scale)
+    private static void Person(ModelRecipeBuilder b, float x, ModelColor shirt, ModelColor hair, float scale)
     {
         b.Capsule(V(x, 0.3f * scale, 0), V(0.34f * scale, 0.5f * scale, 0.26f * scale), shirt);
         b.Sphere(V(x, 0.68f * scale, 0), V(0.28f * scale, 0.28f * scale, 0.28f * scale), Palette.SkinFair);
         b.Sphere(V(x, 0.76f * scale, -0.02f * scale), V(0.3f * scale, 0.16f * scale, 0.3f * scale), hair);
     }
 
-    private static ModelSpec Shoppers()
+    private static ModelRecipe Shoppers()
     {
-        var b = new ModelBuilder("icon_reward_extra_customers", ModelKind.Fixture);
+        var b = new ModelRecipeBuilder("icon_reward_extra_customers", ModelKind.Fixture);
         Person(b, -0.22f, Palette.Teal, Palette.HairBrown, 0.9f);
         Person(b, 0.22f, Palette.Pink, Palette.HairBlonde, 1f);
         // A plus sign above them.
@@ -100,7 +100,7 @@ internal static class RewardIconModels
         return b.Build(V(0.8f, 1.08f, 0.34f));
     }
 
-    private static void Sneaker(ModelBuilder b)
+    private static void Sneaker(ModelRecipeBuilder b)
     {
         b.Round(V(0.05f, 0.05f, 0), V(0.56f, 0.08f, 0.24f), Palette.White, radius: 0.03f);
         b.Round(V(0.02f, 0.16f, 0), V(0.46f, 0.16f, 0.22f), Palette.Red, radius: 0.06f);
@@ -108,7 +108,7 @@ internal static class RewardIconModels
         b.Box(V(0.06f, 0.245f, 0), V(0.18f, 0.02f, 0.2f), Palette.White);
     }
 
-    private static void ChefHat(ModelBuilder b)
+    private static void ChefHat(ModelRecipeBuilder b)
     {
         b.Cylinder(V(0, 0.1f, 0), V(0.34f, 0.2f, 0.34f), Palette.White);
         b.Sphere(V(-0.09f, 0.3f, 0), V(0.24f, 0.22f, 0.24f), Palette.White);
@@ -116,7 +116,7 @@ internal static class RewardIconModels
         b.Sphere(V(0, 0.36f, 0), V(0.26f, 0.24f, 0.26f), Palette.White);
     }
 
-    private static void Gear(ModelBuilder b)
+    private static void Gear(ModelRecipeBuilder b)
     {
         b.Cylinder(V(0, 0.22f, 0), V(0.36f, 0.08f, 0.36f), Palette.Steel, V(90, 0, 0));
         for (int i = 0; i < 8; i++)
@@ -127,9 +127,9 @@ internal static class RewardIconModels
         b.Cylinder(V(0, 0.22f, 0.01f), V(0.12f, 0.09f, 0.12f), Palette.Slate, V(90, 0, 0));
     }
 
-    private static ModelSpec Speed(string name, Action<ModelBuilder> subject)
+    private static ModelRecipe Speed(string name, Action<ModelRecipeBuilder> subject)
     {
-        var b = new ModelBuilder(name, ModelKind.Fixture);
+        var b = new ModelRecipeBuilder(name, ModelKind.Fixture);
         subject(b);
         // Speed lines trailing behind.
         for (int i = 0; i < 3; i++)
@@ -137,9 +137,9 @@ internal static class RewardIconModels
         return b.Build(V(0.9f, 0.5f, 0.36f));
     }
 
-    private static ModelSpec Stack(string name, ModelColor crate)
+    private static ModelRecipe Stack(string name, ModelColor crate)
     {
-        var b = new ModelBuilder(name, ModelKind.Fixture);
+        var b = new ModelRecipeBuilder(name, ModelKind.Fixture);
         for (int i = 0; i < 3; i++)
             b.Round(V(-0.1f, 0.09f + i * 0.19f, 0), V(0.36f, 0.17f, 0.3f), i % 2 == 0 ? crate : crate.Mix(Palette.White, 0.35f), radius: 0.03f);
         // An arrow pointing up: more to carry.

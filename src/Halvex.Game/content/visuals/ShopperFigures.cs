@@ -35,14 +35,14 @@ public static class ShopperFigures
         var holder = shopper.CreateChild("Figure" + figure.ToString(CultureInfo.InvariantCulture));
         // Variant indices of one parity all wear this figure.
         var look = ShopperLook.ForVariant(figure);
-        var modelSpec = ModelCatalog.Shopper(look);
-        var roles = ShopperParts.Classify(modelSpec, look);
+        var modelRecipe = ModelCatalog.Shopper(look);
+        var roles = ShopperParts.Classify(modelRecipe, look);
 
         var renderers = new List<MeshRenderer>();
-        var model = FigureVisuals.Build(holder, modelSpec, i => roles[i] != ShopperPart.Hair, renderers);
+        var model = FigureVisuals.Build(holder, modelRecipe, i => roles[i] != ShopperPart.Hair, renderers);
         var byRole = new Dictionary<ShopperPart, List<MeshRenderer>>();
         int next = 0;
-        for (int i = 0; i < modelSpec.Parts.Count; i++)
+        for (int i = 0; i < modelRecipe.Parts.Count; i++)
         {
             if (roles[i] == ShopperPart.Hair) continue;
             var r = renderers[next++];

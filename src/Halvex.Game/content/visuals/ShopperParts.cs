@@ -15,15 +15,15 @@ public static class ShopperParts
     /// <summary>The shoes the catalogue puts under trousers of this colour.</summary>
     public static ModelColor ShoesOf(ModelColor bottom) => bottom.Darker(0.35f);
 
-    public static ShopperPart[] Classify(ModelSpec modelSpec, ShopperLook look)
+    public static ShopperPart[] Classify(ModelRecipe modelRecipe, ShopperLook look)
     {
-        ArgumentNullException.ThrowIfNull(modelSpec);
-        var roles = new ShopperPart[modelSpec.Parts.Count];
+        ArgumentNullException.ThrowIfNull(modelRecipe);
+        var roles = new ShopperPart[modelRecipe.Parts.Count];
         for (int i = 0; i < roles.Length; i++)
         {
-            var part = modelSpec.Parts[i];
+            var part = modelRecipe.Parts[i];
             var c = part.Color;
-            if (OnHair(modelSpec, part) || (Below(modelSpec, part, PartNames.Head) && c == look.HairColor)) roles[i] = ShopperPart.Hair;
+            if (OnHair(modelRecipe, part) || (Below(modelRecipe, part, PartNames.Head) && c == look.HairColor)) roles[i] = ShopperPart.Hair;
             else if (c == look.Top) roles[i] = ShopperPart.Top;
             else if (c == CollarOf(look.Top)) roles[i] = ShopperPart.Collar;
             else if (c == look.Bottom) roles[i] = ShopperPart.Bottom;
@@ -33,11 +33,11 @@ public static class ShopperParts
         return roles;
     }
 
-    private static bool OnHair(ModelSpec modelSpec, ModelPart part) => part.Name == PartNames.Hair || Below(modelSpec, part, PartNames.Hair);
+    private static bool OnHair(ModelRecipe modelRecipe, ModelPart part) => part.Name == PartNames.Hair || Below(modelRecipe, part, PartNames.Hair);
 
-    private static bool Below(ModelSpec modelSpec, ModelPart part, string ancestor)
+    private static bool Below(ModelRecipe modelRecipe, ModelPart part, string ancestor)
     {
-        for (var p = part.Parent is { } n ? modelSpec.FindPart(n) : null; p != null; p = p.Parent is { } m ? modelSpec.FindPart(m) : null)
+        for (var p = part.Parent is { } n ? modelRecipe.FindPart(n) : null; p != null; p = p.Parent is { } m ? modelRecipe.FindPart(m) : null)
             if (p.Name == ancestor) return true;
         return false;
     }

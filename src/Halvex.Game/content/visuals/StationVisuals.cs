@@ -10,14 +10,14 @@ public static class StationVisuals
     public static StationLook Build(SceneObject root, CollectibleType product)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var modelSpec = ModelCatalog.Station(product);
-        var model = ModelFactory.Build(root, modelSpec, isStatic: true, shadowRadius: 0f);
+        var modelRecipe = ModelCatalog.Station(product);
+        var model = ModelFactory.Build(root, modelRecipe, isStatic: true, shadowRadius: 0f);
         var fleece = new List<SceneObject>();
         for (int i = 0; ModelFactory.FindPart(model, PartNames.Fleece(i)) is { } piece; i++) fleece.Add(piece);
         return new StationLook
         {
             Model = model,
-            OutputPile = model.Transform.LocalPosition + modelSpec.Anchor(AnchorNames.OutputPile),
+            OutputPile = model.Transform.LocalPosition + modelRecipe.Anchor(AnchorNames.OutputPile),
             Fleece = fleece,
             Tool = ModelFactory.FindPart(model, PartNames.Tool),
         };

@@ -55,8 +55,8 @@ public sealed class PlayerSkinListener : HalvexBehaviour
     public int AppliedOutfit { get; private set; } = -1;
     public PlayerLook AppliedLook { get; private set; }
 
-    /// <summary>Swaps the piece rooted at <paramref name="partName"/> (hanging on the head) for the one of <paramref name="modelSpec"/>.</summary>
-    private static void Replace(SceneObject model, ModelSpec modelSpec, string partName)
+    /// <summary>Swaps the piece rooted at <paramref name="partName"/> (hanging on the head) for the one of <paramref name="modelRecipe"/>.</summary>
+    private static void Replace(SceneObject model, ModelRecipe modelRecipe, string partName)
     {
         if (ModelFactory.FindPart(model, partName) is { } old)
         {
@@ -65,16 +65,16 @@ public sealed class PlayerSkinListener : HalvexBehaviour
             old.SetActive(false);
             old.Destroy();
         }
-        int root = modelSpec.IndexOf(partName);
+        int root = modelRecipe.IndexOf(partName);
         if (root < 0) return;
-        var head = ModelFactory.FindPart(model, modelSpec.Parts[root].Parent ?? PartNames.Head);
+        var head = ModelFactory.FindPart(model, modelRecipe.Parts[root].Parent ?? PartNames.Head);
         if (head == null) return;
-        ModelFactory.AddParts(head, modelSpec, i => IsUnder(modelSpec, i, root));
+        ModelFactory.AddParts(head, modelRecipe, i => IsUnder(modelRecipe, i, root));
     }
 
-    private static bool IsUnder(ModelSpec modelSpec, int i, int root)
+    private static bool IsUnder(ModelRecipe modelRecipe, int i, int root)
     {
-        for (int p = i; p >= 0; p = modelSpec.Parts[p].Parent is { } name ? modelSpec.IndexOf(name) : -1)
+        for (int p = i; p >= 0; p = modelRecipe.Parts[p].Parent is { } name ? modelRecipe.IndexOf(name) : -1)
             if (p == root) return true;
         return false;
     }

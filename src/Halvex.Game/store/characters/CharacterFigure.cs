@@ -2,6 +2,7 @@ using System.Numerics;
 using Halvex.Engine.Rendering;
 using Halvex.Engine.Scene;
 using N = Halvex.Game.Store.Characters.FigurePartNames;
+using HairStyle = Halvex.Game.Content.Models.HairStyle;
 
 namespace Halvex.Game.Store.Characters;
 
@@ -76,7 +77,7 @@ public static class CharacterFigure
 
     private static void Hair(ModelBuilder b, FigureLook look)
     {
-        if (look.HairStyle == HairStyle.None) return;
+        if (look.HairStyle is null) return;
         var c = look.Hair;
         b.BeginGroup(N.Hair, Vector3.Zero);
         b.Part("Cap", MeshShape.Sphere, new Vector3(0f, 0.12f, -0.05f), new Vector3(0.64f, 0.44f, 0.6f), c);

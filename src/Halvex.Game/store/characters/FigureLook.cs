@@ -1,4 +1,5 @@
 using Halvex.Engine.Rendering;
+using HairStyle = Halvex.Game.Content.Models.HairStyle;
 
 namespace Halvex.Game.Store.Characters;
 
@@ -10,7 +11,8 @@ public sealed record FigureLook
     public RenderColor Bottom { get; init; } = RenderColor.FromHex("#3C4A8C");
     public RenderColor Shoes { get; init; } = RenderColor.FromHex("#E84A4A");
     public RenderColor Hair { get; init; } = RenderColor.FromHex("#5A3A2A");
-    public HairStyle HairStyle { get; init; } = HairStyle.Short;
+    /// <summary>The hair shape; null for none.</summary>
+    public HairStyle? HairStyle { get; init; } = Halvex.Game.Content.Models.HairStyle.Short;
 
     /// <summary>Round logo on the shirt front; null for none.</summary>
     public RenderColor? Badge { get; init; }

@@ -9,7 +9,7 @@ internal static class CatalogModels
     public static IEnumerable<CollectibleType> Goods =>
         Enum.GetValues<CollectibleType>().Where(t => t != CollectibleType.NONE);
 
-    public static IEnumerable<(string Label, ModelSpec Model)> All()
+    public static IEnumerable<(string Label, ModelRecipe Model)> All()
     {
         foreach (var t in Goods)
         {
@@ -18,7 +18,7 @@ internal static class CatalogModels
             yield return ($"station {t}", ModelCatalog.Station(t));
         }
         yield return ("cash", ModelCatalog.Cash());
-        foreach (var (label, modelSpec) in Characters()) yield return (label, modelSpec);
+        foreach (var (label, modelRecipe) in Characters()) yield return (label, modelRecipe);
         yield return ("holder", ModelCatalog.IngredientHolder(Palette.Pink));
         yield return ("shelf", ModelCatalog.Shelf(Palette.Sky));
         yield return ("checkout", ModelCatalog.Checkout(Palette.Coral));
@@ -29,7 +29,7 @@ internal static class CatalogModels
         yield return ("car", ModelCatalog.DeliveryCar(Palette.Orange));
     }
 
-    public static IEnumerable<(string Label, ModelSpec Model)> Characters()
+    public static IEnumerable<(string Label, ModelRecipe Model)> Characters()
     {
         foreach (var look in Enum.GetValues<PlayerLook>())
         {

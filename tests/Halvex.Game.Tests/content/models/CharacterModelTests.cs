@@ -7,50 +7,50 @@ public sealed class CharacterModelTests
 {
     public static TheoryData<string> CharacterLabels() => new(CatalogModels.Characters().Select(c => c.Label));
 
-    private static ModelSpec Character(string label) => CatalogModels.Characters().First(c => c.Label == label).Model;
+    private static ModelRecipe Character(string label) => CatalogModels.Characters().First(c => c.Label == label).Model;
 
     [Theory]
     [MemberData(nameof(CharacterLabels))]
     public void Every_figure_has_the_parts_a_walk_swings(string label)
     {
-        var modelSpec = Character(label);
-        Assert.Contains(modelSpec.Kind, new[] { ModelKind.Character, ModelKind.Player });
+        var modelRecipe = Character(label);
+        Assert.Contains(modelRecipe.Kind, new[] { ModelKind.Character, ModelKind.Player });
         foreach (var name in PartNames.WalkParts)
-            Assert.NotNull(modelSpec.FindPart(name));
+            Assert.NotNull(modelRecipe.FindPart(name));
 
         // Limbs hang below their pivots, so turning the pivot swings them.
         foreach (var limb in new[] { PartNames.LegL, PartNames.LegR, PartNames.ArmL, PartNames.ArmR })
         {
-            int i = modelSpec.IndexOf(limb);
-            float pivotY = modelSpec.PivotTransform(i).Translation.Y;
-            float shapeY = modelSpec.ShapeTransform(i).Translation.Y;
+            int i = modelRecipe.IndexOf(limb);
+            float pivotY = modelRecipe.PivotTransform(i).Translation.Y;
+            float shapeY = modelRecipe.ShapeTransform(i).Translation.Y;
             Assert.True(pivotY - shapeY > 0.1f, $"{label} {limb}: pivot {pivotY}, shape {shapeY}");
         }
         // Left limbs are on the figure's left (-X, facing +Z), arms ride on the body, hip pivots well off the floor.
-        Assert.True(modelSpec.PivotTransform(modelSpec.IndexOf(PartNames.LegL)).Translation.X < 0f);
-        Assert.True(modelSpec.PivotTransform(modelSpec.IndexOf(PartNames.ArmR)).Translation.X > 0f);
-        Assert.Equal(PartNames.Body, modelSpec.FindPart(PartNames.ArmL)!.Parent);
-        Assert.InRange(modelSpec.PivotTransform(modelSpec.IndexOf(PartNames.LegL)).Translation.Y, 0.3f, 0.7f);
-        Assert.True(modelSpec.TryGetAnchor(AnchorNames.Carry, out var carry) && carry == modelSpec.CarryOffset);
+        Assert.True(modelRecipe.PivotTransform(modelRecipe.IndexOf(PartNames.LegL)).Translation.X < 0f);
+        Assert.True(modelRecipe.PivotTransform(modelRecipe.IndexOf(PartNames.ArmR)).Translation.X > 0f);
+        Assert.Equal(PartNames.Body, modelRecipe.FindPart(PartNames.ArmL)!.Parent);
+        Assert.InRange(modelRecipe.PivotTransform(modelRecipe.IndexOf(PartNames.LegL)).Translation.Y, 0.3f, 0.7f);
+        Assert.True(modelRecipe.TryGetAnchor(AnchorNames.Carry, out var carry) && carry == modelRecipe.CarryOffset);
     }
 
     [Fact]
     public void Swinging_a_leg_moves_its_shoe_with_it()
     {
         // Rebuild the player with the left leg turned forward and check the child follows its pivot.
-        var modelSpec = ModelCatalog.Player(PlayerLook.Male, Palette.HairBrown);
-        int leg = modelSpec.IndexOf(PartNames.LegL);
-        int shoe = Enumerable.Range(0, modelSpec.Parts.Count).First(i => modelSpec.Parts[i].Parent == PartNames.LegL);
-        var parts = modelSpec.Parts.ToArray();
+        var modelRecipe = ModelCatalog.Player(PlayerLook.Male, Palette.HairBrown);
+        int leg = modelRecipe.IndexOf(PartNames.LegL);
+        int shoe = Enumerable.Range(0, modelRecipe.Parts.Count).First(i => modelRecipe.Parts[i].Parent == PartNames.LegL);
+        var parts = modelRecipe.Parts.ToArray();
         parts[leg] = parts[leg] with { Rotation = new Vector3(-40f, 0f, 0f) };
-        var swung = new ModelSpec(modelSpec.Name, modelSpec.Kind, parts, modelSpec.BoundingSize);
+        var swung = new ModelRecipe(modelRecipe.Name, modelRecipe.Kind, parts, modelRecipe.BoundingSize);
 
-        var before = modelSpec.ShapeTransform(shoe).Translation;
+        var before = modelRecipe.ShapeTransform(shoe).Translation;
         var after = swung.ShapeTransform(shoe).Translation;
         // A forward swing about X lifts the foot and carries it towards +Z.
         Assert.True(after.Z > before.Z + 0.1f, $"shoe z {before.Z} -> {after.Z}");
         Assert.True(after.Y > before.Y + 0.03f, $"shoe y {before.Y} -> {after.Y}");
-        Assert.Equal(modelSpec.PivotTransform(leg).Translation, swung.PivotTransform(leg).Translation);
+        Assert.Equal(modelRecipe.PivotTransform(leg).Translation, swung.PivotTransform(leg).Translation);
     }
 
     [Fact]
@@ -75,18 +75,18 @@ public sealed class CharacterModelTests
     public void Shopper_looks_reach_the_model()
     {
         var look = new ShopperLook(1, Palette.Mint, Palette.Plum, HairStyle.Curly, Palette.HairGinger, Palette.SkinDeep);
-        var modelSpec = ModelCatalog.Shopper(look);
-        Assert.Equal(Palette.Mint, modelSpec.FindPart(PartNames.Body)!.Color);
-        Assert.Equal(Palette.Plum, modelSpec.FindPart(PartNames.LegL)!.Color);
-        Assert.Equal(Palette.HairGinger, modelSpec.FindPart(PartNames.Hair)!.Color);
-        Assert.Equal(Palette.SkinDeep, modelSpec.FindPart(PartNames.Head)!.Color);
+        var modelRecipe = ModelCatalog.Shopper(look);
+        Assert.Equal(Palette.Mint, modelRecipe.FindPart(PartNames.Body)!.Color);
+        Assert.Equal(Palette.Plum, modelRecipe.FindPart(PartNames.LegL)!.Color);
+        Assert.Equal(Palette.HairGinger, modelRecipe.FindPart(PartNames.Hair)!.Color);
+        Assert.Equal(Palette.SkinDeep, modelRecipe.FindPart(PartNames.Head)!.Color);
 
         // The two figures have different proportions, not only different colours.
         var round = ModelCatalog.Shopper(look with { Figure = 0 });
-        Assert.NotEqual(round.BoundingSize.Y, modelSpec.BoundingSize.Y);
+        Assert.NotEqual(round.BoundingSize.Y, modelRecipe.BoundingSize.Y);
         // Different hair styles give different hair.
         var bob = ModelCatalog.Shopper(look with { Hair = HairStyle.Bob });
-        Assert.NotEqual(bob.FindPart(PartNames.Hair)!.Size, modelSpec.FindPart(PartNames.Hair)!.Size);
+        Assert.NotEqual(bob.FindPart(PartNames.Hair)!.Size, modelRecipe.FindPart(PartNames.Hair)!.Size);
     }
 
     [Fact]

@@ -2,6 +2,8 @@ using System.Numerics;
 using Halvex.Game.Content.Models;
 using Halvex.Game.Framework;
 
+using Halvex.Engine.Rendering;
+
 namespace Halvex.Game.Tests.Content.Models;
 
 public sealed class ModelCatalogTests
@@ -14,14 +16,14 @@ public sealed class ModelCatalogTests
     [MemberData(nameof(GoodTypes))]
     public void Every_good_is_a_small_stackable_model_within_its_budget(CollectibleType type)
     {
-        var modelSpec = ModelCatalog.Good(type);
+        var modelRecipe = ModelCatalog.Good(type);
 
-        Assert.Equal(ModelKind.Good, modelSpec.Kind);
-        Assert.InRange(modelSpec.Parts.Count, 1, modelSpec.PartBudget);
-        Assert.True(modelSpec.StackHeight > 0f && modelSpec.StackHeight <= modelSpec.BoundingSize.Y + Tolerance,
-            $"{type}: stack height {modelSpec.StackHeight} against height {modelSpec.BoundingSize.Y}");
+        Assert.Equal(ModelKind.Good, modelRecipe.Kind);
+        Assert.InRange(modelRecipe.Parts.Count, 1, modelRecipe.PartBudget);
+        Assert.True(modelRecipe.StackHeight > 0f && modelRecipe.StackHeight <= modelRecipe.BoundingSize.Y + Tolerance,
+            $"{type}: stack height {modelRecipe.StackHeight} against height {modelRecipe.BoundingSize.Y}");
         // Goods are hand-sized: the longest side stays under two thirds of a metre.
-        Assert.InRange(MathF.Max(modelSpec.BoundingSize.X, MathF.Max(modelSpec.BoundingSize.Y, modelSpec.BoundingSize.Z)), 0.2f, 0.66f);
+        Assert.InRange(MathF.Max(modelRecipe.BoundingSize.X, MathF.Max(modelRecipe.BoundingSize.Y, modelRecipe.BoundingSize.Z)), 0.2f, 0.66f);
     }
 
     [Fact]
@@ -38,8 +40,8 @@ public sealed class ModelCatalogTests
         var seen = new Dictionary<string, CollectibleType>();
         foreach (var type in CatalogModels.Goods)
         {
-            var modelSpec = ModelCatalog.Good(type);
-            string key = string.Join(";", modelSpec.Parts.Select(p => $"{p.Shape}{p.Color}{p.Size.X:F2}{p.Size.Y:F2}{p.Size.Z:F2}"));
+            var modelRecipe = ModelCatalog.Good(type);
+            string key = string.Join(";", modelRecipe.Parts.Select(p => $"{p.Shape}{p.Color}{p.Size.X:F2}{p.Size.Y:F2}{p.Size.Z:F2}"));
             Assert.False(seen.TryGetValue(key, out var other), $"{type} looks exactly like {other}");
             seen[key] = type;
         }
@@ -64,20 +66,20 @@ public sealed class ModelCatalogTests
     public void Every_model_fits_its_declared_bounds_and_budget()
     {
         var failures = new List<string>();
-        foreach (var (label, modelSpec) in CatalogModels.All())
+        foreach (var (label, modelRecipe) in CatalogModels.All())
         {
-            if (modelSpec.Parts.Count == 0 || modelSpec.Parts.Count > modelSpec.PartBudget)
-                failures.Add($"{label}: {modelSpec.Parts.Count} parts, budget {modelSpec.PartBudget}");
-            var (min, max) = ModelBounds.Measure(modelSpec);
-            var (dMin, dMax) = ModelBounds.Declared(modelSpec);
+            if (modelRecipe.Parts.Count == 0 || modelRecipe.Parts.Count > modelRecipe.PartBudget)
+                failures.Add($"{label}: {modelRecipe.Parts.Count} parts, budget {modelRecipe.PartBudget}");
+            var (min, max) = ModelBounds.Measure(modelRecipe);
+            var (dMin, dMax) = ModelBounds.Declared(modelRecipe);
             if (Vector3.Min(min - dMin, Vector3.Zero).Length() > Tolerance || Vector3.Max(max - dMax, Vector3.Zero).Length() > Tolerance)
                 failures.Add($"{label}: parts span {min}..{max}, declared {dMin}..{dMax}");
-            foreach (var part in modelSpec.Parts)
+            foreach (var part in modelRecipe.Parts)
             {
-                if (part.Size.X <= 0f || part.Size.Z <= 0f || (part.Shape != PartShape.Plane && part.Size.Y <= 0f))
+                if (part.Size.X <= 0f || part.Size.Z <= 0f || (part.Shape != MeshShape.Plane && part.Size.Y <= 0f))
                     failures.Add($"{label}: part {part.Name ?? part.Shape.ToString()} has size {part.Size}");
                 float smallest = MathF.Min(part.Size.X, MathF.Min(part.Size.Y, part.Size.Z));
-                if (part.Shape == PartShape.RoundedBox && part.CornerRadius > smallest / 2f + 1e-6f)
+                if (part.Shape == MeshShape.RoundedBox && part.CornerRadius > smallest / 2f + 1e-6f)
                     failures.Add($"{label}: corner radius {part.CornerRadius} exceeds half of {smallest}");
             }
         }
@@ -104,9 +106,9 @@ public sealed class ModelCatalogTests
     [InlineData(CollectibleType.Piano)]
     public void Every_station_has_an_output_pile_on_its_platform(CollectibleType product)
     {
-        var modelSpec = ModelCatalog.Station(product);
-        var pile = modelSpec.Anchor(AnchorNames.OutputPile);
-        var (min, max) = ModelBounds.Declared(modelSpec);
+        var modelRecipe = ModelCatalog.Station(product);
+        var pile = modelRecipe.Anchor(AnchorNames.OutputPile);
+        var (min, max) = ModelBounds.Declared(modelRecipe);
         Assert.True(pile.X > min.X && pile.X < max.X && pile.Z > min.Z && pile.Z < max.Z && pile.Y > 0f);
     }
 

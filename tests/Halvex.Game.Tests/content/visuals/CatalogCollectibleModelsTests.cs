@@ -48,9 +48,9 @@ public sealed class CatalogCollectibleModelsTests
         }
         else
         {
-            var modelSpec = ModelCatalog.Good(type);
-            Assert.Equal(modelSpec.Parts.Count, Parts(model));
-            Assert.Equal(modelSpec.CarryOffset, model.Transform.LocalPosition);
+            var modelRecipe = ModelCatalog.Good(type);
+            Assert.Equal(modelRecipe.Parts.Count, Parts(model));
+            Assert.Equal(modelRecipe.CarryOffset, model.Transform.LocalPosition);
         }
     }
 

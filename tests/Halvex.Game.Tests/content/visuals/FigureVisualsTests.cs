@@ -17,13 +17,13 @@ public sealed class FigureVisualsTests
         var world = new World();
         var root = world.CreateObject("Player", new Vector3(2f, 0f, 1f));
         var model = FigureVisuals.Player(root);
-        var modelSpec = ModelCatalog.Player(PlayerLook.Male, Palette.HairBrown);
+        var modelRecipe = ModelCatalog.Player(PlayerLook.Male, Palette.HairBrown);
 
         Assert.Equal(FigurePartNames.Model, model.Name);
         foreach (var limb in PartNames.WalkParts) Assert.NotNull(CharacterFigure.FindDeep(model, limb));
         var back = CharacterFigure.FindDeep(model, FigurePartNames.BackAnchor)!;
         Assert.Equal(PartNames.Body, back.Parent!.Name);
-        Assert.True(Vector3.Distance(root.Transform.Position + modelSpec.Anchor(AnchorNames.Carry), back.Transform.Position) < 1e-4f);
+        Assert.True(Vector3.Distance(root.Transform.Position + modelRecipe.Anchor(AnchorNames.Carry), back.Transform.Position) < 1e-4f);
         Assert.Equal(PartNames.ArmR, CharacterFigure.FindDeep(model, FigurePartNames.HandR)!.Parent!.Name);
         var arms = CharacterFigure.FindDeep(model, FigurePartNames.ArmsAnchor)!;
         Assert.True(arms.Transform.Position.Z > back.Transform.Position.Z + 0.4f, "goods held in the arms go in front of the chest");
@@ -53,9 +53,9 @@ public sealed class FigureVisualsTests
         foreach (var style in Enum.GetValues<HairStyle>())
         {
             var styled = baseLook with { Hair = style };
-            var modelSpec = ModelCatalog.Shopper(styled);
-            var roles = ShopperParts.Classify(modelSpec, styled);
-            Assert.Equal(PartNames.Hair, modelSpec.Parts[Array.IndexOf(roles, ShopperPart.Hair)].Name);
+            var modelRecipe = ModelCatalog.Shopper(styled);
+            var roles = ShopperParts.Classify(modelRecipe, styled);
+            Assert.Equal(PartNames.Hair, modelRecipe.Parts[Array.IndexOf(roles, ShopperPart.Hair)].Name);
         }
     }
 
@@ -96,8 +96,8 @@ public sealed class FigureVisualsTests
         }
         var shown = new List<MeshRenderer>();
         shopper.CollectInChildren(shown);
-        var modelSpec = ModelCatalog.Shopper(ShopperLook.ForVariant(figure));
-        Assert.InRange(shown.Count, modelSpec.Parts.Count - 4, modelSpec.Parts.Count + 4);
+        var modelRecipe = ModelCatalog.Shopper(ShopperLook.ForVariant(figure));
+        Assert.InRange(shown.Count, modelRecipe.Parts.Count - 4, modelRecipe.Parts.Count + 4);
     }
 
     [Fact]

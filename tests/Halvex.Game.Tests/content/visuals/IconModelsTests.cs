@@ -27,8 +27,8 @@ public sealed class IconModelsTests
     {
         foreach (var icon in IconModels.All)
         {
-            var modelSpec = icon.Build();
-            Assert.InRange(modelSpec.Parts.Count, 1, modelSpec.PartBudget);
+            var modelRecipe = icon.Build();
+            Assert.InRange(modelRecipe.Parts.Count, 1, modelRecipe.PartBudget);
             bool face = icon.Key.StartsWith(CustomerThoughts.HappyIconPrefix, StringComparison.Ordinal) || icon.Key.StartsWith("staff/", StringComparison.Ordinal)
                 || icon.Key.StartsWith(Halvex.Game.Economy.Skins.SkinIcons.Prefix, StringComparison.Ordinal)
                 || icon.Key is "thought/angry" or "thought/sad" or "thought/fist";

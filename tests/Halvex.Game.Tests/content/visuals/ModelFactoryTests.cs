@@ -16,7 +16,7 @@ public sealed class ModelFactoryTests
         return d;
     }
 
-    private static ModelSpec SpecOf(string label) => CatalogModels.All().First(m => m.Label == label).Model;
+    private static ModelRecipe SpecOf(string label) => CatalogModels.All().First(m => m.Label == label).Model;
 
     private static List<MeshRenderer> Renderers(SceneObject root)
     {
@@ -29,26 +29,26 @@ public sealed class ModelFactoryTests
     [MemberData(nameof(Models))]
     public void Every_part_is_drawn_where_the_spec_puts_it_with_its_shape_and_colour(string label)
     {
-        var modelSpec = SpecOf(label);
+        var modelRecipe = SpecOf(label);
         var world = new World();
         // Placed and turned, so the check covers the model's own transform too.
         var holder = world.CreateObject("Holder", new Vector3(3f, 0f, -2f));
         holder.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
         var renderers = new List<MeshRenderer>();
-        var model = ModelFactory.Build(holder, modelSpec, renderers: renderers);
+        var model = ModelFactory.Build(holder, modelRecipe, renderers: renderers);
 
-        Assert.Equal(modelSpec.Parts.Count, renderers.Count);
-        Assert.Equal(modelSpec.Parts.Count, Renderers(model).Count);
-        Assert.Equal(modelSpec.Parts.Count, renderers.Distinct().Count());
-        for (int i = 0; i < modelSpec.Parts.Count; i++)
+        Assert.Equal(modelRecipe.Parts.Count, renderers.Count);
+        Assert.Equal(modelRecipe.Parts.Count, Renderers(model).Count);
+        Assert.Equal(modelRecipe.Parts.Count, renderers.Distinct().Count());
+        for (int i = 0; i < modelRecipe.Parts.Count; i++)
         {
-            var part = modelSpec.Parts[i];
+            var part = modelRecipe.Parts[i];
             var r = renderers[i];
-            Assert.Equal(ModelFactory.ShapeOf(part.Shape), r.Shape);
+            Assert.Equal(part.Shape, r.Shape);
             Assert.Equal(part.Size, r.Size);
             Assert.Equal(part.TopRatio, r.TopRatio);
             Assert.Equal(new RenderColor(part.Color.R, part.Color.G, part.Color.B), r.Color);
-            var expected = modelSpec.ShapeTransform(i) * holder.Transform.LocalToWorldMatrix;
+            var expected = modelRecipe.ShapeTransform(i) * holder.Transform.LocalToWorldMatrix;
             AssertNear(expected.Translation, r.Transform.Position, $"{label} part {i} centre");
             // The shape's axes as well as its centre: a rotated part must be turned the same way.
             AssertNear(Vector3.TransformNormal(Vector3.UnitY, expected), Vector3.TransformNormal(Vector3.UnitY, r.Transform.LocalToWorldMatrix), $"{label} part {i} up");
@@ -60,15 +60,15 @@ public sealed class ModelFactoryTests
     [MemberData(nameof(Models))]
     public void Named_parts_and_anchors_can_be_found_by_name(string label)
     {
-        var modelSpec = SpecOf(label);
-        var model = ModelFactory.Build(new World().CreateObject("Holder"), modelSpec);
-        foreach (var part in modelSpec.Parts.Where(p => p.Name != null))
+        var modelRecipe = SpecOf(label);
+        var model = ModelFactory.Build(new World().CreateObject("Holder"), modelRecipe);
+        foreach (var part in modelRecipe.Parts.Where(p => p.Name != null))
         {
             var o = ModelFactory.FindPart(model, part.Name!);
             Assert.NotNull(o);
-            AssertNear(modelSpec.PivotTransform(modelSpec.IndexOf(part.Name!)).Translation, o!.Transform.Position, $"{label} pivot {part.Name}");
+            AssertNear(modelRecipe.PivotTransform(modelRecipe.IndexOf(part.Name!)).Translation, o!.Transform.Position, $"{label} pivot {part.Name}");
         }
-        foreach (var anchor in modelSpec.Anchors)
+        foreach (var anchor in modelRecipe.Anchors)
         {
             var o = model.Find(anchor.Name);
             Assert.NotNull(o);
@@ -82,12 +82,12 @@ public sealed class ModelFactoryTests
     [InlineData(PartNames.LegR, -40f)]
     public void A_leg_turned_at_its_hip_carries_its_shoe_round_the_hip(string leg, float degrees)
     {
-        var modelSpec = ModelCatalog.Player(PlayerLook.Male, Palette.HairBrown);
+        var modelRecipe = ModelCatalog.Player(PlayerLook.Male, Palette.HairBrown);
         var renderers = new List<MeshRenderer>();
-        var model = ModelFactory.Build(new World().CreateObject("Player"), modelSpec, renderers: renderers);
+        var model = ModelFactory.Build(new World().CreateObject("Player"), modelRecipe, renderers: renderers);
         var hip = ModelFactory.FindPart(model, leg)!;
         // The shoe is the part hanging on the leg.
-        int shoeIndex = Enumerable.Range(0, modelSpec.Parts.Count).Single(i => modelSpec.Parts[i].Parent == leg);
+        int shoeIndex = Enumerable.Range(0, modelRecipe.Parts.Count).Single(i => modelRecipe.Parts[i].Parent == leg);
         var shoe = renderers[shoeIndex].Transform;
         var before = shoe.Position;
 
@@ -99,20 +99,20 @@ public sealed class ModelFactoryTests
         Assert.True(Vector3.Distance(before, shoe.Position) > 0.1f, "the shoe should have swung with the leg");
         // The other leg stays put.
         string other = leg == PartNames.LegL ? PartNames.LegR : PartNames.LegL;
-        AssertNear(modelSpec.PivotTransform(modelSpec.IndexOf(other)).Translation, ModelFactory.FindPart(model, other)!.Transform.Position, "other leg");
+        AssertNear(modelRecipe.PivotTransform(modelRecipe.IndexOf(other)).Translation, ModelFactory.FindPart(model, other)!.Transform.Position, "other leg");
     }
 
     [Fact]
     public void Static_scenery_keeps_the_parts_code_moves_live_and_one_shadow_under_the_base()
     {
-        var modelSpec = ModelCatalog.Station(Halvex.Game.Framework.CollectibleType.Wool);
+        var modelRecipe = ModelCatalog.Station(Halvex.Game.Framework.CollectibleType.Wool);
         var renderers = new List<MeshRenderer>();
-        ModelFactory.Build(new World().CreateObject("Station"), modelSpec, isStatic: true, shadowRadius: 0f, renderers: renderers);
-        for (int i = 0; i < modelSpec.Parts.Count; i++)
+        ModelFactory.Build(new World().CreateObject("Station"), modelRecipe, isStatic: true, shadowRadius: 0f, renderers: renderers);
+        for (int i = 0; i < modelRecipe.Parts.Count; i++)
         {
             // A part is live when it or one of its parents has a name.
             bool live = false;
-            for (var p = modelSpec.Parts[i]; p != null; p = p.Parent is { } n ? modelSpec.FindPart(n) : null)
+            for (var p = modelRecipe.Parts[i]; p != null; p = p.Parent is { } n ? modelRecipe.FindPart(n) : null)
                 live |= p.Name != null;
             Assert.Equal(!live, renderers[i].IsStatic);
         }

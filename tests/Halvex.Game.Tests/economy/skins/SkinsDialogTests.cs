@@ -114,7 +114,7 @@ public sealed class SkinsDialogTests
         Assert.Equal(hats.Count, hats.Distinct().Count());
         Assert.Equal(outfits.Count, outfits.Distinct().Count());
 
-        static string Signature(ModelSpec m) => string.Join(";", m.Parts.Select(p => p.Shape + "," + p.Color + "," + p.Position + "," + p.Size));
+        static string Signature(ModelRecipe m) => string.Join(";", m.Parts.Select(p => p.Shape + "," + p.Color + "," + p.Position + "," + p.Size));
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace Halvex.Game.Content.Models;
 /// front facing +Z; the origin is the centre of the footprint on the floor, so the declared
 /// bounds span <c>±X/2</c>, <c>0..Y</c> and <c>±Z/2</c>.
 /// </summary>
-public sealed class ModelSpec
+public sealed class ModelRecipe
 {
     private readonly Dictionary<string, int> partIndex = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector3> anchorIndex = new(StringComparer.Ordinal);
@@ -16,7 +16,7 @@ public sealed class ModelSpec
     private readonly Matrix4x4[] shapes;
 
     /// <exception cref="ArgumentException">A name repeats, or a parent is unknown or comes later.</exception>
-    public ModelSpec(
+    public ModelRecipe(
         string name,
         ModelKind kind,
         IReadOnlyList<ModelPart> parts,

@@ -1,9 +1,11 @@
 using System.Numerics;
 
+using Halvex.Engine.Rendering;
+
 namespace Halvex.Game.Content.Models;
 
 /// <summary>Collects parts and anchors for one model; the catalogue's recipes are written with it.</summary>
-internal sealed class ModelBuilder(string name, ModelKind kind)
+internal sealed class ModelRecipeBuilder(string name, ModelKind kind)
 {
     private readonly List<ModelPart> parts = [];
     private readonly List<ModelAnchor> anchors = [];
@@ -16,7 +18,7 @@ internal sealed class ModelBuilder(string name, ModelKind kind)
     public int Count => parts.Count;
 
     public ModelPart Add(
-        PartShape shape,
+        MeshShape shape,
         Vector3 position,
         Vector3 size,
         ModelColor color,
@@ -51,37 +53,37 @@ internal sealed class ModelBuilder(string name, ModelKind kind)
     }
 
     public ModelPart Box(Vector3 position, Vector3 size, ModelColor color, Vector3 rotation = default, string? partName = null, string? parent = null) =>
-        Add(PartShape.Box, position, size, color, rotation, partName, parent);
+        Add(MeshShape.Box, position, size, color, rotation, partName, parent);
 
     /// <summary>A rounded box; the radius defaults to a chunky 30 % of the smallest side.</summary>
     public ModelPart Round(Vector3 position, Vector3 size, ModelColor color, Vector3 rotation = default, float radius = -1f, string? partName = null, string? parent = null)
     {
         float smallest = MathF.Min(size.X, MathF.Min(size.Y, size.Z));
         float r = radius < 0f ? smallest * 0.3f : MathF.Min(radius, smallest / 2f);
-        return Add(PartShape.RoundedBox, position, size, color, rotation, partName, parent, radius: r);
+        return Add(MeshShape.RoundedBox, position, size, color, rotation, partName, parent, radius: r);
     }
 
     public ModelPart Cylinder(Vector3 position, Vector3 size, ModelColor color, Vector3 rotation = default, string? partName = null, string? parent = null) =>
-        Add(PartShape.Cylinder, position, size, color, rotation, partName, parent);
+        Add(MeshShape.Cylinder, position, size, color, rotation, partName, parent);
 
     public ModelPart Sphere(Vector3 position, Vector3 size, ModelColor color, Vector3 rotation = default, string? partName = null, string? parent = null) =>
-        Add(PartShape.Sphere, position, size, color, rotation, partName, parent);
+        Add(MeshShape.Sphere, position, size, color, rotation, partName, parent);
 
     public ModelPart Capsule(Vector3 position, Vector3 size, ModelColor color, Vector3 rotation = default, string? partName = null, string? parent = null) =>
-        Add(PartShape.Capsule, position, size, color, rotation, partName, parent);
+        Add(MeshShape.Capsule, position, size, color, rotation, partName, parent);
 
     public ModelPart Cone(Vector3 position, Vector3 size, ModelColor color, Vector3 rotation = default, float top = 0f, string? partName = null, string? parent = null) =>
-        Add(PartShape.Cone, position, size, color, rotation, partName, parent, top: top);
+        Add(MeshShape.Cone, position, size, color, rotation, partName, parent, top: top);
 
     public ModelPart Plane(Vector3 position, Vector3 size, ModelColor color, Vector3 rotation = default, string? partName = null, string? parent = null) =>
-        Add(PartShape.Plane, position, size, color, rotation, partName, parent);
+        Add(MeshShape.Plane, position, size, color, rotation, partName, parent);
 
     /// <summary>A limb: pivot at <paramref name="pivot"/>, shape hanging <paramref name="hang"/> below it.</summary>
-    public ModelPart Limb(PartShape shape, string partName, Vector3 pivot, float hang, Vector3 size, ModelColor color, Vector3 rotation = default, string? parent = null) =>
+    public ModelPart Limb(MeshShape shape, string partName, Vector3 pivot, float hang, Vector3 size, ModelColor color, Vector3 rotation = default, string? parent = null) =>
         Add(shape, pivot, size, color, rotation, partName, parent, offset: new Vector3(0f, -hang, 0f));
 
     /// <summary>A round bar (cylinder or capsule) from one point to another.</summary>
-    public ModelPart Rod(Vector3 from, Vector3 to, float thickness, ModelColor color, PartShape shape = PartShape.Cylinder, string? partName = null, string? parent = null)
+    public ModelPart Rod(Vector3 from, Vector3 to, float thickness, ModelColor color, MeshShape shape = MeshShape.Cylinder, string? partName = null, string? parent = null)
     {
         var d = to - from;
         float length = d.Length();
@@ -91,13 +93,13 @@ internal sealed class ModelBuilder(string name, ModelKind kind)
         float yaw = MathF.Atan2(dir.X, dir.Z);
         if (MathF.Abs(MathF.Sin(pitch)) < 1e-5f) yaw = 0f;
         const float toDegrees = 180f / MathF.PI;
-        float extra = shape == PartShape.Capsule ? thickness : 0f;
+        float extra = shape == MeshShape.Capsule ? thickness : 0f;
         return Add(shape, (from + to) / 2f, new Vector3(thickness, length + extra, thickness), color,
             new Vector3(pitch * toDegrees, yaw * toDegrees, 0f), partName, parent);
     }
 
     /// <summary>A round bar from one point to another that turns about its first end (a tool handle).</summary>
-    public ModelPart Lever(Vector3 from, Vector3 to, float thickness, ModelColor color, string partName, PartShape shape = PartShape.Cylinder, string? parent = null)
+    public ModelPart Lever(Vector3 from, Vector3 to, float thickness, ModelColor color, string partName, MeshShape shape = MeshShape.Cylinder, string? parent = null)
     {
         var bar = Rod(from, to, thickness, color, shape, partName, parent);
         // The rod's turn points its +Y from the first end to the second, so half a length back along it is the first end.
@@ -147,7 +149,7 @@ internal sealed class ModelBuilder(string name, ModelKind kind)
         return scope;
     }
 
-    internal readonly struct PlacementScope(ModelBuilder owner, Vector3 origin, float yaw) : IDisposable
+    internal readonly struct PlacementScope(ModelRecipeBuilder owner, Vector3 origin, float yaw) : IDisposable
     {
         public void Dispose()
         {
@@ -161,6 +163,6 @@ internal sealed class ModelBuilder(string name, ModelKind kind)
 
     public void Anchor(string anchorName, Vector3 position) => anchors.Add(new ModelAnchor(anchorName, position));
 
-    public ModelSpec Build(Vector3 bounds, float stackHeight = 0f, Vector3 carryOffset = default) =>
+    public ModelRecipe Build(Vector3 bounds, float stackHeight = 0f, Vector3 carryOffset = default) =>
         new(name, kind, parts.ToArray(), bounds, stackHeight, carryOffset, anchors.ToArray(), motions.ToArray());
 }
