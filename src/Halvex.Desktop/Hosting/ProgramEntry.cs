@@ -11,19 +11,18 @@ internal static class ProgramEntry
     public static int Run(string[] args)
     {
         var parsed = CommandLineParser.Parse(args);
+        if (parsed.Printout != null)
+        {
+            Console.WriteLine(parsed.Printout);
+            return ExitCodes.Ok;
+        }
         if (!parsed.Ok)
         {
-            Console.Error.WriteLine(parsed.Error);
-            Console.Error.WriteLine();
-            Console.Error.WriteLine(CommandLineParser.Usage);
+            // One line that says what is wrong; the full list is a --help away.
+            Console.Error.WriteLine($"halvex-store: {parsed.Error} See --help for the options.");
             return ExitCodes.Usage;
         }
         var options = parsed.Options!;
-        if (options.Help)
-        {
-            Console.WriteLine(CommandLineParser.Usage);
-            return ExitCodes.Ok;
-        }
         PlatformSetup.Apply(options, window: !options.Headless);
         // The local analytics logs live beside the save.
         if (options.DataDir != null) AnalyticsDataFolder.Path = options.DataDir;
