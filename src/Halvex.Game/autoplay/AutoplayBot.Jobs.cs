@@ -15,6 +15,9 @@ public sealed partial class AutoplayBot
 
     public const double IdleStint = 1;
 
+    /// <summary>Seconds on a video pad (its ring fills in 1.5) before the bot gives up on it.</summary>
+    public const double WatchPatience = 5;
+
     /// <summary>Whether the current job is finished (or can no longer be done) as the store stands now.</summary>
     private bool IsDone(double now)
     {
@@ -77,6 +80,12 @@ public sealed partial class AutoplayBot
                 if (task.Holder is { } holder && (!StoreView.IsOpen(holder) || holder.IsOverloaded())) return true;
                 return arrived && Idle(now) > DeliveryPatience;
             }
+
+            case BotTaskKind.WatchAd:
+                return floorOffers.AtmPad() == null || (arrived && Idle(now) > WatchPatience);
+
+            case BotTaskKind.FillOrder:
+                return !floorOffers.CarriesWanted() || (arrived && Idle(now) > DeliveryPatience);
 
             case BotTaskKind.Trash:
                 return !stack.HasCollectible() || (arrived && Idle(now) > DeliveryPatience);

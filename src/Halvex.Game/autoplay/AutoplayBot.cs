@@ -36,6 +36,7 @@ public sealed partial class AutoplayBot
     private readonly BotSteering steering = new();
     private readonly BotTask task = new();
     private readonly BotUpgradeShopper shopper;
+    private readonly BotFloorOffers floorOffers;
     private readonly BotStoreTraveller traveller;
     private readonly BotSkinShopper skins;
     private readonly BotIncidents incidents;
@@ -56,6 +57,7 @@ public sealed partial class AutoplayBot
         this.input = input;
         this.joystick = joystick;
         shopper = new BotUpgradeShopper(view, input);
+        floorOffers = new BotFloorOffers(view, input);
         traveller = new BotStoreTraveller(view, new BotFinger(input));
         skins = new BotSkinShopper(view, new BotFinger(input));
         incidents = new BotIncidents(input);
@@ -92,6 +94,9 @@ public sealed partial class AutoplayBot
     /// <summary>Ads the bot closed.</summary>
     public int AdsClosed => ads.AdsClosed;
 
+    /// <summary>Booster buttons the bot tapped.</summary>
+    public int BoosterTaps => floorOffers.BoosterTaps;
+
     /// <summary>What the bot is trying to do now, in words.</summary>
     public string Doing => task.Describe();
 
@@ -102,6 +107,7 @@ public sealed partial class AutoplayBot
         {
             planner.Reset();
             shopper.Reset();
+            floorOffers.Reset();
             task.Clear();
             steering.ClearGoal();
         }
@@ -118,6 +124,7 @@ public sealed partial class AutoplayBot
         if (skins.Tick(now)) return;
         if (incidents.Tick(now)) return;
         if (CloseDialog()) return;
+        if (floorOffers.Tick(now)) return;
         // A complete store: on to the next one through the store list.
         if (traveller.WantsToTravel && traveller.TryOpen(now)) { LetGo(); return; }
 
@@ -132,7 +139,7 @@ public sealed partial class AutoplayBot
             if (traveller.TryOpen(now)) return;
             if (skins.TryOpen(now)) return;
             if (rewards.TryOpen(now)) return;
-            if (!planner.Choose(view, task, now)) { LetGo(); return; }
+            if (!floorOffers.Choose(task, planner, now) && !planner.Choose(view, task, now)) { LetGo(); return; }
             arrived = false;
             ResetProgress();
         }

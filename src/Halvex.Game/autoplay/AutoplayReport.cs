@@ -39,6 +39,10 @@ public sealed record AutoplayReport
     public int RewardedVideosWatched { get; init; }
     public int TicketsSpent { get; init; }
     public double AdSecondsWatched { get; init; }
+    public int BoostersStarted { get; init; }
+    public int AtmOffersTaken { get; init; }
+    public int OnlineOrdersCompleted { get; init; }
+    public int OnlineOrdersMissed { get; init; }
     public bool Stuck { get; init; }
     public int ThievesCaught { get; init; }
     public int ThievesEscaped { get; init; }
@@ -101,6 +105,10 @@ public sealed record AutoplayReport
             RewardedVideosWatched = Ads.AdManager.RewardedVideosWatched,
             TicketsSpent = Ads.AdManager.TicketsSpent,
             AdSecondsWatched = Ads.AdManager.AdSecondsWatched,
+            BoostersStarted = tracker.BoostersStarted,
+            AtmOffersTaken = tracker.AtmOffersTaken,
+            OnlineOrdersCompleted = tracker.OnlineOrdersCompleted,
+            OnlineOrdersMissed = tracker.OnlineOrdersMissed,
             Stuck = tracker.Stuck,
             ThievesCaught = tracker.Incidents.ThievesCaught,
             ThievesEscaped = tracker.Incidents.ThievesEscaped,
@@ -172,6 +180,10 @@ public sealed record AutoplayReport
             w.WriteNumber("spins", Spins);
             w.WriteNumber("offersClaimed", OffersClaimed);
             w.WriteNumber("ticketsEarned", TicketsEarned);
+            w.WriteNumber("boostersStarted", BoostersStarted);
+            w.WriteNumber("atmOffersTaken", AtmOffersTaken);
+            w.WriteNumber("onlineOrdersCompleted", OnlineOrdersCompleted);
+            w.WriteNumber("onlineOrdersMissed", OnlineOrdersMissed);
             w.WriteBoolean("stuck", Stuck);
             if (StuckDoing != null) w.WriteString("stuckDoing", StuckDoing);
             Session?.Write(w);

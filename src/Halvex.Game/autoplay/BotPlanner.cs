@@ -30,7 +30,7 @@ public sealed class BotPlanner
 
     public void Rest(Collider zone, double until) => resting[zone] = until;
 
-    private bool IsResting(Collider? zone, double now) => zone != null && resting.TryGetValue(zone, out var until) && now < until;
+    public bool IsResting(Collider? zone, double now) => zone != null && resting.TryGetValue(zone, out var until) && now < until;
 
     /// <summary>Fills <paramref name="task"/> with the next job; false when there is nothing at all to do.</summary>
     public bool Choose(StoreView view, BotTask task, double now)
@@ -308,6 +308,16 @@ public sealed class BotPlanner
         task.Set(BotTaskKind.Fetch, zone, now);
         task.WithStation(src).WithProduct(type);
         return true;
+    }
+
+    /// <summary>A fetch of <paramref name="amount"/> goods of <paramref name="type"/> for something other than a shelf or holder (an online order).</summary>
+    public void PlanFetch(BotTask task, Spawner source, Collider zone, CollectibleType type, int amount, double now)
+    {
+        plannedShelf = null;
+        plannedHolder = null;
+        PlannedAmount = amount;
+        task.Set(BotTaskKind.Fetch, zone, now);
+        task.WithStation(source).WithProduct(type);
     }
 
     private static int Deficit(PickableStack s) => Math.Max(0, s.stackCapacity - s.CollectibleCount());

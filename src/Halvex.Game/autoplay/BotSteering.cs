@@ -24,6 +24,9 @@ public sealed class BotSteering
 
     public const float SidestepSeconds = 0.5f;
 
+    /// <summary>A new goal closer than this to the last one is the same goal on the move.</summary>
+    public const float MovingGoalDistance = 1.5f;
+
     private readonly List<Vector3> corners = new();
     private int corner;
     private Vector3 goal;
@@ -44,7 +47,11 @@ public sealed class BotSteering
     public void SetGoal(Vector3 target, Vector3 from, double now)
     {
         if (hasGoal && Vector3.DistanceSquared(target, goal) < 0.01f) return;
+        // A goal that walks (a thief) moves a little every frame: keep watching for a stuck player
+        // then, or pushing into a fixture after it would never end.
+        bool nearby = hasGoal && Vector3.DistanceSquared(target, goal) < MovingGoalDistance * MovingGoalDistance;
         goal = target;
+        if (nearby) return;
         hasGoal = true;
         StuckCount = 0;
         nextPlan = now;

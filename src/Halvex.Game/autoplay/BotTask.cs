@@ -90,6 +90,8 @@ public sealed class BotTask
             BotTaskKind.Deliver => $"delivering {Product} to '{where}'",
             BotTaskKind.Trash => $"throwing goods away at '{where}'",
             BotTaskKind.Idle => $"waiting at '{where}'",
+            BotTaskKind.WatchAd => $"watching the video of the pad '{where}'",
+            BotTaskKind.FillOrder => $"filling the online order at '{where}'",
             BotTaskKind.CatchThief => "chasing the thief",
             BotTaskKind.VisitIncident => $"walking to the incident at '{where}'",
             _ => Kind.ToString(),

@@ -20,6 +20,10 @@ public enum BotTaskKind
     Trash,
     /// <summary>Nothing useful to do: wait at the till.</summary>
     Idle,
+    /// <summary>Stand on a video pad until its video is watched.</summary>
+    WatchAd,
+    /// <summary>Hand carried goods to an online order's car.</summary>
+    FillOrder,
     /// <summary>Run into the thief with the net.</summary>
     CatchThief,
     /// <summary>Walk to an incident's actors and touch them.</summary>

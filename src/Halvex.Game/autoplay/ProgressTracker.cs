@@ -20,6 +20,10 @@ public sealed class ProgressTracker : IDisposable
     private readonly List<double> unlockTimes = new();
     private readonly SortedDictionary<int, double> storeCompletions = new();
     private readonly Action onUnlocked;
+    private readonly Action<int> onBooster;
+    private readonly Action<int> onAtm;
+    private readonly Action<int> onOrderPaid;
+    private readonly Action onOrderMissed;
     private readonly GMgr manager;
     private double lastProgress;
 
@@ -29,7 +33,26 @@ public sealed class ProgressTracker : IDisposable
         this.manager = manager;
         onUnlocked = OnUnlocked;
         Unlockable.OnUnlockedTheFirstTime.Action += onUnlocked;
+        onBooster = _ => BoostersStarted++;
+        onAtm = _ => AtmOffersTaken++;
+        onOrderPaid = _ => OnlineOrdersCompleted++;
+        onOrderMissed = () => OnlineOrdersMissed++;
+        Halvex.Game.Rewards.BoosterAdButton.OnBoosterWatched.Action += onBooster;
+        Store.Atm.ATM.OnOfferTaken.Action += onAtm;
+        Store.Online.OnlineShoppingCar.OnOrderCompleted.Action += onOrderPaid;
+        Store.Online.OnlineShoppingCar.OnOrderMissed.Action += onOrderMissed;
     }
+
+    /// <summary>Booster videos watched from the HUD's buttons during the run.</summary>
+    public int BoostersStarted { get; private set; }
+
+    /// <summary>ATM offers whose video was watched.</summary>
+    public int AtmOffersTaken { get; private set; }
+
+    public int OnlineOrdersCompleted { get; private set; }
+
+    /// <summary>Online orders whose car left unpaid.</summary>
+    public int OnlineOrdersMissed { get; private set; }
 
     /// <summary>Thieves and incidents met during the run.</summary>
     public IncidentTally Incidents { get; } = new();

@@ -20,6 +20,7 @@ using Halvex.Game.Session;
 using Halvex.Game.Session.Playtime;
 using Halvex.Game.Store;
 using Halvex.Game.Store.Atm;
+using Halvex.Game.Store.Online;
 using Halvex.Game.Store.Cameras;
 using Halvex.Game.Store.Customers;
 using Halvex.Game.Store.Player;
@@ -98,6 +99,7 @@ public static class HalvexGame
         // The thief schedule waits for this session's first seconds of playtime (the playtime manager is one of the session services above).
         IncidentsBuilder.Add(managers);
         BoosterScene.AddEffects(managers);
+        OnlineCarScene.AddController(managers);
 
         var env = world.CreateObject("Environment");
         env.AddComponent(new RenderSettings());
@@ -155,6 +157,7 @@ public static class HalvexGame
             levels[i] = StoreSceneBuilder.Build(world, layouts[i], i, focus, lookAt);
             AddNavigation(levels[i].SceneObject, layouts[i]);
             AtmScene.Add(levels[i]);
+            OnlineCarScene.Add(levels[i]);
         }
 
         SkinsBuilder.Add(world, player, levels);

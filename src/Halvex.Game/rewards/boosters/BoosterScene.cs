@@ -22,6 +22,8 @@ public static class BoosterScene
     {
         ArgumentNullException.ThrowIfNull(world);
         var mgr = BoosterHudBuilder.Build(hud, canvas);
+        // A new session starts with nobody on a pad.
+        RVGroundTrigger.PlayerOnTrigger = false;
         var pickup = world.CreateObject("MultiBoosterAd");
         var wrapper = pickup.CreateChild("Wrapper");
         var icon = wrapper.AddComponent(new WorldLabel { Offset = new System.Numerics.Vector3(0f, 1.2f, 0f), IconSize = 56f });

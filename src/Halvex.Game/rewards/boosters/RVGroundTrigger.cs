@@ -26,11 +26,8 @@ public sealed class RVGroundTrigger : HalvexBehaviour
     /// <summary>True while the player stands on any pad; interstitials wait meanwhile.</summary>
     public static bool PlayerOnTrigger;
 
-    /// <summary>
-    /// Whether a rewarded video is ready to play. The video entry of today grants at once, so it
-    /// always is. TODO(issue 16): the ad manager links its loaded state here.
-    /// </summary>
-    public static Func<bool> IsRewardedVideoReady { get; set; } = static () => true;
+    /// <summary>Whether a rewarded video is ready to play; the ad manager's answer by default.</summary>
+    public static Func<bool> IsRewardedVideoReady { get; set; } = static () => AdManager.Instance?.IsRewardedVideoLoaded() ?? false;
 
     /// <summary>Raised when a pad's video was watched, with the pad's reason.</summary>
     public static readonly HalvexAction_Int OnPadVideoWatched = new();
