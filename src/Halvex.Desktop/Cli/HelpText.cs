@@ -12,17 +12,16 @@ internal static class HelpText
     // Fixed rather than the terminal's, so the text is the same wherever it is written.
     private const int Width = 120;
 
-    private const string ExitCodes =
-        """
-        Exit codes:
-          0    done
-          1    failed (the message says why)
-          2    wrong command line
-          3    no display
-          4    another copy of the game has this save open (nothing was touched)
-          5    the run ended with progress that could not be saved (the message says why)
-          130  a headless run stopped by Ctrl+C or SIGTERM (the report covers the run so far)
-        """;
+    private static readonly (int Code, string Meaning)[] ExitCodeMeanings =
+    [
+        (ExitCodes.Ok, "done"),
+        (ExitCodes.Failure, "failed (the message says why)"),
+        (ExitCodes.Usage, "wrong command line"),
+        (ExitCodes.NoDisplay, "no display"),
+        (ExitCodes.SaveInUse, "another copy of the game has this save open (nothing was touched)"),
+        (ExitCodes.SaveNotWritten, "the run ended with progress that could not be saved (the message says why)"),
+        (ExitCodes.Interrupted, "a headless run stopped by Ctrl+C or SIGTERM (the report covers the run so far)"),
+    ];
 
     public static string Write(DesktopCommand command)
     {
@@ -37,7 +36,9 @@ internal static class HelpText
         foreach (var (label, description) in developer)
             output.WriteLine("  " + label.PadRight(column) + description);
         output.WriteLine();
-        output.Write(ExitCodes);
+        output.WriteLine("Exit codes:");
+        foreach (var (code, meaning) in ExitCodeMeanings)
+            output.WriteLine($"  {code,3} {meaning}");
         return output.ToString().TrimEnd();
     }
 
