@@ -76,6 +76,7 @@ public static class CommandLineParser
             Headless = p.GetValue(c.Headless),
             Developer = p.GetValue(c.Developer),
             BenchRender = p.GetValue(c.BenchRender),
+            ExportSoundsDir = p.GetValue(c.ExportSounds),
             ListNotifications = p.GetValue(c.Notifications),
             Scene = p.GetValue(c.Scene) ?? SceneKind.Game,
             Autoplay = p.GetValue(c.Autoplay),

@@ -38,6 +38,9 @@ public sealed record DesktopOptions
     public bool Developer { get; init; }
     public bool BenchRender { get; init; }
 
+    /// <summary>Where to write the synthesised sounds as WAV files; null when not asked for.</summary>
+    public string? ExportSoundsDir { get; init; }
+
     /// <summary>Print the scheduled reminders of the data folder and exit.</summary>
     public bool ListNotifications { get; init; }
 

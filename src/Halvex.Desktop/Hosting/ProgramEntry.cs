@@ -23,6 +23,7 @@ internal static class ProgramEntry
             return ExitCodes.Usage;
         }
         var options = parsed.Options!;
+        if (options.ExportSoundsDir != null) return Audio.SoundExport.Run(options.ExportSoundsDir);
         PlatformSetup.Apply(options, window: !options.Headless);
         // The local analytics logs live beside the save.
         if (options.DataDir != null) AnalyticsDataFolder.Path = options.DataDir;

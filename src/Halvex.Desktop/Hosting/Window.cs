@@ -8,6 +8,9 @@ namespace Halvex.Desktop.Hosting;
 /// <summary>Opens and closes the raylib window, refusing cleanly where no display can be had.</summary>
 internal static class Window
 {
+    /// <summary>The smallest window the game allows, in pixels.</summary>
+    public const int MinWidth = 360, MinHeight = 540;
+
     /// <summary>Opens a resizable window; false (with the no-display message printed) when there is no display.</summary>
     public static bool Open(int width, int height, string title, bool vsync, Logger log)
     {
@@ -21,13 +24,15 @@ internal static class Window
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         RaylibLog.WatchStartup = true;
-        Raylib.InitWindow(width, height, title);
+        // Below this the texts turn to mush and the bubbles crowd the view: the window never gets smaller.
+        Raylib.InitWindow(Math.Max(width, MinWidth), Math.Max(height, MinHeight), title);
         RaylibLog.WatchStartup = false;
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return false;
         }
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         return true;

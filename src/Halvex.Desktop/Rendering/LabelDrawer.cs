@@ -6,11 +6,20 @@ using Raylib_cs;
 
 namespace Halvex.Desktop.Rendering;
 
-/// <summary>Draws world labels as white rounded bubbles with a tail, over the 3D scene, a steady size on screen.</summary>
+/// <summary>
+/// Draws world labels as white rounded bubbles with a tail, over the 3D scene, a steady size on screen.
+/// Bubbles that keep apart (shoppers' thoughts) are placed nearest first and the ones behind move up
+/// out of their way, so a crowd's bubbles stack instead of covering each other.
+/// </summary>
 internal sealed unsafe class LabelDrawer
 {
+    private const float CrowdGap = 3f, MaxCrowdLift = 420f;
+
     private readonly Dictionary<WorldLabel, (int Revision, TextBytes Text)> texts = new();
     private readonly List<WorldLabel> stale = new();
+    private readonly List<(float Y, WorldLabel Label)> crowd = new();
+    private readonly List<Rectangle> placed = new();
+    private static readonly Comparison<(float Y, WorldLabel Label)> NearestFirst = static (a, b) => b.Y.CompareTo(a.Y);
     private int sweep;
 
     public Font Font { get; set; }
@@ -20,17 +29,55 @@ internal sealed unsafe class LabelDrawer
     public void Draw(List<WorldLabel> labels, Camera camera, Vector2 screen)
     {
         float unit = screen.Y / 960f;
-        for (int i = 0; i < labels.Count; i++) DrawOne(labels[i], camera, screen, unit);
+        crowd.Clear();
+        for (int i = 0; i < labels.Count; i++)
+        {
+            var label = labels[i];
+            if (label.AvoidOverlap) crowd.Add((camera.WorldToScreen(label.AnchorPosition, screen).Y, label));
+            else DrawOne(label, camera, screen, unit, 0f, draw: true, out _);
+        }
+        if (crowd.Count > 0) DrawCrowd(camera, screen, unit);
         if (++sweep >= 300) Sweep();
     }
 
-    private void DrawOne(WorldLabel label, Camera camera, Vector2 screen, float unit)
+    private void DrawCrowd(Camera camera, Vector2 screen, float unit)
     {
-        if (label.Alpha <= 0.01f) return;
+        crowd.Sort(NearestFirst);
+        placed.Clear();
+        float gap = CrowdGap * unit;
+        for (int i = 0; i < crowd.Count; i++)
+        {
+            var label = crowd[i].Label;
+            if (!DrawOne(label, camera, screen, unit, 0f, draw: false, out var rect)) continue;
+            float lift = 0f;
+            for (int pass = 0; pass < 6; pass++)
+            {
+                bool moved = false;
+                for (int k = 0; k < placed.Count; k++)
+                {
+                    var q = placed[k];
+                    float top = rect.Y - lift;
+                    if (rect.X >= q.X + q.Width || q.X >= rect.X + rect.Width || top >= q.Y + q.Height || q.Y >= top + rect.Height) continue;
+                    lift += top + rect.Height - q.Y + gap;
+                    moved = true;
+                }
+                if (!moved || lift > MaxCrowdLift * unit) break;
+            }
+            lift = MathF.Min(lift, MaxCrowdLift * unit);
+            placed.Add(new Rectangle(rect.X, rect.Y - lift, rect.Width, rect.Height));
+            DrawOne(label, camera, screen, unit, lift, draw: true, out _);
+        }
+    }
+
+    /// <summary>Lays the bubble out (raised by <paramref name="liftPixels"/>) and draws it when asked; false when it is not on screen.</summary>
+    private bool DrawOne(WorldLabel label, Camera camera, Vector2 screen, float unit, float liftPixels, bool draw, out Rectangle rect)
+    {
+        rect = default;
+        if (label.Alpha <= 0.01f) return false;
         var p = camera.WorldToScreen(label.AnchorPosition, screen);
-        if (p.Z <= 0f || p.X < -200f || p.Y < -200f || p.X > screen.X + 200f || p.Y > screen.Y + 200f) return;
+        if (p.Z <= 0f || p.X < -200f || p.Y < -200f || p.X > screen.X + 200f || p.Y > screen.Y + 200f) return false;
         float k = unit * label.Scale;
-        p.Y -= label.ScreenLift * unit;
+        p.Y -= label.ScreenLift * unit + liftPixels;
         var text = TextFor(label);
         float fontSize = label.FontSize * k;
         var textSize = text.IsEmpty ? Vector2.Zero : MeasureText(text, fontSize);
@@ -43,7 +90,8 @@ internal sealed unsafe class LabelDrawer
         float w = pad * 2f + iconSize + gap + textSize.X;
         float h = contentH + pad * 1.4f;
         float tail = label.ShowBubble ? 10f * k : 0f;
-        var rect = new Rectangle(p.X - w * 0.5f, p.Y - tail - h, w, h);
+        rect = new Rectangle(p.X - w * 0.5f, p.Y - tail - h, w, h);
+        if (!draw) return true;
         byte a = (byte)(255 * Math.Clamp(label.Alpha, 0f, 1f));
         if (label.ShowBubble)
         {
@@ -68,6 +116,7 @@ internal sealed unsafe class LabelDrawer
             fixed (byte* b = text.Bytes)
                 Raylib.DrawTextEx(Font, (sbyte*)b, new Vector2(x, rect.Y + (rect.Height - textSize.Y) * 0.5f), fontSize, fontSize * 0.06f, ToColor(label.TextColor, a));
         }
+        return true;
     }
 
     private Vector2 MeasureText(TextBytes text, float size)

@@ -56,5 +56,8 @@ public sealed class WorldLabel : Component
     /// </summary>
     public float ScreenLift { get; set; }
 
+    /// <summary>Keeps clear of other such bubbles on screen (a crowd's thoughts): the renderer moves it up out of their way.</summary>
+    public bool AvoidOverlap { get; set; }
+
     public Vector3 AnchorPosition => Transform.Position + Offset;
 }

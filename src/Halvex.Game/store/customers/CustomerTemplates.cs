@@ -49,12 +49,12 @@ public static class CustomerTemplates
     {
         var o = root.CreateChild("Thoughts", new Vector3(0f, 2.1f, 0f));
         var collectibles = o.CreateChild("Collectibles");
-        var wants = collectibles.AddComponent(new WorldLabel { Offset = Vector3.Zero });
+        var wants = collectibles.AddComponent(new WorldLabel { AvoidOverlap = true, Offset = Vector3.Zero });
         var checkout = o.CreateChild("CashRegister");
-        checkout.AddComponent(new WorldLabel { Offset = Vector3.Zero, IconKey = CustomerThoughts.CheckoutIcon });
+        checkout.AddComponent(new WorldLabel { AvoidOverlap = true, Offset = Vector3.Zero, IconKey = CustomerThoughts.CheckoutIcon });
         var happy = o.CreateChild("Happy");
         var brawl = o.CreateChild("Brawl");
-        var brawlIcon = brawl.AddComponent(new WorldLabel { Offset = Vector3.Zero, BubbleColor = new RenderColor(255, 120, 120) });
+        var brawlIcon = brawl.AddComponent(new WorldLabel { AvoidOverlap = true, Offset = Vector3.Zero, BubbleColor = new RenderColor(255, 120, 120) });
         var thoughts = new CustomerThoughts
         {
             thoughtImage = wants, collectiblesAmountText = wants, collectiblesPanel = collectibles,
@@ -63,7 +63,7 @@ public static class CustomerTemplates
         for (int i = 0; i < HappyFaceCount; i++)
         {
             var face = happy.CreateChild("Face" + i.ToString(CultureInfo.InvariantCulture));
-            face.AddComponent(new WorldLabel { Offset = Vector3.Zero, IconKey = CustomerThoughts.HappyIconPrefix + i.ToString(CultureInfo.InvariantCulture) });
+            face.AddComponent(new WorldLabel { AvoidOverlap = true, Offset = Vector3.Zero, IconKey = CustomerThoughts.HappyIconPrefix + i.ToString(CultureInfo.InvariantCulture) });
             thoughts.happyFaces.Add(face);
         }
         o.AddComponent(thoughts);
