@@ -47,10 +47,6 @@ public sealed record DesktopOptions
     /// <summary>The scene to open: the store game by default, or one of the shell's samples.</summary>
     public SceneKind Scene { get; init; } = SceneKind.Game;
 
-    public bool IsDemoScene => Scene == SceneKind.Demo;
-
-    public bool IsTestStoreScene => Scene == SceneKind.TestStore;
-
     // Reserved for the autoplay bot.
     public bool Autoplay { get; init; }
     public int? Minutes { get; init; }
