@@ -10,8 +10,7 @@ namespace Halvex.Desktop.Scenes;
 /// <summary>The store game: its start-up scenes lead to the store; the canvas and the ad screens draw over it.</summary>
 internal sealed class PlayableGame : IPlayableScene
 {
-    private GeneratedIconSource? icons;
-    private UiRenderer? ui;
+    private CanvasOverlay? canvas;
     private AdOverlayRenderer? ads;
 
     public PlayableGame(HalvexStartup startup) => Startup = startup;
@@ -20,16 +19,12 @@ internal sealed class PlayableGame : IPlayableScene
 
     public Transform? Player => PlayerController.Instance?.Transform;
 
-    public UiRenderer? Canvas => ui;
+    public UiRenderer? Canvas => canvas?.Ui;
 
     public void OpenOverlay(World world, SceneRenderer renderer)
     {
-        ArgumentNullException.ThrowIfNull(renderer);
-        icons = new GeneratedIconSource();
-        ui = UiRenderer.Create(icons);
-        ui.Attach(world);
-        renderer.LabelFont = ui.Fonts.For(32f);
-        ads = new AdOverlayRenderer(ui.Fonts);
+        canvas = new CanvasOverlay(world, renderer);
+        ads = new AdOverlayRenderer(canvas.Ui.Fonts);
     }
 
     public void Feed(RaylibInputFeeder input, World world)
@@ -40,15 +35,11 @@ internal sealed class PlayableGame : IPlayableScene
 
     public void DrawOverlay(World world)
     {
-        if (ui == null) return;
-        ui.Draw(world);
+        if (canvas == null) return;
+        canvas.Ui.Draw(world);
         // The ad network draws over the whole game, as a phone's ad screens do.
         ads?.Draw(world);
     }
 
-    public void Dispose()
-    {
-        ui?.Dispose();
-        icons?.Dispose();
-    }
+    public void Dispose() => canvas?.Dispose();
 }

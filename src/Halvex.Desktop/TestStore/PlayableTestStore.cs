@@ -14,8 +14,7 @@ namespace Halvex.Desktop.TestStore;
 /// </summary>
 internal sealed class PlayableTestStore : IPlayableScene
 {
-    private GeneratedIconSource? icons;
-    private UiRenderer? ui;
+    private CanvasOverlay? canvas;
     private TestStoreTour? tour;
 
     public PlayableTestStore(World world) => Scene = TestStoreBuilder.Build(world);
@@ -26,15 +25,11 @@ internal sealed class PlayableTestStore : IPlayableScene
 
     public Transform? Player => Scene.Player.Transform;
 
-    public UiRenderer? Canvas => ui;
+    public UiRenderer? Canvas => canvas?.Ui;
 
     public void OpenOverlay(World world, SceneRenderer renderer)
     {
-        ArgumentNullException.ThrowIfNull(renderer);
-        icons = new GeneratedIconSource();
-        ui = UiRenderer.Create(icons);
-        ui.Attach(world);
-        renderer.LabelFont = ui.Fonts.For(32f);
+        canvas = new CanvasOverlay(world, renderer);
         if (TestStoreTour.Requested) tour = new TestStoreTour(Scene);
     }
 
@@ -46,11 +41,7 @@ internal sealed class PlayableTestStore : IPlayableScene
         else input.Feed(world);
     }
 
-    public void DrawOverlay(World world) => ui?.Draw(world);
+    public void DrawOverlay(World world) => canvas?.Ui.Draw(world);
 
-    public void Dispose()
-    {
-        ui?.Dispose();
-        icons?.Dispose();
-    }
+    public void Dispose() => canvas?.Dispose();
 }
