@@ -69,6 +69,7 @@ public static class CommandLineParser
             Cohort = p.GetValue(c.Cohort),
             Network = p.GetValue(c.Network) is { } network ? network == NetworkChoice.Online : null,
             ShowAd = p.GetValue(c.ShowAd),
+            ShowDialog = p.GetValue(c.ShowDialog),
             WindowWidth = size?.Width ?? DesktopOptions.DefaultWidth,
             WindowHeight = size?.Height ?? DesktopOptions.DefaultHeight,
             ScreenshotPath = p.GetValue(c.Screenshot),

@@ -55,6 +55,8 @@ internal sealed class DesktopCommand
     public Option<AdShowcaseKind?> ShowAd { get; } = Value("--show-ad", "KIND", "rewarded, interstitial or halftime: ask for that ad once the store is up",
         OptionReaders.OneOf("--show-ad", ("rewarded", AdShowcaseKind.Rewarded), ("interstitial", AdShowcaseKind.Interstitial), ("halftime", AdShowcaseKind.Halftime)),
         developer: true);
+    public Option<string?> ShowDialog { get; } = Value("--show-dialog", "NAME", "settings, rate-us or notifications: show that dialog once the store is up",
+        OptionReaders.Named("--show-dialog", Halvex.Game.UI.Dialogs.Settings.DialogShowcase.Names), developer: true);
 
     public DesktopCommand()
     {
@@ -62,7 +64,7 @@ internal sealed class DesktopCommand
         foreach (var option in new Option[]
                  {
                      DataDir, Platform, Seed, Window, Screenshot, Frames, Scene, Headless, Autoplay, Minutes, Report, Notifications,
-                     Developer, Cohort, Network, GameDays, BenchRender, ExportSounds, AdFill, AdLoad, AdVideo, AdInterstitial, ShowAd,
+                     Developer, Cohort, Network, GameDays, BenchRender, ExportSounds, AdFill, AdLoad, AdVideo, AdInterstitial, ShowAd, ShowDialog,
                  })
             Root.Options.Add(option);
     }

@@ -27,6 +27,13 @@ internal static class OptionReaders
         return $"{option} must be {Listed(choices.Select(static c => c.Name).ToArray())}, not '{text}'.";
     };
 
+    /// <summary>One of a list of names, kept as the name.</summary>
+    public static OptionReader<string?> Named(string option, IReadOnlyList<string> names) => (string text, out string? value) =>
+    {
+        value = names.Contains(text) ? text : null;
+        return value == null ? $"{option} must be {Listed([.. names])}, not '{text}'." : null;
+    };
+
     public static string? Seed(string text, out ulong? value)
     {
         value = ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) ? v : null;

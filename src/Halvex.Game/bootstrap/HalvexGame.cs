@@ -128,6 +128,7 @@ public static class HalvexGame
         // The start-up started the analytics services in its second scene; the ad manager needs the HUD,
         // so it starts here, as soon as the game scene has made it.
         ads.Initialize();
+        if (options.ShowDialog is { } showDialog) managers.AddComponent(new UI.Dialogs.Settings.DialogShowcase { dialog = showDialog });
         if (options.ShowAd is { } showAd) ads.SceneObject.AddComponent(new AdShowcase { kind = showAd });
         var boosters = BoosterScene.AddHud(world, hudMgr, hud);
         UpgradePreviewBuilder.Build(world, FieldOfView, hud);
