@@ -77,6 +77,7 @@ public static class CommandLineParser
             Headless = p.GetValue(c.Headless),
             Developer = p.GetValue(c.Developer),
             BenchRender = p.GetValue(c.BenchRender),
+            BenchStore = p.GetValue(c.BenchStore),
             ExportSoundsDir = p.GetValue(c.ExportSounds),
             ListNotifications = p.GetValue(c.Notifications),
             Scene = p.GetValue(c.Scene) ?? SceneKind.Game,
@@ -127,6 +128,8 @@ public static class CommandLineParser
         if (o.Headless && o.ScreenshotPath != null) return ParseResult.Failure("--screenshot needs a window, so it cannot go with --headless.");
         if (o.Headless && o.BenchRender) return ParseResult.Failure("--bench-render needs a window, so it cannot go with --headless.");
         if (o.BenchRender && o.ScreenshotPath != null) return ParseResult.Failure("--bench-render and --screenshot cannot go together.");
+        if (o.BenchStore && (o.Headless || o.BenchRender || o.ScreenshotPath != null || o.Autoplay))
+            return ParseResult.Failure("--bench-store needs a window of its own: it cannot go with --headless, --bench-render, --screenshot or --autoplay.");
         if (o.ScreenshotPath != null && o.Frames == null) o = o with { Frames = DesktopOptions.DefaultScreenshotFrames };
         return ParseResult.Success(o);
     }

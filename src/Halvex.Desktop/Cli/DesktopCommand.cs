@@ -42,6 +42,8 @@ internal sealed class DesktopCommand
         "with --headless --autoplay --minutes: split the run over N game days, moving the game clock on to the next day between the parts",
         OptionReaders.Positive("--game-days", max: 30), developer: true);
     public Option<bool> BenchRender { get; } = Flag("--bench-render", "measure rendering of a full stress scene and exit", developer: true);
+    public Option<bool> BenchStore { get; } = Flag("--bench-store",
+        "measure the game's frames on the save in --data-dir at 540x960 and 1080x1920, against an empty window of the same size, and exit", developer: true);
     public Option<string?> ExportSounds { get; } = Value("--export-sounds", "DIR", "write every sound effect and the music loop as WAV files to DIR and exit",
         OptionReaders.NonEmpty("--export-sounds needs a folder."), developer: true);
     public Option<float?> AdFill { get; } = Value("--ad-fill", "RATE", "share of video and interstitial loads that find an ad, 0 to 1 (default 1)",
@@ -64,7 +66,7 @@ internal sealed class DesktopCommand
         foreach (var option in new Option[]
                  {
                      DataDir, Platform, Seed, Window, Screenshot, Frames, Scene, Headless, Autoplay, Minutes, Report, Notifications,
-                     Developer, Cohort, Network, GameDays, BenchRender, ExportSounds, AdFill, AdLoad, AdVideo, AdInterstitial, ShowAd, ShowDialog,
+                     Developer, Cohort, Network, GameDays, BenchRender, BenchStore, ExportSounds, AdFill, AdLoad, AdVideo, AdInterstitial, ShowAd, ShowDialog,
                  })
             Root.Options.Add(option);
     }

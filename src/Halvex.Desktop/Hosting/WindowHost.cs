@@ -72,6 +72,7 @@ internal sealed class WindowHost
         using var bot = WindowBot.For(options);
         // Collider outlines and agents' paths, for developers only.
         var gizmos = options.Developer ? new GizmoDrawer() : null;
+        var frameRate = options.Developer ? new FrameRateReadout() : null;
         using var input = new RaylibInputFeeder();
         var clock = new StopwatchClock();
         int frames = 0;
@@ -90,6 +91,7 @@ internal sealed class WindowHost
             DrawWorld(world, view, renderer, resolution, gizmos, w, h);
             scene.DrawOverlay(world);
             SaveProblemBanner.Draw(save, w);
+            frameRate?.Draw(w, h);
             frames++;
             bool last = (options.Frames is int limit && frames >= limit) || bot is { IsFinished: true };
             if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath, log);

@@ -171,6 +171,7 @@ public static class HalvexGame
         var tutorial = tutorialObject.AddComponent(new FirstLaunchTutorial
         {
             pointingArrow = arrow, floorPointingArrow = floorArrow, nextTransforms = levels[0].tutorialTargets,
+            hint = arrow.AddComponent(new WorldLabel { Offset = new Vector3(0f, 1.75f, 0f), FontSize = 22f }),
         });
 
         var manager = world.CreateObject("GMgr").AddComponent(new GMgr

@@ -91,6 +91,7 @@ public sealed class CommandLineParserTests
     [InlineData("Option --seed needs a value", "--seed")]
     [InlineData("Option --data-dir needs a value", "--data-dir", "--developer")]
     [InlineData("Option --developer takes no value", "--developer=yes")]
+    [InlineData("--bench-store needs a window of its own", "--bench-store", "--autoplay")]
     [InlineData("Option --headless is given more than once", "--headless", "--headless", "--frames", "3")]
     [InlineData("--scene must be game, teststore or demo, not 'Game'", "--scene", "Game")]
     [InlineData("--data-dir needs a folder", "--data-dir", "")]
