@@ -42,6 +42,10 @@ public sealed partial class AutoplayBot
     private readonly BotIncidents incidents;
     private readonly BotAdWatcher ads;
     private readonly BotRewards rewards;
+    private readonly BotSettings settings;
+
+    /// <summary>Taps on the settings' music switch.</summary>
+    public int MusicToggles => settings.MusicToggles;
     private int pressedFrames;
     private int lastStackCount = -1;
     private int lastPileCount = -1;
@@ -63,6 +67,7 @@ public sealed partial class AutoplayBot
         incidents = new BotIncidents(input);
         ads = new BotAdWatcher(view, input);
         rewards = new BotRewards(input);
+        settings = new BotSettings(new BotFinger(input));
     }
 
     public BotTask Task => task;
@@ -119,6 +124,7 @@ public sealed partial class AutoplayBot
         // A full-screen ad or an ad panel covers everything else.
         if (ads.Tick()) return;
         if (rewards.Tick(now)) return;
+        if (settings.Tick(now)) return;
         if (shopper.Tick(now)) return;
         if (traveller.Tick(now)) return;
         if (skins.Tick(now)) return;
@@ -139,6 +145,7 @@ public sealed partial class AutoplayBot
             if (traveller.TryOpen(now)) return;
             if (skins.TryOpen(now)) return;
             if (rewards.TryOpen(now)) return;
+            if (settings.TryOpen(now)) return;
             if (!floorOffers.Choose(task, planner, now) && !planner.Choose(view, task, now)) { LetGo(); return; }
             arrived = false;
             ResetProgress();

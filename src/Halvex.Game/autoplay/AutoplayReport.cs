@@ -59,6 +59,12 @@ public sealed record AutoplayReport
     /// <summary>Tickets gained in the run, from any source.</summary>
     public int TicketsEarned { get; init; }
 
+    /// <summary>Dialogs shown during the run, by name.</summary>
+    public IReadOnlyDictionary<string, int> DialogsShown { get; init; } = new Dictionary<string, int>();
+
+    public int MusicToggles { get; init; }
+    public int RateUsAnswered { get; init; }
+
     /// <summary>The saved progress only, as one comparable line.</summary>
     public string SavedState =>
         string.Create(CultureInfo.InvariantCulture,
@@ -118,6 +124,9 @@ public sealed record AutoplayReport
             Spins = tracker.Rewards.Spins,
             OffersClaimed = tracker.Rewards.OffersClaimed,
             TicketsEarned = tracker.Rewards.TicketsEarned,
+            DialogsShown = new SortedDictionary<string, int>(tracker.Dialogs.Shown.ToDictionary(p => p.Key, p => p.Value), StringComparer.Ordinal),
+            MusicToggles = bot?.MusicToggles ?? 0,
+            RateUsAnswered = tracker.Dialogs.RateUsAnswered,
         };
     }
 
@@ -180,6 +189,11 @@ public sealed record AutoplayReport
             w.WriteNumber("spins", Spins);
             w.WriteNumber("offersClaimed", OffersClaimed);
             w.WriteNumber("ticketsEarned", TicketsEarned);
+            w.WriteStartObject("dialogsShown");
+            foreach (var (name, n) in DialogsShown) w.WriteNumber(name, n);
+            w.WriteEndObject();
+            w.WriteNumber("musicToggles", MusicToggles);
+            w.WriteNumber("rateUsAnswered", RateUsAnswered);
             w.WriteNumber("boostersStarted", BoostersStarted);
             w.WriteNumber("atmOffersTaken", AtmOffersTaken);
             w.WriteNumber("onlineOrdersCompleted", OnlineOrdersCompleted);

@@ -60,6 +60,9 @@ public sealed class ProgressTracker : IDisposable
     /// <summary>Wheel spins, offers and tickets gained during the run.</summary>
     public RewardTally Rewards { get; } = new();
 
+    /// <summary>Dialogs shown during the run, by name.</summary>
+    public DialogTally Dialogs { get; } = new();
+
     /// <summary>Simulated seconds since the run started.</summary>
     public double SimulatedSeconds { get; private set; }
 
@@ -126,5 +129,6 @@ public sealed class ProgressTracker : IDisposable
         Unlockable.OnUnlockedTheFirstTime.Action -= onUnlocked;
         Incidents.Dispose();
         Rewards.Dispose();
+        Dialogs.Dispose();
     }
 }

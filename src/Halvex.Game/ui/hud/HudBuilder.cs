@@ -43,7 +43,7 @@ public static class HudBuilder
         // The settings button sits in the top right corner, over the right column.
         var right = Column(duringGame, "RightColumn", new Vector2(1f, 0f), new Vector2(-Margin - 14f, Margin + SettingsHudButton.Size + 40f));
         var left = Column(duringGame, "LeftColumn", new Vector2(0f, 0f), new Vector2(Margin, 2f * PanelSize.Y + Margin + 90f));
-        SettingsHudButton.Build(duringGame, new Vector2(1f, 0f), new Vector2(-Margin, Margin));
+        var settings = SettingsHudButton.Build(duringGame, new Vector2(1f, 0f), new Vector2(-Margin, Margin));
         var upgrades = UpgradesButton(right, out var dot);
         var stores = StoreChangeHudButton.Build(right, StoreChangeHudButton.Open, out var incomeDot);
         var skins = SkinsHudButton.Build(right, OpenSkins, out var skinsDot);
@@ -67,6 +67,7 @@ public static class HudBuilder
             spinwheelButton = spinwheel.SceneObject,
             spinWheelDot = spinDot,
             rollingOffersButton = offers.SceneObject,
+            settingsButton = settings.SceneObject,
         });
         upgrades.AddClick(OpenUpgrades);
         return mgr;

@@ -50,6 +50,7 @@ public sealed class UIMgr : SingletonBehaviour<UIMgr>
     public SceneObject? rollingOffersButton;
     public SceneObject? spinwheelButton;
     public SceneObject? currencyTicketsWrapper;
+    public SceneObject? settingsButton;
 
     /// <summary>Holds the currency panels; the money manager moves it in front of dialogs.</summary>
     public SceneObject? currenciesWrapper;
