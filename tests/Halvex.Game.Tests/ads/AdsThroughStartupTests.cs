@@ -2,7 +2,11 @@ using Halvex.Engine.Ads;
 using Halvex.Engine.Persistence;
 using Halvex.Game.Ads;
 using Halvex.Game.Autoplay;
+using Halvex.Game.Analytics;
+using Halvex.Game.Analytics.AB;
 using Halvex.Game.Framework.Screen;
+using Halvex.Game.Session.Startup;
+using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Tests.Ads;
 
@@ -33,6 +37,16 @@ public sealed class AdsThroughStartupTests
         }
         finally
         {
+            // The start-up's services keep their state in statics; the next test starts clean.
+            StorageLinks.Reset();
+            HalvexAB.Reset();
+            HalvexAttribution.Reset();
+            HalvexProgressionAnalytics.Reset();
+            HalvexEventAnalytics.Reset();
+            SocialSdkMgr.Reset();
+            ProgressionAnalyticsMgr.Reset();
+            LoadingCanvas.Reset();
+            PlatformServices.Reset();
             PlatformUtils.Profile = PlatformProfile.Desktop;
             AdManager.ResetRun();
         }
