@@ -89,4 +89,22 @@ public sealed class LevelRevealTests
         rig.RunSeconds(1f);
         Assert.Equal(GMgr.RestPriority, rig.Manager.focusOnUnlockableCamera!.Priority);
     }
+
+    [Fact]
+    public void The_camera_waits_for_an_open_dialog_before_it_shows_the_new_entry()
+    {
+        using var rig = Rig();
+        var focus = rig.Manager.focusOnUnlockableCamera!;
+        var dialog = Halvex.Game.UI.Dialogs.DialogMgr.Show<Halvex.Game.Economy.Upgrades.StoreUpgradeDialog>();
+        Assert.NotNull(dialog);
+        rig.Run(2);
+
+        rig.Unlock(0).UnlockObject(false);
+        rig.RunSeconds(2f);
+        Assert.Equal(GMgr.RestPriority, focus.Priority); // held back while the dialog is open
+
+        dialog!.Hide(immediate: true);
+        rig.RunSeconds(0.5f);
+        Assert.Equal(GMgr.FocusPriority, focus.Priority);
+    }
 }

@@ -72,15 +72,24 @@ public sealed class NativeAlert : HalvexBehaviour
 
         const float buttonHeight = 150f, gap = 36f;
         float bodyHeight = 260f;
-        float height = 170f + bodyHeight + buttonSpecs.Count * (buttonHeight + gap) + 40f;
+        // A question as long as the tracking prompt's wraps over three lines at a smaller size.
+        bool longTitle = title.Length > 24;
+        float titleHeight = longTitle ? 230f : 120f;
+        float top = 40f + titleHeight;
+        float height = top + bodyHeight + buttonSpecs.Count * (buttonHeight + gap) + 40f;
         var panel = DialogLook.Panel(root, new Vector2(900f, height));
-        DialogLook.Title(panel, title, 84f);
-        DialogLook.Body(panel, message, top: 160f, height: bodyHeight, size: 50f);
+        var heading = DialogLook.Title(panel, title, longTitle ? 58f : 84f);
+        if (longTitle)
+        {
+            heading.Wrap = true;
+            heading.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(-80f, titleHeight);
+        }
+        DialogLook.Body(panel, message, top: top, height: bodyHeight, size: 50f);
         var alert = root.AddComponent(new NativeAlert { Title = title, Message = message });
         for (int i = 0; i < buttonSpecs.Count; i++)
         {
             var spec = buttonSpecs[i];
-            float y = 170f + bodyHeight + 20f + i * (buttonHeight + gap);
+            float y = top + bodyHeight + 10f + i * (buttonHeight + gap);
             var color = spec.Preferred ? DialogLook.GreenButton : DialogLook.BlueButton;
             var button = DialogLook.Button(panel, "Button " + i, spec.Label, color, new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(700f, buttonHeight));
             button.AddClick(() => alert.Press(spec));
