@@ -46,11 +46,12 @@ public static class CommandLineParser
           --ad-video SECONDS       seconds a rewarded video plays before it pays (default 6)
           --ad-interstitial SECONDS seconds before an interstitial can be closed (default 4)
           --show-ad KIND           rewarded, interstitial or halftime: ask for that ad once the store is up
+          --show-dialog NAME       settings, rate-us or notifications: show that dialog once the store is up
         """;
 
     private static readonly string[] ValueOptions =
         { "--data-dir", "--platform", "--seed", "--window", "--screenshot", "--frames", "--minutes", "--report", "--scene", "--cohort", "--network",
-          "--ad-fill", "--ad-load", "--ad-video", "--ad-interstitial", "--show-ad", "--game-days", "--export-sounds" };
+          "--ad-fill", "--ad-load", "--ad-video", "--ad-interstitial", "--show-ad", "--game-days", "--export-sounds", "--show-dialog" };
 
     private static readonly string[] FlagOptions = { "--headless", "--developer", "--help", "--bench-render", "--autoplay", "--notifications" };
 
@@ -125,6 +126,10 @@ public static class CommandLineParser
                     "offline" => (o with { Network = false }, null),
                     _ => (o, $"--network must be online or offline, not '{value}'."),
                 };
+            case "--show-dialog":
+                return Array.IndexOf(Halvex.Game.UI.Dialogs.Settings.DialogShowcase.Names, value) >= 0
+                    ? (o with { ShowDialog = value }, null)
+                    : (o, $"--show-dialog must be settings, rate-us or notifications, not '{value}'.");
             case "--show-ad":
                 return value switch
                 {

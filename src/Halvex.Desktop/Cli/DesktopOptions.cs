@@ -27,6 +27,9 @@ public sealed record DesktopOptions
     /// <summary>An ad to ask for once the store is up (developer option, for screenshots).</summary>
     public Halvex.Game.Ads.AdShowcaseKind? ShowAd { get; init; }
 
+    /// <summary>A dialog to show once the store is up (--show-dialog).</summary>
+    public string? ShowDialog { get; init; }
+
     public int WindowWidth { get; init; } = DefaultWidth;
     public int WindowHeight { get; init; } = DefaultHeight;
     public string? ScreenshotPath { get; init; }

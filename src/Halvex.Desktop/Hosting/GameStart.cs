@@ -10,7 +10,7 @@ namespace Halvex.Desktop.Hosting;
 internal static class GameStart
 {
     public static HalvexStartup Begin(World world, DesktopOptions options, ISoundService? sound = null) =>
-        HalvexStartup.Begin(world, new GameOptions { DeveloperMode = options.Developer, Sound = sound, Cohort = options.Cohort, AdSettings = options.AdNetwork, ShowAd = options.ShowAd });
+        HalvexStartup.Begin(world, new GameOptions { DeveloperMode = options.Developer, Sound = sound, Cohort = options.Cohort, AdSettings = options.AdNetwork, ShowAd = options.ShowAd, ShowDialog = options.ShowDialog });
 
     /// <summary>True when the start has stopped; its message is printed once.</summary>
     public static bool Failed(HalvexStartup startup)

@@ -25,6 +25,9 @@ public sealed record GameOptions
     /// <summary>An ad to ask for as soon as the store is up (testers' screenshots); none when null.</summary>
     public Ads.AdShowcaseKind? ShowAd { get; init; }
 
+    /// <summary>A dialog to show once the store is up (testers' screenshots): settings, rate-us or notifications.</summary>
+    public string? ShowDialog { get; init; }
+
     /// <summary>The local-notification service; null for the desktop stand-in in the data folder.</summary>
     public Notifications.INotificationService? Notifications { get; init; }
 

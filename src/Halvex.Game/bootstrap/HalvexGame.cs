@@ -128,6 +128,7 @@ public static class HalvexGame
         // The start-up started the analytics services in its second scene; the ad manager needs the HUD,
         // so it starts here, as soon as the game scene has made it.
         ads.Initialize();
+        if (options.ShowDialog is { } showDialog) managers.AddComponent(new UI.Dialogs.Settings.DialogShowcase { dialog = showDialog });
         if (options.ShowAd is { } showAd) ads.SceneObject.AddComponent(new AdShowcase { kind = showAd });
         var boosters = BoosterScene.AddHud(world, hudMgr, hud);
         UpgradePreviewBuilder.Build(world, FieldOfView, hud);
@@ -170,6 +171,7 @@ public static class HalvexGame
         var tutorial = tutorialObject.AddComponent(new FirstLaunchTutorial
         {
             pointingArrow = arrow, floorPointingArrow = floorArrow, nextTransforms = levels[0].tutorialTargets,
+            hint = arrow.AddComponent(new WorldLabel { Offset = new Vector3(0f, 1.75f, 0f), FontSize = 22f }),
         });
 
         var manager = world.CreateObject("GMgr").AddComponent(new GMgr

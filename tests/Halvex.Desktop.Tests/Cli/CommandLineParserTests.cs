@@ -94,16 +94,26 @@ public sealed class CommandLineParserTests
     [InlineData("--headless needs --frames N", "--headless")]
     [InlineData("--screenshot needs a window", "--headless", "--frames", "3", "--screenshot", "a.png")]
     [InlineData("--bench-render needs a window", "--headless", "--frames", "3", "--bench-render")]
+    [InlineData("--show-dialog must be settings, rate-us or notifications, not 'shop'", "--show-dialog", "shop")]
+    [InlineData("Option --notifications takes no value", "--notifications=all")]
     public void Bad_command_lines_are_refused_with_a_message_naming_the_problem(string message, params string[] args)
     {
         Assert.StartsWith(message, Error(args));
     }
 
     [Fact]
+    public void The_reminder_list_and_the_dialog_showcase_are_read()
+    {
+        Assert.True(Ok("--notifications", "--data-dir", "/tmp/x").ListNotifications);
+        Assert.False(Ok().ListNotifications);
+        Assert.Equal("rate-us", Ok("--show-dialog", "rate-us").ShowDialog);
+    }
+
+    [Fact]
     public void The_usage_lists_every_option()
     {
         foreach (var option in new[] { "--data-dir", "--platform", "--seed", "--window", "--screenshot", "--frames", "--headless",
-                     "--developer", "--bench-render", "--autoplay", "--minutes", "--report", "--help" })
+                     "--developer", "--bench-render", "--autoplay", "--minutes", "--report", "--help", "--notifications", "--show-dialog" })
             Assert.Contains(option, CommandLineParser.Usage);
     }
 

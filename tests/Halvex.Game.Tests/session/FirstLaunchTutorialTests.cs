@@ -17,6 +17,7 @@ public sealed class FirstLaunchTutorialTests
         var arrow = tutorial.pointingArrow!;
         Assert.True(arrow.ActiveSelf);
         Assert.Equal(rig.Unlock(0).Transform.Position.X, tutorial.arrowPosition.X);
+        Assert.Equal(FirstLaunchTutorial.BuyHint, tutorial.hint!.Text);
 
         Spawner.TutorialArrowStep.Invoke(3); // a dress picked up in the first phase moves nothing
         Assert.Equal(0, FirstLaunchTutorial.TutorialStep.Value);
@@ -34,6 +35,7 @@ public sealed class FirstLaunchTutorialTests
         Spawner.TutorialArrowStep.Invoke(1);
         Assert.Equal(1, FirstLaunchTutorial.TutorialStep.Value);
         Assert.Equal(FirstLaunchTutorial.HighArrowHeight, tutorial.arrowPosition.Y);
+        Assert.Equal(FirstLaunchTutorial.SaleHints[1], tutorial.hint.Text);
         Assert.False(tutorial.floorPointingArrow!.ActiveSelf);
         Spawner.TutorialArrowStep.Invoke(3);
         Assert.True(tutorial.floorPointingArrow.ActiveSelf);

@@ -23,9 +23,28 @@ public sealed class FirstLaunchTutorial : SingletonBehaviour<FirstLaunchTutorial
     /// <summary>Steps of the second phase (0 to 4).</summary>
     public const int SecondPhaseSteps = 5;
 
-    public const float ArrowHeight = 2f;
-    public const float HighArrowHeight = 4f;
+    // Low enough that, seen from the tilted camera, the arrow stays on its target instead of
+    // floating onto the wall or the counter behind it.
+    public const float ArrowHeight = 1.4f;
+    public const float HighArrowHeight = 2.2f;
+    public const float BobHeight = 0.5f;
     public const float BobSeconds = 0.75f;
+
+    /// <summary>The line shown over the arrow while it points at a square to buy.</summary>
+    public const string BuyHint = "Stand on the price to buy it";
+
+    /// <summary>The line shown over the arrow at each step of the first sale.</summary>
+    public static readonly string[] SaleHints =
+    [
+        "Pick up cotton from the field",
+        "Bring the cotton to the sewing table",
+        "Take the dress when it is sewn",
+        "Put the dresses on the shelf",
+        "Stand at the till to serve the shopper",
+    ];
+
+    /// <summary>The bubble over the arrow that says what to do; optional.</summary>
+    public Engine.Rendering.WorldLabel? hint;
 
     /// <summary>The current step ("tutorial_step").</summary>
     public static readonly IntProperty TutorialStep = new("tutorial_step", 0);
@@ -132,6 +151,7 @@ public sealed class FirstLaunchTutorial : SingletonBehaviour<FirstLaunchTutorial
         var order = GMgr.Instance?.loadedLevel?.unlockOrder;
         if (order == null || order.Length == 0) return;
         var p = order[Math.Clamp(index, 0, order.Length - 1)].Transform.Position;
+        if (hint != null) hint.Text = BuyHint;
         MoveArrow(new Vector3(p.X, ArrowHeight, p.Z));
     }
 
@@ -140,6 +160,7 @@ public sealed class FirstLaunchTutorial : SingletonBehaviour<FirstLaunchTutorial
     {
         floorPointingArrow?.SetActive(step == 3);
         if (step < 0 || step >= nextTransforms.Length) return;
+        if (hint != null && step < SaleHints.Length) hint.Text = SaleHints[step];
         var p = nextTransforms[step].Position;
         if (step == 3 && floorPointingArrow != null) floorPointingArrow.Transform.Position = new Vector3(p.X, 0.05f, p.Z);
         MoveArrow(new Vector3(p.X, step == 1 ? HighArrowHeight : ArrowHeight, p.Z));
@@ -158,7 +179,7 @@ public sealed class FirstLaunchTutorial : SingletonBehaviour<FirstLaunchTutorial
     {
         if (pointingArrow == null) return;
         bob.Kill();
-        bob = pointingArrow.Transform.MoveYTo(arrowPosition.Y + 1f, BobSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopMode.Yoyo);
+        bob = pointingArrow.Transform.MoveYTo(arrowPosition.Y + BobHeight, BobSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopMode.Yoyo);
     }
 
     private void SetArrowVisible(bool visible)

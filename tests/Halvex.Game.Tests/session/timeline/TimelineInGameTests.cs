@@ -144,5 +144,26 @@ public sealed class TimelineInGameTests : IDisposable
         Assert.IsType<RateUsDialog>(dialogs.CurrentDialog);
     }
 
+    [Fact]
+    public void The_trash_tutorial_waits_in_the_first_store_and_is_switched_off_for_good_in_any_other()
+    {
+        var prefs = Save(0);
+        prefs.SetInt("level_total", 1);
+        using var rig = new GameRig(prefs).Loaded();
+        var trash = GameEventTimeline.Instance!.FindEvent("trash_tutorial")!;
+        rig.RunSeconds(5f);
+        // Store 0, nothing full: the check keeps failing and the event stays.
+        Assert.Equal(0, rig.Manager.loadedLevelNumber);
+        Assert.True(trash.IsEnabledCache);
+        Assert.Null(DialogMgr.Instance!.CurrentDialog);
+
+        rig.Manager.LoadNextLevel(1);
+        rig.RunSeconds(3f);
+        Assert.Equal(1, rig.Manager.loadedLevelNumber);
+        Assert.False(trash.IsEnabledCache);
+        Assert.Equal(0, prefs.GetInt("event_isEnabled_trash_tutorial", 1));
+        Assert.IsNotType<Halvex.Game.UI.Tutorial.VideoTutorialDialog>(DialogMgr.Instance.CurrentDialog);
+    }
+
     private static void PlaytimeOver(float seconds) => Halvex.Game.Session.Playtime.PlaytimeMgr.TotalPlaytimeCached = seconds;
 }

@@ -23,8 +23,9 @@ public sealed class RateUsDialog : BaseDialog
     /// <summary>What the rate button reports, whatever the stars (the sender's "yes").</summary>
     public const int RateResultYes = 5;
 
-    public static readonly ColorRgba StarLit = ColorRgba.FromHex("#FFC83A");
-    public static readonly ColorRgba StarDark = ColorRgba.FromHex("#D8D4E0");
+    // Tints of the star picture: its own gold when lit, a dim grey until then.
+    public static readonly ColorRgba StarLit = ColorRgba.White;
+    public static readonly ColorRgba StarDark = new(0.3f, 0.3f, 0.36f, 0.55f);
 
     public List<Engine.Scene.SceneObject> animatedElements = new();
     public Image[] starsActive = [];

@@ -30,7 +30,7 @@ public static class SettingsDialogTemplates
         var music = Switch(panel, "Music", "MUSIC", 580f, out var musicIcon, out var musicState);
         var privacy = Link(panel, "Privacy", "PRIVACY", -190f, 800f, DialogLook.BlueButton);
         var likeUs = Link(panel, "LikeUs", "LIKE US", 190f, 800f, DialogLook.BlueButton);
-        var website = Link(panel, "Website", "OUR GAMES", -190f, 960f, DialogLook.BlueButton);
+        var website = Link(panel, "Website", "WEBSITE", -190f, 960f, DialogLook.BlueButton);
         var support = Link(panel, "Support", "SUPPORT", 190f, 960f, DialogLook.GreenButton);
         root.AddComponent(new SettingsDialog
         {
@@ -45,7 +45,7 @@ public static class SettingsDialogTemplates
     {
         DialogLook.Root(root);
         var panel = DialogLook.Panel(root, new Vector2(900f, 900f));
-        DialogLook.Title(panel, "ENJOYING THE GAME?");
+        DialogLook.Title(panel, "RATE US!");
         var close = Close(panel);
         var body = DialogLook.Body(panel, "Tap a star to rate us!", top: 170f, height: 120f, size: 50f);
         var row = HudLook.Box(panel, "Stars", new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(800f, 160f));
