@@ -176,6 +176,22 @@ public static class SimulationBench
         return new[] { full }.Concat(all.Skip(1)).ToArray();
     }
 
+    /// <summary>
+    /// Closes what the start put up (the daily spin, a reward) and what waits behind it, so that the
+    /// upgrade dialog opens at once instead of joining the queue.
+    /// </summary>
+    private static void CloseDialogs(AutoplaySession session)
+    {
+        var dialogs = DialogMgr.Instance;
+        for (int i = 0; i < 10 && dialogs is { AreThereActiveDialogs: true }; i++)
+        {
+            dialogs.ClearQueue();
+            dialogs.CurrentDialog?.Hide(true);
+            session.Run(30);
+        }
+        if (dialogs is { AreThereActiveDialogs: true }) throw new InvalidOperationException($"The dialog '{dialogs.CurrentDialog}' would not close.");
+    }
+
     private static UnlockableLayout Square(string id, float x, float z, UnlockTargetLayout opens) =>
         new() { id = "u_" + id, square = new LayoutPoint(x, z), opens = opens };
 
@@ -206,6 +222,7 @@ public static class SimulationBench
     /// </summary>
     private static int BuyEveryUpgrade(AutoplaySession session)
     {
+        CloseDialogs(session);
         session.Scene.Manager.ShowStoreUpgradeDialog();
         session.Run(30);
         if (DialogMgr.Instance?.CurrentDialog is not StoreUpgradeDialog dialog) throw new InvalidOperationException("The store upgrade dialog did not open.");

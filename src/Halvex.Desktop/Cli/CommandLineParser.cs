@@ -40,6 +40,8 @@ public static class CommandLineParser
           --game-days N            with --headless --autoplay --minutes: split the run over N game days, moving
                                    the game clock on to the next day between the parts
           --bench-render           measure rendering of a full stress scene and exit
+          --bench-store            measure the game's frames on the save in --data-dir at 540x960 and 1080x1920,
+                                   against an empty window of the same size, and exit
           --export-sounds DIR      write every sound effect and the music loop as WAV files to DIR and exit
           --ad-fill RATE           share of video and interstitial loads that find an ad, 0 to 1 (default 1)
           --ad-load SECONDS        seconds an ad takes to load (default 1.5)
@@ -53,7 +55,7 @@ public static class CommandLineParser
         { "--data-dir", "--platform", "--seed", "--window", "--screenshot", "--frames", "--minutes", "--report", "--scene", "--cohort", "--network",
           "--ad-fill", "--ad-load", "--ad-video", "--ad-interstitial", "--show-ad", "--game-days", "--export-sounds", "--show-dialog" };
 
-    private static readonly string[] FlagOptions = { "--headless", "--developer", "--help", "--bench-render", "--autoplay", "--notifications" };
+    private static readonly string[] FlagOptions = { "--headless", "--developer", "--help", "--bench-render", "--bench-store", "--autoplay", "--notifications" };
 
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
@@ -83,6 +85,7 @@ public static class CommandLineParser
                     "--developer" => o with { Developer = true },
                     "--help" => o with { Help = true },
                     "--bench-render" => o with { BenchRender = true },
+                    "--bench-store" => o with { BenchStore = true },
                     "--notifications" => o with { ListNotifications = true },
                     _ => o with { Autoplay = true },
                 };
@@ -205,6 +208,8 @@ public static class CommandLineParser
         if (o.Headless && o.ScreenshotPath != null) return ParseResult.Failure("--screenshot needs a window, so it cannot go with --headless.");
         if (o.Headless && o.BenchRender) return ParseResult.Failure("--bench-render needs a window, so it cannot go with --headless.");
         if (o.BenchRender && o.ScreenshotPath != null) return ParseResult.Failure("--bench-render and --screenshot cannot go together.");
+        if (o.BenchStore && (o.Headless || o.BenchRender || o.ScreenshotPath != null || o.Autoplay))
+            return ParseResult.Failure("--bench-store needs a window of its own: it cannot go with --headless, --bench-render, --screenshot or --autoplay.");
         if (o.ScreenshotPath != null && o.Frames == null) o = o with { Frames = DesktopOptions.DefaultScreenshotFrames };
         return ParseResult.Success(o);
     }

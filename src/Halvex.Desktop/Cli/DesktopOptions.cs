@@ -41,6 +41,9 @@ public sealed record DesktopOptions
     public bool Help { get; init; }
     public bool BenchRender { get; init; }
 
+    /// <summary>Time the game's own frames on the save in the data folder and exit.</summary>
+    public bool BenchStore { get; init; }
+
     /// <summary>Where to write the synthesised sounds as WAV files; null when not asked for.</summary>
     public string? ExportSoundsDir { get; init; }
 

@@ -33,6 +33,7 @@ internal static class ProgramEntry
         if (options.ListNotifications) return NotificationList.Print(options.DataDir ?? AnalyticsDataFolder.DefaultPath(), DateTime.Now, Console.Out);
         if (options.Headless && options.UsesAutoplayOptions) return new AutoplayHeadlessRun(options, log).Run();
         if (options.Headless) return new HeadlessRun(options, log).Run();
+        if (options.BenchStore) return new StoreRenderBench(options, log).Run();
         if (options.BenchRender) return options.IsTestStoreScene ? new TestStoreRenderBench(options, log).Run() : new RenderBench(options, log).Run();
         return new WindowHost(options, log).Run();
     }

@@ -91,6 +91,7 @@ internal sealed class WindowHost
         WindowAutoplay? autoplay = null;
         // Collider outlines and agents' paths, for developers only.
         var gizmos = options.Developer ? new GizmoDrawer() : null;
+        var frameRate = options.Developer ? new FrameRateReadout() : null;
         using var input = new RaylibInputFeeder();
         var clock = new StopwatchClock();
         int frames = 0;
@@ -133,6 +134,7 @@ internal sealed class WindowHost
             }
             store.DrawOverlay(world);
             SaveProblemBanner.Draw(save, w);
+            frameRate?.Draw(w, h);
             frames++;
             bool last = (options.Frames is int limit && frames >= limit) || autoplay is { IsFinished: true };
             if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath, log);

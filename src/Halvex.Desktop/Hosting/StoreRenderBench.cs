@@ -1,0 +1,175 @@
+using System.Diagnostics;
+using Halvex.Desktop.Cli;
+using Halvex.Desktop.Rendering;
+using Halvex.Desktop.UI;
+using Halvex.Engine.Cameras;
+using Halvex.Engine.Logging;
+using Halvex.Engine.Scene;
+using Halvex.Engine.UI;
+using Halvex.Game.Autoplay;
+using Halvex.Game.Session;
+using Halvex.Game.UI.Dialogs;
+using Raylib_cs;
+
+namespace Halvex.Desktop.Hosting;
+
+/// <summary>
+/// Times the game's own frames on the save in --data-dir (a long bot game's store) at 540×960 and
+/// 1080×1920 in one window, each against an empty window's clear-and-present measured just before at
+/// the same size: steady frames, the same split by step (each step then waits for the GL), and the
+/// frames while the store upgrade dialog opens. Run with <c>--bench-store --data-dir DIR</c>.
+/// </summary>
+internal sealed class StoreRenderBench
+{
+    private static readonly (int Width, int Height)[] Sizes = { (540, 960), (1080, 1920) };
+    private const float Step = 1f / 60f;
+    private const int StartFrameLimit = 3000;
+    private const int WarmupFrames = 240;
+    private const int DialogOpenings = 6;
+    private const int FramesPerOpening = 40;
+
+    private readonly DesktopOptions options;
+    private readonly Logger log;
+
+    public StoreRenderBench(DesktopOptions options, Logger log)
+    {
+        this.options = options;
+        this.log = log;
+    }
+
+    public int Run() =>
+        Window.Run(Sizes[0].Width, Sizes[0].Height, WindowHost.Title + " (store bench)", vsync: false, log, Measure);
+
+    private int Measure()
+    {
+        Raylib.SetTargetFPS(0);
+        using var save = SaveStore.Open(options, log, out int failure);
+        if (save == null) return failure;
+        var world = new World(save, seed: options.Seed ?? 7, log: log) { IsDrawn = true };
+        var resolution = new WindowResolution(static () => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        Halvex.Game.Framework.Screen.PlatformServices.Screen = resolution;
+        using var view = new ScaledViewTarget();
+        using var renderer = new SceneRenderer();
+        using var store = SceneSession.Start(options, world, renderer);
+        if (store?.Startup == null) return ExitCodes.Failure;
+        using var icons = new IconRenderer(renderer, log);
+        using var flatIcons = new GeneratedIconSource();
+        icons.Fallback = flatIcons;
+        IconRecipes.Register(icons);
+        icons.RenderAll();
+        renderer.Icons = icons;
+        if (store.Ui != null) store.Ui.Textures = icons;
+        UiLayoutSystem.Of(world).Projector = new MainCameraProjector(world);
+        var frame = new Frame(world, view, renderer, store, icons, resolution);
+
+        // The start's questions are answered as the bot does; then whatever the start put up is closed.
+        var botInput = new InputStateBotInput();
+        var startupBot = new StartupBot(botInput);
+        for (int f = 0; store.Startup.GameSecondsToPlayable == null; f++)
+        {
+            if (f == StartFrameLimit || GameStart.Failed(store.Startup)) { Console.Error.WriteLine("The store did not start."); return ExitCodes.Failure; }
+            startupBot.Tick(world);
+            botInput.Feed(world.Input, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            frame.Run();
+        }
+        var manager = GMgr.Instance!;
+        Console.WriteLine($"Store bench: store {GMgr.LoadedLevelIndex.Value}, {Environment.ProcessorCount} cores, a fixed step of 1/60 s, no vsync.");
+        foreach (var (w, h) in Sizes)
+        {
+            Raylib.SetWindowSize(w, h);
+            for (int i = 0; i < 30; i++) { CloseDialogs(); frame.Run(); }
+            if (Raylib.GetScreenWidth() != w || Raylib.GetScreenHeight() != h)
+                Console.WriteLine($" (the window is {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, not {w}x{h}: the display is too small)");
+            int measured = options.Frames ?? 600;
+            double empty = Median(EmptyFrames(measured));
+            for (int i = 0; i < WarmupFrames; i++) { CloseDialogs(); frame.Run(); }
+            var steady = new double[measured];
+            for (int i = 0; i < measured; i++) { CloseDialogs(); steady[i] = frame.Run(i == measured - 1 ? Shot(w, h, "store") : null); }
+            Array.Sort(steady);
+            double median = Median(steady);
+            var s = renderer.Stats;
+            Console.WriteLine($" {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (3D at {resolution.ViewSize(w, h).Width}x{resolution.ViewSize(w, h).Height}): empty window median {empty:0.00} ms");
+            Console.WriteLine($"  late store: median {median:0.00} ms = {empty / median:0.00} of the empty window's frame rate, p95 {P95(steady):0.00} ms; " +
+                              $"{s.DrawCalls} draw calls, {s.Triangles} triangles, {s.Labels} labels");
+
+            renderer.Profile.Enabled = true;
+            for (int i = 0; i < 10; i++) frame.Run();
+            renderer.Profile.Reset();
+            for (int i = 0; i < measured / 2; i++) { CloseDialogs(); frame.Run(); }
+            Console.WriteLine("  split by step (a GL wait after each):");
+            Console.WriteLine(" " + renderer.Profile.Report());
+            renderer.Profile.Enabled = false;
+
+            var opening = new double[DialogOpenings * FramesPerOpening];
+            for (int k = 0; k < DialogOpenings; k++)
+            {
+                manager.ShowStoreUpgradeDialog();
+                for (int i = 0; i < FramesPerOpening; i++)
+                    opening[k * FramesPerOpening + i] = frame.Run(k == DialogOpenings - 1 && i == FramesPerOpening - 1 ? Shot(w, h, "dialog") : null);
+                for (int i = 0; i < FramesPerOpening; i++) { CloseDialogs(); frame.Run(); }
+            }
+            Array.Sort(opening);
+            Console.WriteLine($"  upgrade dialog opening ({DialogOpenings} × {FramesPerOpening} frames): median {Median(opening):0.00} ms, p95 {P95(opening):0.00} ms = {P95(opening) / median:0.00} × the steady median, worst {opening[^1]:0.00} ms");
+        }
+        return ExitCodes.Ok;
+    }
+
+    /// <summary>What the empty reference window does (bench/Halvex.EmptyWindow), in this window: clear and present.</summary>
+    private static double[] EmptyFrames(int count)
+    {
+        var times = new double[count];
+        var watch = new Stopwatch();
+        for (int f = 0; f < count + 60; f++)
+        {
+            watch.Restart();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.SkyBlue);
+            Raylib.EndDrawing();
+            if (f >= 60) times[f - 60] = watch.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(times);
+        return times;
+    }
+
+    /// <summary>Where to save the frame, when <see cref="TestStoreRenderBench.ShotSwitch"/> names a file prefix.</summary>
+    private static string? Shot(int w, int h, string what) =>
+        Environment.GetEnvironmentVariable(TestStoreRenderBench.ShotSwitch) is { Length: > 0 } prefix ? $"{prefix}-{w}x{h}-{what}.png" : null;
+
+    private static void CloseDialogs()
+    {
+        var dialogs = DialogMgr.Instance;
+        if (dialogs is not { AreThereActiveDialogs: true }) return;
+        dialogs.ClearQueue();
+        if (dialogs.CurrentDialog is { IsHiding: false } d) d.Hide(true);
+    }
+
+    private static double Median(double[] sorted) => sorted[sorted.Length / 2];
+
+    private static double P95(double[] sorted) => sorted[(int)(sorted.Length * 0.95)];
+
+    /// <summary>One frame of the window's loop (as <see cref="WindowHost"/> runs it), timed, with its profile marks.</summary>
+    private sealed class Frame(World world, ScaledViewTarget view, SceneRenderer renderer, SceneSession store, IconRenderer icons, WindowResolution resolution)
+    {
+        private readonly Stopwatch watch = new();
+
+        public double Run(string? shot = null)
+        {
+            watch.Restart();
+            renderer.Profile.Start();
+            world.RunFrame(Step);
+            renderer.Profile.Mark("simulation");
+            icons.RenderPending();
+            Raylib.BeginDrawing();
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            var camera = Camera.Main(world);
+            if (camera != null) view.Draw(renderer, world, camera, w, h, resolution.ViewSize(w, h));
+            else Raylib.ClearBackground(Color.Black);
+            store.DrawOverlay(world);
+            renderer.Profile.Mark("hud");
+            if (shot != null) Screenshot.Save(shot, world.Log);
+            Raylib.EndDrawing();
+            renderer.Profile.Mark("present");
+            return watch.Elapsed.TotalMilliseconds;
+        }
+    }
+}
