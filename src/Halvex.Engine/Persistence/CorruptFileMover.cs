@@ -26,7 +26,11 @@ internal static class CorruptFileMover
                 }
             }
 
-            File.Move(path, target, overwrite: false);
+            // Only companions are left when the save itself went missing.
+            if (File.Exists(path))
+            {
+                File.Move(path, target, overwrite: false);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

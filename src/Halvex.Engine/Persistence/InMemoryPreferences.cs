@@ -7,6 +7,9 @@ public sealed class InMemoryPreferences : IPreferences
 
     public int Count => values.Count;
 
+    /// <summary>The keys held, in no particular order.</summary>
+    public IEnumerable<string> Keys => values.Keys;
+
     public int GetInt(string key, int defaultValue) =>
         values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? v.Int : defaultValue;
 

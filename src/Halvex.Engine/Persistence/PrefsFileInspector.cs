@@ -23,7 +23,10 @@ internal static class PrefsFileInspector
 
         if (!File.Exists(path))
         {
-            return new PrefsFileInspection(PrefsFileState.Missing, null, values);
+            // SQLite would delete a log it finds without its save; that log may be all that is left of one.
+            return File.Exists(path + "-wal") || File.Exists(path + "-journal")
+                ? new PrefsFileInspection(PrefsFileState.Corrupt, "a leftover log without its save file", values)
+                : new PrefsFileInspection(PrefsFileState.Missing, null, values);
         }
 
         // SQLite deletes a -wal it finds beside an empty file; keep such a pair as evidence instead.

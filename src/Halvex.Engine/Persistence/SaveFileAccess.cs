@@ -9,6 +9,23 @@ internal static class SaveFileAccess
 {
     private static readonly string[] Companions = ["-wal", "-shm"];
 
+    /// <summary>SQLite opens no path of this many UTF-8 bytes or more (its longest companion suffix included).</summary>
+    public const int MaxPathBytes = 512;
+
+    private const string LongestSuffix = "-journal";
+
+    /// <summary>Throws <see cref="SaveStoreException"/> when the path is too long for SQLite, which would only say it cannot open it.</summary>
+    public static void EnsurePathFits(string path)
+    {
+        var bytes = System.Text.Encoding.UTF8.GetByteCount(path) + LongestSuffix.Length;
+        if (bytes >= MaxPathBytes)
+        {
+            throw new SaveStoreException(
+                $"The save path '{path}' is {bytes - LongestSuffix.Length} bytes long; SQLite cannot open a save " +
+                $"whose path is {MaxPathBytes - LongestSuffix.Length} bytes or longer. Pass --data-dir with a shorter folder path.");
+        }
+    }
+
     /// <summary>Throws <see cref="SaveStoreException"/> naming the file that cannot be written and what to do.</summary>
     public static void EnsureWritable(string path)
     {

@@ -46,6 +46,7 @@ public sealed class SqlitePreferences : IPreferences, IFrameScopedStore, IDispos
         this.onWarning = onWarning;
         this.clock = clock ?? TimeProvider.System;
 
+        SaveFileAccess.EnsurePathFits(Path);
         saveLock = SaveLock.Acquire(Path);
         try
         {

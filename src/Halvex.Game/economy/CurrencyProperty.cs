@@ -16,7 +16,8 @@ public sealed class CurrencyProperty : DynamicIntProperty<CurrencyType>
 
     public readonly Dictionary<CurrencyType, HalvexAction> OnChangedMap = new();
 
-    public CurrencyProperty() : base(PropertyName, 0) { }
+    // A balance below zero is never written by the game; read as 0 it cannot block buying for ever.
+    public CurrencyProperty() : base(PropertyName, 0, min: 0) { }
 
     public override int this[CurrencyType key]
     {

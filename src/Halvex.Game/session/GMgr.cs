@@ -63,7 +63,7 @@ public sealed partial class GMgr
     public static readonly DynamicIntProperty<int> UNLOCKABLES_PER_LEVEL_UNLOCKED = new("UNLOCKABLES_PER_LEVEL_UNLOCKED", 0);
 
     /// <summary>The saved number of the store in play; the one owner of its key, which the player's movement reads too.</summary>
-    public static readonly IntProperty LoadedLevelIndex = new("actual_level_index", 0);
+    public static readonly IntProperty LoadedLevelIndex = new("actual_level_index", 0, min: 0, max: Storage.MaxStoreNumber);
 
     // ---- runtime state ----
 

@@ -118,9 +118,10 @@ public sealed partial class Employee : HalvexBehaviour
     /// <summary>The save key of a kind's walking speed, e.g. "Employee_Speed_Shelver".</summary>
     public static string SpeedKey(EmployeeType type) => SpeedKeyPrefix + type;
 
-    public static IntProperty CapacityProperty(EmployeeType type) => new(CapacityKey(type), DefaultCapacity);
+    public static IntProperty CapacityProperty(EmployeeType type) => new(CapacityKey(type), DefaultCapacity, min: 0, max: Storage.MaxCarried);
 
-    public static FloatProperty SpeedProperty(EmployeeType type) => new(SpeedKey(type), DefaultSpeed);
+    // A speed of zero or less would leave the employee standing for good; the cap is far beyond any upgrade.
+    public static FloatProperty SpeedProperty(EmployeeType type) => new(SpeedKey(type), DefaultSpeed, min: 0.1f, max: 1000f);
 
     /// <summary>Carrying capacity, kept in the save for its kind; writing it resizes the stack.</summary>
     public int EmployeeCapacity

@@ -146,6 +146,34 @@ public sealed class SqlitePreferencesRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void A_leftover_log_without_its_save_is_moved_aside_untouched_and_a_fresh_save_starts()
+    {
+        var wal = Bytes(4000, seed: 9);
+        File.WriteAllBytes(Db + "-wal", wal);
+
+        using var store = Open();
+
+        Assert.Equal(Path.Combine(folder.Root, MovedName), store.RecoveredFromCorruptFile);
+        Assert.Equal(wal, File.ReadAllBytes(store.RecoveredFromCorruptFile + "-wal"));
+        Assert.Single(warnings);
+        store.SetInt("fresh", 1);
+        Assert.Equal(PrefValue.FromInt(1), DiskView.Read(Db, "fresh"));
+    }
+
+    [Fact]
+    public void A_save_path_too_long_for_SQLite_is_named_as_such()
+    {
+        var deep = Path.Combine(folder.Root, new string('d', 200), new string('e', 200), new string('f', 100));
+        Directory.CreateDirectory(deep);
+
+        var error = Assert.Throws<SaveStoreException>(() => new SqlitePreferences(Path.Combine(deep, "prefs.db")));
+
+        Assert.Contains("bytes long", error.Message, StringComparison.Ordinal);
+        Assert.Contains("shorter folder path", error.Message, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(deep));
+    }
+
+    [Fact]
     public void A_save_from_a_newer_version_is_refused_and_left_alone()
     {
         using (var store = Open())

@@ -18,6 +18,8 @@ public sealed class AnalyticsServicesTests : IDisposable
 
     public AnalyticsServicesTests()
     {
+        // A game session of an earlier test class may have left the services started.
+        Dispose();
         AnalyticsLogs.Progression = progression;
         AnalyticsLogs.Attribution = attribution;
         AnalyticsLogs.Events = events;

@@ -110,7 +110,7 @@ public class PropertyTests
         using var game = new GameWorld();
         game.Prefs.SetString("big", "12abc");
         Assert.Equal(5L, new LongProperty("big", 5).Value);
-        Assert.True(game.Log.Contains(Halvex.Engine.Logging.LogLevel.Error, "'big'"));
+        Assert.True(game.Log.Contains(Halvex.Engine.Logging.LogLevel.Warning, "'big'"));
     }
 
     private enum Kind { CASH, TICKETS }

@@ -131,8 +131,17 @@ public sealed partial class SavedTimerProperty
         return span.hours * 3600 + span.minutes * 60 + span.seconds;
     }
 
-    /// <summary>Resets the displayed remaining time from the clock.</summary>
-    public void RecalculateVisualTimer() => visualTimer = finishTime.Value - TimeManager.TimeNow();
+    /// <summary>
+    /// Resets the displayed remaining time from the clock. A running timer never has more left than
+    /// its full duration: when the clock was moved back, its finish moment is moved back with it.
+    /// </summary>
+    public void RecalculateVisualTimer()
+    {
+        var now = TimeManager.TimeNow();
+        var full = TimeSpan.FromSeconds(Math.Max(0, durationSeconds.Value));
+        if (enabled.Value && finishTime.Value - now > full) finishTime.Value = now + full;
+        visualTimer = finishTime.Value - now;
+    }
 
     /// <summary>
     /// The display tick, called every frame by the time manager: once per second of game time it

@@ -43,7 +43,7 @@ public sealed partial class CashRegister
     {
         this.levelNumber = levelNumber;
         this.checkoutIndex = Math.Max(0, checkoutIndex);
-        SavedCashProperty = new IntProperty(SavedCashKey(levelNumber, this.checkoutIndex), 0);
+        SavedCashProperty = new IntProperty(SavedCashKey(levelNumber, this.checkoutIndex), 0, min: 0);
     }
 
     /// <summary>The value of one bundle for a payment (see <see cref="CashBundles.ValueFor"/>).</summary>

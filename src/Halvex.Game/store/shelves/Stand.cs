@@ -100,7 +100,9 @@ public sealed class Stand : HalvexBehaviour
     public void LoadSave()
     {
         if (pickableStack == null) return;
-        int saved = Save_CollectiblesCount?.Value ?? 0;
+        // A shelf never holds more than its capacity; a larger saved count would pour goods out for ever.
+        int saved = Save_CollectiblesCount == null ? 0
+            : SavedValueCheck.Clamp(Save_CollectiblesCount.propertyName, Save_CollectiblesCount.Value, 0, collectiblesCapacity);
         if (saved <= 0) return;
         var pool = GamePool.Instance;
         while (pool != null && pickableStack.CollectibleCount() < saved)

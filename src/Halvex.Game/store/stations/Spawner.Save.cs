@@ -52,8 +52,8 @@ public sealed partial class Spawner
     {
         ArgumentException.ThrowIfNullOrEmpty(id);
         Save_CollectiblesCount = new IntProperty(CountKeyPrefix + id, 0);
-        Save_CollectiblesCapacity = new IntProperty(CapacityKeyPrefix + id, startingCollectiblesCapacity);
-        Save_SpawnerCooldown = new FloatProperty(CooldownKeyPrefix + id, StationSpeed.DefaultSavedCooldown);
+        Save_CollectiblesCapacity = new IntProperty(CapacityKeyPrefix + id, startingCollectiblesCapacity, min: 0, max: Storage.MaxCarried);
+        Save_SpawnerCooldown = new FloatProperty(CooldownKeyPrefix + id, StationSpeed.DefaultSavedCooldown, min: -1e6f, max: 1e6f);
         // Layouts repeat from store to store: the interval must follow this identity's levels, not the last one's.
         finalSpawnCooldown = UpgradedInterval();
         for (int k = 0; k < spawnerIngredients.Count; k++) spawnerIngredients[k].InitializeSaveSystem(id + "_" + k);
@@ -65,7 +65,9 @@ public sealed partial class Spawner
         if (pickableStack == null) return;
         pickableStack.stackCapacity = collectiblesCapacity;
         finalSpawnCooldown = UpgradedInterval();
-        int saved = Save_CollectiblesCount?.Value ?? 0;
+        // A pile never holds more than its capacity; a larger saved count would pour goods out for ever.
+        int saved = Save_CollectiblesCount == null ? 0
+            : SavedValueCheck.Clamp(Save_CollectiblesCount.propertyName, Save_CollectiblesCount.Value, 0, collectiblesCapacity);
         if (saved > 0)
         {
             if (pickableStack.CollectibleCount() >= saved) return;

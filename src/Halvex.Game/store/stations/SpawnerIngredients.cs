@@ -89,7 +89,7 @@ public sealed class SpawnerIngredients : HalvexBehaviour
     {
         ArgumentException.ThrowIfNullOrEmpty(spawnerIngredientIndex);
         Save_CollectiblesCount = new IntProperty(CountKeyPrefix + spawnerIngredientIndex, 0);
-        Save_CollectiblesCapacity = new IntProperty(CapacityKeyPrefix + spawnerIngredientIndex, DefaultCapacity);
+        Save_CollectiblesCapacity = new IntProperty(CapacityKeyPrefix + spawnerIngredientIndex, DefaultCapacity, min: 0, max: Storage.MaxCarried);
     }
 
     public void ResetObject() => isPlayerNearSpawner = false;
@@ -157,7 +157,8 @@ public sealed class SpawnerIngredients : HalvexBehaviour
     {
         if (pickableStack == null) return;
         pickableStack.stackCapacity = collectiblesCapacity;
-        int saved = Save_CollectiblesCount?.Value ?? 0;
+        int saved = Save_CollectiblesCount == null ? 0
+            : SavedValueCheck.Clamp(Save_CollectiblesCount.propertyName, Save_CollectiblesCount.Value, 0, collectiblesCapacity);
         // The label is built blank, so even a holder with nothing to restore writes it.
         if (pickableStack.CollectibleCount() >= saved) { RefreshLabel(); return; }
         var pool = GamePool.Instance;

@@ -162,7 +162,7 @@ public sealed partial class Unlockable : HalvexBehaviour
         unlockableId = unlockableID;
         boxCollider ??= GetComponent<BoxCollider>();
         IsUnlockedCache = IsUnlockedStorage();
-        LeftToPayStorage = new IntProperty(LeftToPayKeyPrefix + unlockableID, finalUnlockableCost);
+        LeftToPayStorage = new IntProperty(LeftToPayKeyPrefix + unlockableID, finalUnlockableCost, min: 0, max: Math.Max(0, finalUnlockableCost));
         InitializeGuardedSaveSystem(unlockableID);
         leftToPayVisible = LeftToPayStorage.Value;
         RefreshLabel();

@@ -37,6 +37,21 @@ public class SavedTimerPropertyTests
     }
 
     [Fact]
+    public void After_the_clock_was_moved_back_a_running_timer_has_no_more_left_than_its_full_duration()
+    {
+        using var scene = new TimerScene();
+        new SavedTimerProperty("boost", false).Start(new TimeData(0, 5, 0));
+
+        scene.Clock.Advance(TimeSpan.FromHours(-1));
+        var restarted = new SavedTimerProperty("boost", false);
+
+        Assert.Equal(TimeSpan.FromMinutes(5), restarted.VisualTimer);
+        Assert.Equal(300, restarted.GetSecondsLeft());
+        scene.Clock.Advance(TimeSpan.FromMinutes(5));
+        Assert.True(restarted.GetSecondsLeft() <= 0);
+    }
+
+    [Fact]
     public void A_timer_never_started_is_stopped_with_a_duration_of_one_second()
     {
         using var scene = new TimerScene();

@@ -151,7 +151,7 @@ public class TimeManagerTests
     [InlineData(4, "01", true)]       // past the table: store 2 (and 5 later) share definition 2's timer
     [InlineData(5, "012", false)]
     [InlineData(1000, "12", true)]
-    [InlineData(-1, "", false)]
+    [InlineData(-1, "", true)]        // a negative saved total reads as 0: store 0 is reached
     public void Store_income_is_available_when_a_reached_store_has_no_running_income_timer(int levelTotal, string running, bool expected)
     {
         using var scene = new TimerScene();
