@@ -18,11 +18,12 @@ namespace Halvex.Desktop.Hosting;
 /// Times the game's own frames on the save in --data-dir (a long bot game's store) at 540×960 and
 /// 1080×1920 in one window, each against an empty window's clear-and-present measured just before at
 /// the same size: steady frames, the same split by step (each step then waits for the GL), and the
-/// frames while the store upgrade dialog opens. Run with <c>--bench-store --data-dir DIR</c>.
+/// frames while the store upgrade dialog opens. Run with <c>--bench-store --data-dir DIR</c>; with
+/// <c>--window WxH</c> it opens at that size and measures it alone.
 /// </summary>
 internal sealed class StoreRenderBench
 {
-    private static readonly (int Width, int Height)[] Sizes = { (540, 960), (1080, 1920) };
+    private static readonly (int Width, int Height)[] BothSizes = { (540, 960), (1080, 1920) };
     private const float Step = 1f / 60f;
     private const int StartFrameLimit = 3000;
     private const int WarmupFrames = 240;
@@ -37,6 +38,13 @@ internal sealed class StoreRenderBench
         this.options = options;
         this.log = log;
     }
+
+    // A window opened at another size than the default is measured at that size only, as the game
+    // starts there (the start picks the 3D view's resolution for the size it opens at).
+    private (int Width, int Height)[] Sizes =>
+        options.WindowWidth == DesktopOptions.DefaultWidth && options.WindowHeight == DesktopOptions.DefaultHeight
+            ? BothSizes
+            : new[] { (options.WindowWidth, options.WindowHeight) };
 
     public int Run() =>
         Window.Run(Sizes[0].Width, Sizes[0].Height, WindowHost.Title + " (store bench)", vsync: false, log, Measure);
