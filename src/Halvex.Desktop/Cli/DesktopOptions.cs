@@ -8,9 +8,10 @@ public sealed record DesktopOptions
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     public const int DefaultScreenshotFrames = 120;
+    public const PlatformProfile DefaultPlatform = PlatformProfile.Desktop;
 
     public string? DataDir { get; init; }
-    public PlatformProfile Platform { get; init; } = PlatformProfile.Desktop;
+    public PlatformProfile Platform { get; init; } = DefaultPlatform;
     public ulong? Seed { get; init; }
 
     /// <summary>A cohort to store before the cohort is read (developer option); null keeps the save's.</summary>
@@ -38,7 +39,6 @@ public sealed record DesktopOptions
     public int? Frames { get; init; }
     public bool Headless { get; init; }
     public bool Developer { get; init; }
-    public bool Help { get; init; }
     public bool BenchRender { get; init; }
 
     /// <summary>Time the game's own frames on the save in the data folder and exit.</summary>
@@ -50,12 +50,8 @@ public sealed record DesktopOptions
     /// <summary>Print the scheduled reminders of the data folder and exit.</summary>
     public bool ListNotifications { get; init; }
 
-    /// <summary>The scene to open: "game" (the store, default), "teststore" or "demo" (the shell's samples).</summary>
-    public string Scene { get; init; } = "game";
-
-    public bool IsDemoScene => Scene == "demo";
-
-    public bool IsTestStoreScene => Scene == "teststore";
+    /// <summary>The scene to open: the store game by default, or one of the shell's samples.</summary>
+    public SceneKind Scene { get; init; } = SceneKind.Game;
 
     // Reserved for the autoplay bot.
     public bool Autoplay { get; init; }

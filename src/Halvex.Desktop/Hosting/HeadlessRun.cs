@@ -1,5 +1,5 @@
 using Halvex.Desktop.Cli;
-using Halvex.Desktop.Demo;
+using Halvex.Desktop.Scenes;
 using Halvex.Engine.Hosting;
 using Halvex.Engine.Logging;
 
@@ -23,21 +23,16 @@ internal sealed class HeadlessRun
         if (save == null) return saveFailure;
         var host = new HeadlessHost(seed: options.Seed ?? 1, preferences: save, screenWidth: options.WindowWidth, screenHeight: options.WindowHeight, log: log);
         Halvex.Game.Framework.Screen.PlatformServices.Screen = new Halvex.Engine.Platform.FixedScreenResolution(options.WindowWidth, options.WindowHeight);
-        Halvex.Engine.Scene.Transform? walker = null;
-        Halvex.Game.Session.Startup.HalvexStartup? startup = null;
-        if (options.IsDemoScene) walker = DemoScene.Build(host.World).Transform;
-        else if (options.IsTestStoreScene) walker = Halvex.Game.Content.TestStore.TestStoreBuilder.Build(host.World).Player.Transform;
-        else startup = GameStart.Begin(host.World, options);
+        using var scene = PlayableScenes.Build(options, host.World);
         int frames = options.Frames ?? 1;
         var watch = System.Diagnostics.Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
             host.Frame();
-            if (startup != null && GameStart.Failed(startup)) return ExitCodes.Failure;
+            if (scene.Startup != null && GameStart.Failed(scene.Startup)) return ExitCodes.Failure;
         }
         watch.Stop();
-        walker ??= Halvex.Game.Store.Player.PlayerController.Instance?.Transform;
-        string where = walker is { } t ? $"player at ({t.Position.X:0.00}, {t.Position.Y:0.00}, {t.Position.Z:0.00})"
+        string where = scene.Player is { } t ? $"player at ({t.Position.X:0.00}, {t.Position.Y:0.00}, {t.Position.Z:0.00})"
             : Halvex.Game.Session.Startup.NativeAlert.Current is { } alert ? $"the start waits for an answer to \"{alert.Title}\""
             : "the store is still loading";
         Console.WriteLine($"Ran {frames} frames ({host.World.Time.Time:0.00} s of game time) in {watch.Elapsed.TotalMilliseconds:0} ms; {where}.");

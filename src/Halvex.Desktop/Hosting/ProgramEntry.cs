@@ -11,19 +11,18 @@ internal static class ProgramEntry
     public static int Run(string[] args)
     {
         var parsed = CommandLineParser.Parse(args);
+        if (parsed.Printout != null)
+        {
+            Console.WriteLine(parsed.Printout);
+            return ExitCodes.Ok;
+        }
         if (!parsed.Ok)
         {
-            Console.Error.WriteLine(parsed.Error);
-            Console.Error.WriteLine();
-            Console.Error.WriteLine(CommandLineParser.Usage);
+            // One line that says what is wrong; the full list is a --help away.
+            Console.Error.WriteLine($"halvex-store: {parsed.Error} See --help for the options.");
             return ExitCodes.Usage;
         }
         var options = parsed.Options!;
-        if (options.Help)
-        {
-            Console.WriteLine(CommandLineParser.Usage);
-            return ExitCodes.Ok;
-        }
         if (options.ExportSoundsDir != null) return Audio.SoundExport.Run(options.ExportSoundsDir);
         PlatformSetup.Apply(options, window: !options.Headless);
         // The local analytics logs live beside the save.
@@ -34,7 +33,7 @@ internal static class ProgramEntry
         if (options.Headless && options.UsesAutoplayOptions) return new AutoplayHeadlessRun(options, log).Run();
         if (options.Headless) return new HeadlessRun(options, log).Run();
         if (options.BenchStore) return new StoreRenderBench(options, log).Run();
-        if (options.BenchRender) return options.IsTestStoreScene ? new TestStoreRenderBench(options, log).Run() : new RenderBench(options, log).Run();
+        if (options.BenchRender) return options.Scene == SceneKind.TestStore ? new TestStoreRenderBench(options, log).Run() : new RenderBench(options, log).Run();
         return new WindowHost(options, log).Run();
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Halvex.Desktop.Cli;
 using Halvex.Desktop.Rendering;
+using Halvex.Desktop.Scenes;
 using Halvex.Desktop.UI;
 using Halvex.Engine.Cameras;
 using Halvex.Engine.Logging;
@@ -17,11 +18,12 @@ namespace Halvex.Desktop.Hosting;
 /// Times the game's own frames on the save in --data-dir (a long bot game's store) at 540×960 and
 /// 1080×1920 in one window, each against an empty window's clear-and-present measured just before at
 /// the same size: steady frames, the same split by step (each step then waits for the GL), and the
-/// frames while the store upgrade dialog opens. Run with <c>--bench-store --data-dir DIR</c>.
+/// frames while the store upgrade dialog opens. Run with <c>--bench-store --data-dir DIR</c>; with
+/// <c>--window WxH</c> it opens at that size and measures it alone.
 /// </summary>
 internal sealed class StoreRenderBench
 {
-    private static readonly (int Width, int Height)[] Sizes = { (540, 960), (1080, 1920) };
+    private static readonly (int Width, int Height)[] BothSizes = { (540, 960), (1080, 1920) };
     private const float Step = 1f / 60f;
     private const int StartFrameLimit = 3000;
     private const int WarmupFrames = 240;
@@ -37,6 +39,13 @@ internal sealed class StoreRenderBench
         this.log = log;
     }
 
+    // A window opened at another size than the default is measured at that size only, as the game
+    // starts there (the start picks the 3D view's resolution for the size it opens at).
+    private (int Width, int Height)[] Sizes =>
+        options.WindowWidth == DesktopOptions.DefaultWidth && options.WindowHeight == DesktopOptions.DefaultHeight
+            ? BothSizes
+            : new[] { (options.WindowWidth, options.WindowHeight) };
+
     public int Run() =>
         Window.Run(Sizes[0].Width, Sizes[0].Height, WindowHost.Title + " (store bench)", vsync: false, log, Measure);
 
@@ -50,15 +59,16 @@ internal sealed class StoreRenderBench
         Halvex.Game.Framework.Screen.PlatformServices.Screen = resolution;
         using var view = new ScaledViewTarget();
         using var renderer = new SceneRenderer();
-        using var store = SceneSession.Start(options, world, renderer);
-        if (store?.Startup == null) return ExitCodes.Failure;
+        using var store = PlayableScenes.Build(options, world);
+        store.OpenOverlay(world, renderer);
+        if (store.Startup == null) return ExitCodes.Failure;
         using var icons = new IconRenderer(renderer, log);
         using var flatIcons = new GeneratedIconSource();
         icons.Fallback = flatIcons;
         IconRecipes.Register(icons);
         icons.RenderAll();
         renderer.Icons = icons;
-        if (store.Ui != null) store.Ui.Textures = icons;
+        if (store.Canvas != null) store.Canvas.Textures = icons;
         UiLayoutSystem.Of(world).Projector = new MainCameraProjector(world);
         var frame = new Frame(world, view, renderer, store, icons, resolution);
 
@@ -148,7 +158,7 @@ internal sealed class StoreRenderBench
     private static double P95(double[] sorted) => sorted[(int)(sorted.Length * 0.95)];
 
     /// <summary>One frame of the window's loop (as <see cref="WindowHost"/> runs it), timed, with its profile marks.</summary>
-    private sealed class Frame(World world, ScaledViewTarget view, SceneRenderer renderer, SceneSession store, IconRenderer icons, WindowResolution resolution)
+    private sealed class Frame(World world, ScaledViewTarget view, SceneRenderer renderer, IPlayableScene store, IconRenderer icons, WindowResolution resolution)
     {
         private readonly Stopwatch watch = new();
 

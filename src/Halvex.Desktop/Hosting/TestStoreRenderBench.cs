@@ -45,7 +45,8 @@ internal sealed class TestStoreRenderBench
         var world = new World(seed: options.Seed ?? 7, log: log) { IsDrawn = true };
         using var renderer = new SceneRenderer();
         renderer.Profile.Enabled = Environment.GetEnvironmentVariable(RenderBench.ProfileSwitch) is { Length: > 0 };
-        using var store = TestStoreSession.Start(world, renderer);
+        using var store = new PlayableTestStore(world);
+        store.OpenOverlay(world, renderer);
         using var icons = new IconRenderer(renderer, log);
         using var flatIcons = new Halvex.Desktop.UI.GeneratedIconSource();
         icons.Fallback = flatIcons;

@@ -28,7 +28,9 @@ internal sealed class ScaledViewTarget : IDisposable
         var source = new Rectangle(0, 0, view.Width, -view.Height);
         var dest = new Rectangle(0, 0, windowWidth, windowHeight);
         Raylib.DrawTexturePro(target.Texture, source, dest, System.Numerics.Vector2.Zero, 0f, Color.White);
+        renderer.Profile.Mark("stretch");
         renderer.DrawLabels(camera, windowWidth, windowHeight);
+        renderer.Profile.Mark("labels");
     }
 
     private void Ensure(int w, int h)

@@ -12,6 +12,8 @@ namespace Halvex.Game.Analytics;
 /// </summary>
 public sealed class HalvexAttribution : SingletonBehaviour<HalvexAttribution>
 {
+    static HalvexAttribution() => GameStatics.Register(Reset);
+
     public const string CohortProperty = "abcohort";
     public const string PassthroughEvent = "singular_passthrough";
 

@@ -11,6 +11,8 @@ namespace Halvex.Game.Analytics;
 /// </summary>
 public sealed class HalvexEventAnalytics : SingletonBehaviour<HalvexEventAnalytics>
 {
+    static HalvexEventAnalytics() => GameStatics.Register(Reset);
+
     public const string ImpressionEvent = "ad_impression";
     public const string CustomImpressionEvent = "custom_impression";
 

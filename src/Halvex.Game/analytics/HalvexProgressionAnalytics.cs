@@ -13,6 +13,8 @@ namespace Halvex.Game.Analytics;
 /// </summary>
 public sealed class HalvexProgressionAnalytics : SingletonBehaviour<HalvexProgressionAnalytics>
 {
+    static HalvexProgressionAnalytics() => GameStatics.Register(Reset);
+
     /// <summary>The service keeps at most this many characters of a build name.</summary>
     public const int MaxBuildNameLength = 32;
 

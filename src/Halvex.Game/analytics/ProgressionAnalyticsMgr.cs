@@ -9,6 +9,8 @@ namespace Halvex.Game.Analytics;
 /// </summary>
 public sealed class ProgressionAnalyticsMgr : HalvexBehaviour
 {
+    static ProgressionAnalyticsMgr() => GameStatics.Register(Reset);
+
     public static bool SdkStarted { get; private set; }
 
     protected override void OnCreate()

@@ -11,6 +11,8 @@ namespace Halvex.Game.Analytics;
 /// </summary>
 public sealed class SocialSdkMgr : SingletonBehaviour<SocialSdkMgr>
 {
+    static SocialSdkMgr() => GameStatics.Register(Reset);
+
     public static bool IsInitialized { get; private set; }
 
     protected override void OnCreate()

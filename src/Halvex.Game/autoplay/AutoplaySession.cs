@@ -191,8 +191,5 @@ public sealed class AutoplaySession : IDisposable
         LoadedAssets.UnloadAll();
         GameServices.Unbind();
         TimeManager.Clock = TimeProvider.System;
-        // The services the game started keep their start in statics; the next session starts them afresh.
-        Analytics.HalvexEventAnalytics.Reset();
-        Analytics.AB.HalvexAB.Reset();
     }
 }

@@ -56,9 +56,10 @@ public static class GameServices
         world = target;
     }
 
-    /// <summary>Forgets the world and puts the switches back to their start values.</summary>
+    /// <summary>Forgets the world and puts the switches and every registered game static back to their start values.</summary>
     public static void Unbind()
     {
+        GameStatics.ResetAll();
         world = null;
         DebugMode = false;
         LocalTimeZone = TimeZoneInfo.Local;

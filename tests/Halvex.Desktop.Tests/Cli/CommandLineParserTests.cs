@@ -27,7 +27,8 @@ public sealed class CommandLineParserTests
         Assert.Equal(PlatformProfile.Desktop, o.Platform);
         Assert.Null(o.Frames);
         Assert.Null(o.Seed);
-        Assert.False(o.Headless || o.Developer || o.Help || o.BenchRender || o.UsesAutoplayOptions);
+        Assert.False(o.Headless || o.Developer || o.BenchRender || o.UsesAutoplayOptions);
+        Assert.Equal(SceneKind.Game, o.Scene);
     }
 
     [Fact]
@@ -90,6 +91,11 @@ public sealed class CommandLineParserTests
     [InlineData("Option --seed needs a value", "--seed")]
     [InlineData("Option --data-dir needs a value", "--data-dir", "--developer")]
     [InlineData("Option --developer takes no value", "--developer=yes")]
+    [InlineData("--bench-store needs a window of its own", "--bench-store", "--autoplay")]
+    [InlineData("Option --headless is given more than once", "--headless", "--headless", "--frames", "3")]
+    [InlineData("--scene must be game, teststore or demo, not 'Game'", "--scene", "Game")]
+    [InlineData("--data-dir needs a folder", "--data-dir", "")]
+    [InlineData("--report needs a file name", "--report", "")]
     [InlineData("Option --frames is given more than once", "--frames", "3", "--frames", "4")]
     [InlineData("--headless needs --frames N", "--headless")]
     [InlineData("--screenshot needs a window", "--headless", "--frames", "3", "--screenshot", "a.png")]
@@ -161,7 +167,74 @@ public sealed class CommandLineParserTests
         Assert.Contains("--cohort must be", Error("--cohort", "a b"));
         Assert.Contains("--network must be online or offline", Error("--network", "wifi"));
         string developer = CommandLineParser.Usage[CommandLineParser.Usage.IndexOf("Developer options:", StringComparison.Ordinal)..];
-        Assert.Contains("--cohort NAME", developer);
-        Assert.Contains("--network online|offline", developer);
+        Assert.Contains("--cohort <NAME>", developer);
+        Assert.Contains("--network <online|offline>", developer);
+    }
+
+    [Fact]
+    public void The_help_lists_the_developer_options_only_in_their_own_section()
+    {
+        string usage = CommandLineParser.Usage;
+        int section = usage.IndexOf("Developer options:", StringComparison.Ordinal);
+        Assert.True(section > 0, usage);
+        foreach (var option in new[] { "--developer", "--cohort", "--network", "--game-days", "--bench-render", "--ad-fill", "--show-ad" })
+        {
+            Assert.Contains(option, usage[section..]);
+            Assert.DoesNotContain("  " + option + " ", usage[..section]);
+        }
+        Assert.Contains("halvex-store [options]", usage);
+        Assert.Contains("Exit codes:", usage[section..]);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("-?")]
+    public void Help_in_any_spelling_prints_the_usage_instead_of_running(string arg)
+    {
+        var r = CommandLineParser.Parse([arg]);
+        Assert.Null(r.Options);
+        Assert.Null(r.Error);
+        Assert.Equal(CommandLineParser.Usage, r.Printout);
+    }
+
+    [Fact]
+    public void Version_prints_a_version_instead_of_running()
+    {
+        var r = CommandLineParser.Parse(["--version"]);
+        Assert.Null(r.Options);
+        Assert.Matches(@"^\d+\.\d+", r.Printout);
+    }
+
+    [Theory]
+    [InlineData("--headles", "Did you mean --headless?")]
+    [InlineData("--seeds", "Did you mean --seed?")]
+    [InlineData("--scnee", "Did you mean --scene?")]
+    [InlineData("--ad-fil", "Did you mean --ad-fill?")]
+    public void A_mistyped_option_is_refused_with_the_option_it_was_likely_meant_to_be(string typed, string suggestion)
+    {
+        string error = Error(typed);
+        Assert.StartsWith($"Unknown option '{typed}'.", error);
+        Assert.EndsWith(suggestion, error);
+    }
+
+    [Fact]
+    public void A_word_far_from_every_option_gets_no_suggestion()
+    {
+        Assert.Equal("Unknown option '--fullscreen'.", Error("--fullscreen"));
+    }
+
+    [Theory]
+    [InlineData("game", SceneKind.Game)]
+    [InlineData("teststore", SceneKind.TestStore)]
+    [InlineData("demo", SceneKind.Demo)]
+    public void Scenes(string name, SceneKind expected) => Assert.Equal(expected, Ok("--scene", name).Scene);
+
+    [Fact]
+    public void A_value_may_also_follow_a_colon()
+    {
+        var o = Ok("--seed:7", "--scene:demo");
+        Assert.Equal(7UL, o.Seed);
+        Assert.Equal(SceneKind.Demo, o.Scene);
     }
 }

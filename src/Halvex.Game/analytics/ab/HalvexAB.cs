@@ -13,6 +13,8 @@ namespace Halvex.Game.Analytics.AB;
 /// </summary>
 public sealed class HalvexAB : SingletonBehaviour<HalvexAB>
 {
+    static HalvexAB() => GameStatics.Register(Reset);
+
     public const string AB_NUMBER = "test19_";
     public const string AB_COHORT_CONTROL = AB_NUMBER + "control";
     public const string AB_COHORT_CONFLICTS_NEW = AB_NUMBER + "conflicts_new";

@@ -1,3 +1,4 @@
+using Halvex.Game.Framework;
 using Halvex.Engine.Persistence;
 
 namespace Halvex.Game.Analytics.Local;
@@ -8,6 +9,8 @@ namespace Halvex.Game.Analytics.Local;
 /// </summary>
 public static class AnalyticsDataFolder
 {
+    static AnalyticsDataFolder() => GameStatics.Register(Reset);
+
     private static string? path;
 
     /// <summary>The folder in use; resolved from the save location on first use when not set.</summary>

@@ -10,6 +10,8 @@ namespace Halvex.Game.Analytics.Local;
 /// </summary>
 public static class AnalyticsLogs
 {
+    static AnalyticsLogs() => GameStatics.Register(Reset);
+
     private static IAppAnalytics? events;
     private static IAppAnalytics? progression;
     private static IAppAnalytics? attribution;

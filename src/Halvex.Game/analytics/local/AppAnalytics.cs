@@ -8,6 +8,8 @@ namespace Halvex.Game.Analytics.Local;
 /// </summary>
 public static class AppAnalytics
 {
+    static AppAnalytics() => GameStatics.Register(Reset);
+
     private static IAppAnalytics? service;
 
     /// <summary>The service in use; the local JSON-lines log "analytics-app.jsonl" until another is set.</summary>

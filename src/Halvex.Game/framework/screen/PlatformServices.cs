@@ -1,3 +1,4 @@
+using Halvex.Game.Framework;
 using Halvex.Engine.Platform;
 
 namespace Halvex.Game.Framework.Screen;
@@ -9,6 +10,8 @@ namespace Halvex.Game.Framework.Screen;
 /// </summary>
 public static class PlatformServices
 {
+    static PlatformServices() => GameStatics.Register(Reset);
+
     private static INetworkReachability? network;
     private static IUrlOpener? urls;
     private static IScreenResolution? screen;

@@ -9,6 +9,8 @@ namespace Halvex.PersistenceStorage;
 /// </summary>
 public static class StorageLinks
 {
+    static StorageLinks() => GameStatics.Register(Reset);
+
     /// <summary>The store layouts of the game scene; set by the game manager.</summary>
     public static IStoreLayouts? Layouts { get; set; }
 

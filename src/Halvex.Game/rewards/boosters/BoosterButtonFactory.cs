@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvex.Engine.Scene;
 using Halvex.Engine.UI;
+using Halvex.Game.Ads;
 using Halvex.Game.Content.Visuals;
 using Halvex.Game.UI.Buttons;
 using Halvex.Game.UI.Hud;
@@ -17,6 +18,7 @@ public static class BoosterButtonFactory
     public static readonly Vector2 CellSize = new(160f, 180f);
     private static readonly Vector2 TileSize = new(150f, 150f);
     private static readonly ColorRgba VideoRed = ColorRgba.FromHex("#E8304F");
+    private static readonly ColorRgba FreeGreen = ColorRgba.FromHex("#2FBF5B");
     private static readonly ColorRgba BarGreen = ColorRgba.FromHex("#7CFF6B");
 
     /// <summary>Builds <paramref name="button"/>'s object under <paramref name="row"/>, hidden, with every reference set.</summary>
@@ -32,12 +34,14 @@ public static class BoosterButtonFactory
         var offer = Look(o, "AdInactiveObject", color, icon, 112f);
         var amount = HudLook.Outlined(offer, "Caption", caption, 46f, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(170f, 56f));
         amount.Rt().Pivot = new Vector2(0.5f, 1f);
-        var ad = HudLook.Rounded(offer, "AdWrapper", new Vector2(1f, 0f), new Vector2(6f, -6f), new Vector2(64f, 42f), VideoRed, 12f);
+        // Where videos cost nothing (the desktop) the badge says so instead of promising a video.
+        bool free = AdManager.RewardIsFree;
+        var ad = HudLook.Rounded(offer, "AdWrapper", new Vector2(1f, 0f), new Vector2(6f, -6f), new Vector2(free ? 84f : 64f, 42f), free ? FreeGreen : VideoRed, 12f);
         ad.Rt().Pivot = new Vector2(1f, 0f);
         ad.OutlineColor = ColorRgba.White;
         ad.OutlineWidth = 3f;
         ad.RaycastTarget = false;
-        HudLook.Outlined(ad.SceneObject, "Label", "AD", 28f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60f, 40f), TextAnchor.MiddleCenter,
+        HudLook.Outlined(ad.SceneObject, "Label", free ? "FREE" : "AD", free ? 24f : 28f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(free ? 80f : 60f, 40f), TextAnchor.MiddleCenter,
             ColorRgba.White, ColorRgba.Clear).ShadowColor = ColorRgba.Clear;
         var ticket = HudLook.Icon(offer, "TicketWrapper", "ticket", new Vector2(1f, 0f), new Vector2(10f, -12f), new Vector2(64f, 64f));
         ticket.Rt().Pivot = new Vector2(1f, 0f);

@@ -133,7 +133,8 @@ public sealed class RVGroundTrigger : HalvexBehaviour
     /// <summary>The video badge for a player without tickets, the ticket badge otherwise.</summary>
     public void RefreshTicketIcon()
     {
-        bool tickets = MoneyMgr.HasTickets;
+        // A free reward never spends a ticket, so the ticket badge would promise a cost that never comes.
+        bool tickets = MoneyMgr.HasTickets && !AdManager.RewardIsFree;
         adWrapper?.SetActive(!tickets);
         ticketWrapper?.SetActive(tickets);
     }

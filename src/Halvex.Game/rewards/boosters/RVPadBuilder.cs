@@ -48,7 +48,9 @@ public static class RVPadBuilder
         var ad = root.CreateChild("AdWrapper");
         ad.AddComponent(new WorldLabel
         {
-            Text = "AD", Offset = new Vector3(0f, 0.15f, 0f), FontSize = 22f, BubbleColor = RenderColor.FromHex("#E8304F"), TextColor = RenderColor.White,
+            // Where videos cost nothing (the desktop) the pad says so instead of promising a video.
+            Text = AdManager.RewardIsFree ? "FREE" : "AD", Offset = new Vector3(0f, 0.15f, 0f), FontSize = 22f,
+            BubbleColor = AdManager.RewardIsFree ? RenderColor.FromHex("#2FBF5B") : RenderColor.FromHex("#E8304F"), TextColor = RenderColor.White,
         });
         var ticket = root.CreateChild("TicketWrapper");
         ticket.AddComponent(new WorldLabel { IconKey = "ticket", Offset = new Vector3(0f, 0.15f, 0f), IconSize = 38f });

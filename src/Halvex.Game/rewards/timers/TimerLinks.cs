@@ -1,3 +1,4 @@
+using Halvex.Game.Framework;
 using Halvex.Game.Rewards;
 
 namespace Halvex.PersistenceStorage;
@@ -8,6 +9,8 @@ namespace Halvex.PersistenceStorage;
 /// </summary>
 public static class TimerLinks
 {
+    static TimerLinks() => GameStatics.Register(Reset);
+
     /// <summary>True for players of the conflicts cohort; off until the cohort service links itself.</summary>
     public static Func<bool> IsConflictsCohort { get; set; } = static () => false;
 

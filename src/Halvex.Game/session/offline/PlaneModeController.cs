@@ -19,6 +19,8 @@ namespace Halvex.Game.Session.Offline;
 /// </summary>
 public sealed class PlaneModeController : SingletonBehaviour<PlaneModeController>
 {
+    static PlaneModeController() => GameStatics.Register(Reset);
+
     public const string StartGatePopupEvent = "offline_mode_popup";
     public const string PopupOnEvent = "offline_mode_ingame_popup_on";
     public const string PopupOffEvent = "offline_mode_ingame_popup_off";

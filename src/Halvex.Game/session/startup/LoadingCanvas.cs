@@ -12,6 +12,8 @@ namespace Halvex.Game.Session.Startup;
 /// </summary>
 public sealed class LoadingCanvas : SingletonBehaviour<LoadingCanvas>
 {
+    static LoadingCanvas() => GameStatics.Register(Reset);
+
     /// <summary>The percentage label.</summary>
     public Text? text;
 

@@ -12,6 +12,8 @@ namespace Halvex.Game.UI.Haptics;
 /// </summary>
 public static class VibrationMgr
 {
+    static VibrationMgr() => GameStatics.Register(Reset);
+
     /// <summary>Shortest gap in game seconds between two throttled pulses of one kind.</summary>
     public static readonly IReadOnlyDictionary<VibrationThrottleType, float> THROTTLE_DURATIONS = new Dictionary<VibrationThrottleType, float>
     {

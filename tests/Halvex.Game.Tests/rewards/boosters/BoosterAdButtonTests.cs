@@ -1,5 +1,7 @@
 using Halvex.Engine.Persistence;
+using Halvex.Engine.UI;
 using Halvex.Game.Economy;
+using Halvex.Game.Framework.Screen;
 using Halvex.Game.Rewards;
 using Halvex.Game.Session;
 using Halvex.Game.Session.Playtime;
@@ -17,6 +19,27 @@ public sealed class BoosterAdButtonTests
     }
 
     private static T Button<T>(GameRig rig) where T : BoosterAdButton => rig.Manager.adBoosterManager!.allButtonsNormal.OfType<T>().Single();
+
+    [Theory]
+    [InlineData(PlatformProfile.Desktop, "FREE", false)]
+    [InlineData(PlatformProfile.Android, "AD", true)]
+    public void The_badge_says_FREE_where_videos_cost_nothing_and_never_offers_a_ticket_there(PlatformProfile profile, string badge, bool ticketShown)
+    {
+        PlatformUtils.Profile = profile;
+        try
+        {
+            var prefs = new InMemoryPreferences();
+            using var rig = Returning(prefs);
+            MoneyMgr.Tickets = 2;
+            var button = Button<BoosterDoubleMoney>(rig);
+            button.SceneObject.SetActive(true);
+            button.RefreshTicketIcon();
+            Assert.Equal(badge, button.adWrapper!.GetComponentInChildren<Text>(includeInactive: true)!.Value);
+            Assert.Equal(!ticketShown, button.adWrapper.ActiveSelf);
+            Assert.Equal(ticketShown, button.ticketWrapper!.ActiveSelf);
+        }
+        finally { PlatformUtils.Profile = PlatformProfile.Desktop; }
+    }
 
     [Fact]
     public void A_watched_x2_money_video_runs_the_booster_keeps_the_button_up_with_its_countdown_and_ignores_taps()

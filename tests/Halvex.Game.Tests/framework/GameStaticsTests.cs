@@ -1,0 +1,40 @@
+using Halvex.Game.Analytics;
+using Halvex.Game.Analytics.Local;
+using Halvex.Game.Framework;
+using Halvex.Game.Tests.Analytics.Local;
+
+namespace Halvex.Game.Tests.Framework;
+
+public sealed class GameStaticsTests
+{
+    [Fact]
+    public void Unbinding_runs_each_registered_reset_once_newest_first()
+    {
+        var order = new List<string>();
+        Action first = () => order.Add("first");
+        Action second = () => order.Add("second");
+        GameStatics.Register(first);
+        GameStatics.Register(second);
+        GameStatics.Register(first);
+
+        using (new GameWorld()) { }
+
+        Assert.Equal(["second", "first"], order);
+    }
+
+    [Fact]
+    public void A_service_started_in_one_game_is_not_started_in_the_next()
+    {
+        AnalyticsLogs.Events = new RecordingAnalytics();
+        using (var game = new GameWorld())
+        {
+            game.Add<HalvexEventAnalytics>("Analytics");
+            game.Host.Run(2);
+            Assert.True(HalvexEventAnalytics.IsInitialized);
+        }
+
+        // Before, whichever test ran next found the service already started and its "not
+        // initialized" path was never taken.
+        Assert.False(HalvexEventAnalytics.IsInitialized);
+    }
+}
