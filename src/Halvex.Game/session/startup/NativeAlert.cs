@@ -35,7 +35,7 @@ public sealed class NativeAlert : HalvexBehaviour
     {
         get
         {
-            foreach (var (button, spec) in buttons) if (spec.Preferred) return button;
+            foreach (var (button, choice) in buttons) if (choice.Preferred) return button;
             return buttons[0].Button;
         }
     }
@@ -45,7 +45,7 @@ public sealed class NativeAlert : HalvexBehaviour
     {
         get
         {
-            foreach (var (_, spec) in buttons) if (spec.Preferred) return spec.Label;
+            foreach (var (_, choice) in buttons) if (choice.Preferred) return choice.Label;
             return buttons[0].Spec.Label;
         }
     }
@@ -53,7 +53,7 @@ public sealed class NativeAlert : HalvexBehaviour
     /// <summary>The button labelled <paramref name="label"/>, or null.</summary>
     public HalvexButton? ButtonLabelled(string label)
     {
-        foreach (var (button, spec) in buttons) if (spec.Label == label) return button;
+        foreach (var (button, choice) in buttons) if (choice.Label == label) return button;
         return null;
     }
 
@@ -88,22 +88,22 @@ public sealed class NativeAlert : HalvexBehaviour
         var alert = root.AddComponent(new NativeAlert { Title = title, Message = message });
         for (int i = 0; i < buttonSpecs.Count; i++)
         {
-            var spec = buttonSpecs[i];
+            var choice = buttonSpecs[i];
             float y = top + bodyHeight + 10f + i * (buttonHeight + gap);
-            var color = spec.Preferred ? DialogLook.GreenButton : DialogLook.BlueButton;
-            var button = DialogLook.Button(panel, "Button " + i, spec.Label, color, new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(700f, buttonHeight));
-            button.AddClick(() => alert.Press(spec));
-            alert.buttons.Add((button, spec));
+            var color = choice.Preferred ? DialogLook.GreenButton : DialogLook.BlueButton;
+            var button = DialogLook.Button(panel, "Button " + i, choice.Label, color, new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(700f, buttonHeight));
+            button.AddClick(() => alert.Press(choice));
+            alert.buttons.Add((button, choice));
         }
         Current = alert;
         return alert;
     }
 
-    private void Press(AlertButton spec)
+    private void Press(AlertButton choice)
     {
         if (closed) return;
         Close();
-        spec.OnPressed();
+        choice.OnPressed();
     }
 
     private void Close()
