@@ -91,6 +91,9 @@ internal sealed unsafe class LabelDrawer
         float h = contentH + pad * 1.4f;
         float tail = label.ShowBubble ? 10f * k : 0f;
         rect = new Rectangle(p.X - w * 0.5f, p.Y - tail - h, w, h);
+        // A long line near the edge is kept whole on screen; its tail still points at what it names.
+        float margin = 4f * k;
+        if (w + 2f * margin <= screen.X) rect.X = Math.Clamp(rect.X, margin, screen.X - w - margin);
         if (!draw) return true;
         byte a = (byte)(255 * Math.Clamp(label.Alpha, 0f, 1f));
         if (label.ShowBubble)
