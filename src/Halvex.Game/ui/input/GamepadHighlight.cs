@@ -5,7 +5,7 @@ using Halvex.Engine.UI;
 namespace Halvex.Game.UI.Input;
 
 /// <summary>
-/// The gamepad's focus drawn over everything: a rounded, softly glowing gold outline around the
+/// The gamepad's focus drawn over everything: a rounded, glowing gold outline with a white edge around the
 /// focused button, breathing slowly so it reads as alive. Its own canvas above dialogs and alerts.
 /// Made by <see cref="GamepadNavigator"/> on the first pad press; main thread.
 /// </summary>
@@ -17,11 +17,14 @@ public sealed class GamepadHighlight : Component
     /// <summary>Canvas units between the button's edge and the bright line.</summary>
     public const float Padding = 10f;
 
-    private static readonly ColorRgba Gold = ColorRgba.FromHex("#FFD23F");
-    private static readonly ColorRgba Glow = ColorRgba.FromHex("#FFF3B0");
-
-    // Outer glow rings first, the bright line last, each a wider and fainter outline.
-    private static readonly (float Grow, float Width, float Alpha)[] Rings = { (14f, 12f, 0.22f), (8f, 10f, 0.4f), (0f, 8f, 1f) };
+    // Outer glow first, then the gold line, then a thin white edge that reads on any floor.
+    private static readonly (float Grow, float Width, ColorRgba Color)[] Rings =
+    {
+        (22f, 14f, ColorRgba.FromHex("#FF9F1C").WithAlpha(0.3f)),
+        (12f, 12f, ColorRgba.FromHex("#FFB81C").WithAlpha(0.6f)),
+        (4f, 10f, ColorRgba.FromHex("#FFD23F")),
+        (0f, 4f, ColorRgba.White),
+    };
 
     private readonly Image[] rings = new Image[Rings.Length];
     private RectTransform? area;
@@ -58,7 +61,7 @@ public sealed class GamepadHighlight : Component
             rings[i] = ring.AddComponent(new Image
             {
                 Color = ColorRgba.Clear,
-                OutlineColor = (i == Rings.Length - 1 ? Gold : Glow).WithAlpha(Rings[i].Alpha),
+                OutlineColor = Rings[i].Color,
                 OutlineWidth = Rings[i].Width,
                 RaycastTarget = false,
             });
