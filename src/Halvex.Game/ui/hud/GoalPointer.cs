@@ -4,6 +4,7 @@ using Halvex.Engine.Scene;
 using Halvex.Engine.Tweening;
 using Halvex.Engine.UI;
 using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Signals;
 using Halvex.Game.Session;
 using Halvex.Game.Store.Checkout;
 using Halvex.Game.UI.Dialogs;

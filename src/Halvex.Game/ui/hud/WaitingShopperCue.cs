@@ -2,6 +2,7 @@ using System.Numerics;
 using Halvex.Engine.Rendering;
 using Halvex.Engine.Scene;
 using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.Session;
 
 namespace Halvex.Game.UI.Hud;
