@@ -75,9 +75,12 @@ public sealed class SqlitePreferences : IPreferences, IFrameScopedStore, IDispos
         }
     }
 
-    /// <summary>Opens the save in its usual place, or in <paramref name="dataDir"/> when given.</summary>
-    public static SqlitePreferences OpenDefault(string? dataDir, Action<string>? onWarning = null) =>
-        new(SaveLocation.PrepareFile(dataDir), onWarning);
+    /// <summary>
+    /// Opens the save in its usual place under the user's data folder, in the application's folder
+    /// <paramref name="appFolder"/>, or in <paramref name="dataDir"/> when given.
+    /// </summary>
+    public static SqlitePreferences OpenDefault(string appFolder, string? dataDir, Action<string>? onWarning = null) =>
+        new(SaveLocation.PrepareFile(appFolder, dataDir), onWarning);
 
     /// <summary>Full path of the save file.</summary>
     public string Path { get; }
