@@ -143,6 +143,7 @@ public static partial class StoreSceneBuilder
             var floor = StoreFloors.Build(root, l.floor, look.Floor, look.FloorLight, look.FloorDark);
             StoreWalls.AroundMainFloor(floor, l.floor, l.extensions.Select(e => e.area).ToArray(), look);
             StoreSurroundings.Build(floor, l, look);
+            StoreDecoration.Build(floor, l, look, l.floor);
         }
 
         private SceneObject BuildExtension(int index)
@@ -152,6 +153,7 @@ public static partial class StoreSceneBuilder
             var floor = StoreFloors.Build(o, e.area, look.Floor == FloorPattern.Concrete ? FloorPattern.Concrete : FloorPattern.Checker, look.LabFloorLight, look.LabFloorDark);
             var others = l.extensions.Where((_, i) => i != index).Select(x => x.area).Append(l.floor).ToArray();
             StoreWalls.AroundExtension(floor, e.area, others, l.floor.minZ, look);
+            StoreDecoration.Build(floor, l, look, e.area);
             return o;
         }
 
