@@ -35,8 +35,8 @@ public static class StoreDecoration
         P(DecorProp.FittingRoom, -7.45f, -5.6f, FacingRight),
         P(DecorProp.Plant, 7.45f, 3.8f), P(DecorProp.Plant, 7.45f, 9.4f),
         P(DecorProp.ClothesRail, 0.9f, 9.55f),
-        P(DecorProp.Poster, -7f, 9.9f), P(DecorProp.Poster, 6f, 9.9f),
-        P(DecorProp.Mannequin, -13.7f, 9.05f), P(DecorProp.Plant, -18.45f, 9.0f),
+        P(DecorProp.Poster, -6.3f, 9.9f), P(DecorProp.Poster, 6f, 9.9f),
+        P(DecorProp.Mannequin, -12.9f, 9.05f), P(DecorProp.Plant, -18.45f, 9.0f),
         P(DecorProp.Poster, -16f, 9.4f),
     ];
 
@@ -47,10 +47,11 @@ public static class StoreDecoration
     {
         var list = new List<DecorPlacement>
         {
-            P(DecorProp.Plant, -9.45f, -14.45f),
-            P(windowLeft, -7.4f, -14.4f), P(windowMiddle, -5.6f, -14.4f), P(windowRight, 8.4f, -14.4f),
-            AgainstRightWall(rightWall1, 5f), AgainstRightWall(rightWall2, 8.3f), AgainstRightWall(rightWall3, -10.8f),
-            backCorner == DecorProp.Stage ? P(backCorner, 9.05f, 12.6f) : P(backCorner, 9.3f, 13.3f),
+            P(windowLeft, -7.4f, -14.4f), P(windowMiddle, -5.6f, -14.4f), P(windowRight, 7.5f, -14.4f),
+            // The stage is too deep to turn against the wall; it stands square in its stretch.
+            rightWall1 == DecorProp.Stage ? P(rightWall1, 9.05f, 5f) : AgainstRightWall(rightWall1, 5f),
+            AgainstRightWall(rightWall2, 8.3f), AgainstRightWall(rightWall3, -10.8f),
+            P(backCorner, 9.3f, 13.3f),
             OnBackWall(backWall, -7f, 14f), OnBackWall(backWall, 7f, 14f),
             P(hallCorner, -18.45f, 13.4f), OnBackWall(hallWall, -14.2f, 14f),
         };
@@ -83,7 +84,7 @@ public static class StoreDecoration
             DecorProp.MiniRamp, DecorProp.TyreStack, DecorProp.TyreStack, DecorProp.Plant, DecorProp.BikeRack,
             DecorProp.Graffiti, DecorProp.TyreStack, DecorProp.Graffiti),
         ["music"] = Hall(DecorProp.Speaker, DecorProp.VinylCrate, DecorProp.Speaker,
-            DecorProp.GuitarStand, DecorProp.VinylCrate, DecorProp.Speaker, DecorProp.Stage, DecorProp.FoamPanels,
+            DecorProp.Stage, DecorProp.GuitarStand, DecorProp.Speaker, DecorProp.VinylCrate, DecorProp.FoamPanels,
             null, DecorProp.Speaker, DecorProp.FoamPanels),
     };
 
