@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvex.Engine.Cameras;
+using Halvex.Engine.Navigation;
 using Halvex.Engine.Particles;
 using Halvex.Engine.Physics;
 using Halvex.Engine.Rendering;
@@ -69,6 +70,7 @@ public static partial class StoreSceneBuilder
             if (l.trashCan is { } trash) BuildTrashCan(trash);
             foreach (var note in l.tutorialCash) BuildTutorialCash(note);
             var shoppers = root.CreateChild("Shoppers", l.shopperSpawn.ToWorld()).AddComponent(new CustomerMgr());
+            shoppers.street = BuildStreetEntrance();
 
             var atm = BuildAtm(out var atmPad);
             var car = BuildOnlineCar(out var carPath, out var carParking, out var carHandover);
@@ -163,6 +165,15 @@ public static partial class StoreSceneBuilder
             var e = l.extensions[index];
             foreach (var piece in StoreWalls.Openings(root, l.floor, e.area, "WallOpening " + e.id, look))
                 extensionObjects[index].AddComponent(new WallOpening { wall = piece });
+        }
+
+        /// <summary>The shoppers' point across the street and the walkable strip from it through the door.</summary>
+        private Transform BuildStreetEntrance()
+        {
+            var crossing = StoreSurroundings.Crossing(l);
+            var o = root.CreateChild("Crossing");
+            o.AddComponent(new NavFloor { Center = new Vector2(crossing.Center.X, crossing.Center.Z), Size = new Vector2(crossing.Width, crossing.Depth) });
+            return o.CreateChild("StreetPoint", StoreSurroundings.StreetPoint(l).ToWorld()).Transform;
         }
 
         // ---- fixtures ----
