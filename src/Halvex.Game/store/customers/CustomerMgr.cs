@@ -1,7 +1,9 @@
 using Halvex.Engine.Scene;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Pools;
 using Halvex.Game.Session;
 using Halvex.Game.Store.Checkout;
+using Halvex.Game.Store.Shelves;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Store.Customers;
