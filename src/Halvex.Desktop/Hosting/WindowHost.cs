@@ -73,7 +73,7 @@ internal sealed class WindowHost
         // Collider outlines and agents' paths, for developers only.
         var gizmos = options.Developer ? new GizmoDrawer() : null;
         var frameRate = options.Developer ? new FrameRateReadout() : null;
-        using var input = new RaylibInputFeeder();
+        using var input = new RaylibInputFeeder(options.PadScript is { } script ? ScriptedPad.Parse(script, out _) : null);
         var clock = new StopwatchClock();
         int frames = 0;
         while (!Raylib.WindowShouldClose())
