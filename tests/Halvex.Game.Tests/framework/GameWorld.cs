@@ -3,6 +3,7 @@ using Halvex.Engine.Logging;
 using Halvex.Engine.Persistence;
 using Halvex.Engine.Scene;
 using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 
 namespace Halvex.Game.Tests.Framework;
 
