@@ -3,8 +3,10 @@ using Halvex.Engine.Navigation;
 using Halvex.Engine.Physics;
 using Halvex.Game.Autoplay;
 using Halvex.Game.Content.Stores;
-using Halvex.Game.Store;
+using Halvex.Game.Store.Shelves;
+using Halvex.Game.Store.Stations;
 using Halvex.Game.Store.Checkout;
+using Halvex.Game.Store.Props;
 using Halvex.Game.Tests.Content.Stores;
 
 namespace Halvex.Game.Tests.Autoplay;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Halvex.Game.Content.Models;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Store.Checkout;
 
 namespace Halvex.Game.Content.Stores;

@@ -4,7 +4,8 @@ using Halvex.Engine.Rendering;
 using Halvex.Engine.Scene;
 using Halvex.Game.Content.Models;
 using Halvex.Game.Content.Stores;
-using Halvex.Game.Store;
+using Halvex.Game.Store.Shelves;
+using Halvex.Game.Store.Stations;
 using Halvex.Game.Store.Checkout;
 
 namespace Halvex.Game.Tests.Content.Stores;
