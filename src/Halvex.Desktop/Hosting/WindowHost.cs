@@ -37,6 +37,8 @@ internal sealed class WindowHost
         // The save opens while the window does (each takes a tenth of a second or more); the save is
         // used on the main thread only once this hands it over.
         var times = new StartTimes();
+        // The font is read and rasterised while the window opens; the UI only uploads its atlases.
+        UiFonts.Preload();
         var opening = Task.Run(() =>
         {
             double from = times.ElapsedMs;
