@@ -26,14 +26,8 @@ public sealed class EmployeeTrainer : FakeCustomer
     public override void OnStandReached()
     {
         goingToStand = false;
-        GMgr.Instance?.ConflictStart(Transform);
         playerCanTouch = true;
-        OnConflictStart(Transform.Position);
-        if (body != null)
-        {
-            body.Enabled = false;
-            body.Enabled = true;
-        }
+        StartIncidentHere();
     }
 
     protected override void OnTriggerEnter(Collider other)

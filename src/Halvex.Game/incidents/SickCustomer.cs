@@ -40,15 +40,8 @@ public sealed class SickCustomer : FakeCustomer
         if (agent != null) agent.IsStopped = true;
         animator?.Play(CharacterAnimations.Lay);
         LieDown();
-        GMgr.Instance?.ConflictStart(Transform);
         isUpdateEnabled = false;
-        OnConflictStart(Transform.Position);
-        // Re-entered, so a player already standing there counts as arriving.
-        if (body != null)
-        {
-            body.Enabled = false;
-            body.Enabled = true;
-        }
+        StartIncidentHere();
     }
 
     protected override void OnTriggerEnter(Collider other)
