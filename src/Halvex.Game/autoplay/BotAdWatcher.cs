@@ -1,9 +1,6 @@
-using System.Numerics;
 using Halvex.Engine.Ads;
-using Halvex.Engine.UI;
 using Halvex.Game.Ads;
 using Halvex.Game.Economy;
-using Halvex.Game.UI.Buttons;
 
 namespace Halvex.Game.Autoplay;
 

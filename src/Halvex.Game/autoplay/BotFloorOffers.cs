@@ -1,4 +1,3 @@
-using System.Numerics;
 using Halvex.Engine.Physics;
 using Halvex.Engine.UI;
 using Halvex.Game.Framework.Types;

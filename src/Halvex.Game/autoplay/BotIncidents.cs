@@ -1,8 +1,6 @@
-using System.Numerics;
 using Halvex.Engine.Physics;
 using Halvex.Engine.UI;
 using Halvex.Game.Incidents;
-using Halvex.Game.UI.Buttons;
 using Halvex.Game.UI.Dialogs;
 
 namespace Halvex.Game.Autoplay;

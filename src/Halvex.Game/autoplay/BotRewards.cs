@@ -1,4 +1,3 @@
-using System.Numerics;
 using Halvex.Engine.UI;
 using Halvex.Game.Rewards.Offers;
 using Halvex.Game.Rewards.Tickets;

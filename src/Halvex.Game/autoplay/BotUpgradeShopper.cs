@@ -4,7 +4,6 @@ using Halvex.Engine.UI;
 using Halvex.Game.Economy;
 using Halvex.Game.Economy.Upgrades;
 using Halvex.Game.Session;
-using Halvex.Game.UI.Buttons;
 using Halvex.Game.UI.Dialogs;
 using Halvex.Game.UI.Hud;
 using Halvex.PersistenceStorage;

@@ -1,5 +1,4 @@
 using Halvex.Engine.Physics;
-using Halvex.Game.Session;
 using Halvex.Game.Store.Goods;
 
 namespace Halvex.Game.Incidents;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Halvex.Engine.Physics;
 using Halvex.Engine.Scene;
-using Halvex.Game.Session;
 using Halvex.Game.Store.Characters;
 using Halvex.Game.Store.Goods;
 
