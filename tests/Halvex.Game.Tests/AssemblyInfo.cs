@@ -1,3 +1,6 @@
-// The game keeps its managers, signals and save access in statics (its own design), so game tests
-// must not run side by side: each binds its own world.
+using Halvex.Game.TestSupport;
+
+// The game keeps its managers, signals and save access in statics (its own design), so the tests of
+// one assembly run one after another, each from a clean static state; assemblies run side by side.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
+[assembly: CleanGameStatics]

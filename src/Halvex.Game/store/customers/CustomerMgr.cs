@@ -47,6 +47,13 @@ public sealed class CustomerMgr : HalvexBehaviour
     /// <summary>Shoppers created since the app started (never saved).</summary>
     public static int CustomersSpawnedThisSession { get; internal set; }
 
+    static CustomerMgr() => GameStatics.Register(static () =>
+    {
+        CustomersSpawnedThisSession = 0;
+        IsTutorialRunning = static () => false;
+        IsFirstLaunchRunning = static () => false;
+    });
+
     /// <summary>
     /// The live-shopper limit: 1 during the first-launch tutorial; with the store extension 9 below
     /// 13 unlocks, else 12; without it 5 below 4 unlocks, 7 below 10, else 9.

@@ -34,6 +34,8 @@ public sealed partial class Unlockable : HalvexBehaviour
     /// <summary>Set when any staff member is unlocked or restored.</summary>
     public static bool AnyEmployeeUnlocked;
 
+    static Unlockable() => GameStatics.Register(static () => AnyEmployeeUnlocked = false);
+
     public const string LeftToPayKeyPrefix = "un_ltp";
 
     // ---- scene data ----

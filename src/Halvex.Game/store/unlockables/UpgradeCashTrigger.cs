@@ -18,6 +18,8 @@ public sealed class UpgradeCashTrigger : HalvexBehaviour
     /// <summary>True until the first fill of the run has started.</summary>
     public static bool FirstFill = true;
 
+    static UpgradeCashTrigger() => GameStatics.Register(static () => FirstFill = true);
+
     public Action? onComplete;
 
     /// <summary>The radial fill; shown while filling.</summary>
