@@ -3,7 +3,7 @@ using Halvex.Desktop.Hosting;
 using Halvex.Engine.Logging;
 using Halvex.Game.Autoplay;
 using Halvex.Game.Bootstrap;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Content;
 
 namespace Halvex.Desktop.Autoplay;
 

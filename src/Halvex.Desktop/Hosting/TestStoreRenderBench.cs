@@ -6,9 +6,10 @@ using Halvex.Desktop.TestStore;
 using Halvex.Engine.Cameras;
 using Halvex.Engine.Logging;
 using Halvex.Engine.Scene;
-using Halvex.Game.Framework;
-using Halvex.Game.Store;
+using Halvex.Game.Framework.Pools;
 using Halvex.Game.Store.Customers;
+using Halvex.Game.Store.Goods;
+using Halvex.Game.Store.Shelves;
 using Raylib_cs;
 
 namespace Halvex.Desktop.Hosting;

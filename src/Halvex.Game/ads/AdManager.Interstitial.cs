@@ -117,7 +117,7 @@ public sealed partial class AdManager
     public bool IsAdBlockedByGameplay()
     {
         if (TicketOrAdPanel.Instance?.IsPanelShowing() == true) return true;
-        if (Rewards.RVGroundTrigger.PlayerOnTrigger) return true;
+        if (Rewards.Boosters.RVGroundTrigger.PlayerOnTrigger) return true;
         return GMgr.Instance is { tutorialGoingOn: true };
     }
 

@@ -1,5 +1,5 @@
 using Halvex.Engine.Ads;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.Framework.Screen;
 using Halvex.Game.UI.Hud;
 using Halvex.Game.UI.Input;

@@ -1,4 +1,4 @@
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.Session;
 
 namespace Halvex.Game.Ads;

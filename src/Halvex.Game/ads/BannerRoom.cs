@@ -1,5 +1,5 @@
 using Halvex.Engine.UI;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 
 namespace Halvex.Game.Ads;
 

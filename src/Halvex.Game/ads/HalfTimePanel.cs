@@ -1,5 +1,5 @@
 using Halvex.Engine.Scene;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.UI.Buttons;
 
 namespace Halvex.Game.Ads;

@@ -1,5 +1,6 @@
 using Halvex.Game.Analytics.Local;
 using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 
 namespace Halvex.Game.Analytics;
 

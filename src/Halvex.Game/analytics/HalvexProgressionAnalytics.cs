@@ -1,6 +1,7 @@
 using Halvex.Game.Analytics.AB;
 using Halvex.Game.Analytics.Local;
 using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.Framework.Screen;
 using Halvex.PersistenceStorage;
 

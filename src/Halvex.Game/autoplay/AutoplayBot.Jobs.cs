@@ -1,4 +1,4 @@
-using Halvex.Game.Store;
+using Halvex.Game.Store.Goods;
 
 namespace Halvex.Game.Autoplay;
 

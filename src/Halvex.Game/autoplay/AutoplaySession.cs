@@ -4,6 +4,7 @@ using Halvex.Engine.Logging;
 using Halvex.Engine.Persistence;
 using Halvex.Game.Bootstrap;
 using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.Session.Startup;
 using Halvex.PersistenceStorage;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Halvex.Engine.Physics;
 using Halvex.Engine.UI;
-using Halvex.Game.Framework;
-using Halvex.Game.Rewards;
+using Halvex.Game.Framework.Types;
+using Halvex.Game.Rewards.Boosters;
 using Halvex.Game.Store.Atm;
 using Halvex.Game.Store.Online;
 

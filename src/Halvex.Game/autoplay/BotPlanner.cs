@@ -1,9 +1,12 @@
 using System.Numerics;
 using Halvex.Engine.Physics;
 using Halvex.Game.Economy;
-using Halvex.Game.Framework;
-using Halvex.Game.Store;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Store.Checkout;
+using Halvex.Game.Store.Goods;
+using Halvex.Game.Store.Props;
+using Halvex.Game.Store.Shelves;
+using Halvex.Game.Store.Stations;
 
 namespace Halvex.Game.Autoplay;
 

@@ -1,8 +1,10 @@
 using System.Globalization;
 using Halvex.Engine.Physics;
-using Halvex.Game.Framework;
-using Halvex.Game.Store;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Store.Checkout;
+using Halvex.Game.Store.Props;
+using Halvex.Game.Store.Shelves;
+using Halvex.Game.Store.Stations;
 using Halvex.Game.Store.Unlockables;
 
 namespace Halvex.Game.Autoplay;

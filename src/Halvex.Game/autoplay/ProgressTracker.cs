@@ -37,7 +37,7 @@ public sealed class ProgressTracker : IDisposable
         onAtm = _ => AtmOffersTaken++;
         onOrderPaid = _ => OnlineOrdersCompleted++;
         onOrderMissed = () => OnlineOrdersMissed++;
-        Halvex.Game.Rewards.BoosterAdButton.OnBoosterWatched.Action += onBooster;
+        Halvex.Game.Rewards.Boosters.BoosterAdButton.OnBoosterWatched.Action += onBooster;
         Store.Atm.ATM.OnOfferTaken.Action += onAtm;
         Store.Online.OnlineShoppingCar.OnOrderCompleted.Action += onOrderPaid;
         Store.Online.OnlineShoppingCar.OnOrderMissed.Action += onOrderMissed;

@@ -1,10 +1,13 @@
 using System.Numerics;
 using Halvex.Engine.Physics;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Session;
-using Halvex.Game.Store;
 using Halvex.Game.Store.Checkout;
+using Halvex.Game.Store.Goods;
 using Halvex.Game.Store.Player;
+using Halvex.Game.Store.Props;
+using Halvex.Game.Store.Shelves;
+using Halvex.Game.Store.Stations;
 using Halvex.Game.Store.Unlockables;
 
 namespace Halvex.Game.Autoplay;

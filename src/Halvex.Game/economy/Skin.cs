@@ -1,4 +1,5 @@
 using Halvex.Game.Framework;
+using Halvex.Game.Framework.Signals;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Economy;

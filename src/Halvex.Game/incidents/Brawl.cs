@@ -1,7 +1,7 @@
 using System.Numerics;
 using Halvex.Engine.Physics;
-using Halvex.Game.Framework;
-using Halvex.Game.Store;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Store.Goods;
 
 namespace Halvex.Game.Incidents;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 
 namespace Halvex.Game.Incidents;
 

@@ -1,11 +1,14 @@
 using Halvex.Game.Ads;
 using Halvex.Game.Economy;
-using Halvex.Game.Framework;
-using Halvex.Game.Rewards;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Types;
+using Halvex.Game.Framework.Utils;
+using Halvex.Game.Rewards.Boosters;
+using Halvex.Game.Rewards.Timers;
 using Halvex.Game.Session;
 using Halvex.Game.Staff;
-using Halvex.Game.Store;
 using Halvex.Game.Store.Player;
+using Halvex.Game.Store.Stations;
 using Halvex.Game.UI.Dialogs;
 using Halvex.Game.UI.Sound;
 using Halvex.PersistenceStorage;

@@ -4,10 +4,11 @@ using Halvex.Engine.Coroutines;
 using Halvex.Engine.Input;
 using Halvex.Engine.Particles;
 using Halvex.Engine.Scene;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Pools;
 using Halvex.Game.Session;
 using Halvex.Game.Session.Playtime;
-using Halvex.Game.Store;
+using Halvex.Game.Store.Shelves;
 using Halvex.Game.UI.Dialogs;
 using Halvex.PersistenceStorage;
 

@@ -1,6 +1,6 @@
 using Halvex.Engine.Physics;
 using Halvex.Game.Session;
-using Halvex.Game.Store;
+using Halvex.Game.Store.Goods;
 
 namespace Halvex.Game.Incidents;
 

@@ -3,10 +3,11 @@ using Halvex.Engine.Animation;
 using Halvex.Engine.Navigation;
 using Halvex.Engine.Physics;
 using Halvex.Engine.Scene;
-using Halvex.Game.Framework;
-using Halvex.Game.Store;
+using Halvex.Game.Framework.Pools;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Store.Characters;
 using Halvex.Game.Store.Customers;
+using Halvex.Game.Store.Goods;
 
 namespace Halvex.Game.Incidents;
 

@@ -1,5 +1,5 @@
 using Halvex.Engine.Scene;
-using Halvex.Game.UI.Tutorial;
+using Halvex.Game.UI.Tutorial.Video;
 
 namespace Halvex.Game.Incidents;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Halvex.Engine.Physics;
 using Halvex.Engine.Scene;
 using Halvex.Game.Session;
-using Halvex.Game.Store;
 using Halvex.Game.Store.Characters;
+using Halvex.Game.Store.Goods;
 
 namespace Halvex.Game.Incidents;
 

@@ -5,7 +5,7 @@ using Halvex.Engine.Rendering;
 using Halvex.Engine.Scene;
 using Halvex.Game.Content.Models;
 using Halvex.Game.Content.Visuals;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Pools;
 using Halvex.Game.Store.Customers;
 
 namespace Halvex.Game.Incidents;

@@ -7,9 +7,11 @@ using Halvex.Engine.Scene;
 using Halvex.Engine.Tweening;
 using Halvex.Game.Economy;
 using Halvex.Game.Framework;
-using Halvex.Game.Store;
+using Halvex.Game.Framework.Pools;
+using Halvex.Game.Framework.Signals;
 using Halvex.Game.Store.Characters;
 using Halvex.Game.Store.Checkout;
+using Halvex.Game.Store.Goods;
 using Halvex.Game.Store.Player;
 using Halvex.PersistenceStorage;
 

@@ -2,12 +2,13 @@ using System.Collections;
 using System.Numerics;
 using Halvex.Engine.Coroutines;
 using Halvex.Engine.Input;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Pools;
 using Halvex.Game.Session;
 using Halvex.Game.Session.Playtime;
 using Halvex.Game.Store.Checkout;
 using Halvex.Game.UI.Dialogs;
-using Halvex.Game.UI.Tutorial;
+using Halvex.Game.UI.Tutorial.Video;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Incidents;

@@ -1,4 +1,5 @@
 using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.Framework.Screen;
 using Halvex.PersistenceStorage;
 

@@ -1,4 +1,4 @@
-using Halvex.Game.Rewards;
+using Halvex.Game.Rewards.Boosters;
 
 namespace Halvex.Game.Session;
 

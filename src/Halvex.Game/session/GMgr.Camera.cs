@@ -91,5 +91,5 @@ public sealed partial class GMgr
 
     private static Transform? CurrentThief() => Incidents.ThiefController.Instance?.thief?.Transform;
 
-    private static bool IsThiefTutorialRunning() => UI.Tutorial.VideoTutorialDialog.ThiefTutorialRunning;
+    private static bool IsThiefTutorialRunning() => UI.Tutorial.Video.VideoTutorialDialog.ThiefTutorialRunning;
 }

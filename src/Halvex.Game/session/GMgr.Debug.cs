@@ -27,7 +27,7 @@ public sealed partial class GMgr
         if (input.GetKeyDown(Key.Digit8)) DebugLoadStore(12);
         if (input.GetKeyDown(Key.F1)) DebugUnlockNextUnlockable();
         // The timeline shows these to players when their time comes; testers call them up at once.
-        if (input.GetKeyDown(Key.V)) UI.Tutorial.VideoTutorialDialog.ShowTutorial(UI.Tutorial.VideoTutorialType.TRASH);
+        if (input.GetKeyDown(Key.V)) UI.Tutorial.Video.VideoTutorialDialog.ShowTutorial(UI.Tutorial.Video.VideoTutorialType.TRASH);
         if (input.GetKeyDown(Key.T)) Time.TimeScale = MathF.Abs(Time.TimeScale - 1f) <= 0.01f ? 15f : 1f;
         if (input.GetKeyDown(Key.G)) Rewards.Tickets.FreeTicketsDialog.Open();
         return false;

@@ -3,7 +3,7 @@ namespace Halvex.Game.Session;
 public sealed partial class GMgr
 {
     /// <summary>The station index of the first station of the store making <paramref name="collectibleType"/>; 0, logged, when none does.</summary>
-    public int CollectibleTypeToSpawnerIndex(int levelNumber, Framework.CollectibleType collectibleType)
+    public int CollectibleTypeToSpawnerIndex(int levelNumber, Framework.Types.CollectibleType collectibleType)
     {
         int index = LevelOf(levelNumber).FindSpawnerIndex(collectibleType);
         if (index >= 0) return index;
@@ -12,7 +12,7 @@ public sealed partial class GMgr
     }
 
     /// <summary>The shelf index of the first shelf of the store selling <paramref name="collectibleType"/>; 0, logged, when none does.</summary>
-    public int CollectibleTypeToStandIndex(int levelNumber, Framework.CollectibleType collectibleType)
+    public int CollectibleTypeToStandIndex(int levelNumber, Framework.Types.CollectibleType collectibleType)
     {
         int index = LevelOf(levelNumber).FindStandIndex(collectibleType);
         if (index >= 0) return index;

@@ -24,7 +24,7 @@ public sealed partial class GMgr
     public const float SpinwheelDelay = 0.4f, StoreIncomeDelay = 0.42f, FreeTicketDelay = 0.35f, RollingOffersDelay = 0.4f;
 
     /// <summary>Raised with the name of each check that passed, in the order they passed (tests and diagnostics).</summary>
-    public static readonly Framework.HalvexAction_String OnPresentationPassed = new();
+    public static readonly Framework.Signals.HalvexAction_String OnPresentationPassed = new();
 
     /// <summary>Whole minutes on the game clock since <paramref name="since"/>; a time in the future counts as 0.</summary>
     public static long WholeMinutesSince(DateTime since)

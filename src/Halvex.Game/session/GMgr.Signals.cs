@@ -1,5 +1,7 @@
 using Halvex.Engine.Tweening;
 using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Signals;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Session;

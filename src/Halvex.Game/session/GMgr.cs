@@ -1,9 +1,9 @@
 using System.Numerics;
 using Halvex.Engine.Cameras;
 using Halvex.Engine.Scene;
-using Halvex.Game.Framework;
-using Halvex.Game.Store;
+using Halvex.Game.Framework.Utils;
 using Halvex.Game.Store.Customers;
+using Halvex.Game.Store.Goods;
 using Halvex.Game.UI.Loading;
 using Halvex.Game.UI.Tutorial;
 using Halvex.PersistenceStorage;

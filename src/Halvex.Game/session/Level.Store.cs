@@ -1,8 +1,9 @@
 using Halvex.Engine.Scene;
 using Halvex.Game.Staff;
-using Halvex.Game.Store;
 using Halvex.Game.Store.Checkout;
 using Halvex.Game.Store.Customers;
+using Halvex.Game.Store.Shelves;
+using Halvex.Game.Store.Stations;
 
 namespace Halvex.Game.Session;
 

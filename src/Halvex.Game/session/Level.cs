@@ -2,7 +2,8 @@ using System.Numerics;
 using Halvex.Engine.Cameras;
 using Halvex.Engine.Particles;
 using Halvex.Engine.Scene;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Store.Unlockables;
 using Halvex.PersistenceStorage;
 

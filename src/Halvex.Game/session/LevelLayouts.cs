@@ -1,4 +1,4 @@
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Store.Unlockables;
 using Halvex.PersistenceStorage;
 

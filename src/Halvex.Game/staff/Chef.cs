@@ -1,5 +1,7 @@
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Store;
+using Halvex.Game.Store.Stations;
 
 namespace Halvex.Game.Staff;
 

@@ -1,15 +1,15 @@
 using System.Numerics;
 using Halvex.Engine.Navigation;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Pools;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Session;
-using Halvex.Game.Store;
 using Halvex.Game.Store.Characters;
 
 namespace Halvex.Game.Staff;
 
 public sealed partial class Employee
 {
-    public const string BoosterEffectName = Rewards.ActiveBoosterParticleSystem.PoolName;
+    public const string BoosterEffectName = Rewards.Boosters.ActiveBoosterParticleSystem.PoolName;
 
     /// <summary>The "MAX" label floats this far above the top item.</summary>
     public static readonly Vector3 MaxCanvasOffset = new(0f, 0.8f, 0f);
@@ -69,7 +69,7 @@ public sealed partial class Employee
                 return;
             }
             boosterTransform = pool.Spawn(BoosterEffectName, Transform.Position, Vector3.Zero, SceneObject);
-            Rewards.ActiveBoosterParticleSystem.Tint(boosterTransform, Rewards.BoosterType.employeesBooster);
+            Rewards.Boosters.ActiveBoosterParticleSystem.Tint(boosterTransform, Rewards.Boosters.BoosterType.employeesBooster);
         }
         else if (boosterTransform != null)
         {

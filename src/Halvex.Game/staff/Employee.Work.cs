@@ -2,9 +2,9 @@ using System.Numerics;
 using Halvex.Engine.Navigation;
 using Halvex.Engine.Physics;
 using Halvex.Engine.Scene;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Session;
-using Halvex.Game.Store;
+using Halvex.Game.Store.Goods;
 
 namespace Halvex.Game.Staff;
 

@@ -1,5 +1,6 @@
 using Halvex.Engine.Physics;
-using Halvex.Game.Store;
+using Halvex.Game.Store.Shelves;
+using Halvex.Game.Store.Stations;
 
 namespace Halvex.Game.Staff;
 

@@ -3,10 +3,13 @@ using Halvex.Engine.Animation;
 using Halvex.Engine.Navigation;
 using Halvex.Engine.Physics;
 using Halvex.Engine.Scene;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Session;
-using Halvex.Game.Store;
 using Halvex.Game.Store.Characters;
+using Halvex.Game.Store.Goods;
+using Halvex.Game.Store.Shelves;
+using Halvex.Game.Store.Stations;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Staff;

@@ -1,6 +1,7 @@
 using Halvex.Engine.Scene;
 using Halvex.Game.Economy.Upgrades;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Store.Player;
 using Halvex.PersistenceStorage;
 

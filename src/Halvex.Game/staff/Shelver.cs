@@ -1,5 +1,8 @@
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Store;
+using Halvex.Game.Store.Shelves;
+using Halvex.Game.Store.Stations;
 
 namespace Halvex.Game.Staff;
 

@@ -1,3 +1,6 @@
+using Halvex.Game.Store.Shelves;
+using Halvex.Game.Store.Stations;
+
 namespace Halvex.Game.Store;
 
 /// <summary>

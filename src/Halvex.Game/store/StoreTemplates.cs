@@ -2,7 +2,8 @@ using System.Numerics;
 using Halvex.Engine.Particles;
 using Halvex.Engine.Rendering;
 using Halvex.Engine.Scene;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Pools;
+using Halvex.Game.Store.Goods;
 
 namespace Halvex.Game.Store;
 
@@ -29,7 +30,7 @@ public static class StoreTemplates
             Halvex.Game.Content.Visuals.ModelFactory.Build(o, Halvex.Game.Content.Models.ModelCatalog.Cash()).Transform.LocalScale = new Vector3(1.4f);
             o.AddComponent(new Cash { poolCount = CashPoolCount });
         });
-        templates.Register(GamePool.TARGET_DIR, Rewards.ActiveBoosterParticleSystem.PoolName, static o =>
-            Rewards.ActiveBoosterParticleSystem.BuildTemplate(o, BoosterEffectPoolCount));
+        templates.Register(GamePool.TARGET_DIR, Rewards.Boosters.ActiveBoosterParticleSystem.PoolName, static o =>
+            Rewards.Boosters.ActiveBoosterParticleSystem.BuildTemplate(o, BoosterEffectPoolCount));
     }
 }

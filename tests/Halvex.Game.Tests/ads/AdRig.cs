@@ -10,6 +10,7 @@ using Halvex.Game.Autoplay;
 using Halvex.Game.Analytics.Local;
 using Halvex.Game.Bootstrap;
 using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.Framework.Screen;
 using Halvex.Game.Session;
 using Halvex.Game.Session.Playtime;

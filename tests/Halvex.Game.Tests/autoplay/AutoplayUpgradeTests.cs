@@ -1,7 +1,7 @@
 using Halvex.Engine.Persistence;
 using Halvex.Game.Autoplay;
 using Halvex.Game.Economy;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.UI.Dialogs;
 using Halvex.PersistenceStorage;
 

@@ -1,5 +1,5 @@
 using Halvex.Engine.Persistence;
-using Halvex.Game.Store;
+using Halvex.Game.Store.Stations;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Tests.Bootstrap;

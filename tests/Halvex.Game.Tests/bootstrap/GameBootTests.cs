@@ -1,6 +1,5 @@
 using Halvex.Game.Bootstrap;
 using Halvex.Game.Economy;
-using Halvex.Game.Framework;
 using Halvex.Game.Session;
 using Halvex.Game.UI.Loading;
 using Halvex.Engine.Persistence;

@@ -6,6 +6,8 @@ using Halvex.Engine.Scene;
 using Halvex.Game.Bootstrap;
 using Halvex.Game.Content.Stores;
 using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Content;
 using Halvex.Game.Session;
 using Halvex.Game.Store.Unlockables;
 using Halvex.Game.UI.Haptics;

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Halvex.Constants;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Content;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Tests.Framework;
 
 namespace Halvex.Game.Tests.Content;

@@ -1,5 +1,5 @@
 using Halvex.Constants;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Content;
 
 namespace Halvex.Game.Tests.Content;
 

@@ -1,4 +1,4 @@
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Tests.Framework;

@@ -1,6 +1,6 @@
 using Halvex.Constants.Generated;
 using Halvex.Engine.Logging;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 
 namespace Halvex.Game.Tests.Framework;
 

@@ -2,7 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Halvex.Engine.Navigation;
 using Halvex.Engine.Scene;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Utils;
 
 namespace Halvex.Game.Tests.Framework;
 

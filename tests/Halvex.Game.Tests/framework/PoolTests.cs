@@ -2,6 +2,7 @@ using System.Numerics;
 using Halvex.Engine.Logging;
 using Halvex.Engine.Scene;
 using Halvex.Game.Framework;
+using Halvex.Game.Framework.Pools;
 
 namespace Halvex.Game.Tests.Framework;
 

@@ -2,9 +2,10 @@ using Halvex.Engine.Logging;
 using Halvex.Engine.Persistence;
 using Halvex.Game.Autoplay;
 using Halvex.Game.Economy;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Session;
-using Halvex.Game.Store;
+using Halvex.Game.Store.Goods;
+using Halvex.Game.Store.Stations;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Tests.Framework;

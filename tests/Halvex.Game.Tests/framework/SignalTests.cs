@@ -1,4 +1,4 @@
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Signals;
 
 namespace Halvex.Game.Tests.Framework;
 

@@ -1,7 +1,8 @@
 using Halvex.Constants;
 using Halvex.Constants.Generated;
 using Halvex.Game.Economy;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Types;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Tests.Framework;

@@ -1,8 +1,9 @@
 using Halvex.Game.Economy;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Incidents;
 using Halvex.Game.Staff;
-using Halvex.Game.Store;
+using Halvex.Game.Store.Goods;
+using Halvex.Game.Store.Stations;
 using Halvex.Game.UI.Dialogs;
 using Halvex.PersistenceStorage;
 

@@ -1,7 +1,7 @@
 using Halvex.Game.Incidents;
 using Halvex.Game.Session.Playtime;
 using Halvex.Game.UI.Dialogs;
-using Halvex.Game.UI.Tutorial;
+using Halvex.Game.UI.Tutorial.Video;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Tests.Incidents;
@@ -73,7 +73,7 @@ public sealed class ConflictScheduleTests
     {
         using var scene = Prepared(squares: false);
         var spawner = ConflictsSpawner.Instance!;
-        Assert.Null(Halvex.Game.Store.StandsManager.Instance!.GetRandomStand());
+        Assert.Null(Halvex.Game.Store.Shelves.StandsManager.Instance!.GetRandomStand());
         var order = new List<ConflictType>();
         for (int i = 0; i < 5; i++) order.Add(spawner.StageNext());
         Assert.Equal([ConflictType.Brawl, ConflictType.Robbery, ConflictType.EmployeesTraining, ConflictType.ClientHurt, ConflictType.Brawl], order);

@@ -1,7 +1,7 @@
 using Halvex.Game.Economy;
 using Halvex.Game.Incidents;
 using Halvex.Game.UI.Dialogs;
-using Halvex.Game.UI.Tutorial;
+using Halvex.Game.UI.Tutorial.Video;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Tests.Incidents;

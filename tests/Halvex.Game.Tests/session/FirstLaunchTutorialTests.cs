@@ -1,7 +1,7 @@
 using Halvex.Engine.Persistence;
 using Halvex.Game.Session;
-using Halvex.Game.Store;
 using Halvex.Game.Store.Customers;
+using Halvex.Game.Store.Stations;
 using Halvex.Game.Tests.Bootstrap;
 using Halvex.Game.UI.Tutorial;
 

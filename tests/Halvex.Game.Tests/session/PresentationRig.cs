@@ -4,6 +4,7 @@ using Halvex.Engine.Persistence;
 using Halvex.Engine.Scene;
 using Halvex.Game.Bootstrap;
 using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.Framework.Screen;
 using Halvex.Game.Session;
 using Halvex.Game.Session.Playtime;

@@ -1,6 +1,6 @@
 using Halvex.Engine.Persistence;
 using Halvex.Game.Economy;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Tests.Bootstrap;
 
 namespace Halvex.Game.Tests.Session;

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Halvex.Game.Framework;
-using Halvex.Game.Store;
+using Halvex.Game.Framework.Types;
 
 namespace Halvex.Game.Tests.Staff;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Halvex.Engine.Logging;
 using Halvex.Engine.Persistence;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Staff;
 using Halvex.Game.Store.Player;
 using Halvex.PersistenceStorage;

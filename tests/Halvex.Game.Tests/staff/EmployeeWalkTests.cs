@@ -1,8 +1,7 @@
 using System.Numerics;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Session;
 using Halvex.Game.Staff;
-using Halvex.Game.Store;
 using Halvex.Game.Store.Characters;
 using Halvex.PersistenceStorage;
 

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Halvex.Engine.Navigation;
 using Halvex.Engine.Physics;
-using Halvex.Game.Framework;
-using Halvex.Game.Store;
+using Halvex.Game.Framework.Types;
 
 namespace Halvex.Game.Tests.Staff;
 

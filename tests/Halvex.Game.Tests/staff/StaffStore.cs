@@ -1,9 +1,13 @@
 using System.Numerics;
 using Halvex.Engine.Navigation;
 using Halvex.Engine.Persistence;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Pools;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Staff;
 using Halvex.Game.Store;
+using Halvex.Game.Store.Goods;
+using Halvex.Game.Store.Shelves;
+using Halvex.Game.Store.Stations;
 using Halvex.Game.Tests.Store;
 
 namespace Halvex.Game.Tests.Staff;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Halvex.Game.Content.Models;
-using Halvex.Game.Framework;
-using Halvex.Game.Store;
+using Halvex.Game.Framework.Types;
+using Halvex.Game.Store.Goods;
 
 namespace Halvex.Game.Tests.Store;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Session;
-using Halvex.Game.Store;
+using Halvex.Game.Store.Goods;
 using Halvex.Game.UI.Haptics;
 
 namespace Halvex.Game.Tests.Store;

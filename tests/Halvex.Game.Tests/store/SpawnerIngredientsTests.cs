@@ -1,6 +1,7 @@
 using System.Numerics;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Store;
+using Halvex.Game.Store.Stations;
 using Halvex.Game.UI.Sound;
 
 namespace Halvex.Game.Tests.Store;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Halvex.Engine.Persistence;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Session;
-using Halvex.Game.Store;
+using Halvex.Game.Store.Stations;
 
 namespace Halvex.Game.Tests.Store;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Session;
-using Halvex.Game.Store;
+using Halvex.Game.Store.Goods;
+using Halvex.Game.Store.Stations;
 using Halvex.Game.UI.Sound;
 
 namespace Halvex.Game.Tests.Store;
@@ -75,7 +76,7 @@ public sealed class SpawnerTests
         GMgr.BoosterStationSpeedMultiplier = 1f;
         station.BoosterStationSpeed(false);
         Assert.Null(station.boosterTransform);
-        Assert.True(store.Pool.CopiesOf(Halvex.Game.Rewards.ActiveBoosterParticleSystem.PoolName).Single(c => c.gob == effect).ready);
+        Assert.True(store.Pool.CopiesOf(Halvex.Game.Rewards.Boosters.ActiveBoosterParticleSystem.PoolName).Single(c => c.gob == effect).ready);
     }
 
     [Fact]

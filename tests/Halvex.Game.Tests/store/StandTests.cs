@@ -1,6 +1,10 @@
 using System.Numerics;
 using Halvex.Constants;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Types;
+using Halvex.Game.Store.Goods;
+using Halvex.Game.Store.Shelves;
+using Halvex.Game.Store.Stations;
 using Halvex.Game.Tests.Framework;
 using Halvex.Game.Session;
 using Halvex.Game.Store;

@@ -3,8 +3,8 @@ using Halvex.Engine.Hosting;
 using Halvex.Engine.Scene;
 using Halvex.Game.Content.Models;
 using Halvex.Game.Content.Visuals;
-using Halvex.Game.Framework;
-using Halvex.Game.Store;
+using Halvex.Game.Framework.Types;
+using Halvex.Game.Store.Stations;
 using Halvex.Game.Tests.Content.Models;
 
 namespace Halvex.Game.Tests.Store;

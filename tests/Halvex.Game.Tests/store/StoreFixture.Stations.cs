@@ -1,8 +1,10 @@
 using System.Numerics;
 using Halvex.Engine.Rendering;
 using Halvex.Game.Content.Visuals;
-using Halvex.Game.Framework;
-using Halvex.Game.Store;
+using Halvex.Game.Framework.Types;
+using Halvex.Game.Store.Goods;
+using Halvex.Game.Store.Shelves;
+using Halvex.Game.Store.Stations;
 
 namespace Halvex.Game.Tests.Store;
 

@@ -1,4 +1,6 @@
 using Halvex.Game.Store;
+using Halvex.Game.Store.Shelves;
+using Halvex.Game.Store.Stations;
 
 namespace Halvex.Game.Tests.Store;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Halvex.Engine.Scene;
 using Halvex.Engine.UI;
-using Halvex.Game.Framework;
-using Halvex.Game.Store;
+using Halvex.Game.Framework.Types;
+using Halvex.Game.Store.Props;
 using Halvex.Game.UI.Haptics;
 
 namespace Halvex.Game.Tests.Store;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Halvex.Engine.Persistence;
 using Halvex.Game.Economy;
-using Halvex.Game.Store;
+using Halvex.Game.Store.Goods;
+using Halvex.Game.Store.Props;
 using Halvex.Game.UI.Sound;
 
 namespace Halvex.Game.Tests.Store;

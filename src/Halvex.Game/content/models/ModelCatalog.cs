@@ -1,4 +1,4 @@
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 
 namespace Halvex.Game.Content.Models;
 
@@ -15,7 +15,7 @@ public static class ModelCatalog
     /// <summary>How many looks <see cref="Good"/> offers for a kind.</summary>
     public static int GoodVariantCount(CollectibleType type) => GoodModels.VariantCount(type);
 
-    /// <summary>The value a gem of look <paramref name="variant"/> carries (see <see cref="Store.Gem"/>).</summary>
+    /// <summary>The value a gem of look <paramref name="variant"/> carries (see <see cref="Store.Goods.Gem"/>).</summary>
     public static int GemValue(int variant) => MaterialGoods.GemValues[variant];
 
     /// <summary>One bundle of banknotes.</summary>

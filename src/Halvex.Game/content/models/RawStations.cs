@@ -1,5 +1,5 @@
 using System.Numerics;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 using static Halvex.Game.Content.Models.ModelRecipeBuilder;
 
 using Halvex.Engine.Rendering;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Content;
 
 namespace Halvex.Game.Content.Stores;
 

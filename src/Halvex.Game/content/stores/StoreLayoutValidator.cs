@@ -1,5 +1,6 @@
 using Halvex.Game.Economy;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Content;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Staff;
 
 namespace Halvex.Game.Content.Stores;

@@ -6,12 +6,15 @@ using Halvex.Engine.Rendering;
 using Halvex.Engine.Scene;
 using Halvex.Game.Content.Models;
 using Halvex.Game.Content.Visuals;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Session;
 using Halvex.Game.Staff;
-using Halvex.Game.Store;
 using Halvex.Game.Store.Checkout;
 using Halvex.Game.Store.Customers;
+using Halvex.Game.Store.Goods;
+using Halvex.Game.Store.Props;
+using Halvex.Game.Store.Shelves;
+using Halvex.Game.Store.Stations;
 using Halvex.Game.Store.Unlockables;
 
 namespace Halvex.Game.Content.Stores;

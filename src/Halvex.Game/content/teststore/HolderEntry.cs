@@ -1,4 +1,4 @@
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 
 namespace Halvex.Game.Content.TestStore;
 

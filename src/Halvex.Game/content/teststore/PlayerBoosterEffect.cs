@@ -1,7 +1,7 @@
 using Halvex.Engine.Particles;
 using Halvex.Engine.Rendering;
 using Halvex.Engine.Scene;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Pools;
 
 namespace Halvex.Game.Content.TestStore;
 

@@ -1,7 +1,9 @@
 using Halvex.Engine.Scene;
-using Halvex.Game.Store;
 using Halvex.Game.Store.Cameras;
 using Halvex.Game.Store.Player;
+using Halvex.Game.Store.Props;
+using Halvex.Game.Store.Shelves;
+using Halvex.Game.Store.Stations;
 using Halvex.Game.UI.Input;
 
 namespace Halvex.Game.Content.TestStore;

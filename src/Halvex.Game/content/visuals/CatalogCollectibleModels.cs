@@ -1,7 +1,7 @@
 using Halvex.Engine.Scene;
 using Halvex.Game.Content.Models;
-using Halvex.Game.Framework;
-using Halvex.Game.Store;
+using Halvex.Game.Framework.Types;
+using Halvex.Game.Store.Goods;
 
 namespace Halvex.Game.Content.Visuals;
 

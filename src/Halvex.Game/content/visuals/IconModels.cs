@@ -1,9 +1,9 @@
 using System.Globalization;
 using Halvex.Game.Content.Models;
 using Halvex.Game.Economy.Upgrades;
-using Halvex.Game.Framework;
-using Halvex.Game.Store;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Store.Customers;
+using Halvex.Game.Store.Goods;
 
 namespace Halvex.Game.Content.Visuals;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Halvex.Engine.Scene;
 using Halvex.Game.Content.Models;
-using Halvex.Game.Store;
+using Halvex.Game.Store.Stations;
 
 namespace Halvex.Game.Content.Visuals;
 

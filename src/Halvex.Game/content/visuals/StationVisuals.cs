@@ -1,6 +1,6 @@
 using Halvex.Game.Content.Models;
-using Halvex.Game.Framework;
 using Halvex.Engine.Scene;
+using Halvex.Game.Framework.Types;
 
 namespace Halvex.Game.Content.Visuals;
 

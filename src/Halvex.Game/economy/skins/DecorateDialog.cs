@@ -5,6 +5,7 @@ using Halvex.Engine.Tweening;
 using Halvex.Engine.UI;
 using Halvex.Game.Economy.Upgrades;
 using Halvex.Game.Framework;
+using Halvex.Game.Framework.Utils;
 using Halvex.Game.Session;
 using Halvex.Game.UI.Buttons;
 using Halvex.Game.UI.Dialogs;

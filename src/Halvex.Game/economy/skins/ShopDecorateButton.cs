@@ -1,6 +1,6 @@
 using Halvex.Engine.Scene;
 using Halvex.Engine.UI;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.UI.Buttons;
 using Halvex.PersistenceStorage;
 

@@ -18,6 +18,6 @@ public static class StoreIncome
     {
         var timers = TimeManager.Instance?.Timed_Props_StoreIncome;
         if (timers == null || timers.Count == 0) return null;
-        return timers[Halvex.Game.Framework.HalvexMathUtils.Mod(levelNumber, timers.Count)];
+        return timers[Halvex.Game.Framework.Utils.HalvexMathUtils.Mod(levelNumber, timers.Count)];
     }
 }

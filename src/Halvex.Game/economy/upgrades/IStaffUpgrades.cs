@@ -1,5 +1,5 @@
 using Halvex.Engine.Scene;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 
 namespace Halvex.Game.Economy.Upgrades;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Halvex.Engine.Physics;
 using Halvex.Engine.Scene;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.Session;
-using Halvex.Game.Store;
+using Halvex.Game.Store.Goods;
 
 namespace Halvex.Game.Economy.Upgrades;
 

@@ -1,5 +1,5 @@
-using Halvex.Game.Framework;
-using Halvex.Game.Store;
+using Halvex.Game.Framework.Types;
+using Halvex.Game.Store.Goods;
 
 namespace Halvex.Game.Economy.Upgrades;
 

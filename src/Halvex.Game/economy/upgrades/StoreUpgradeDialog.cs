@@ -2,7 +2,7 @@ using System.Numerics;
 using Halvex.Engine.Scene;
 using Halvex.Engine.Tweening;
 using Halvex.Engine.UI;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Session;
 using Halvex.Game.Store.Unlockables;
 using Halvex.Game.UI.Buttons;

@@ -1,9 +1,9 @@
 using Halvex.Engine.Scene;
 using Halvex.Game.Ads;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Session;
-using Halvex.Game.Store;
 using Halvex.Game.Store.Player;
+using Halvex.Game.Store.Stations;
 using Halvex.Game.UI.Haptics;
 using Halvex.PersistenceStorage;
 

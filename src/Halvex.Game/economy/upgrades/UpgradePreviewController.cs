@@ -4,7 +4,7 @@ using Halvex.Engine.Particles;
 using Halvex.Engine.Rendering;
 using Halvex.Engine.Scene;
 using Halvex.Engine.Tweening;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.Session;
 using Halvex.Game.Store.Player;
 using Halvex.Game.UI.Dialogs;

@@ -1,5 +1,6 @@
 using Halvex.Constants.Generated;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Content;
+using Halvex.Game.Framework.Types;
 
 namespace Halvex.Constants;
 

@@ -1,6 +1,7 @@
 using Halvex.Constants.Generated;
 using Halvex.Engine.Coroutines;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Content;
 
 namespace Halvex.Constants;
 

@@ -1,6 +1,6 @@
 using Halvex.Engine.Scene;
 
-namespace Halvex.Game.Framework;
+namespace Halvex.Game.Framework.Behaviours;
 
 /// <summary>Keeps the object that carries it (its whole root) alive across scene changes.</summary>
 public sealed class DDOL : Component

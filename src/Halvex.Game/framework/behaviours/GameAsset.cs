@@ -1,4 +1,4 @@
-namespace Halvex.Game.Framework;
+namespace Halvex.Game.Framework.Behaviours;
 
 /// <summary>
 /// A loaded data object that is not a component (balance tables, settings). Assets are found by

@@ -1,6 +1,7 @@
 using Halvex.Engine.Scene;
+using Halvex.Game.Framework.Signals;
 
-namespace Halvex.Game.Framework;
+namespace Halvex.Game.Framework.Behaviours;
 
 /// <summary>
 /// The base of the game's components. It records every subscription made through

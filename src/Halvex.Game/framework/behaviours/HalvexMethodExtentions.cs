@@ -1,6 +1,7 @@
 using Halvex.Engine.Scene;
+using Halvex.Game.Framework.Utils;
 
-namespace Halvex.Game.Framework;
+namespace Halvex.Game.Framework.Behaviours;
 
 /// <summary>Small helpers used all over the game.</summary>
 public static class HalvexMethodExtentions

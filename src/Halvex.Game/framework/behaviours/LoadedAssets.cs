@@ -1,4 +1,4 @@
-namespace Halvex.Game.Framework;
+namespace Halvex.Game.Framework.Behaviours;
 
 /// <summary>The data assets loaded in this run, in load order. Main thread only.</summary>
 public static class LoadedAssets

@@ -1,4 +1,4 @@
-namespace Halvex.Game.Framework;
+namespace Halvex.Game.Framework.Behaviours;
 
 /// <summary>
 /// A data asset reached through a static <see cref="Instance"/>: the cached reference, or, when it

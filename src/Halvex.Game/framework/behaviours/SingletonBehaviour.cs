@@ -1,4 +1,4 @@
-namespace Halvex.Game.Framework;
+namespace Halvex.Game.Framework.Behaviours;
 
 /// <summary>
 /// A component of which one living instance exists at a time. The first one created takes the

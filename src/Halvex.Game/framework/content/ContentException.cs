@@ -1,4 +1,4 @@
-namespace Halvex.Game.Framework;
+namespace Halvex.Game.Framework.Content;
 
 /// <summary>
 /// A content file the game cannot start with. The message names the file, the table, the row and

@@ -2,7 +2,7 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Halvex.Game.Framework;
+namespace Halvex.Game.Framework.Content;
 
 /// <summary>
 /// Reads the JSON content files built into the game (resources named "content/&lt;path&gt;") or

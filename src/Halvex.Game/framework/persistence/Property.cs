@@ -1,5 +1,6 @@
 using Halvex.Engine.Persistence;
 using Halvex.Game.Framework;
+using Halvex.Game.Framework.Signals;
 
 namespace Halvex.PersistenceStorage;
 

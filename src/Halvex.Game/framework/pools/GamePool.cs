@@ -1,4 +1,4 @@
-namespace Halvex.Game.Framework;
+namespace Halvex.Game.Framework.Pools;
 
 /// <summary>
 /// The game's pool over the templates in "GamePoolPrefabs": cash, goods, shoppers, incident

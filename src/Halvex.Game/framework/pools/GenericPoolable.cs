@@ -1,4 +1,4 @@
-namespace Halvex.Game.Framework;
+namespace Halvex.Game.Framework.Pools;
 
 /// <summary>A pooled copy that returns itself to the game pool once its lifetime of game time has passed.</summary>
 public class GenericPoolable : PoolableObject

@@ -1,4 +1,4 @@
-namespace Halvex.Game.Framework;
+namespace Halvex.Game.Framework.Pools;
 
 /// <summary>A pooled copy that goes back to the game pool when asked.</summary>
 public class ManualPoolable : PoolableObject

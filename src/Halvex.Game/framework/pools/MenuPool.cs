@@ -1,4 +1,4 @@
-namespace Halvex.Game.Framework;
+namespace Halvex.Game.Framework.Pools;
 
 /// <summary>
 /// The second pool, over "MenuPoolPrefabs". Idle copies wait deactivated under the pool's own

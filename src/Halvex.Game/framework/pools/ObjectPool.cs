@@ -1,7 +1,8 @@
 using System.Numerics;
 using Halvex.Engine.Scene;
+using Halvex.Game.Framework.Behaviours;
 
-namespace Halvex.Game.Framework;
+namespace Halvex.Game.Framework.Pools;
 
 /// <summary>
 /// A pool of copies of the templates of one resource folder: every copy is made when the pool is

@@ -1,6 +1,6 @@
 using Halvex.Engine.Scene;
 
-namespace Halvex.Game.Framework;
+namespace Halvex.Game.Framework.Pools;
 
 /// <summary>One registered pooled template.</summary>
 public sealed class PoolEntry

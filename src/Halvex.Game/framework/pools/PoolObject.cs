@@ -1,6 +1,6 @@
 using Halvex.Engine.Scene;
 
-namespace Halvex.Game.Framework;
+namespace Halvex.Game.Framework.Pools;
 
 /// <summary>One copy owned by a pool.</summary>
 public sealed class PoolObject

@@ -1,4 +1,6 @@
-namespace Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+
+namespace Halvex.Game.Framework.Pools;
 
 /// <summary>
 /// Marks a pooled template and hears when its copy is handed out and taken back. The two fields

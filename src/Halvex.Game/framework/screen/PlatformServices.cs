@@ -1,4 +1,3 @@
-using Halvex.Game.Framework;
 using Halvex.Engine.Platform;
 
 namespace Halvex.Game.Framework.Screen;

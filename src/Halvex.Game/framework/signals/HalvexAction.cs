@@ -1,4 +1,4 @@
-namespace Halvex.Game.Framework;
+namespace Halvex.Game.Framework.Signals;
 
 /// <summary>
 /// A signal without payload. <see cref="Action"/> is the ordered list of subscribers (a multicast

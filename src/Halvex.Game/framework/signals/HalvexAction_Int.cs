@@ -1,4 +1,4 @@
-namespace Halvex.Game.Framework;
+namespace Halvex.Game.Framework.Signals;
 
 /// <summary>
 /// A signal carrying a int. Same rules as <see cref="HalvexAction"/>: ordered subscribers,

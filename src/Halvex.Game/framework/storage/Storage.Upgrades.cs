@@ -1,5 +1,5 @@
 using Halvex.Constants;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 
 namespace Halvex.PersistenceStorage;
 

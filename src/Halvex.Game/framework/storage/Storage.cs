@@ -1,5 +1,4 @@
 using Halvex.Game.Economy;
-using Halvex.Game.Framework;
 
 namespace Halvex.PersistenceStorage;
 

@@ -1,4 +1,4 @@
-namespace Halvex.Game.Framework;
+namespace Halvex.Game.Framework.Types;
 
 /// <summary>Kinds of goods, saved by number. In stack queries <see cref="NONE"/> stands for every kind.</summary>
 public enum CollectibleType

@@ -1,4 +1,4 @@
-namespace Halvex.Game.Framework;
+namespace Halvex.Game.Framework.Types;
 
 /// <summary>Kinds of staff. <see cref="Player"/> serves only as an upgrade track.</summary>
 public enum EmployeeType

@@ -1,4 +1,4 @@
-namespace Halvex.Game.Framework;
+namespace Halvex.Game.Framework.Types;
 
 /// <summary>The two upgrade tracks of a station or a staff kind.</summary>
 public enum UpgradeType

@@ -1,7 +1,7 @@
 using System.Collections;
 using Halvex.Engine.Coroutines;
 
-namespace Halvex.Game.Framework;
+namespace Halvex.Game.Framework.Utils;
 
 public static partial class HalvexMathUtils
 {

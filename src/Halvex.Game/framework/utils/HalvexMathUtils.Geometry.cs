@@ -1,7 +1,7 @@
 using System.Numerics;
 using Halvex.Engine.Navigation;
 
-namespace Halvex.Game.Framework;
+namespace Halvex.Game.Framework.Utils;
 
 public static partial class HalvexMathUtils
 {

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Halvex.Game.Framework;
+namespace Halvex.Game.Framework.Utils;
 
 /// <summary>Number texts and small math helpers shared by the whole game.</summary>
 public static partial class HalvexMathUtils

@@ -1,6 +1,6 @@
 using Halvex.Engine.UI;
 
-namespace Halvex.Game.Framework;
+namespace Halvex.Game.Framework.Utils;
 
 /// <summary>Lets game helpers that write text (the money counter) write into a canvas label.</summary>
 public sealed class UiTextTarget(Text text) : ITextTarget

@@ -2,9 +2,9 @@ using System.Numerics;
 using Halvex.Engine.Particles;
 using Halvex.Engine.Rendering;
 using Halvex.Engine.Scene;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Pools;
 
-namespace Halvex.Game.Rewards;
+namespace Halvex.Game.Rewards.Boosters;
 
 /// <summary>
 /// The looping glow under a store object while its booster runs (pool entry

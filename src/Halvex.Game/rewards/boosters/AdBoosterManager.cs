@@ -1,13 +1,14 @@
 using System.Numerics;
 using Halvex.Engine.Scene;
 using Halvex.Engine.UI;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Utils;
 using Halvex.Game.Session;
 using Halvex.Game.Session.Playtime;
 using Halvex.Game.Store.Atm;
 using Halvex.PersistenceStorage;
 
-namespace Halvex.Game.Rewards;
+namespace Halvex.Game.Rewards.Boosters;
 
 /// <summary>
 /// Offers the HUD's booster buttons: every 15 s, once the player has 180 s of playtime and 5 s in

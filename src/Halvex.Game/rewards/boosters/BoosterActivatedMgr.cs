@@ -3,11 +3,13 @@ using Halvex.Engine.Scene;
 using Halvex.Engine.Tweening;
 using Halvex.Engine.UI;
 using Halvex.Game.Content.Visuals;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Signals;
+using Halvex.Game.Rewards.Timers;
 using Halvex.Game.UI.Dialogs;
 using Halvex.PersistenceStorage;
 
-namespace Halvex.Game.Rewards;
+namespace Halvex.Game.Rewards.Boosters;
 
 /// <summary>
 /// The booster banner: a card that rises into view with an icon and a line such as

@@ -3,13 +3,15 @@ using Halvex.Engine.Tweening;
 using Halvex.Engine.UI;
 using Halvex.Game.Ads;
 using Halvex.Game.Economy;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Signals;
+using Halvex.Game.Rewards.Timers;
 using Halvex.Game.Store.Unlockables;
 using Halvex.Game.UI.Buttons;
 using Halvex.Game.UI.Sound;
 using Halvex.PersistenceStorage;
 
-namespace Halvex.Game.Rewards;
+namespace Halvex.Game.Rewards.Boosters;
 
 /// <summary>
 /// One booster button of the HUD. Offered, it shows its offer look with a video (or ticket) badge;

@@ -1,7 +1,8 @@
 using Halvex.Game.Ads;
+using Halvex.Game.Rewards.Timers;
 using Halvex.PersistenceStorage;
 
-namespace Halvex.Game.Rewards;
+namespace Halvex.Game.Rewards.Boosters;
 
 /// <summary>The all-in-one video: three minutes on every speed booster and the shoppers, not on money.</summary>
 public sealed class BoosterAdButton_All : BoosterAdButton

@@ -6,7 +6,7 @@ using Halvex.Game.Content.Visuals;
 using Halvex.Game.UI.Buttons;
 using Halvex.Game.UI.Hud;
 
-namespace Halvex.Game.Rewards;
+namespace Halvex.Game.Rewards.Boosters;
 
 /// <summary>
 /// Builds one booster button of the HUD (a 160 x 180 cell): the offer look, a coloured rounded tile

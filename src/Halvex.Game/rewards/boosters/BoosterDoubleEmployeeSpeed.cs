@@ -1,7 +1,8 @@
 using Halvex.Game.Ads;
+using Halvex.Game.Rewards.Timers;
 using Halvex.PersistenceStorage;
 
-namespace Halvex.Game.Rewards;
+namespace Halvex.Game.Rewards.Boosters;
 
 /// <summary>Five minutes of faster staff; offered once someone is hired.</summary>
 public sealed class BoosterDoubleEmployeeSpeed : BoosterAdButton

@@ -1,7 +1,8 @@
 using Halvex.Game.Ads;
+using Halvex.Game.Rewards.Timers;
 using Halvex.PersistenceStorage;
 
-namespace Halvex.Game.Rewards;
+namespace Halvex.Game.Rewards.Boosters;
 
 /// <summary>Five minutes of double money from the cash piles.</summary>
 public sealed class BoosterDoubleMoney : BoosterAdButton

@@ -1,8 +1,8 @@
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.Store.Player;
 using Halvex.PersistenceStorage;
 
-namespace Halvex.Game.Rewards;
+namespace Halvex.Game.Rewards.Boosters;
 
 /// <summary>
 /// Passes the player-speed timer's start and end on to the player, who shows the booster's glow

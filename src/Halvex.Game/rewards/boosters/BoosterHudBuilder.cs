@@ -4,7 +4,7 @@ using Halvex.Engine.UI;
 using Halvex.Game.Content.Visuals;
 using Halvex.Game.UI.Hud;
 
-namespace Halvex.Game.Rewards;
+namespace Halvex.Game.Rewards.Boosters;
 
 /// <summary>
 /// Puts the boosters on the HUD: two rows of buttons at the top of the HUD's left column (money,

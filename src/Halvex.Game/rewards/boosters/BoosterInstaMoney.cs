@@ -1,11 +1,11 @@
 using Halvex.Engine.UI;
 using Halvex.Game.Ads;
 using Halvex.Game.Economy;
-using Halvex.Game.Framework;
+using Halvex.Game.Rewards.Timers;
 using Halvex.Game.Session;
 using Halvex.PersistenceStorage;
 
-namespace Halvex.Game.Rewards;
+namespace Halvex.Game.Rewards.Boosters;
 
 /// <summary>
 /// A cash gift for a video: the button shows the instant-money amount, worked out anew each time it

@@ -2,7 +2,7 @@ using Halvex.Engine.Rendering;
 using Halvex.Engine.Scene;
 using Halvex.Game.UI.Hud;
 
-namespace Halvex.Game.Rewards;
+namespace Halvex.Game.Rewards.Boosters;
 
 /// <summary>
 /// Adds the boosters to the game scene: the relay of the player-speed timer to the player's glow,

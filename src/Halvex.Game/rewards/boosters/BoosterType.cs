@@ -1,4 +1,4 @@
-namespace Halvex.Game.Rewards;
+namespace Halvex.Game.Rewards.Boosters;
 
 /// <summary>Which booster an effect on a store object stands for; it picks the effect's colour.</summary>
 public enum BoosterType

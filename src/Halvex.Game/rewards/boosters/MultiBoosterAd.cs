@@ -1,12 +1,13 @@
 using Halvex.Engine.Rendering;
 using Halvex.Engine.Scene;
 using Halvex.Game.Content.Visuals;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Utils;
 using Halvex.Game.Session;
 using Halvex.Game.UI.Sound;
 using Halvex.PersistenceStorage;
 
-namespace Halvex.Game.Rewards;
+namespace Halvex.Game.Rewards.Boosters;
 
 /// <summary>
 /// A pickup in the store that gives a minute of every speed booster and the shoppers for a video.

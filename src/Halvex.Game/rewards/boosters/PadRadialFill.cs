@@ -2,7 +2,7 @@ using Halvex.Engine.Rendering;
 using Halvex.Engine.Scene;
 using Halvex.Engine.Tweening;
 
-namespace Halvex.Game.Rewards;
+namespace Halvex.Game.Rewards.Boosters;
 
 /// <summary>
 /// The radial fill of a floor pad: a ring of segments that light up one after another, clockwise

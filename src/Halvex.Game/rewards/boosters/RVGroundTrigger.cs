@@ -3,13 +3,14 @@ using Halvex.Engine.Scene;
 using Halvex.Engine.Tweening;
 using Halvex.Game.Ads;
 using Halvex.Game.Economy;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.Framework.Screen;
+using Halvex.Game.Framework.Signals;
 using Halvex.Game.Session;
-using Halvex.Game.Store;
+using Halvex.Game.Store.Goods;
 using Halvex.Game.UI.Feedback;
 
-namespace Halvex.Game.Rewards;
+namespace Halvex.Game.Rewards.Boosters;
 
 /// <summary>
 /// A floor pad that asks for a rewarded video when the player stands on it: its ring fills in

@@ -4,7 +4,7 @@ using Halvex.Engine.Rendering;
 using Halvex.Engine.Scene;
 using Halvex.Game.Ads;
 
-namespace Halvex.Game.Rewards;
+namespace Halvex.Game.Rewards.Boosters;
 
 /// <summary>
 /// Builds a rewarded-video floor pad: a red mat with a white rim that pulses, a ring of twelve

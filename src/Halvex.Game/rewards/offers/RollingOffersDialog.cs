@@ -1,7 +1,7 @@
 using Halvex.Engine.Scene;
 using Halvex.Engine.Tweening;
 using Halvex.Engine.UI;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Signals;
 using Halvex.Game.UI.Buttons;
 using Halvex.Game.UI.Dialogs;
 using Halvex.PersistenceStorage;

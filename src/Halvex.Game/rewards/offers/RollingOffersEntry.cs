@@ -4,7 +4,7 @@ using Halvex.Engine.Tweening;
 using Halvex.Engine.UI;
 using Halvex.Game.Ads;
 using Halvex.Game.Economy;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.UI.Buttons;
 
 namespace Halvex.Game.Rewards.Offers;

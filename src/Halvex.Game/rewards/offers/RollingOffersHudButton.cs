@@ -1,7 +1,7 @@
 using System.Numerics;
 using Halvex.Engine.Scene;
 using Halvex.Engine.UI;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.Session;
 using Halvex.Game.UI.Buttons;
 using Halvex.Game.UI.Hud;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Halvex.Engine.UI;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 
 namespace Halvex.Game.Rewards.Offers;
 

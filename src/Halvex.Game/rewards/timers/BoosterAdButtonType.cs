@@ -1,4 +1,4 @@
-namespace Halvex.Game.Rewards;
+namespace Halvex.Game.Rewards.Timers;
 
 /// <summary>What a booster button on the HUD offers; stored and compared by number.</summary>
 public enum BoosterAdButtonType

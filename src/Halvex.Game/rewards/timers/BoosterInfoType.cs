@@ -1,4 +1,4 @@
-namespace Halvex.Game.Rewards;
+namespace Halvex.Game.Rewards.Timers;
 
 /// <summary>The kinds of the booster banner.</summary>
 public enum BoosterInfoType

@@ -1,4 +1,5 @@
 using Halvex.Game.Framework;
+using Halvex.Game.Framework.Signals;
 
 namespace Halvex.PersistenceStorage;
 

@@ -1,5 +1,6 @@
 using Halvex.Game.Framework;
-using Halvex.Game.Rewards;
+using Halvex.Game.Framework.Signals;
+using Halvex.Game.Rewards.Timers;
 
 namespace Halvex.PersistenceStorage;
 

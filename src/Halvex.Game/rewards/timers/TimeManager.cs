@@ -1,5 +1,5 @@
-using Halvex.Game.Framework;
-using Halvex.Game.Rewards;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Rewards.Timers;
 using Halvex.Game.Session;
 
 namespace Halvex.PersistenceStorage;

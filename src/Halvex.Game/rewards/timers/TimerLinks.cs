@@ -1,5 +1,5 @@
 using Halvex.Game.Framework;
-using Halvex.Game.Rewards;
+using Halvex.Game.Rewards.Timers;
 
 namespace Halvex.PersistenceStorage;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Halvex.Engine.Tweening;
 using Halvex.Engine.UI;
 using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 
 namespace Halvex.Game.Rewards.Wheel;
 

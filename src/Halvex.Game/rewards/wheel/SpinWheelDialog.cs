@@ -5,6 +5,8 @@ using Halvex.Engine.UI;
 using Halvex.Game.Ads;
 using Halvex.Game.Economy;
 using Halvex.Game.Framework;
+using Halvex.Game.Framework.Signals;
+using Halvex.Game.Framework.Utils;
 using Halvex.Game.UI.Buttons;
 using Halvex.Game.UI.Dialogs;
 using Halvex.Game.UI.Sound;

@@ -5,6 +5,7 @@ using Halvex.Engine.Scene;
 using Halvex.Engine.UI;
 using Halvex.Game.Analytics.Local;
 using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.Framework.Screen;
 using Halvex.PersistenceStorage;
 

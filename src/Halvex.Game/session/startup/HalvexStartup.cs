@@ -6,6 +6,7 @@ using Halvex.Engine.UI;
 using Halvex.Game.Bootstrap;
 using Halvex.Game.Content.Stores;
 using Halvex.Game.Framework;
+using Halvex.Game.Framework.Content;
 using Halvex.Game.UI.Input;
 
 namespace Halvex.Game.Session.Startup;

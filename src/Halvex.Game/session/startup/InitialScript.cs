@@ -5,6 +5,7 @@ using Halvex.Game.Ads;
 using Halvex.Game.Analytics;
 using Halvex.Game.Analytics.AB;
 using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.Framework.Screen;
 using Halvex.PersistenceStorage;
 

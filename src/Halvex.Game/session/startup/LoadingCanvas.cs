@@ -2,6 +2,7 @@ using System.Globalization;
 using Halvex.Engine.Scene;
 using Halvex.Engine.UI;
 using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 
 namespace Halvex.Game.Session.Startup;
 

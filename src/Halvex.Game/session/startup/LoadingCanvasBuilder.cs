@@ -1,8 +1,8 @@
 using System.Numerics;
 using Halvex.Engine.Scene;
 using Halvex.Engine.UI;
-using Halvex.Game.Framework;
-using Halvex.Game.Store;
+using Halvex.Game.Framework.Types;
+using Halvex.Game.Store.Goods;
 using Halvex.Game.UI.Dialogs;
 
 namespace Halvex.Game.Session.Startup;

@@ -3,6 +3,7 @@ using Halvex.Engine.Cameras;
 using Halvex.Engine.Coroutines;
 using Halvex.Engine.Scene;
 using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.Framework.Screen;
 
 namespace Halvex.Game.Session.Startup;

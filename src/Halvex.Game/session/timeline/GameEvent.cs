@@ -1,4 +1,4 @@
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Signals;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Session.Timeline;

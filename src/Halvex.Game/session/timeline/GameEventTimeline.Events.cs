@@ -6,7 +6,7 @@ using Halvex.Game.Session.Playtime;
 using Halvex.Game.UI.Dialogs;
 using Halvex.Game.UI.Dialogs.Settings;
 using Halvex.Game.UI.Hud;
-using Halvex.Game.UI.Tutorial;
+using Halvex.Game.UI.Tutorial.Video;
 
 namespace Halvex.Game.Session.Timeline;
 

@@ -1,4 +1,5 @@
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Signals;
 using Halvex.Game.Session.Playtime;
 
 namespace Halvex.Game.Session.Timeline;

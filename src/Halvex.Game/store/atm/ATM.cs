@@ -1,7 +1,10 @@
 using Halvex.Engine.Rendering;
 using Halvex.Game.Economy;
-using Halvex.Game.Framework;
-using Halvex.Game.Rewards;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Pools;
+using Halvex.Game.Framework.Signals;
+using Halvex.Game.Framework.Utils;
+using Halvex.Game.Rewards.Boosters;
 using Halvex.Game.Session;
 using Halvex.Game.Session.Playtime;
 using Halvex.Game.UI.Sound;

@@ -5,9 +5,12 @@ using Halvex.Engine.Coroutines;
 using Halvex.Engine.Navigation;
 using Halvex.Engine.Physics;
 using Halvex.Engine.Scene;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Pools;
+using Halvex.Game.Framework.Signals;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Store.Characters;
 using Halvex.Game.Store.Checkout;
+using Halvex.Game.Store.Goods;
 
 namespace Halvex.Game.Store.Atm;
 

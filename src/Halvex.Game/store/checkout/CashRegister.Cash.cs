@@ -1,8 +1,9 @@
 using System.Globalization;
 using Halvex.Constants;
 using Halvex.Game.Economy;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Pools;
 using Halvex.Game.Session;
+using Halvex.Game.Store.Goods;
 using Halvex.Game.UI.Haptics;
 using Halvex.Game.UI.Sound;
 using Halvex.PersistenceStorage;
@@ -181,13 +182,13 @@ public sealed partial class CashRegister
 
     /// <summary>Shows or hides the money booster's effect over the checkout; the booster's timer calls it on every change.</summary>
     public void OnMoneyBoosterStateChanged(bool active) =>
-        cashBoosterTransform = SetEffect(cashBoosterTransform, active, Transform.Position + System.Numerics.Vector3.UnitY, SceneObject, Rewards.BoosterType.cashBooster);
+        cashBoosterTransform = SetEffect(cashBoosterTransform, active, Transform.Position + System.Numerics.Vector3.UnitY, SceneObject, Rewards.Boosters.BoosterType.cashBooster);
 
     /// <summary>Shows or hides the staff-speed booster's effect on the cashier; the booster's timer calls it on every change.</summary>
     public void OnStaffBoosterStateChanged(bool active)
     {
         var anchor = cashierTransform ?? Transform;
-        empBoosterTransform = SetEffect(empBoosterTransform, active, anchor.Position, anchor.SceneObject, Rewards.BoosterType.employeesBooster);
+        empBoosterTransform = SetEffect(empBoosterTransform, active, anchor.Position, anchor.SceneObject, Rewards.Boosters.BoosterType.employeesBooster);
     }
 
     private bool boosterTimersBound;
@@ -221,7 +222,7 @@ public sealed partial class CashRegister
         OnStaffBoosterStateChanged(GMgr.BoosterEmployeeSpeedMultiplier > 1f);
     }
 
-    private static Engine.Scene.SceneObject? SetEffect(Engine.Scene.SceneObject? current, bool active, System.Numerics.Vector3 at, Engine.Scene.SceneObject parent, Rewards.BoosterType type)
+    private static Engine.Scene.SceneObject? SetEffect(Engine.Scene.SceneObject? current, bool active, System.Numerics.Vector3 at, Engine.Scene.SceneObject parent, Rewards.Boosters.BoosterType type)
     {
         var pool = GamePool.Instance;
         if (active)
@@ -231,7 +232,7 @@ public sealed partial class CashRegister
             if (fx == null) return null;
             fx.Transform.Position = at;
             fx.SetParent(parent, worldPositionStays: true);
-            Rewards.ActiveBoosterParticleSystem.Tint(fx, type);
+            Rewards.Boosters.ActiveBoosterParticleSystem.Tint(fx, type);
             return fx;
         }
         if (current == null) return null;

@@ -1,9 +1,11 @@
 using System.Collections;
 using Halvex.Engine.Coroutines;
 using Halvex.Engine.Tweening;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Pools;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Session;
 using Halvex.Game.Store.Customers;
+using Halvex.Game.Store.Goods;
 using Halvex.Game.UI.Haptics;
 
 namespace Halvex.Game.Store.Checkout;

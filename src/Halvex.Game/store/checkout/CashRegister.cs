@@ -3,9 +3,10 @@ using Halvex.Engine.Coroutines;
 using Halvex.Engine.Physics;
 using Halvex.Engine.Scene;
 using Halvex.Engine.Tweening;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.Session;
 using Halvex.Game.Store.Customers;
+using Halvex.Game.Store.Goods;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Store.Checkout;

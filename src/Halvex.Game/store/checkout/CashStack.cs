@@ -2,9 +2,12 @@ using System.Numerics;
 using Halvex.Engine.Physics;
 using Halvex.Engine.Scene;
 using Halvex.Engine.Tweening;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Pools;
 using Halvex.Game.Framework.Screen;
+using Halvex.Game.Framework.Signals;
 using Halvex.Game.Session;
+using Halvex.Game.Store.Goods;
 using Halvex.Game.UI.Haptics;
 using Halvex.Game.UI.Sound;
 

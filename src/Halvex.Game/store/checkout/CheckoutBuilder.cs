@@ -1,6 +1,8 @@
 using System.Numerics;
 using Halvex.Engine.Physics;
 using Halvex.Engine.Scene;
+using Halvex.Game.Store.Goods;
+using Halvex.Game.Store.Shelves;
 
 namespace Halvex.Game.Store.Checkout;
 

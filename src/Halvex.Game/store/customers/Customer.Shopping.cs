@@ -1,9 +1,13 @@
 using System.Numerics;
 using Halvex.Engine.Physics;
 using Halvex.Engine.Scene;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Pools;
+using Halvex.Game.Framework.Signals;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Session;
 using Halvex.Game.Store.Checkout;
+using Halvex.Game.Store.Goods;
+using Halvex.Game.Store.Shelves;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Store.Customers;

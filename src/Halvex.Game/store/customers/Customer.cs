@@ -2,10 +2,13 @@ using System.Numerics;
 using Halvex.Engine.Animation;
 using Halvex.Engine.Navigation;
 using Halvex.Engine.Scene;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Pools;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Session;
 using Halvex.Game.Store.Characters;
 using Halvex.Game.Store.Checkout;
+using Halvex.Game.Store.Goods;
+using Halvex.Game.Store.Shelves;
 
 namespace Halvex.Game.Store.Customers;
 
@@ -248,7 +251,7 @@ public sealed partial class Customer : PoolableObject, IStandCustomer
             if (fx == null) return;
             fx.Transform.Position = Transform.Position;
             fx.SetParent(SceneObject, worldPositionStays: true);
-            Rewards.ActiveBoosterParticleSystem.Tint(fx, Rewards.BoosterType.customerBooster);
+            Rewards.Boosters.ActiveBoosterParticleSystem.Tint(fx, Rewards.Boosters.BoosterType.customerBooster);
             boosterTransform = fx;
             return;
         }

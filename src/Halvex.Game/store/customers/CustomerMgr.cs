@@ -1,6 +1,8 @@
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Pools;
 using Halvex.Game.Session;
 using Halvex.Game.Store.Checkout;
+using Halvex.Game.Store.Shelves;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Store.Customers;

@@ -4,7 +4,8 @@ using Halvex.Engine.Navigation;
 using Halvex.Engine.Physics;
 using Halvex.Engine.Rendering;
 using Halvex.Engine.Scene;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Pools;
+using Halvex.Game.Store.Goods;
 
 namespace Halvex.Game.Store.Customers;
 

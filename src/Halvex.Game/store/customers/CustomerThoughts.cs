@@ -1,7 +1,9 @@
 using System.Globalization;
 using Halvex.Engine.Rendering;
 using Halvex.Engine.Scene;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Types;
+using Halvex.Game.Store.Goods;
 
 namespace Halvex.Game.Store.Customers;
 

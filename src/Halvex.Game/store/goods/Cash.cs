@@ -1,6 +1,6 @@
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Pools;
 
-namespace Halvex.Game.Store;
+namespace Halvex.Game.Store.Goods;
 
 /// <summary>One bundle of banknotes in a cash pile, from the pool entry "Cash".</summary>
 public sealed class Cash : PoolableObject

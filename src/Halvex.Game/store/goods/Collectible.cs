@@ -1,9 +1,10 @@
 using System.Numerics;
 using Halvex.Engine.Scene;
 using Halvex.Engine.Tweening;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Pools;
+using Halvex.Game.Framework.Types;
 
-namespace Halvex.Game.Store;
+namespace Halvex.Game.Store.Goods;
 
 /// <summary>
 /// One good of one kind, taken from the pool entry "Collectible". It always sits in a

@@ -1,6 +1,6 @@
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 
-namespace Halvex.Game.Store;
+namespace Halvex.Game.Store.Goods;
 
 /// <summary>The icon key of each kind of good ("good/GoldRing"), as the renderer's icon source knows it.</summary>
 public static class CollectibleIcons

@@ -1,6 +1,6 @@
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 
-namespace Halvex.Game.Store;
+namespace Halvex.Game.Store.Goods;
 
 /// <summary>The child name of each kind's model under a collectible: the kind in camel case ("goldRing"), "harph" for the harp.</summary>
 public static class CollectibleModelNames

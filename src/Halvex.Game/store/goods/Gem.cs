@@ -1,7 +1,7 @@
 using Halvex.Engine.Scene;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 
-namespace Halvex.Game.Store;
+namespace Halvex.Game.Store.Goods;
 
 /// <summary>A gem model dressed as one of its variants at random; each variant has its own value.</summary>
 public sealed class Gem : HalvexBehaviour

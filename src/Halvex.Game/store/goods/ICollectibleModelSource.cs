@@ -1,7 +1,7 @@
 using Halvex.Engine.Scene;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 
-namespace Halvex.Game.Store;
+namespace Halvex.Game.Store.Goods;
 
 /// <summary>
 /// Builds the look of one kind of good under a collectible. The built object starts hidden; for

@@ -2,10 +2,14 @@ using System.Numerics;
 using Halvex.Engine.Scene;
 using Halvex.Engine.Tweening;
 using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Pools;
+using Halvex.Game.Framework.Signals;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Session;
 using Halvex.Game.UI.Haptics;
 
-namespace Halvex.Game.Store;
+namespace Halvex.Game.Store.Goods;
 
 /// <summary>
 /// An ordered pile of goods laid out in a grid on whatever owns it: the player's back, a station's

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Halvex.Engine.Rendering;
 using Halvex.Engine.Scene;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 
-namespace Halvex.Game.Store;
+namespace Halvex.Game.Store.Goods;
 
 /// <summary>
 /// A small coloured block per kind of good, one hue per kind, until the model catalogue is wired in.

@@ -1,6 +1,6 @@
 using Halvex.Engine.Physics;
 
-namespace Halvex.Game.Store;
+namespace Halvex.Game.Store.Goods;
 
 /// <summary>How the store's zones recognise the player and find the stack on his back.</summary>
 public static class PlayerZone

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 
-namespace Halvex.Game.Store;
+namespace Halvex.Game.Store.Goods;
 
 /// <summary>One standing place that a shopper can take.</summary>
 public sealed class Slot : HalvexBehaviour

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Halvex.Game.Store;
+namespace Halvex.Game.Store.Goods;
 
 /// <summary>
 /// The grid that carried stacks and cash piles lay their items out on: rows fill along X, then

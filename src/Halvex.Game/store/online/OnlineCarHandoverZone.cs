@@ -1,5 +1,6 @@
 using Halvex.Engine.Physics;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Store.Goods;
 
 namespace Halvex.Game.Store.Online;
 

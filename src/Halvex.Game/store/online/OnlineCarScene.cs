@@ -3,6 +3,7 @@ using Halvex.Engine.Physics;
 using Halvex.Engine.Rendering;
 using Halvex.Engine.Scene;
 using Halvex.Game.Session;
+using Halvex.Game.Store.Goods;
 
 namespace Halvex.Game.Store.Online;
 

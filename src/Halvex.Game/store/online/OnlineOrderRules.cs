@@ -1,5 +1,5 @@
 using Halvex.Engine.Randomness;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 
 namespace Halvex.Game.Store.Online;
 

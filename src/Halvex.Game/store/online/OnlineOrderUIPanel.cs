@@ -1,6 +1,8 @@
 using Halvex.Engine.Rendering;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Store.Customers;
+using Halvex.Game.Store.Goods;
 
 namespace Halvex.Game.Store.Online;
 

@@ -5,7 +5,13 @@ using Halvex.Engine.Tweening;
 using Halvex.Game.Analytics.AB;
 using Halvex.Game.Economy;
 using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Signals;
+using Halvex.Game.Framework.Types;
+using Halvex.Game.Framework.Utils;
 using Halvex.Game.Session;
+using Halvex.Game.Store.Goods;
+using Halvex.Game.Store.Shelves;
 using Halvex.Game.UI.Sound;
 using Halvex.PersistenceStorage;
 

@@ -1,7 +1,8 @@
 using Halvex.Engine.Input;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.Session;
 using Halvex.Game.Session.Playtime;
+using Halvex.Game.Store.Shelves;
 using Halvex.Game.UI.Dialogs;
 using Halvex.PersistenceStorage;
 

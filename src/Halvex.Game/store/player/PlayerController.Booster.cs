@@ -1,9 +1,10 @@
 using System.Numerics;
 using Halvex.Engine.Rendering;
 using Halvex.Engine.Scene;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Pools;
 using Halvex.Game.Session;
 using Halvex.Game.Store.Characters;
+using Halvex.Game.Store.Goods;
 
 namespace Halvex.Game.Store.Player;
 
@@ -36,7 +37,7 @@ public sealed partial class PlayerController
             }
             // The effect component of the booster work initialises itself for the player booster when spawned here.
             boosterTransform = pool.Spawn(BoosterEffectName, Transform.Position, Vector3.Zero, SceneObject);
-            Rewards.ActiveBoosterParticleSystem.Tint(boosterTransform, Rewards.BoosterType.playerBooster);
+            Rewards.Boosters.ActiveBoosterParticleSystem.Tint(boosterTransform, Rewards.Boosters.BoosterType.playerBooster);
         }
         else if (!active && boosterTransform != null)
         {

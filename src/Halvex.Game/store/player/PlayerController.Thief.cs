@@ -2,7 +2,8 @@ using System.Numerics;
 using Halvex.Engine.Physics;
 using Halvex.Engine.Scene;
 using Halvex.Engine.Tweening;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Signals;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Store.Characters;
 
 namespace Halvex.Game.Store.Player;

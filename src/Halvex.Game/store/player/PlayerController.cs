@@ -2,9 +2,11 @@ using System.Numerics;
 using Halvex.Engine.Animation;
 using Halvex.Engine.Physics;
 using Halvex.Engine.Scene;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Session;
 using Halvex.Game.Store.Characters;
+using Halvex.Game.Store.Goods;
 using Halvex.Game.UI.Input;
 using Halvex.PersistenceStorage;
 

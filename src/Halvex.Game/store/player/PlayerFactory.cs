@@ -4,6 +4,7 @@ using Halvex.Engine.Physics;
 using Halvex.Engine.Rendering;
 using Halvex.Engine.Scene;
 using Halvex.Game.Store.Characters;
+using Halvex.Game.Store.Goods;
 using Halvex.Game.UI.Input;
 using N = Halvex.Game.Store.Characters.FigurePartNames;
 

@@ -1,10 +1,11 @@
 using Halvex.Engine.Physics;
 using Halvex.Engine.Scene;
 using Halvex.Engine.Tweening;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Store.Goods;
 using Halvex.Game.UI.Haptics;
 
-namespace Halvex.Game.Store;
+namespace Halvex.Game.Store.Props;
 
 /// <summary>
 /// Throws away everything the player carries once he has stood next to it for a moment, with a

@@ -1,12 +1,13 @@
 using Halvex.Engine.Physics;
 using Halvex.Engine.Tweening;
 using Halvex.Game.Economy;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Store.Goods;
 using Halvex.Game.UI.Haptics;
 using Halvex.Game.UI.Sound;
 using Halvex.PersistenceStorage;
 
-namespace Halvex.Game.Store;
+namespace Halvex.Game.Store.Props;
 
 /// <summary>
 /// A single banknote on the store floor that pays one unit of cash when walked over, once per

@@ -1,7 +1,7 @@
 using Halvex.Engine.Scene;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 
-namespace Halvex.Game.Store;
+namespace Halvex.Game.Store.Props;
 
 /// <summary>
 /// Sits on a store extension and takes away the stretch of the main floor's wall where the extension

@@ -1,6 +1,6 @@
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 
-namespace Halvex.Game.Store;
+namespace Halvex.Game.Store.Shelves;
 
 /// <summary>
 /// Marks a shopper's trigger zone: a shelf's (tagged "StandCustomerTrigger") or a checkout's

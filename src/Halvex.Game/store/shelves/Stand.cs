@@ -2,12 +2,16 @@ using Halvex.Constants;
 using Halvex.Engine.Physics;
 using Halvex.Engine.Scene;
 using Halvex.Engine.Tweening;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Pools;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Session;
+using Halvex.Game.Store.Goods;
+using Halvex.Game.Store.Stations;
 using Halvex.Game.UI.Sound;
 using Halvex.PersistenceStorage;
 
-namespace Halvex.Game.Store;
+namespace Halvex.Game.Store.Shelves;
 
 /// <summary>
 /// A shelf showing goods of one kind. The player stocks it by standing on its carpet with goods of

@@ -1,6 +1,9 @@
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Types;
+using Halvex.Game.Store.Goods;
+using Halvex.Game.Store.Stations;
 
-namespace Halvex.Game.Store;
+namespace Halvex.Game.Store.Shelves;
 
 /// <summary>
 /// The loaded store's shelves: chooses shelves for new shoppers, for shelvers and for incidents.

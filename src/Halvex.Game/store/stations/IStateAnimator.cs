@@ -1,4 +1,4 @@
-namespace Halvex.Game.Store;
+namespace Halvex.Game.Store.Stations;
 
 /// <summary>A figure or machine whose animation is chosen by state name ("Working", "Resting").</summary>
 public interface IStateAnimator

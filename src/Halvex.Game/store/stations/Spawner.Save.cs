@@ -1,10 +1,11 @@
 using System.Collections;
 using Halvex.Engine.Coroutines;
 using Halvex.Engine.Tweening;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Pools;
+using Halvex.Game.Store.Goods;
 using Halvex.PersistenceStorage;
 
-namespace Halvex.Game.Store;
+namespace Halvex.Game.Store.Stations;
 
 public sealed partial class Spawner
 {

@@ -1,12 +1,16 @@
 using System.Numerics;
 using Halvex.Engine.Physics;
 using Halvex.Engine.Scene;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Pools;
+using Halvex.Game.Framework.Signals;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Session;
+using Halvex.Game.Store.Goods;
 using Halvex.Game.UI.Sound;
 using Halvex.PersistenceStorage;
 
-namespace Halvex.Game.Store;
+namespace Halvex.Game.Store.Stations;
 
 /// <summary>
 /// A production station: makes goods of one kind at a steady pace onto its output pile until the
@@ -263,8 +267,8 @@ public sealed partial class Spawner : HalvexBehaviour
         if (active)
         {
             if (boosterTransform != null || pool == null) return;
-            boosterTransform = pool.Spawn(Rewards.ActiveBoosterParticleSystem.PoolName, Transform.Position, Vector3.Zero, SceneObject);
-            Rewards.ActiveBoosterParticleSystem.Tint(boosterTransform, Rewards.BoosterType.spawnerBooster);
+            boosterTransform = pool.Spawn(Rewards.Boosters.ActiveBoosterParticleSystem.PoolName, Transform.Position, Vector3.Zero, SceneObject);
+            Rewards.Boosters.ActiveBoosterParticleSystem.Tint(boosterTransform, Rewards.Boosters.BoosterType.spawnerBooster);
         }
         else if (boosterTransform != null)
         {

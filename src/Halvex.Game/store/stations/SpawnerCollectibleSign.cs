@@ -1,9 +1,11 @@
 using System.Numerics;
 using Halvex.Engine.Rendering;
 using Halvex.Engine.Scene;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Types;
+using Halvex.Game.Store.Goods;
 
-namespace Halvex.Game.Store;
+namespace Halvex.Game.Store.Stations;
 
 /// <summary>The sign on a converting station that shows the icon of what it makes.</summary>
 public sealed class SpawnerCollectibleSign : HalvexBehaviour

@@ -1,12 +1,15 @@
 using Halvex.Engine.Physics;
 using Halvex.Engine.Rendering;
 using Halvex.Engine.Scene;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Pools;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Session;
+using Halvex.Game.Store.Goods;
 using Halvex.Game.UI.Sound;
 using Halvex.PersistenceStorage;
 
-namespace Halvex.Game.Store;
+namespace Halvex.Game.Store.Stations;
 
 /// <summary>
 /// An ingredient holder beside a converting station: a small pile of one raw good with an icon and

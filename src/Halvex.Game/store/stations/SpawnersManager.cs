@@ -1,6 +1,7 @@
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Types;
 
-namespace Halvex.Game.Store;
+namespace Halvex.Game.Store.Stations;
 
 /// <summary>
 /// The loaded store's stations, looked up by product. The level hands over its list of the

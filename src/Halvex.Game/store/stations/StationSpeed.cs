@@ -1,4 +1,4 @@
-namespace Halvex.Game.Store;
+namespace Halvex.Game.Store.Stations;
 
 /// <summary>
 /// How bought speed levels shorten a station's production interval. The saved cooldown starts at

@@ -2,7 +2,9 @@ using System.Numerics;
 using Halvex.Engine.Scene;
 using Halvex.Engine.Tweening;
 using Halvex.Game.Economy;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Pools;
+using Halvex.Game.Framework.Signals;
+using Halvex.Game.Store.Goods;
 using Halvex.Game.UI.Haptics;
 using Halvex.Game.UI.Sound;
 

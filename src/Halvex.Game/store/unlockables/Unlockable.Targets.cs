@@ -1,7 +1,9 @@
 using Halvex.Engine.Scene;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Staff;
 using Halvex.Game.Store.Checkout;
+using Halvex.Game.Store.Shelves;
+using Halvex.Game.Store.Stations;
 
 namespace Halvex.Game.Store.Unlockables;
 

@@ -4,8 +4,11 @@ using Halvex.Engine.Physics;
 using Halvex.Engine.Rendering;
 using Halvex.Engine.Scene;
 using Halvex.Engine.Tweening;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Signals;
+using Halvex.Game.Framework.Utils;
 using Halvex.Game.Session;
+using Halvex.Game.Store.Goods;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Store.Unlockables;

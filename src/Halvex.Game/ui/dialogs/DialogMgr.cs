@@ -3,6 +3,8 @@ using Halvex.Engine.Scene;
 using Halvex.Engine.UI;
 using Halvex.Game.Economy;
 using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Signals;
 using Halvex.Game.UI.Haptics;
 
 namespace Halvex.Game.UI.Dialogs;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Halvex.Engine.Tweening;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 
 namespace Halvex.Game.UI.Feedback;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Halvex.Engine.Scene;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 
 namespace Halvex.Game.UI.Feedback;
 

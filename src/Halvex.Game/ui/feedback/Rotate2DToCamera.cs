@@ -1,5 +1,5 @@
 using Halvex.Engine.Cameras;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 
 namespace Halvex.Game.UI.Feedback;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Halvex.Engine.Cameras;
 using Halvex.Engine.Tweening;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.Store.Checkout;
 using Halvex.Game.Store.Player;
 

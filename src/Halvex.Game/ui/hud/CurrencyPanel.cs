@@ -1,7 +1,8 @@
 using Halvex.Engine.Tweening;
 using Halvex.Engine.UI;
 using Halvex.Game.Economy;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Utils;
 
 namespace Halvex.Game.UI.Hud;
 

@@ -1,7 +1,7 @@
 using Halvex.Engine.Scene;
 using Halvex.Engine.Tweening;
 using Halvex.Engine.UI;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.UI.Haptics;
 
 namespace Halvex.Game.UI.Hud;

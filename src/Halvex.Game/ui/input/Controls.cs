@@ -1,7 +1,7 @@
 using System.Numerics;
 using Halvex.Engine.Input;
 using Halvex.Engine.Scene;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.Framework.Screen;
 
 namespace Halvex.Game.UI.Input;

@@ -1,6 +1,6 @@
 using Halvex.Engine.Tweening;
 using Halvex.Engine.UI;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 
 namespace Halvex.Game.UI.Loading;
 

@@ -1,6 +1,7 @@
 using Halvex.Engine.Audio;
 using Halvex.Engine.Tweening;
 using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.UI.Sound;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Halvex.Engine.Scene;
 using Halvex.Engine.Tweening;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.Session;
-using Halvex.Game.Store;
 using Halvex.Game.Store.Customers;
+using Halvex.Game.Store.Stations;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.UI.Tutorial;

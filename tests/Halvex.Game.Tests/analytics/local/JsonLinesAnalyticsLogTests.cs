@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Halvex.Engine.Logging;
 using Halvex.Game.Analytics.Local;
-using Halvex.Game.Rewards;
+using Halvex.Game.Rewards.Timers;
 using Halvex.Game.Tests.Framework;
 using Halvex.Game.Tests.Rewards.Timers;
 

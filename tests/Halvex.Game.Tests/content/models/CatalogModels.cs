@@ -1,5 +1,5 @@
 using Halvex.Game.Content.Models;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 
 namespace Halvex.Game.Tests.Content.Models;
 

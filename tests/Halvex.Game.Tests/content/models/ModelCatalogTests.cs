@@ -1,8 +1,8 @@
 using System.Numerics;
 using Halvex.Game.Content.Models;
-using Halvex.Game.Framework;
 
 using Halvex.Engine.Rendering;
+using Halvex.Game.Framework.Types;
 
 namespace Halvex.Game.Tests.Content.Models;
 

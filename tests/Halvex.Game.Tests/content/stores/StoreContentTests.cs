@@ -4,9 +4,10 @@ using Halvex.Constants.Generated;
 using Halvex.Game.Content.Models;
 using Halvex.Game.Content.Stores;
 using Halvex.Game.Economy;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Content;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Store.Checkout;
-using static Halvex.Game.Framework.CollectibleType;
+using static Halvex.Game.Framework.Types.CollectibleType;
 
 namespace Halvex.Game.Tests.Content.Stores;
 

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Halvex.Game.Content.Stores;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Content;
+using Halvex.Game.Framework.Types;
 
 namespace Halvex.Game.Tests.Content.Stores;
 

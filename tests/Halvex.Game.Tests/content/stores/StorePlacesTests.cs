@@ -7,6 +7,7 @@ using Halvex.Game.Bootstrap;
 using Halvex.Game.Content.Stores;
 using Halvex.Game.Economy;
 using Halvex.Game.Framework;
+using Halvex.Game.Framework.Content;
 using Halvex.Game.Session;
 using Halvex.Game.Staff;
 using Halvex.Game.Store.Unlockables;

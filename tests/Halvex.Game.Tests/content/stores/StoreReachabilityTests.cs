@@ -3,8 +3,9 @@ using Halvex.Engine.Navigation;
 using Halvex.Engine.Persistence;
 using Halvex.Engine.Physics;
 using Halvex.Game.Content.Stores;
-using Halvex.Game.Store;
 using Halvex.Game.Store.Checkout;
+using Halvex.Game.Store.Shelves;
+using Halvex.Game.Store.Stations;
 using Halvex.Game.Tests.Bootstrap;
 
 namespace Halvex.Game.Tests.Content.Stores;

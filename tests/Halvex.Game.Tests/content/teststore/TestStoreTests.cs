@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Halvex.Game.Content.TestStore;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Content;
+using Halvex.Game.Framework.Types;
 
 namespace Halvex.Game.Tests.Content.TestStore;
 
@@ -91,7 +92,7 @@ public sealed class TestStoreTests
     [MemberData(nameof(BadLayouts))]
     public void A_bad_layout_is_refused_with_the_place_and_the_reason(string edit, string table, string words)
     {
-        var json = Edit(Halvex.Game.Framework.ContentFiles.ReadEmbedded(TestStoreLoader.LayoutFile), edit);
+        var json = Edit(Halvex.Game.Framework.Content.ContentFiles.ReadEmbedded(TestStoreLoader.LayoutFile), edit);
         var e = Assert.Throws<ContentException>(() => TestStoreLoader.Load(json, "teststore.json"));
         Assert.Equal(table, e.Table);
         Assert.Contains(words, e.Message);

@@ -2,8 +2,8 @@ using Halvex.Engine.Rendering;
 using Halvex.Engine.Scene;
 using Halvex.Game.Content.Models;
 using Halvex.Game.Content.Visuals;
-using Halvex.Game.Framework;
-using Halvex.Game.Store;
+using Halvex.Game.Framework.Types;
+using Halvex.Game.Store.Goods;
 using Halvex.Game.Tests.Content.Models;
 
 namespace Halvex.Game.Tests.Content.Visuals;

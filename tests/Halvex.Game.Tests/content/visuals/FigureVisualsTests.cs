@@ -105,7 +105,7 @@ public sealed class FigureVisualsTests
     {
         var world = new World();
         CustomerTemplates.Register(world.Templates);
-        var o = world.Instantiate(Halvex.Game.Framework.GamePool.TARGET_DIR, Customer.PoolName);
+        var o = world.Instantiate(Halvex.Game.Framework.Pools.GamePool.TARGET_DIR, Customer.PoolName);
         var customer = o.GetComponent<Customer>()!;
         Assert.Equal(ShopperLook.FigureCount, customer.CustomerCharacters.Count);
         Assert.All(customer.CustomerCharacters, c => Assert.Equal(ShopperFigures.OutfitCount, c.bodyObjects.Count));

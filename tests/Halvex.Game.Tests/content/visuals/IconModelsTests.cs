@@ -1,7 +1,7 @@
 using Halvex.Game.Content.Visuals;
 using Halvex.Game.Economy.Upgrades;
-using Halvex.Game.Store;
 using Halvex.Game.Store.Customers;
+using Halvex.Game.Store.Goods;
 using Halvex.Game.Tests.Content.Models;
 
 namespace Halvex.Game.Tests.Content.Visuals;

@@ -105,7 +105,7 @@ public sealed class ModelFactoryTests
     [Fact]
     public void Static_scenery_keeps_the_parts_code_moves_live_and_one_shadow_under_the_base()
     {
-        var modelRecipe = ModelCatalog.Station(Halvex.Game.Framework.CollectibleType.Wool);
+        var modelRecipe = ModelCatalog.Station(Halvex.Game.Framework.Types.CollectibleType.Wool);
         var renderers = new List<MeshRenderer>();
         ModelFactory.Build(new World().CreateObject("Station"), modelRecipe, isStatic: true, shadowRadius: 0f, renderers: renderers);
         for (int i = 0; i < modelRecipe.Parts.Count; i++)

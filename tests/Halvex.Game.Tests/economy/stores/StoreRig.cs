@@ -7,6 +7,7 @@ using Halvex.Game.Ads;
 using Halvex.Game.Bootstrap;
 using Halvex.Game.Economy.Stores;
 using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.Framework.Screen;
 using Halvex.Game.Session;
 using Halvex.Game.Store.Unlockables;

@@ -1,5 +1,5 @@
 using Halvex.Game.Economy.Upgrades;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Tests.Economy.Upgrades;

@@ -1,7 +1,7 @@
 using Halvex.Engine.Scene;
 using Halvex.Game.Economy;
 using Halvex.Game.Economy.Upgrades;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Store.Unlockables;
 
 namespace Halvex.Game.Tests.Economy.Upgrades;

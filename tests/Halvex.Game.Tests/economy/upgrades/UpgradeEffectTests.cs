@@ -1,9 +1,9 @@
 using Halvex.Engine.Scene;
 using Halvex.Game.Economy;
 using Halvex.Game.Economy.Upgrades;
-using Halvex.Game.Framework;
-using Halvex.Game.Store;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Store.Player;
+using Halvex.Game.Store.Stations;
 
 namespace Halvex.Game.Tests.Economy.Upgrades;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Halvex.Game.Economy;
 using Halvex.Game.Economy.Upgrades;
-using Halvex.Game.Framework;
 using Halvex.Game.Store.Player;
 using Halvex.Game.UI.Sound;
 using Halvex.PersistenceStorage;

@@ -8,6 +8,8 @@ using Halvex.Game.Bootstrap;
 using Halvex.Game.Economy;
 using Halvex.Game.Economy.Upgrades;
 using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Session;
 using Halvex.Game.Store.Unlockables;
 using Halvex.Game.UI.Dialogs;

@@ -1,6 +1,6 @@
 using Halvex.Game.Economy;
 using Halvex.Game.Economy.Upgrades;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Store.Player;
 using Halvex.Game.UI.Haptics;
 using Halvex.Game.UI.Sound;

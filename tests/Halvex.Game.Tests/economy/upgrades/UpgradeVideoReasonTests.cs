@@ -1,6 +1,6 @@
 using Halvex.Game.Ads;
 using Halvex.Game.Economy.Upgrades;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 
 namespace Halvex.Game.Tests.Economy.Upgrades;
 

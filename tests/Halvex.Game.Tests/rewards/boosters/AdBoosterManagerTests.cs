@@ -1,5 +1,5 @@
 using Halvex.Engine.Persistence;
-using Halvex.Game.Rewards;
+using Halvex.Game.Rewards.Boosters;
 using Halvex.Game.Session.Playtime;
 using Halvex.Game.Store.Unlockables;
 using Halvex.Game.Tests.Bootstrap;

@@ -1,5 +1,6 @@
 using Halvex.Engine.Persistence;
-using Halvex.Game.Rewards;
+using Halvex.Game.Rewards.Boosters;
+using Halvex.Game.Rewards.Timers;
 using Halvex.Game.Tests.Bootstrap;
 using Halvex.PersistenceStorage;
 

@@ -2,7 +2,7 @@ using Halvex.Engine.Persistence;
 using Halvex.Engine.UI;
 using Halvex.Game.Economy;
 using Halvex.Game.Framework.Screen;
-using Halvex.Game.Rewards;
+using Halvex.Game.Rewards.Boosters;
 using Halvex.Game.Session;
 using Halvex.Game.Session.Playtime;
 using Halvex.Game.Tests.Bootstrap;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Halvex.Engine.Persistence;
 using Halvex.Game.Ads;
-using Halvex.Game.Rewards;
+using Halvex.Game.Rewards.Boosters;
 using Halvex.Game.Tests.Bootstrap;
 
 namespace Halvex.Game.Tests.Rewards.Boosters;

@@ -1,6 +1,5 @@
 using Halvex.Game.Framework.Screen;
 using Halvex.Game.Economy;
-using Halvex.Game.Rewards;
 using Halvex.Game.Rewards.Offers;
 using Halvex.Game.UI.Dialogs;
 using Halvex.PersistenceStorage;

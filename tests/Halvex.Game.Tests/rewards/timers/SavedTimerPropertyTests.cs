@@ -1,4 +1,4 @@
-using Halvex.Game.Rewards;
+using Halvex.Game.Rewards.Timers;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Tests.Rewards.Timers;

@@ -1,5 +1,5 @@
 using Halvex.Engine.Logging;
-using Halvex.Game.Rewards;
+using Halvex.Game.Rewards.Timers;
 using Halvex.Game.Session;
 using Halvex.Game.Tests.Framework;
 using Halvex.PersistenceStorage;

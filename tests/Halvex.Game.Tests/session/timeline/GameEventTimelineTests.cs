@@ -1,5 +1,5 @@
 using Halvex.Engine.Persistence;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Signals;
 using Halvex.Game.Session.Timeline;
 using Halvex.Game.Tests.Framework;
 

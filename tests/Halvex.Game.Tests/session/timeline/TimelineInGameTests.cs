@@ -162,7 +162,7 @@ public sealed class TimelineInGameTests : IDisposable
         Assert.Equal(1, rig.Manager.loadedLevelNumber);
         Assert.False(trash.IsEnabledCache);
         Assert.Equal(0, prefs.GetInt("event_isEnabled_trash_tutorial", 1));
-        Assert.IsNotType<Halvex.Game.UI.Tutorial.VideoTutorialDialog>(DialogMgr.Instance.CurrentDialog);
+        Assert.IsNotType<Halvex.Game.UI.Tutorial.Video.VideoTutorialDialog>(DialogMgr.Instance.CurrentDialog);
     }
 
     private static void PlaytimeOver(float seconds) => Halvex.Game.Session.Playtime.PlaytimeMgr.TotalPlaytimeCached = seconds;

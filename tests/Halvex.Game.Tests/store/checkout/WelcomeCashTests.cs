@@ -1,6 +1,6 @@
 using System.Numerics;
 using Halvex.Constants;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.Session;
 using Halvex.Game.Store.Checkout;
 using Halvex.Game.Tests.Framework;

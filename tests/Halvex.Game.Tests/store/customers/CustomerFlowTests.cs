@@ -1,9 +1,9 @@
 using System.Numerics;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Session;
-using Halvex.Game.Store;
 using Halvex.Game.Store.Checkout;
 using Halvex.Game.Store.Customers;
+using Halvex.Game.Store.Shelves;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Tests.Store.Customers;

@@ -1,5 +1,5 @@
 using Halvex.Engine.Randomness;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Store.Online;
 
 namespace Halvex.Game.Tests.Store.Online;

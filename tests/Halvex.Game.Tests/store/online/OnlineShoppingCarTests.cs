@@ -1,8 +1,9 @@
 using Halvex.Engine.Persistence;
 using Halvex.Game.Economy;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Pools;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Session.Playtime;
-using Halvex.Game.Store;
+using Halvex.Game.Store.Goods;
 using Halvex.Game.Store.Online;
 using Halvex.Game.Tests.Bootstrap;
 using Halvex.PersistenceStorage;

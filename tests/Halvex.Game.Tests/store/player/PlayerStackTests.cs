@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvex.Engine.Physics;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Types;
+using Halvex.Game.Framework.Utils;
 using Halvex.Game.Session;
 using Halvex.Game.Store.Characters;
 using Halvex.Game.Store.Player;

@@ -106,6 +106,6 @@ public sealed class PlayerWalkingTests
     {
         using var rig = new PlayerRig();
         Assert.Equal("Player", rig.Player.SceneObject.Tag);
-        Assert.Same(rig.Stack, Halvex.Game.Store.PlayerZone.StackOf(rig.Player.GetCharacterController()!));
+        Assert.Same(rig.Stack, Halvex.Game.Store.Goods.PlayerZone.StackOf(rig.Player.GetCharacterController()!));
     }
 }

@@ -3,7 +3,7 @@ using Halvex.Engine.Scene;
 using Halvex.Engine.UI;
 using Halvex.Game.UI.Hud;
 
-namespace Halvex.Game.UI.Tutorial;
+namespace Halvex.Game.UI.Tutorial.Video;
 
 /// <summary>The flat figures of the tutorial clips: a body and a head, with a few extras per role.</summary>
 internal static class ClipFigure

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Halvex.Engine.UI;
 
-namespace Halvex.Game.UI.Tutorial;
+namespace Halvex.Game.UI.Tutorial.Video;
 
 /// <summary>
 /// The thief clip: a masked thief walks to the till, stuffs its banknotes into his bag and runs; the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Halvex.Engine.UI;
 
-namespace Halvex.Game.UI.Tutorial;
+namespace Halvex.Game.UI.Tutorial.Video;
 
 /// <summary>The trash clip: the player carries goods nobody wants to the trash can; they drop in one by one and he walks back empty-handed.</summary>
 public sealed class TrashTutorialClip : TutorialClip

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Halvex.Engine.UI;
-using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 
-namespace Halvex.Game.UI.Tutorial;
+namespace Halvex.Game.UI.Tutorial.Video;
 
 /// <summary>
 /// A short looping scene drawn inside the video tutorial's screen: flat figures and props whose

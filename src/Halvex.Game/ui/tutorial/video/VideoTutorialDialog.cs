@@ -6,7 +6,7 @@ using Halvex.Game.Incidents;
 using Halvex.Game.UI.Buttons;
 using Halvex.Game.UI.Dialogs;
 
-namespace Halvex.Game.UI.Tutorial;
+namespace Halvex.Game.UI.Tutorial.Video;
 
 /// <summary>
 /// Plays a short explanatory clip (using the trash can, catching a thief) with its caption; the

@@ -4,7 +4,7 @@ using Halvex.Engine.UI;
 using Halvex.Game.UI.Dialogs;
 using Halvex.Game.UI.Hud;
 
-namespace Halvex.Game.UI.Tutorial;
+namespace Halvex.Game.UI.Tutorial.Video;
 
 /// <summary>
 /// The template of the video tutorial dialog in the "Dialogs" folder: a card with a title, a framed

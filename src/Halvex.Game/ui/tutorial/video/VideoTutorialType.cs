@@ -1,4 +1,4 @@
-namespace Halvex.Game.UI.Tutorial;
+namespace Halvex.Game.UI.Tutorial.Video;
 
 /// <summary>The explanatory clips the video tutorial dialog plays.</summary>
 public enum VideoTutorialType

@@ -2,7 +2,7 @@ using System.Numerics;
 using Halvex.Engine.Hosting;
 using Halvex.Game.Store.Cameras;
 
-namespace Halvex.Game.Tests.Store.Camera;
+namespace Halvex.Game.Tests.Store.Cameras;
 
 public sealed class CameraFollowTests
 {

@@ -4,7 +4,7 @@ using Halvex.Engine.Hosting;
 using Halvex.Engine.Scene;
 using Halvex.Game.Store.Cameras;
 
-namespace Halvex.Game.Tests.Store.Camera;
+namespace Halvex.Game.Tests.Store.Cameras;
 
 public sealed class LockCameraRotationTests
 {
