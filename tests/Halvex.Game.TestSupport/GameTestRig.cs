@@ -4,6 +4,7 @@ using Halvex.Engine.Persistence;
 using Halvex.Engine.Scene;
 using Halvex.Game.Analytics.Local;
 using Halvex.Game.Framework;
+using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.Framework.Screen;
 using Halvex.PersistenceStorage;
 using Halvex.Game.UI.Haptics;

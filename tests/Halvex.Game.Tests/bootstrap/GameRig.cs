@@ -46,12 +46,7 @@ internal sealed class GameRig : GameTestRig
     }
 
     /// <summary>A save past the first launch and the tutorial, with <paramref name="bought"/> unlockables of store 0 bought.</summary>
-    public static void Returning(IPreferences prefs, int bought = 0)
-    {
-        prefs.SetInt("first_game_launch", 0);
-        prefs.SetInt("TutorialFinished", 1);
-        for (int i = 0; i < bought; i++) prefs.SetInt("unlockable_unlockedunl_unlocked_0_" + i, 1);
-    }
+    public static void Returning(IPreferences prefs, int bought = 0) => ReturningPlayer.Write(prefs, bought);
 
     /// <summary>Store 0's layout with one change.</summary>
     public static StoreLayout Store0(Func<StoreLayout, StoreLayout>? change = null)

@@ -1,3 +1,4 @@
+using Halvex.Game.Framework;
 using System.Numerics;
 using Halvex.Engine.Cameras;
 using Halvex.Engine.Particles;

@@ -1,3 +1,4 @@
+using Halvex.Game.Framework;
 using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.Framework.Pools;
 using Halvex.Game.Session;

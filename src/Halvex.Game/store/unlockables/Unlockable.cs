@@ -1,3 +1,4 @@
+using Halvex.Game.Framework;
 using System.Numerics;
 using Halvex.Constants;
 using Halvex.Engine.Physics;

@@ -2,6 +2,7 @@ using Halvex.Engine.Physics;
 using Halvex.Engine.Scene;
 using Halvex.Engine.Tweening;
 using Halvex.Engine.UI;
+using Halvex.Game.Framework;
 using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.Store.Goods;
 
