@@ -116,15 +116,18 @@ public sealed class ParticleEmitter : Component
         float drag = MathF.Max(0f, 1f - s.Drag * dt);
         var g = s.Gravity * dt;
         int w = 0;
-        for (int r = 0; r < Count; r++)
+        // In place: a particle is copied only when one before it died.
+        var all = particles.AsSpan(0, Count);
+        for (int r = 0; r < all.Length; r++)
         {
-            var p = particles[r];
+            ref var p = ref all[r];
             p.Age += dt;
             if (p.Age >= p.Lifetime) continue;
             p.Velocity = (p.Velocity + g) * drag;
             p.Position += p.Velocity * dt;
             p.Rotation += p.Spin * dt;
-            particles[w++] = p;
+            if (w != r) all[w] = p;
+            w++;
         }
         Count = w;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Halvex.Engine.Scene;
 
 namespace Halvex.Engine.UI;
@@ -26,6 +27,8 @@ public sealed class RectTransform : Component
     private Vector2 lastParentSize;
     private Vector2 lastParentPivot;
     private Matrix3x2 lastParentToScreen = Matrix3x2.Identity;
+    private Inputs lastInputs;
+    private bool hasInputs;
 
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
 
@@ -118,6 +121,17 @@ public sealed class RectTransform : Component
     /// <summary>Layout pass: computes size and matrix from the parent's values.</summary>
     internal void Compute(Vector2 parentSize, Vector2 parentPivot, in Matrix3x2 parentToScreen, long frame)
     {
+        var t = Transform;
+        var inputs = new Inputs(parentSize, parentPivot, parentToScreen, AnchorMin, AnchorMax, Pivot, AnchoredPosition, SizeDelta,
+            t.LocalPosition, t.LocalScale, t.LocalRotation);
+        // Most boxes stand still from pass to pass (two passes a frame); the same inputs give the same results.
+        if (!isRoot && hasInputs && inputs.SameAs(lastInputs))
+        {
+            LayoutFrame = frame;
+            return;
+        }
+        lastInputs = inputs;
+        hasInputs = true;
         isRoot = false;
         lastParentSize = parentSize;
         lastParentPivot = parentPivot;
@@ -125,13 +139,41 @@ public sealed class RectTransform : Component
         var size = SizeIn(parentSize);
         Size = size;
         var pivotPos = PivotPositionIn(parentSize, parentPivot, size);
-        var scale = Transform.LocalScale;
+        var scale = t.LocalScale;
         // Most boxes are not turned; skip the quaternion-to-angles conversion for them.
-        float angle = Transform.LocalRotation == Quaternion.Identity ? 0f : -Transform.LocalEulerAngles.Z * MathEx.Deg2Rad;
+        float angle = t.LocalRotation == Quaternion.Identity ? 0f : -t.LocalEulerAngles.Z * MathEx.Deg2Rad;
         var local = Matrix3x2.CreateScale(scale.X, scale.Y);
         if (angle != 0f) local *= Matrix3x2.CreateRotation(angle);
         local *= Matrix3x2.CreateTranslation(pivotPos);
         SetMatrix(local * parentToScreen, frame);
+    }
+
+    /// <summary>Everything <see cref="Compute"/> reads, compared bit for bit so a skipped pass matches a computed one exactly.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly struct Inputs
+    {
+        private readonly Matrix3x2 parentToScreen;
+        private readonly Quaternion rotation;
+        private readonly Vector2 parentSize, parentPivot, anchorMin, anchorMax, pivot, anchored, sizeDelta, offset, scale;
+
+        public Inputs(Vector2 parentSize, Vector2 parentPivot, in Matrix3x2 parentToScreen, Vector2 anchorMin, Vector2 anchorMax,
+            Vector2 pivot, Vector2 anchored, Vector2 sizeDelta, Vector3 localPosition, Vector3 localScale, Quaternion rotation)
+        {
+            this.parentToScreen = parentToScreen;
+            this.rotation = rotation;
+            this.parentSize = parentSize;
+            this.parentPivot = parentPivot;
+            this.anchorMin = anchorMin;
+            this.anchorMax = anchorMax;
+            this.pivot = pivot;
+            this.anchored = anchored;
+            this.sizeDelta = sizeDelta;
+            offset = new Vector2(localPosition.X, localPosition.Y);
+            scale = new Vector2(localScale.X, localScale.Y);
+        }
+
+        public bool SameAs(in Inputs other) =>
+            MemoryMarshal.AsBytes(new ReadOnlySpan<Inputs>(in this)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Inputs>(in other)));
     }
 
     /// <summary>Used by the canvas for its own box, which is the whole screen.</summary>
