@@ -1,4 +1,5 @@
 using Halvex.Engine.Persistence;
+using Halvex.Game.Framework;
 using Halvex.Game.Autoplay;
 using Halvex.PersistenceStorage;
 
@@ -14,7 +15,7 @@ public sealed class AutoplayResumeTests : IDisposable
     {
         AutoplayReport before;
         int nextSquareBefore;
-        using (var save = SqlitePreferences.OpenDefault(folder))
+        using (var save = SqlitePreferences.OpenDefault(SaveFolder.Name, folder))
         using (var first = AutoplaySession.Start(save, withBot: true))
         {
             first.RunSeconds(5 * 60);
@@ -23,7 +24,7 @@ public sealed class AutoplayResumeTests : IDisposable
         }
         Assert.True(before.UnlocksTotal >= 3 && before.Sales > 0, $"the first five minutes went nowhere: {before.SavedState}");
 
-        using var reopened = SqlitePreferences.OpenDefault(folder);
+        using var reopened = SqlitePreferences.OpenDefault(SaveFolder.Name, folder);
         using var second = AutoplaySession.Start(reopened, withBot: false);
         // Long enough for the store to load and restore what was bought; nobody plays meanwhile.
         second.RunSeconds(2);

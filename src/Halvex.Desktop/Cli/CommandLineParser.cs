@@ -70,6 +70,7 @@ public static class CommandLineParser
             Network = p.GetValue(c.Network) is { } network ? network == NetworkChoice.Online : null,
             ShowAd = p.GetValue(c.ShowAd),
             ShowDialog = p.GetValue(c.ShowDialog),
+            PadScript = p.GetValue(c.Pad),
             WindowWidth = size?.Width ?? DesktopOptions.DefaultWidth,
             WindowHeight = size?.Height ?? DesktopOptions.DefaultHeight,
             ScreenshotPath = p.GetValue(c.Screenshot),

@@ -60,13 +60,22 @@ internal sealed class DesktopCommand
     public Option<string?> ShowDialog { get; } = Value("--show-dialog", "NAME", "settings, rate-us or notifications: show that dialog once the store is up",
         OptionReaders.Named("--show-dialog", Halvex.Game.UI.Dialogs.Settings.DialogShowcase.Names), developer: true);
 
+    public Option<string?> Pad { get; } = Value("--pad", "SCRIPT",
+        "a scripted gamepad instead of the real one: FRAME:BUTTON presses (up, down, left, right, a, b, back, start) and FRAME:stick:X:Y, comma separated, e.g. 300:right,330:a",
+        static (string text, out string? value) =>
+        {
+            value = text;
+            _ = Halvex.Desktop.Input.ScriptedPad.Parse(text, out string? error);
+            return error;
+        }, developer: true);
+
     public DesktopCommand()
     {
         Root = new RootCommand("Halvex Store: run a store, grow it, open the next.") { HelpName = "halvex-store" };
         foreach (var option in new Option[]
                  {
                      DataDir, Platform, Seed, Window, Screenshot, Frames, Scene, Headless, Autoplay, Minutes, Report, Notifications,
-                     Developer, Cohort, Network, GameDays, BenchRender, BenchStore, ExportSounds, AdFill, AdLoad, AdVideo, AdInterstitial, ShowAd, ShowDialog,
+                     Developer, Cohort, Network, GameDays, BenchRender, BenchStore, ExportSounds, AdFill, AdLoad, AdVideo, AdInterstitial, ShowAd, ShowDialog, Pad,
                  })
             Root.Options.Add(option);
     }

@@ -31,6 +31,9 @@ public sealed record DesktopOptions
     /// <summary>A dialog to show once the store is up (--show-dialog).</summary>
     public string? ShowDialog { get; init; }
 
+    /// <summary>A scripted gamepad's presses (<c>--pad</c>), or null for the real pad.</summary>
+    public string? PadScript { get; init; }
+
     public int WindowWidth { get; init; } = DefaultWidth;
     public int WindowHeight { get; init; } = DefaultHeight;
     public string? ScreenshotPath { get; init; }

@@ -1,6 +1,7 @@
 using Halvex.Desktop.Cli;
 using Halvex.Engine.Logging;
 using Halvex.Engine.Persistence;
+using Halvex.Game.Framework;
 
 namespace Halvex.Desktop.Hosting;
 
@@ -21,7 +22,7 @@ internal static class SaveStore
         failure = ExitCodes.Ok;
         try
         {
-            var store = SqlitePreferences.OpenDefault(options.DataDir, message => log.Warning(message));
+            var store = SqlitePreferences.OpenDefault(SaveFolder.Name, options.DataDir, message => log.Warning(message));
             log.Info($"Save: {store.Path}");
             return store;
         }

@@ -110,18 +110,51 @@ internal sealed class StoreRenderBench
             Console.WriteLine(" " + renderer.Profile.Report());
             renderer.Profile.Enabled = false;
 
+            // Openings alternate between the UI's shadows and the older layered ones, so load hits both alike.
+            var ui = store.Canvas;
             var opening = new double[DialogOpenings * FramesPerOpening];
-            for (int k = 0; k < DialogOpenings; k++)
+            var layered = new double[DialogOpenings * FramesPerOpening];
+            for (int k = 0; k < 2 * DialogOpenings; k++)
             {
+                bool old = k % 2 == 1 && ui != null;
+                if (ui != null) ui.LayeredShadows = old;
+                var into = old ? layered : opening;
+                int at = k / 2 * FramesPerOpening;
                 manager.ShowStoreUpgradeDialog();
                 for (int i = 0; i < FramesPerOpening; i++)
-                    opening[k * FramesPerOpening + i] = frame.Run(k == DialogOpenings - 1 && i == FramesPerOpening - 1 ? Shot(w, h, "dialog") : null);
+                    into[at + i] = frame.Run(k == 2 * DialogOpenings - 2 && i == FramesPerOpening - 1 ? Shot(w, h, "dialog") : null);
                 for (int i = 0; i < FramesPerOpening; i++) { CloseDialogs(); frame.Run(); }
             }
+            if (ui != null) ui.LayeredShadows = false;
             Array.Sort(opening);
+            Array.Sort(layered);
             Console.WriteLine($"  upgrade dialog opening ({DialogOpenings} × {FramesPerOpening} frames): median {Median(opening):0.00} ms, p95 {P95(opening):0.00} ms = {P95(opening) / median:0.00} × the steady median, worst {opening[^1]:0.00} ms");
+            if (ui != null)
+            {
+                Console.WriteLine($"  the same with layered shadows, interleaved: median {Median(layered):0.00} ms, p95 {P95(layered):0.00} ms = {P95(layered) / median:0.00} × the steady median, worst {layered[^1]:0.00} ms");
+                OpenDialogSteps(frame, renderer, ui, manager, measured / 4);
+            }
         }
         return ExitCodes.Ok;
+    }
+
+    /// <summary>The open dialog's frame split by step, with sliced and layered shadows in turn.</summary>
+    private static void OpenDialogSteps(Frame frame, SceneRenderer renderer, UiRenderer ui, GMgr manager, int frames)
+    {
+        manager.ShowStoreUpgradeDialog();
+        for (int i = 0; i < 2 * FramesPerOpening; i++) frame.Run();
+        foreach (bool old in new[] { false, true, false, true })
+        {
+            ui.LayeredShadows = old;
+            renderer.Profile.Enabled = true;
+            for (int i = 0; i < 5; i++) frame.Run();
+            renderer.Profile.Reset();
+            for (int i = 0; i < frames; i++) frame.Run();
+            Console.WriteLine($"  dialog open, {(old ? "layered" : "sliced")} shadows:" + renderer.Profile.Report());
+            renderer.Profile.Enabled = false;
+        }
+        ui.LayeredShadows = false;
+        for (int i = 0; i < FramesPerOpening; i++) { CloseDialogs(); frame.Run(); }
     }
 
     /// <summary>What the empty reference window does (bench/Halvex.EmptyWindow), in this window: clear and present.</summary>

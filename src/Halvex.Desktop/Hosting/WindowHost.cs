@@ -36,10 +36,23 @@ internal sealed class WindowHost
     {
         // The save opens while the window does (each takes a tenth of a second or more); the save is
         // used on the main thread only once this hands it over.
-        var opening = Task.Run(() => (Save: SaveStore.Open(options, log, out int failure), Failure: failure));
+        var times = new StartTimes();
+        var opening = Task.Run(() =>
+        {
+            double from = times.ElapsedMs;
+            var save = SaveStore.Open(options, log, out int failure);
+            return (Save: save, Failure: failure, Ms: times.ElapsedMs - from);
+        });
         try
         {
-            return Window.Run(options.WindowWidth, options.WindowHeight, Title, vsync: true, log, () => RunOpen(opening.GetAwaiter().GetResult()));
+            return Window.Run(options.WindowWidth, options.WindowHeight, Title, vsync: true, log, () =>
+            {
+                times.Mark("window");
+                var opened = opening.GetAwaiter().GetResult();
+                times.Mark("waiting for the save");
+                times.Beside("save", opened.Ms);
+                return RunOpen((opened.Save, opened.Failure), times);
+            });
         }
         finally
         {
@@ -48,32 +61,39 @@ internal sealed class WindowHost
         }
     }
 
-    private int RunOpen((Halvex.Engine.Persistence.SqlitePreferences? Save, int Failure) opened)
+    private int RunOpen((Halvex.Engine.Persistence.SqlitePreferences? Save, int Failure) opened, StartTimes times)
     {
         Raylib.SetTargetFPS(60);
         using var save = opened.Save;
         if (save == null) return opened.Failure;
         var world = new World(save, seed: options.Seed ?? (ulong)Environment.TickCount64, log: log) { IsDrawn = true };
+        times.Mark("world");
         // The start-up may lower the 3D view's resolution of a large window; the UI stays at the window's.
         var resolution = new WindowResolution(static () => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         Halvex.Game.Framework.Screen.PlatformServices.Screen = resolution;
         using var view = new ScaledViewTarget();
         using var renderer = new SceneRenderer();
+        times.Mark("renderer");
         using var sound = new RaylibSoundService(log);
+        times.Mark("sound");
         using var scene = PlayableScenes.Build(options, world, sound);
+        times.Mark("scene");
         scene.OpenOverlay(world, renderer);
+        times.Mark("fonts");
         // A damaged save was moved aside (nothing deleted): say so once the store is on screen.
         if (save.RecoveredFromCorruptFile != null)
             world.Tweens.DelayedCall(1f, static () => ScreenTextAnimation.Animate(SaveStore.RecoveredMessage, 0.5f, 0.6f), realTime: true);
-        using var icons = new WindowIcons(renderer, log);
+        using var icons = new WindowIcons(renderer, log, IconCacheFolder(save.Path));
+        times.Mark("icons");
         if (scene.Canvas != null) scene.Canvas.Textures = icons.Models;
         UiLayoutSystem.Of(world).Projector = new MainCameraProjector(world);
         StartMusic(sound);
+        times.Mark("music");
         using var bot = WindowBot.For(options);
         // Collider outlines and agents' paths, for developers only.
         var gizmos = options.Developer ? new GizmoDrawer() : null;
         var frameRate = options.Developer ? new FrameRateReadout() : null;
-        using var input = new RaylibInputFeeder();
+        using var input = new RaylibInputFeeder(options.PadScript is { } script ? ScriptedPad.Parse(script, out _) : null);
         var clock = new StopwatchClock();
         int frames = 0;
         while (!Raylib.WindowShouldClose())
@@ -94,13 +114,23 @@ internal sealed class WindowHost
             frameRate?.Draw(w, h);
             frames++;
             bool last = (options.Frames is int limit && frames >= limit) || bot is { IsFinished: true };
-            if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath, log);
+            if (last && options.ScreenshotPath != null)
+            {
+                if (frames == 1) times.Mark("first frame drawn");
+                Screenshot.Save(options.ScreenshotPath, log);
+                if (frames == 1) times.Mark("screenshot");
+            }
             Raylib.EndDrawing();
+            if (frames == 1) times.ReportFirstFrame(log);
             if (last) break;
         }
         bool reported = bot == null || bot.Finish(scene.Startup);
         return SaveStore.Close(save, reported ? ExitCodes.Ok : ExitCodes.Failure);
     }
+
+    /// <summary>Icons are kept beside the save, so each data folder (each player) has its own.</summary>
+    private static string? IconCacheFolder(string savePath) =>
+        Path.GetDirectoryName(Path.GetFullPath(savePath)) is { Length: > 0 } dir ? Path.Combine(dir, "icon-cache") : null;
 
     private static void StartMusic(RaylibSoundService sound)
     {

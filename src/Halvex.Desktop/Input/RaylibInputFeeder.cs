@@ -7,7 +7,7 @@ namespace Halvex.Desktop.Input;
 /// <summary>
 /// Feeds the world's input from the window once per frame, before the frame runs: keys, the mouse,
 /// the mouse again as touch 0 (the game reads touches), real touches when the platform reports
-/// some apart from the mouse, and focus and minimise changes.
+/// some apart from the mouse, the gamepad, and focus and minimise changes.
 /// </summary>
 internal sealed class RaylibInputFeeder : IDisposable
 {
@@ -16,11 +16,15 @@ internal sealed class RaylibInputFeeder : IDisposable
     private readonly RawButtonWatcher? presses = RawButtonWatcher.TryOpen();
     private readonly PointerTracker[] fingers = new PointerTracker[MaxTouches];
     private readonly int[] fingerIds = new int[MaxTouches];
+    private readonly IGamepadSource pad;
+    private int frame;
     private bool focused = true;
     private bool minimised;
 
-    public RaylibInputFeeder()
+    /// <param name="pad">The pad to read; the window's first gamepad when null.</param>
+    public RaylibInputFeeder(IGamepadSource? pad = null)
     {
+        this.pad = pad ?? new RaylibGamepad();
         for (int i = 0; i < MaxTouches; i++) fingers[i] = new PointerTracker();
         Array.Fill(fingerIds, -1);
     }
@@ -30,6 +34,7 @@ internal sealed class RaylibInputFeeder : IDisposable
         var input = world.Input;
         input.BeginFeed();
         input.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (pad is ScriptedPad scripted) scripted.Frame = ++frame;
 
         bool nowMinimised = Raylib.IsWindowMinimized();
         if (nowMinimised != minimised)
@@ -55,6 +60,7 @@ internal sealed class RaylibInputFeeder : IDisposable
         if (!Raylib.IsCursorOnScreen()) pressed = 0;
 
         foreach (var (key, rl) in KeyMap.Pairs) input.SetKey(key, Raylib.IsKeyDown(rl));
+        input.FeedGamepad(pad);
 
         var pos = Raylib.GetMousePosition();
         bool left = Raylib.IsMouseButtonDown(MouseButton.Left);

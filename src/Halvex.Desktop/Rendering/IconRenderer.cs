@@ -28,7 +28,7 @@ internal sealed class IconRenderer : ITextureSource, IDisposable
     private readonly Camera camera;
     private readonly Dictionary<string, Action<ModelBuilder>> recipes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> frameTops = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, RenderTexture2D> done = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Drawn> done = new(StringComparer.Ordinal);
     private readonly List<string> pending = new();
 
     public IconRenderer(SceneRenderer renderer, Logger log)
@@ -41,6 +41,12 @@ internal sealed class IconRenderer : ITextureSource, IDisposable
         lights.AddComponent(new RenderSettings { ClearColor = new RenderColor(0, 0, 0, 0), AmbientIntensity = 0.62f, SunIntensity = 0.6f, RimIntensity = 0.3f });
         camera = studio.CreateObject("Icon Camera").AddComponent(new Camera { FieldOfView = 30f, NearClip = 0.05f, FarClip = 100f });
     }
+
+    /// <summary>Icons kept from an earlier start; null draws every icon.</summary>
+    public IconDiskCache? DiskCache { get; set; }
+
+    /// <summary>How many icons came from <see cref="DiskCache"/> rather than being drawn.</summary>
+    public int LoadedFromDisk { get; private set; }
 
     /// <summary>Used for keys without a recipe (the UI's flat icons, for example).</summary>
     public ITextureSource? Fallback { get; set; }
@@ -56,14 +62,14 @@ internal sealed class IconRenderer : ITextureSource, IDisposable
         recipes[key] = build;
         if (frameTop > 0f) frameTops[key] = frameTop;
         else frameTops.Remove(key);
-        if (done.Remove(key, out var old)) Raylib.UnloadRenderTexture(old);
+        if (done.Remove(key, out var old)) old.Unload();
     }
 
     public bool TryGetTexture(string key, out Texture2D texture)
     {
-        if (done.TryGetValue(key, out var rt))
+        if (done.TryGetValue(key, out var drawn))
         {
-            texture = rt.Texture;
+            texture = drawn.Texture;
             return true;
         }
         if (recipes.ContainsKey(key))
@@ -127,6 +133,20 @@ internal sealed class IconRenderer : ITextureSource, IDisposable
 
     private void RenderOne(string key)
     {
+        if (DiskCache != null && DiskCache.TryLoad(key, out var stored))
+        {
+            var texture = Raylib.LoadTextureFromImage(stored);
+            Raylib.UnloadImage(stored);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            done[key] = new Drawn(texture, null);
+            LoadedFromDisk++;
+            return;
+        }
+        Draw(key);
+    }
+
+    private void Draw(string key)
+    {
         var root = studio.CreateObject(key);
         try
         {
@@ -157,7 +177,8 @@ internal sealed class IconRenderer : ITextureSource, IDisposable
                 new Rectangle(0, 0, IconSize, IconSize), Vector2.Zero, 0f, Color.White);
             Raylib.EndTextureMode();
             Raylib.UnloadRenderTexture(big);
-            done[key] = small;
+            done[key] = new Drawn(small.Texture, small);
+            if (DiskCache != null) Keep(key, small.Texture);
         }
         finally
         {
@@ -177,9 +198,27 @@ internal sealed class IconRenderer : ITextureSource, IDisposable
         camera.Transform.SetPositionAndRotation(b.Center - forward * distance, rotation);
     }
 
+    private void Keep(string key, Texture2D texture)
+    {
+        // Drawn upright into the target (see above), so it reads back as an upright picture.
+        var image = Raylib.LoadImageFromTexture(texture);
+        DiskCache!.Store(key, image);
+        Raylib.UnloadImage(image);
+    }
+
     public void Dispose()
     {
-        foreach (var rt in done.Values) Raylib.UnloadRenderTexture(rt);
+        foreach (var drawn in done.Values) drawn.Unload();
         done.Clear();
+    }
+
+    /// <summary>An icon's texture, with the render target that holds it when it was drawn here.</summary>
+    private readonly record struct Drawn(Texture2D Texture, RenderTexture2D? Target)
+    {
+        public void Unload()
+        {
+            if (Target is { } target) Raylib.UnloadRenderTexture(target);
+            else Raylib.UnloadTexture(Texture);
+        }
     }
 }

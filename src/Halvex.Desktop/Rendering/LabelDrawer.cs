@@ -7,7 +7,8 @@ using Raylib_cs;
 namespace Halvex.Desktop.Rendering;
 
 /// <summary>
-/// Draws world labels as white rounded bubbles with a tail, over the 3D scene, a steady size on screen.
+/// Draws world labels as white rounded bubbles with a tail, over the 3D scene, a steady size on screen
+/// that follows the HUD's scale.
 /// Bubbles that keep apart (shoppers' thoughts) are placed nearest first and the ones behind move up
 /// out of their way, so a crowd's bubbles stack instead of covering each other.
 /// </summary>
@@ -28,7 +29,7 @@ internal sealed unsafe class LabelDrawer
 
     public void Draw(List<WorldLabel> labels, Camera camera, Vector2 screen)
     {
-        float unit = screen.Y / 960f;
+        float unit = WorldLabelScale.PixelsPerUnit(camera.World, screen);
         crowd.Clear();
         for (int i = 0; i < labels.Count; i++)
         {

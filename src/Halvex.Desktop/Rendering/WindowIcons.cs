@@ -17,15 +17,17 @@ internal sealed class WindowIcons : IDisposable
 
     private readonly GeneratedIconSource flat = new();
 
-    public WindowIcons(SceneRenderer renderer, Logger log)
+    /// <param name="cacheFolder">Where icons are kept between starts (beside the save); null draws them all each start.</param>
+    public WindowIcons(SceneRenderer renderer, Logger log, string? cacheFolder = null)
     {
         ArgumentNullException.ThrowIfNull(renderer);
         ArgumentNullException.ThrowIfNull(log);
         Models = new IconRenderer(renderer, log) { Fallback = flat };
+        if (cacheFolder != null) Models.DiskCache = new IconDiskCache(cacheFolder, IconDiskCache.CodeStamp(IconRenderer.IconSize), IconRenderer.IconSize, log);
         IconRecipes.Register(Models);
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         Models.RenderFirst(LoadingCanvasBuilder.PictureKeys.Take(1));
-        log.Info($"Rendered {Models.Count} icons from models in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms.");
+        log.Info($"Made {Models.Count} icons ({Models.LoadedFromDisk} from the disk cache) in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms.");
         renderer.Icons = Models;
     }
 

@@ -19,6 +19,7 @@ public sealed class UiRenderer : IDisposable
     private static readonly Vector2[] OutlineDirections = BuildOutlineDirections(12);
 
     private readonly HashSet<string> reportedMissing = new();
+    private readonly SoftShadows shadows = new();
     private UiRect? activeClip;
     private World? world;
 
@@ -34,6 +35,9 @@ public sealed class UiRenderer : IDisposable
     public ITextureSource? Textures { get; set; }
 
     public RaylibTextMeasurer Measurer { get; }
+
+    /// <summary>Draw shadows as five whole-box layers instead of slices (the bench compares the two).</summary>
+    public bool LayeredShadows { get; set; }
 
     /// <summary>Loads the bundled font and makes a renderer; needs an open window.</summary>
     public static UiRenderer Create(ITextureSource? textures = null) => new(UiFonts.Load(), textures);
@@ -84,9 +88,17 @@ public sealed class UiRenderer : IDisposable
             return;
         }
 
-        if (img.ShadowColor.A > 0f) DrawShadow(r, radius, img.ShadowOffset * px, img.ShadowSoftness * px, img.ShadowColor, alpha);
-
         bool partial = img.FillMethod != ImageFillMethod.None && img.FillAmount < 1f;
+        if (img.ShadowColor.A > 0f)
+        {
+            if (LayeredShadows) DrawLayeredShadow(r, radius, img.ShadowOffset * px, img.ShadowSoftness * px, img.ShadowColor, alpha);
+            else
+            {
+                bool covered = !partial && img.IconKey == null && img.DrawColor.A >= 0.999f;
+                shadows.Draw(r, radius, img.ShadowOffset * px, img.ShadowSoftness * px, img.ShadowColor, alpha, covered);
+            }
+        }
+
         if (partial && img.FillAmount <= 0f) return;
         if (partial && img.FillMethod == ImageFillMethod.Radial360 && img.IconKey == null)
         {
@@ -117,10 +129,10 @@ public sealed class UiRenderer : IDisposable
         else Raylib.DrawRectangleRounded(rec, Roundness(r.Width, r.Height, radius), RoundSegments, ToColor(color, 1f));
     }
 
-    private static void DrawShadow(UiRect r, float radius, Vector2 offset, float softness, ColorRgba color, float alpha)
+    // Each layer fills the whole box again: five fills of its area where the slices fill about one of its edge.
+    private static void DrawLayeredShadow(UiRect r, float radius, Vector2 offset, float softness, ColorRgba color, float alpha)
     {
-        // Layers that grow outwards and fade build a soft edge without a blur shader.
-        const int layers = 5;
+        const int layers = SoftShadows.Layers;
         for (int i = layers; i >= 1; i--)
         {
             float grow = softness * i / layers;
@@ -316,5 +328,9 @@ public sealed class UiRenderer : IDisposable
         return d;
     }
 
-    public void Dispose() => Fonts.Dispose();
+    public void Dispose()
+    {
+        shadows.Dispose();
+        Fonts.Dispose();
+    }
 }

@@ -31,6 +31,9 @@ public sealed class HeadlessHost
 
     public World World { get; }
 
+    /// <summary>The pad read each frame (a scripted one in tests); none by default.</summary>
+    public IGamepadSource? Gamepad { get; set; }
+
     public float Step => clock.Step;
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
@@ -63,6 +66,7 @@ public sealed class HeadlessHost
         releasing.Clear();
         foreach (var k in tapKeys) { input.SetKey(k, true); releasing.Add(k); }
         tapKeys.Clear();
+        input.FeedGamepad(Gamepad);
         FeedTouch(input);
         World.RunFrame(clock.NextDelta());
     }

@@ -9,6 +9,9 @@ namespace Halvex.Engine.Input;
 public sealed class InputState
 {
     private readonly bool[] held = new bool[(int)Key.Count];
+    // Held as the keyboard reports it; a key also counts as held while the pad holds its stand-in.
+    private readonly bool[] keyboardHeld = new bool[(int)Key.Count];
+    private readonly bool[] padHeld = new bool[(int)Key.Count];
     private readonly bool[] down = new bool[(int)Key.Count];
     private readonly bool[] up = new bool[(int)Key.Count];
     private readonly List<Touch> touches = new(4);
@@ -26,6 +29,9 @@ public sealed class InputState
     public bool HasTouchScreen { get; set; }
 
     public int TouchCount => touches.Count;
+
+    /// <summary>The pad, as fed this frame; not connected until a backend feeds one.</summary>
+    public GamepadState Gamepad { get; } = new();
 
     public Touch GetTouch(int index) => touches[index];
 
@@ -64,6 +70,25 @@ public sealed class InputState
     {
         int k = (int)key;
         if (k <= 0 || k >= held.Length) return;
+        keyboardHeld[k] = pressed;
+        ApplyKey(k);
+    }
+
+    /// <summary>
+    /// Reads the pad for this frame. B and Back hold <see cref="Key.Escape"/> (the back key) for as
+    /// long as they are held, whatever order keys and pad are fed in.
+    /// </summary>
+    public void FeedGamepad(IGamepadSource? source)
+    {
+        Gamepad.Feed(source);
+        int k = (int)Key.Escape;
+        padHeld[k] = Gamepad.BackHeld;
+        ApplyKey(k);
+    }
+
+    private void ApplyKey(int k)
+    {
+        bool pressed = keyboardHeld[k] || padHeld[k];
         if (pressed && !held[k]) down[k] = true;
         if (!pressed && held[k]) up[k] = true;
         held[k] = pressed;
@@ -108,9 +133,11 @@ public sealed class InputState
         down[k] = up[k] = false;
     }
 
-        /// <summary>Releases everything, e.g. when the window loses focus.</summary>
+    /// <summary>Releases everything, e.g. when the window loses focus.</summary>
     public void ReleaseAll()
     {
+        Gamepad.Release();
+        Array.Clear(padHeld);
         for (int k = 1; k < held.Length; k++) SetKey((Key)k, false);
         SetMouse(MousePosition, false);
         touches.Clear();

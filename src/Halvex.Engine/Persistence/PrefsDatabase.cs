@@ -136,6 +136,13 @@ internal sealed class PrefsDatabase : IDisposable
         }
     }
 
+    /// <summary>Raised on the checkpoint's own thread each time it has copied the log into the file.</summary>
+    public event Action? Checkpointed
+    {
+        add => checkpointer.Checkpointed += value;
+        remove => checkpointer.Checkpointed -= value;
+    }
+
     /// <summary>Takes the next problem met by the background checkpoint, if any.</summary>
     public bool TryTakeProblem(out string? message) => checkpointer.TryTakeProblem(out message);
 

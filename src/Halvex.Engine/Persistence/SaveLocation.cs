@@ -1,21 +1,24 @@
 namespace Halvex.Engine.Persistence;
 
 /// <summary>
-/// Where the save file lives: <c>$XDG_DATA_HOME/halvex-store/prefs.db</c>, else
-/// <c>~/.local/share/halvex-store/prefs.db</c>, or <c>DIR/prefs.db</c> when a data folder is given
-/// (the desktop's <c>--data-dir DIR</c>). Called once at start-up, before the store opens.
+/// Where the save file lives: <c>$XDG_DATA_HOME/APP/prefs.db</c>, else
+/// <c>~/.local/share/APP/prefs.db</c>, or <c>DIR/prefs.db</c> when a data folder is given
+/// (the desktop's <c>--data-dir DIR</c>). APP is the application's own folder name, which the
+/// application passes in. Called once at start-up, before the store opens.
 /// </summary>
 public static class SaveLocation
 {
-    public const string FolderName = "halvex-store";
     public const string FileName = "prefs.db";
 
     /// <summary>
-    /// Works out the save file path without touching the disk. <paramref name="environment"/> reads an
-    /// environment variable (tests pass their own; null means the real environment).
+    /// Works out the save file path without touching the disk. <paramref name="appFolder"/> is the
+    /// application's folder under the user's data folder (a single name, not a path).
+    /// <paramref name="environment"/> reads an environment variable (tests pass their own; null means
+    /// the real environment).
     /// </summary>
-    public static string ResolveFile(string? dataDir, Func<string, string?>? environment = null)
+    public static string ResolveFile(string appFolder, string? dataDir, Func<string, string?>? environment = null)
     {
+        CheckAppFolder(appFolder);
         environment ??= Environment.GetEnvironmentVariable;
         if (!string.IsNullOrWhiteSpace(dataDir))
         {
@@ -26,7 +29,7 @@ public static class SaveLocation
         var xdg = environment("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
         {
-            return Path.Combine(xdg, FolderName, FileName);
+            return Path.Combine(xdg, appFolder, FileName);
         }
 
         var home = environment("HOME");
@@ -42,16 +45,16 @@ public static class SaveLocation
                 "Set one of them, or pass --data-dir with a folder to keep the save in.");
         }
 
-        return Path.Combine(home, ".local", "share", FolderName, FileName);
+        return Path.Combine(home, ".local", "share", appFolder, FileName);
     }
 
     /// <summary>
     /// Resolves the save file path, creates its folder if missing and checks that the folder can be
     /// written to. Throws <see cref="SaveStoreException"/> with a message fit to show otherwise.
     /// </summary>
-    public static string PrepareFile(string? dataDir, Func<string, string?>? environment = null)
+    public static string PrepareFile(string appFolder, string? dataDir, Func<string, string?>? environment = null)
     {
-        var file = ResolveFile(dataDir, environment);
+        var file = ResolveFile(appFolder, dataDir, environment);
         var folder = Path.GetDirectoryName(file)!;
         try
         {
@@ -67,6 +70,19 @@ public static class SaveLocation
 
         ProbeWritable(folder);
         return file;
+    }
+
+    private static void CheckAppFolder(string appFolder)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(appFolder);
+
+        // A path here would put the save outside the user's data folder, or nest it where no later
+        // version would look for it.
+        if (appFolder.IndexOfAny(['/', '\\']) >= 0 || appFolder is "." or "..")
+        {
+            throw new ArgumentException(
+                $"The application's save folder must be a single folder name, not '{appFolder}'.", nameof(appFolder));
+        }
     }
 
     private static void ProbeWritable(string folder)

@@ -75,9 +75,12 @@ public sealed class SqlitePreferences : IPreferences, IFrameScopedStore, IDispos
         }
     }
 
-    /// <summary>Opens the save in its usual place, or in <paramref name="dataDir"/> when given.</summary>
-    public static SqlitePreferences OpenDefault(string? dataDir, Action<string>? onWarning = null) =>
-        new(SaveLocation.PrepareFile(dataDir), onWarning);
+    /// <summary>
+    /// Opens the save in its usual place under the user's data folder, in the application's folder
+    /// <paramref name="appFolder"/>, or in <paramref name="dataDir"/> when given.
+    /// </summary>
+    public static SqlitePreferences OpenDefault(string appFolder, string? dataDir, Action<string>? onWarning = null) =>
+        new(SaveLocation.PrepareFile(appFolder, dataDir), onWarning);
 
     /// <summary>Full path of the save file.</summary>
     public string Path { get; }
@@ -217,6 +220,16 @@ public sealed class SqlitePreferences : IPreferences, IFrameScopedStore, IDispos
     }
 
     /// <summary>Lets the file grow by at most <paramref name="pages"/> more pages, as a nearly full disk would (tests only).</summary>
+    /// <summary>
+    /// Raised on the background checkpoint's thread each time it has copied the log into the file,
+    /// so a test can wait for it instead of watching the file.
+    /// </summary>
+    internal event Action? Checkpointed
+    {
+        add => database.Checkpointed += value;
+        remove => database.Checkpointed -= value;
+    }
+
     internal void LimitGrowthForTest(long pages) => database.LimitPages(database.PageCount() + pages);
 
     private void Put(string key, PrefValue value)

@@ -75,6 +75,12 @@ internal sealed class WalCheckpointer : IDisposable
     /// </summary>
     public bool RestartWanted => restartWanted;
 
+    /// <summary>
+    /// Raised on the worker's thread each time a checkpoint has copied the log into the save file.
+    /// Handlers must be quick and thread-safe; nothing in a frame listens to it.
+    /// </summary>
+    public event Action? Checkpointed;
+
     /// <summary>Tells the worker that <paramref name="commits"/> more were made. Main thread; cheap and allocation-free.</summary>
     public void Nudge(int commits)
     {
@@ -140,9 +146,17 @@ internal sealed class WalCheckpointer : IDisposable
             {
                 Report(connection.Handle!, rc);
             }
-            else if (overLimit)
+            else
             {
-                restartWanted = true;
+                if (overLimit)
+                {
+                    restartWanted = true;
+                }
+
+                if (rc == raw.SQLITE_OK)
+                {
+                    Checkpointed?.Invoke();
+                }
             }
         }
     }

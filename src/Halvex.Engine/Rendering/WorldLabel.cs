@@ -33,7 +33,7 @@ public sealed class WorldLabel : Component
     /// <summary>World offset from the object's position to the bubble's anchor (its bottom tip).</summary>
     public Vector3 Offset { get; set; } = new(0f, 2.2f, 0f);
 
-    /// <summary>Text height in pixels at a 960-pixel-high window; scales with the window.</summary>
+    /// <summary>Text height in pixels at a 960-pixel-high window; scales with the HUD (<see cref="WorldLabelScale"/>).</summary>
     public float FontSize { get; set; } = 26f;
 
     public float IconSize { get; set; } = 44f;

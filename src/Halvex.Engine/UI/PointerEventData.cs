@@ -9,7 +9,8 @@ namespace Halvex.Engine.UI;
 /// </summary>
 public sealed class PointerEventData
 {
-    internal PointerEventData(int pointerId) => PointerId = pointerId;
+    /// <summary>A pointer of its own for input that is not a touch (the gamepad's press); the event system makes the others.</summary>
+    public PointerEventData(int pointerId) => PointerId = pointerId;
 
     public int PointerId { get; }
 

@@ -157,7 +157,8 @@ public sealed partial class AutoplayBot
     private void Act(double now)
     {
         var zone = task.Zone!;
-        var goal = StoreView.ZoneCenter(zone);
+        var nav = NavigationWorld.Of(view.Manager.World);
+        var goal = StoreView.StandingPoint(nav, zone);
         var me = view.PlayerPosition;
         float d = Vector2.Distance(new Vector2(goal.X, goal.Z), new Vector2(me.X, me.Z));
         if (d <= ArriveDistance)
@@ -169,7 +170,7 @@ public sealed partial class AutoplayBot
         }
         // Pushed out of the zone (a shopper, a new fixture): walk back in.
         steering.SetGoal(goal, me, now);
-        var dir = steering.Direction(NavigationWorld.Of(view.Manager.World), me, now);
+        var dir = steering.Direction(nav, me, now);
         if (steering.StuckCount > 8) { Fail(now); return; }
         Push(dir);
     }

@@ -43,6 +43,9 @@ public sealed record AutoplayReport
     public int AtmOffersTaken { get; init; }
     public int OnlineOrdersCompleted { get; init; }
     public int OnlineOrdersMissed { get; init; }
+
+    /// <summary>Times the edge pointer came on screen towards an unserved till, a full pile of cash and the square on sale.</summary>
+    public (int Till, int CashPile, int Square) GuidancePointerShown { get; init; }
     public bool Stuck { get; init; }
     public int ThievesCaught { get; init; }
     public int ThievesEscaped { get; init; }
@@ -115,6 +118,7 @@ public sealed record AutoplayReport
             AtmOffersTaken = tracker.AtmOffersTaken,
             OnlineOrdersCompleted = tracker.OnlineOrdersCompleted,
             OnlineOrdersMissed = tracker.OnlineOrdersMissed,
+            GuidancePointerShown = (tracker.PointerShown(UI.Hud.GoalKind.Till), tracker.PointerShown(UI.Hud.GoalKind.CashPile), tracker.PointerShown(UI.Hud.GoalKind.Square)),
             Stuck = tracker.Stuck,
             ThievesCaught = tracker.Incidents.ThievesCaught,
             ThievesEscaped = tracker.Incidents.ThievesEscaped,
@@ -198,6 +202,11 @@ public sealed record AutoplayReport
             w.WriteNumber("atmOffersTaken", AtmOffersTaken);
             w.WriteNumber("onlineOrdersCompleted", OnlineOrdersCompleted);
             w.WriteNumber("onlineOrdersMissed", OnlineOrdersMissed);
+            w.WriteStartObject("guidancePointerShown");
+            w.WriteNumber("till", GuidancePointerShown.Till);
+            w.WriteNumber("cashPile", GuidancePointerShown.CashPile);
+            w.WriteNumber("square", GuidancePointerShown.Square);
+            w.WriteEndObject();
             w.WriteBoolean("stuck", Stuck);
             if (StuckDoing != null) w.WriteString("stuckDoing", StuckDoing);
             Session?.Write(w);

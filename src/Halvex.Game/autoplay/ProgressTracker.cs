@@ -24,6 +24,8 @@ public sealed class ProgressTracker : IDisposable
     private readonly Action<int> onAtm;
     private readonly Action<int> onOrderPaid;
     private readonly Action onOrderMissed;
+    private readonly Action<int> onPointer;
+    private readonly int[] pointerShown = new int[Enum.GetValues<UI.Hud.GoalKind>().Length];
     private readonly GMgr manager;
     private double lastProgress;
 
@@ -41,7 +43,12 @@ public sealed class ProgressTracker : IDisposable
         Store.Atm.ATM.OnOfferTaken.Action += onAtm;
         Store.Online.OnlineShoppingCar.OnOrderCompleted.Action += onOrderPaid;
         Store.Online.OnlineShoppingCar.OnOrderMissed.Action += onOrderMissed;
+        onPointer = kind => pointerShown[kind]++;
+        UI.Hud.GoalPointer.OnShown.Action += onPointer;
     }
+
+    /// <summary>How often the edge pointer came on screen, per kind of goal.</summary>
+    public int PointerShown(UI.Hud.GoalKind kind) => pointerShown[(int)kind];
 
     /// <summary>Booster videos watched from the HUD's buttons during the run.</summary>
     public int BoostersStarted { get; private set; }
@@ -127,6 +134,7 @@ public sealed class ProgressTracker : IDisposable
     public void Dispose()
     {
         Unlockable.OnUnlockedTheFirstTime.Action -= onUnlocked;
+        UI.Hud.GoalPointer.OnShown.Action -= onPointer;
         Incidents.Dispose();
         Rewards.Dispose();
         Dialogs.Dispose();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvex.Engine.Navigation;
 using Halvex.Engine.Physics;
 using Halvex.Game.Framework.Types;
 using Halvex.Game.Session;
@@ -171,6 +172,25 @@ public sealed class StoreView
         if (min == max) return zone.Transform.Position;
         return new Vector3((min.X + max.X) * 0.5f, 0f, (min.Z + max.Z) * 0.5f);
     }
+
+    /// <summary>
+    /// Where to stand to be in a zone: its middle, or, when the middle lies under a fixture (a
+    /// holder's tray, the front of a machine), the walkable point nearest to it, if that is still
+    /// well inside the zone.
+    /// </summary>
+    public static Vector3 StandingPoint(NavigationWorld nav, Collider zone)
+    {
+        ArgumentNullException.ThrowIfNull(nav);
+        var centre = ZoneCenter(zone);
+        if (nav.IsWalkable(centre)) return centre;
+        var half = (zone.BoundsMax - zone.BoundsMin) * 0.5f;
+        if (nav.SamplePosition(centre, MathF.Max(half.X, half.Z), out var hit) && Inside(zone, hit, StandingMargin))
+            return new Vector3(hit.X, centre.Y, hit.Z);
+        return centre;
+    }
+
+    /// <summary>How far inside its zone a standing point must lie, so the player's body is surely in it.</summary>
+    public const float StandingMargin = 0.1f;
 
     /// <summary>True when <paramref name="p"/> lies inside the zone's floor rectangle, at least <paramref name="margin"/> from its edges.</summary>
     public static bool Inside(Collider zone, Vector3 p, float margin)

@@ -161,7 +161,6 @@ public static class HalvexGame
         for (int i = 0; i < layouts.Count; i++)
         {
             levels[i] = StoreSceneBuilder.Build(world, layouts[i], i, focus, lookAt);
-            AddNavigation(levels[i].SceneObject, layouts[i]);
             AtmScene.Add(levels[i]);
             OnlineCarScene.Add(levels[i]);
         }
@@ -227,25 +226,5 @@ public static class HalvexGame
             Color = ColorRgba.White, OutlineColor = new ColorRgba(0.85f, 0.4f, 0.45f, 1f), OutlineWidth = 5f,
         });
         return o.AddComponent(new Loading { canvasGroup = group });
-    }
-
-    /// <summary>The walkable floor of a store (and of each extension, which opens with it), fixtures as obstacles.</summary>
-    private static void AddNavigation(SceneObject storeRoot, StoreLayout layout)
-    {
-        storeRoot.AddComponent(new NavFloor
-        {
-            Center = new Vector2(layout.floor.Center.X, layout.floor.Center.Z),
-            Size = new Vector2(layout.floor.Width, layout.floor.Depth),
-        });
-        foreach (var e in layout.extensions)
-        {
-            var ext = storeRoot.Find("Extension " + e.id);
-            ext?.AddComponent(new NavFloor { Center = new Vector2(e.area.Center.X, e.area.Center.Z), Size = new Vector2(e.area.Width, e.area.Depth) });
-        }
-        foreach (var s in layout.stations)
-            if (storeRoot.Find("Station " + s.id) is { } station) FixtureBodies.Add(station, new Vector3(1.8f, 1f, 1.4f), new Vector3(0f, 0.5f, -0.1f));
-        foreach (var s in layout.shelves)
-            if (storeRoot.Find("Shelf " + s.id) is { } shelf) FixtureBodies.Add(shelf, new Vector3(1.6f, 1f, 0.6f), new Vector3(0f, 0.5f, 0f));
-        if (storeRoot.Find("ATM") is { } atm) FixtureBodies.Add(atm, new Vector3(1f, 1f, 0.9f), new Vector3(0f, 0.5f, 0f));
     }
 }

@@ -49,7 +49,7 @@ public class DeterminismTests
         var host = new HeadlessHost();
         var seen = new List<string>();
         host.World.CreateObject("k").AddComponent(new KeyWatcher { Seen = seen });
-        host.PressKey(Input.Key.Escape);
+        host.PressKey(Halvex.Engine.Input.Key.Escape);
         host.Run(3);
         Assert.Equal(new[] { "1:down", "2:up" }, seen);
     }
@@ -59,8 +59,8 @@ public class DeterminismTests
         public List<string> Seen { get; set; } = new();
         protected override void OnUpdate()
         {
-            if (World.Input.GetKeyDown(Input.Key.Escape)) Seen.Add($"{Time.FrameCount}:down");
-            if (World.Input.GetKeyUp(Input.Key.Escape)) Seen.Add($"{Time.FrameCount}:up");
+            if (World.Input.GetKeyDown(Halvex.Engine.Input.Key.Escape)) Seen.Add($"{Time.FrameCount}:down");
+            if (World.Input.GetKeyUp(Halvex.Engine.Input.Key.Escape)) Seen.Add($"{Time.FrameCount}:up");
         }
     }
 

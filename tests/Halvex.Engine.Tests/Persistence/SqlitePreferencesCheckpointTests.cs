@@ -13,20 +13,19 @@ public sealed class SqlitePreferencesCheckpointTests : IDisposable
     public void A_busy_store_copies_its_log_into_the_file_in_the_background()
     {
         using var store = new SqlitePreferences(folder.PrefsPath);
+        using var checkpointed = new ManualResetEventSlim();
+        store.Checkpointed += checkpointed.Set;
         var emptySize = new FileInfo(folder.PrefsPath).Length;
         for (var i = 0; i < WalCheckpointer.CommitsPerCheckpoint; i++)
         {
             store.SetString($"key{i}", new string('x', 2000));
         }
 
-        // Only the checkpoint writes to the main file while the store is open; wait for it, bounded.
-        var clock = Stopwatch.StartNew();
-        while (new FileInfo(folder.PrefsPath).Length <= emptySize && clock.Elapsed < TimeSpan.FromSeconds(20))
-        {
-            Thread.Sleep(10);
-        }
+        // The checkpoint runs on its own thread; the bound is generous for a loaded machine.
+        Assert.True(checkpointed.Wait(TimeSpan.FromSeconds(60)), "no checkpoint ran within 60 s of the commits");
 
-        Assert.True(new FileInfo(folder.PrefsPath).Length > emptySize, "no checkpoint reached the save file");
+        // Only the checkpoint writes to the main file while the store is open.
+        Assert.True(new FileInfo(folder.PrefsPath).Length > emptySize, "the checkpoint copied nothing into the save file");
         Assert.Equal(new string('x', 2000), DiskView.Read(folder.PrefsPath, "key0")?.String);
     }
 

@@ -33,4 +33,74 @@ public sealed class GoalPointerTests
         rig.RunSeconds(2f);
         Assert.True(pointer.IsShown);
     }
+
+    [Fact]
+    public void A_full_pile_of_cash_comes_before_the_square_until_the_player_collects_it()
+    {
+        var prefs = new InMemoryPreferences();
+        GameRig.Returning(prefs, bought: 14);
+        using var rig = new GameRig(prefs).Loaded();
+        var pointer = rig.World.FindFirst<GoalPointer>()!;
+        var till = rig.Store.CashRegisters[0];
+        var pile = till.cashStack!;
+        rig.StandAt(rig.Store.startingPos + new Vector3(-4f, 0f, 4f));
+        rig.RunSeconds(5f);
+        Assert.Equal(GoalKind.Square, pointer.Kind);
+
+        // One bill short of full is not full yet.
+        for (int i = 0; i < 200 && pile.CashCount() < pile.stackCapacity - 1; i++) till.CustomerPaid(1);
+        Assert.Equal(pile.stackCapacity - 1, pile.CashCount());
+        rig.Run(2);
+        Assert.Equal(GoalKind.Square, pointer.Kind);
+
+        till.CustomerPaid(1);
+        Assert.True(GoalPointer.IsFull(pile));
+        rig.Run(2);
+        Assert.Equal(GoalKind.CashPile, pointer.Kind);
+        Assert.Equal(pile.Transform.Position, pointer.Goal);
+        Assert.True(pointer.IsShown, "the pile is off screen from where the player stands, yet no arrow points to it");
+
+        // Standing on the pile takes the cash; the pointer goes back to the square on sale.
+        rig.StandAt(pile.Transform.Position);
+        Assert.True(rig.Host.RunUntil(() => !GoalPointer.IsFull(pile), 600), "the player did not take the cash");
+        rig.Run(2);
+        Assert.NotEqual(GoalKind.CashPile, pointer.Kind);
+    }
+
+    [Fact]
+    public void A_shopper_waiting_at_an_unserved_till_gets_a_cue_and_loses_it_once_the_player_serves()
+    {
+        var prefs = new InMemoryPreferences();
+        GameRig.Returning(prefs, bought: 14);
+        using var rig = new GameRig(prefs).Loaded();
+        var cue = rig.World.FindFirst<WaitingShopperCue>()!;
+        var pointer = rig.World.FindFirst<GoalPointer>()!;
+        // A till in the store with no cashier hired.
+        var till = rig.Store.CashRegisters.First(t => t.SceneObject.ActiveInHierarchy && !t.cashierUnlocked);
+        int index = Array.IndexOf(rig.Store.CashRegisters, till);
+        rig.StandAt(rig.Store.startingPos + new Vector3(-4f, 0f, 4f));
+        // Shoppers come in, but with the shelves bare none would reach the till soon: one goes there now.
+        var shoppers = rig.Store.customerMgr!.activeCustomers;
+        Assert.True(rig.Host.RunUntil(() => shoppers.Count > 0, 60 * 60), "no shopper came in");
+        Assert.Equal(0, cue.Shown);
+        till.AddToQueue(shoppers[0]);
+        rig.Run(2);
+
+        Assert.True(GoalPointer.IsUnserved(till), $"active={till.SceneObject.ActiveInHierarchy} cashier={till.cashierUnlocked} paying={till.isPayingEnabled} queue={till.customersInQueue.Count} tills={rig.Store.CashRegisters.Length}");
+        Assert.Equal(1, cue.Shown);
+        var label = cue.CueOf(index)!;
+        var head = till.customersInQueue[0];
+        Assert.True(label.SceneObject.ActiveInHierarchy);
+        Assert.True(Vector3.Distance(label.Transform.Position, head.Transform.Position) < 0.01f, "the cue is not over the shopper at the head of the queue");
+        // The unserved till outranks the square on sale.
+        Assert.Equal(GoalKind.Till, pointer.Kind);
+
+        // On the till's carpet the player serves: no cue.
+        rig.StandAt(till.carpetTransform!.Position);
+        Assert.True(rig.Host.RunUntil(() => till.isPayingEnabled, 120), "the player did not start serving");
+        rig.Run(1);
+        Assert.Equal(0, cue.Shown);
+        Assert.False(label.SceneObject.ActiveInHierarchy);
+        Assert.NotEqual(GoalKind.Till, pointer.Kind);
+    }
 }

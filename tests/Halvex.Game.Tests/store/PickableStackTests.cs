@@ -231,4 +231,32 @@ public sealed class PickableStackTests
         Assert.Equal(2, VibrationMgr.PulseCount);
         Assert.All(VibrationMgr.Pulses, p => Assert.Equal((0.7f, 0.7f), (p.Intensity, p.Sharpness)));
     }
+
+    [Fact]
+    public void A_refill_tops_the_stack_up_to_the_count_with_placed_items_of_the_kind()
+    {
+        using var store = new StoreFixture();
+        var stack = store.Stack("pile", Vector3.Zero, capacity: 10, x: 2, z: 2);
+        store.Fill(stack, CollectibleType.Cotton);
+
+        stack.RefillFromPool(CollectibleType.Dress, 4);
+        stack.RefillFromPool(CollectibleType.Dress, 2);
+
+        Assert.Equal(new[] { CollectibleType.Cotton, CollectibleType.Dress, CollectibleType.Dress, CollectibleType.Dress },
+            stack.stack.Select(c => c.collectibleType));
+        Assert.Equal(stack.CalculatePosition(3), stack.stack[3].Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_switched_off_stack_is_not_refilled_and_the_item_goes_back_to_the_pool()
+    {
+        using var store = new StoreFixture();
+        var stack = store.Stack("pile", Vector3.Zero);
+        stack.SceneObject.SetActive(false);
+
+        stack.RefillFromPool(CollectibleType.Dress, 3);
+
+        Assert.Empty(stack.stack);
+        Assert.All(store.Pool.CopiesOf(Collectible.PoolName), copy => Assert.True(copy.ready));
+    }
 }

@@ -1,5 +1,4 @@
 using Halvex.Game.Framework;
-using Halvex.Engine.Persistence;
 
 namespace Halvex.Game.Analytics.Local;
 
@@ -25,7 +24,7 @@ public static class AnalyticsDataFolder
     }
 
     /// <summary>Where the save lives: <c>$XDG_DATA_HOME/halvex-store</c>, else <c>~/.local/share/halvex-store</c>.</summary>
-    public static string DefaultPath() => System.IO.Path.GetDirectoryName(SaveLocation.ResolveFile(null))!;
+    public static string DefaultPath() => System.IO.Path.GetDirectoryName(SaveFolder.DefaultFile())!;
 
     /// <summary>Forgets a chosen folder, so the default applies again (tests).</summary>
     public static void Reset() => path = null;

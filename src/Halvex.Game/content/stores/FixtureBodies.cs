@@ -16,6 +16,9 @@ public static class FixtureBodies
     /// <summary>How far the solid box stays inside the planning box on each side, in metres.</summary>
     public const float PathClearance = 0.1f;
 
+    /// <summary>Gives <paramref name="fixture"/> the body of its <paramref name="shape"/>'s solid.</summary>
+    public static BoxCollider Add(SceneObject fixture, FixtureShape shape) => Add(fixture, shape.SolidSize, shape.SolidCenter);
+
     /// <summary>Gives <paramref name="fixture"/> its body, a box of <paramref name="size"/> about <paramref name="center"/> (local).</summary>
     public static BoxCollider Add(SceneObject fixture, Vector3 size, Vector3 center)
     {

@@ -1,12 +1,15 @@
 using System.Numerics;
 using Halvex.Game.Content.Models;
+using Halvex.Game.Framework.Types;
 using Halvex.Game.Store.Checkout;
 
 namespace Halvex.Game.Content.Stores;
 
 /// <summary>
 /// What the fixtures of a layout cover on the floor, from the catalogue's model sizes, and where the
-/// checkout queues stand: the places other things must keep clear of.
+/// checkout queues stand: the places other things must keep clear of. The scene builder gives each
+/// fixture the solid of the same shape, so what the layout check keeps clear and what people walk
+/// around never drift apart.
 /// </summary>
 public static class LayoutFootprints
 {
@@ -22,12 +25,12 @@ public static class LayoutFootprints
         {
             boxes.Add(Around("station \"" + s.id + "\"", s.position, s.rotation, ModelCatalog.Station(s.product).BoundingSize));
             for (int h = 0; h < s.holders.Length; h++)
-                boxes.Add(Around($"holder {h} of \"{s.id}\"", s.holders[h].position, s.holders[h].rotation, HolderSize));
+                boxes.Add(Around($"holder {h} of \"{s.id}\"", s.holders[h].position, s.holders[h].rotation, Holder.Footprint));
         }
-        foreach (var s in l.shelves) boxes.Add(Around("shelf \"" + s.id + "\"", s.position, s.rotation, ShelfSize));
-        foreach (var c in l.checkouts) boxes.Add(Around("checkout \"" + c.id + "\"", c.position, c.rotation, CheckoutSize));
-        if (l.trashCan is { } trash) boxes.Add(Around("the trash can", trash, 0f, TrashCanSize));
-        if (l.atm is { } atm) boxes.Add(Around("the ATM", atm.position, atm.rotation, AtmSize));
+        foreach (var s in l.shelves) boxes.Add(Around("shelf \"" + s.id + "\"", s.position, s.rotation, Shelf.Footprint));
+        foreach (var c in l.checkouts) boxes.Add(Around("checkout \"" + c.id + "\"", c.position, c.rotation, Checkout.Footprint));
+        if (l.trashCan is { } trash) boxes.Add(Around("the trash can", trash, 0f, TrashCan.Footprint));
+        if (l.atm is { } atm) boxes.Add(Around("the ATM", atm.position, atm.rotation, Atm.Footprint));
         return boxes;
     }
 
@@ -41,11 +44,15 @@ public static class LayoutFootprints
         for (int i = 1; i <= QueuePlacesKeptClear; i++) yield return new LayoutPoint(c.position.X + i * step.X, c.position.Z + i * step.Z);
     }
 
-    private static readonly Vector3 HolderSize = ModelCatalog.IngredientHolder(ModelColor.Parse("#FFFFFF")).BoundingSize;
-    private static readonly Vector3 ShelfSize = ModelCatalog.Shelf(ModelColor.Parse("#FFFFFF")).BoundingSize;
-    private static readonly Vector3 CheckoutSize = ModelCatalog.Checkout(ModelColor.Parse("#FFFFFF")).BoundingSize;
-    private static readonly Vector3 TrashCanSize = ModelCatalog.TrashCan().BoundingSize;
-    private static readonly Vector3 AtmSize = ModelCatalog.Atm().BoundingSize;
+    /// <summary>The station that makes <paramref name="product"/> (each product's machine has its own size).</summary>
+    public static FixtureShape Station(CollectibleType product) => FixtureShape.Of(ModelCatalog.Station(product));
+
+    // Colours do not change a fixture's shape.
+    public static readonly FixtureShape Holder = FixtureShape.Of(ModelCatalog.IngredientHolder(ModelColor.Parse("#FFFFFF")));
+    public static readonly FixtureShape Shelf = FixtureShape.Of(ModelCatalog.Shelf(ModelColor.Parse("#FFFFFF")));
+    public static readonly FixtureShape Checkout = FixtureShape.Of(ModelCatalog.Checkout(ModelColor.Parse("#FFFFFF")));
+    public static readonly FixtureShape TrashCan = FixtureShape.Of(ModelCatalog.TrashCan());
+    public static readonly FixtureShape Atm = FixtureShape.Of(ModelCatalog.Atm());
 
     /// <summary>The size of a delivery car seen from above, for clearance checks.</summary>
     public static readonly Vector3 CarSize = ModelCatalog.DeliveryCar(ModelColor.Parse("#FFFFFF")).BoundingSize;

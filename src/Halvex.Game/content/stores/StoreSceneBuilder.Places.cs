@@ -24,6 +24,7 @@ public static partial class StoreSceneBuilder
             if (l.atm is not { } a) return null;
             var o = Place("ATM", a.position, a.rotation);
             LayoutModels.Build(o, ModelCatalog.Atm(), isStatic: true, shadowRadius: 0f);
+            FixtureBodies.Add(o, LayoutFootprints.Atm);
             pad = root.CreateChild("AtmVideoPad", a.videoPad.ToWorld()).Transform;
             return o;
         }

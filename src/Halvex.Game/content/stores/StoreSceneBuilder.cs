@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvex.Engine.Cameras;
+using Halvex.Engine.Navigation;
 using Halvex.Engine.Particles;
 using Halvex.Engine.Physics;
 using Halvex.Engine.Rendering;
@@ -144,6 +145,7 @@ public static partial class StoreSceneBuilder
         private void BuildMainFloor()
         {
             var floor = StoreFloors.Build(root, l.floor, look.Floor, look.FloorLight, look.FloorDark);
+            root.AddComponent(new NavFloor { Center = new Vector2(l.floor.Center.X, l.floor.Center.Z), Size = new Vector2(l.floor.Width, l.floor.Depth) });
             StoreWalls.AroundMainFloor(floor, l.floor, l.extensions.Select(e => e.area).ToArray(), look);
             StoreSurroundings.Build(floor, l, look);
         }
@@ -152,6 +154,8 @@ public static partial class StoreSceneBuilder
         {
             var e = l.extensions[index];
             var o = root.CreateChild("Extension " + e.id);
+            // Walkable from the moment the extension opens: its object is activated with it.
+            o.AddComponent(new NavFloor { Center = new Vector2(e.area.Center.X, e.area.Center.Z), Size = new Vector2(e.area.Width, e.area.Depth) });
             var floor = StoreFloors.Build(o, e.area, look.Floor == FloorPattern.Concrete ? FloorPattern.Concrete : FloorPattern.Checker, look.LabFloorLight, look.LabFloorDark);
             var others = l.extensions.Where((_, i) => i != index).Select(x => x.area).Append(l.floor).ToArray();
             StoreWalls.AroundExtension(floor, e.area, others, l.floor.minZ, look);
@@ -184,6 +188,7 @@ public static partial class StoreSceneBuilder
             var station = new Spawner { collectibleType = s.product, UseDefaultCooldown = true };
             var modelRecipe = ModelCatalog.Station(s.product);
             var model = LayoutModels.Build(o, modelRecipe, isStatic: true, shadowRadius: 0f);
+            FixtureBodies.Add(o, LayoutFootprints.Station(s.product));
             for (int i = 0; ModelFactory.FindPart(model, PartNames.Fleece(i)) is { } fleece; i++) station.sheepFur.Add(fleece);
             var pileAt = AnchorOr(modelRecipe, AnchorNames.OutputPile, AnchorOr(modelRecipe, AnchorNames.PileSpot, new Vector3(0f, 0.05f, 1f)));
             var pile = o.CreateChild("Pile", pileAt).AddComponent(new PickableStack
@@ -213,6 +218,7 @@ public static partial class StoreSceneBuilder
             o.Transform.LocalEulerAngles = new Vector3(0f, h.rotation - s.rotation, 0f);
             var modelRecipe = ModelCatalog.IngredientHolder(ModelCatalog.ProductColor(h.ingredient));
             LayoutModels.Build(o, modelRecipe, isStatic: true, shadowRadius: 0f);
+            FixtureBodies.Add(o, LayoutFootprints.Holder);
             var pileAt = AnchorOr(modelRecipe, AnchorNames.HolderPile, new Vector3(0f, 0.17f, 0f));
             var pile = o.CreateChild("Pile", pileAt).AddComponent(new PickableStack
             {
@@ -238,6 +244,8 @@ public static partial class StoreSceneBuilder
             var o = Place("Shelf " + s.id, s.position, s.rotation);
             var modelRecipe = ModelCatalog.Shelf(FixtureVisuals.ShelfAccent(s.product));
             var model = LayoutModels.Build(o, modelRecipe, isStatic: true, shadowRadius: 0f);
+            // Only the shelf itself: shoppers stand in front of it and the player on the carpet behind.
+            FixtureBodies.Add(o, LayoutFootprints.Shelf);
             var pile = o.CreateChild("Pile", new Vector3(-0.48f, 0.165f, 0f)).AddComponent(new PickableStack
             {
                 MAX_X_ROWS = 3, MAX_Z_ROWS = 1, X_SPACING = 0.48f, Y_SPACING = 0.36f, Z_SPACING = 0.2f,
@@ -270,6 +278,8 @@ public static partial class StoreSceneBuilder
             // The queue offset is a world direction: turn it with the counter.
             register.queueOffset = Vector3.Transform(register.queueOffset, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f));
             register.cashRegisterUnlocked = c.unlocked;
+            // Only the counter: the cashier's carpet, the cash pad and the queue are walked on.
+            FixtureBodies.Add(o, LayoutFootprints.Checkout);
             if (!c.unlocked) o.SetActive(false);
             return register;
         }
@@ -414,6 +424,7 @@ public static partial class StoreSceneBuilder
         {
             var o = root.CreateChild("TrashCan", at.ToWorld());
             LayoutModels.Build(o, ModelCatalog.TrashCan(), isStatic: true, shadowRadius: 0f);
+            FixtureBodies.Add(o, LayoutFootprints.TrashCan);
             var wrapper = o.CreateChild("Progress");
             wrapper.AddComponent(new WorldLabel { Text = "...", Offset = new Vector3(0f, 1.8f, 0f) });
             o.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1.8f, 2f, 1.8f), Center = new Vector3(0f, 1f, 0f) });

@@ -171,6 +171,26 @@ public sealed class PickableStack : HalvexBehaviour
         item.ScheduleRelease(this);
     }
 
+    /// <summary>
+    /// Tops the stack up from the game pool with items of <paramref name="type"/>, placed at once,
+    /// until it holds <paramref name="count"/> (a pile restored from the save). Stops early when there
+    /// is no pool or it has nothing left, or when the stack takes nothing (switched off).
+    /// </summary>
+    public void RefillFromPool(CollectibleType type, int count)
+    {
+        var pool = GamePool.Instance;
+        while (pool != null && stack.Count < count)
+        {
+            var item = pool.Spawn(Collectible.PoolName)?.GetComponent<Collectible>();
+            if (item == null) break;
+            item.collectibleType = type;
+            item.Initialize();
+            AddCollectible(item, true);
+            // A switched-off stack takes nothing; stop rather than spin.
+            if (!stack.Contains(item)) { pool.Despawn(item.SceneObject); break; }
+        }
+    }
+
     // ---- taking ----
 
     /// <summary>

@@ -3,7 +3,6 @@ using Halvex.Engine.Physics;
 using Halvex.Engine.Scene;
 using Halvex.Engine.Tweening;
 using Halvex.Game.Framework.Behaviours;
-using Halvex.Game.Framework.Pools;
 using Halvex.Game.Framework.Types;
 using Halvex.Game.Session;
 using Halvex.Game.Store.Goods;
@@ -108,16 +107,7 @@ public sealed class Stand : HalvexBehaviour
         int saved = Save_CollectiblesCount == null ? 0
             : SavedValueCheck.Clamp(Save_CollectiblesCount.propertyName, Save_CollectiblesCount.Value, 0, collectiblesCapacity);
         if (saved <= 0) return;
-        var pool = GamePool.Instance;
-        while (pool != null && pickableStack.CollectibleCount() < saved)
-        {
-            var item = pool.Spawn(Collectible.PoolName)?.GetComponent<Collectible>();
-            if (item == null) break;
-            item.collectibleType = collectibleType;
-            item.Initialize();
-            pickableStack.AddCollectible(item, true);
-            if (!pickableStack.stack.Contains(item)) { pool.Despawn(item.SceneObject); break; }
-        }
+        pickableStack.RefillFromPool(collectibleType, saved);
     }
 
     private void StateSave()

@@ -1,7 +1,6 @@
 using System.Collections;
 using Halvex.Engine.Coroutines;
 using Halvex.Engine.Tweening;
-using Halvex.Game.Framework.Pools;
 using Halvex.Game.Store.Goods;
 using Halvex.PersistenceStorage;
 
@@ -72,17 +71,7 @@ public sealed partial class Spawner
         if (saved > 0)
         {
             if (pickableStack.CollectibleCount() >= saved) return;
-            var pool = GamePool.Instance;
-            while (pool != null && pickableStack.CollectibleCount() < saved)
-            {
-                var item = pool.Spawn(Collectible.PoolName)?.GetComponent<Collectible>();
-                if (item == null) break;
-                item.collectibleType = collectibleType;
-                item.Initialize();
-                pickableStack.AddCollectible(item, true);
-                // A switched-off pile takes nothing; stop rather than spin.
-                if (!pickableStack.stack.Contains(item)) { pool.Despawn(item.SceneObject); break; }
-            }
+            pickableStack.RefillFromPool(collectibleType, saved);
         }
         for (int i = 0; i < spawnerIngredients.Count; i++) spawnerIngredients[i].LoadSave();
     }

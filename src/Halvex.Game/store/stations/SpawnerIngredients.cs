@@ -2,7 +2,6 @@ using Halvex.Engine.Physics;
 using Halvex.Engine.Rendering;
 using Halvex.Engine.Scene;
 using Halvex.Game.Framework.Behaviours;
-using Halvex.Game.Framework.Pools;
 using Halvex.Game.Framework.Types;
 using Halvex.Game.Session;
 using Halvex.Game.Store.Goods;
@@ -164,16 +163,7 @@ public sealed class SpawnerIngredients : HalvexBehaviour
             : SavedValueCheck.Clamp(Save_CollectiblesCount.propertyName, Save_CollectiblesCount.Value, 0, collectiblesCapacity);
         // The label is built blank, so even a holder with nothing to restore writes it.
         if (pickableStack.CollectibleCount() >= saved) { RefreshLabel(); return; }
-        var pool = GamePool.Instance;
-        while (pool != null && pickableStack.CollectibleCount() < saved)
-        {
-            var item = pool.Spawn(Collectible.PoolName)?.GetComponent<Collectible>();
-            if (item == null) break;
-            item.collectibleType = collectibleType;
-            item.Initialize();
-            pickableStack.AddCollectible(item, true);
-            if (!pickableStack.stack.Contains(item)) { pool.Despawn(item.SceneObject); break; }
-        }
+        pickableStack.RefillFromPool(collectibleType, saved);
         RefreshLabel();
     }
 

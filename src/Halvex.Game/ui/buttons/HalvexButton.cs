@@ -40,6 +40,7 @@ public sealed class HalvexButton : Component
     public HalvexButtonEventTrigger? zbEventTrigger { get; private set; }
 
     private RectTransform? rt;
+    private float padReleaseIn;
 
     protected override void OnCreate()
     {
@@ -88,9 +89,29 @@ public sealed class HalvexButton : Component
         if (!DontScaleOnClick && gobToScale != null) animation.Start(gobToScale, minScale);
     }
 
+    /// <summary>
+    /// A press and release from the gamepad: the button dips as under a finger and its clicks run at
+    /// once. False when input is locked, the button is disabled or not created yet.
+    /// </summary>
+    public bool Submit()
+    {
+        if (Controls.Current.InputLocked || !ButtonEnabled || zbEventTrigger == null) return false;
+        if (!DontScaleOnClick && gobToScale != null)
+        {
+            animation.Start(gobToScale, minScale);
+            padReleaseIn = PressScaleAnimation.Duration;
+        }
+        return zbEventTrigger.Submit();
+    }
+
     protected override void OnUpdate()
     {
         animation.Step(Time.UnscaledDeltaTime);
+        if (padReleaseIn > 0f)
+        {
+            padReleaseIn -= Time.UnscaledDeltaTime;
+            if (padReleaseIn <= 0f && gobToScale != null) animation.Start(gobToScale, maxScale);
+        }
         if (!IsDown) return;
         var controls = Controls.Current;
         if (controls.IsDragging && !IsTouchInBounds()) Cancel();

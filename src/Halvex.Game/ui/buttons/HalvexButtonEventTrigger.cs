@@ -14,6 +14,21 @@ public sealed class HalvexButtonEventTrigger : EventTrigger
 
     public bool ClickCancelled { get; set; }
 
+    /// <summary>The pointer of presses that come from the gamepad, not a touch.</summary>
+    public const int PadPointerId = -100;
+
+    private static readonly PointerEventData PadPointer = new(PadPointerId);
+
+    /// <summary>Runs the clicks without a touch (the gamepad's A); false while input is locked.</summary>
+    public bool Submit()
+    {
+        if (Controls.Current.InputLocked) return false;
+        ClickCancelled = false;
+        Invoke(EventTriggerType.PointerUp, PadPointer);
+        Invoke(EventTriggerType.PointerClick, PadPointer);
+        return true;
+    }
+
     public override void OnPointerDown(PointerEventData eventData)
     {
         if (Controls.Current.InputLocked) return;

@@ -4,19 +4,25 @@ using Halvex.Engine.Scene;
 using Halvex.Engine.Tweening;
 using Halvex.Engine.UI;
 using Halvex.Game.Framework.Behaviours;
+using Halvex.Game.Framework.Signals;
 using Halvex.Game.Session;
+using Halvex.Game.Store.Checkout;
 using Halvex.Game.UI.Dialogs;
 
 namespace Halvex.Game.UI.Hud;
 
 /// <summary>
 /// An arrow at the edge of the screen pointing towards the current goal while the goal is off
-/// screen: a checkout where a shopper waits with nobody at the till comes first, else the price
-/// square on sale. Hidden while the goal is in view, while a dialog is open and when there is none.
-/// Put it on a stretched element of the HUD; the arrow is its child. Main thread only.
+/// screen: a checkout where a shopper waits with nobody at the till comes first, then a full pile
+/// of cash (a full pile takes no more bills), else the price square on sale. Hidden while the goal
+/// is in view, while a dialog is open and when there is none. Put it on a stretched element of the
+/// HUD; the arrow is its child. Main thread only.
 /// </summary>
 public sealed class GoalPointer : HalvexBehaviour
 {
+    /// <summary>Raised each time the arrow comes on screen or turns to a goal of another kind, with the <see cref="GoalKind"/>.</summary>
+    public static readonly HalvexAction_Int OnShown = new();
+
     /// <summary>How far inside the screen edge the arrow sits, in canvas units.</summary>
     public const float EdgeMargin = 90f;
 
@@ -34,6 +40,11 @@ public sealed class GoalPointer : HalvexBehaviour
     /// <summary>The goal's world position found in the last frame, or null.</summary>
     public Vector3? Goal { get; private set; }
 
+    /// <summary>What the goal found in the last frame is.</summary>
+    public GoalKind Kind { get; private set; }
+
+    private GoalKind shownKind;
+
     protected override void OnCreate()
     {
         base.OnCreate();
@@ -44,7 +55,9 @@ public sealed class GoalPointer : HalvexBehaviour
     protected override void OnLateUpdate()
     {
         base.OnLateUpdate();
-        Goal = FindGoal();
+        var found = FindGoal();
+        Goal = found?.Position;
+        Kind = found?.Kind ?? GoalKind.None;
         var camera = Camera.Main(World);
         if (arrow == null || area == null || camera == null || Goal is not { } goal || DialogMgr.Instance is { AreThereActiveDialogs: true })
         {
@@ -73,10 +86,16 @@ public sealed class GoalPointer : HalvexBehaviour
         float clockwise = MathF.Atan2(dir.X, -dir.Y) * MathEx.Rad2Deg;
         arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, -clockwise);
         Show(true);
+        if (shownKind != Kind)
+        {
+            shownKind = Kind;
+            OnShown.Invoke((int)Kind);
+        }
     }
 
     private void Show(bool show)
     {
+        if (!show) shownKind = GoalKind.None;
         if (arrow == null || arrow.SceneObject.ActiveSelf == show) return;
         arrow.SceneObject.SetActive(show);
         var t = arrow.Transform;
@@ -94,23 +113,32 @@ public sealed class GoalPointer : HalvexBehaviour
         }
     }
 
-    /// <summary>A till a shopper waits at with nobody serving, else the square on sale; null when neither.</summary>
-    public static Vector3? FindGoal()
+    /// <summary>A till a shopper waits at with nobody serving, else a full pile of cash, else the square on sale; null when none.</summary>
+    public static (Vector3 Position, GoalKind Kind)? FindGoal()
     {
         var level = GMgr.Instance?.loadedLevel;
         if (level == null) return null;
-        for (int i = 0; i < level.CashRegisters.Length; i++)
+        var tills = level.CashRegisters;
+        for (int i = 0; i < tills.Length; i++)
+            if (IsUnserved(tills[i])) return (tills[i].Transform.Position, GoalKind.Till);
+        for (int i = 0; i < tills.Length; i++)
         {
-            var c = level.CashRegisters[i];
-            if (c.SceneObject.ActiveInHierarchy && !c.cashierUnlocked && !c.isPayingEnabled && c.customersInQueue.Count > 0)
-                return c.Transform.Position;
+            var pile = tills[i].cashStack;
+            if (tills[i].SceneObject.ActiveInHierarchy && pile != null && IsFull(pile)) return (pile.Transform.Position, GoalKind.CashPile);
         }
         var order = level.unlockOrder;
         for (int i = 0; i < order.Length; i++)
         {
             var u = order[i];
-            if (!u.IsUnlockedCache && u.SceneObject.ActiveInHierarchy) return u.Transform.Position;
+            if (!u.IsUnlockedCache && u.SceneObject.ActiveInHierarchy) return (u.Transform.Position, GoalKind.Square);
         }
         return null;
     }
+
+    /// <summary>A till in the store with a shopper queuing, no cashier hired and the player not at it.</summary>
+    public static bool IsUnserved(CashRegister till) =>
+        till.SceneObject.ActiveInHierarchy && !till.cashierUnlocked && !till.isPayingEnabled && till.customersInQueue.Count > 0;
+
+    /// <summary>A pile that holds as many bills as it can: the next payment has nowhere to go.</summary>
+    public static bool IsFull(CashStack pile) => pile.stackCapacity > 0 && pile.CashCount() >= pile.stackCapacity;
 }

@@ -39,6 +39,7 @@ public static class HudBuilder
         var duringGame = root.CreateChild("DuringGameUI");
         duringGame.AddComponent<RectTransform>().Stretch();
         GoalPointerUi(duringGame);
+        duringGame.CreateChild("WaitingShopperCue").AddComponent<WaitingShopperCue>();
         // Buttons of later features join these columns (right: store features, left: boosters and offers).
         // The settings button sits in the top right corner, over the right column.
         var right = Column(duringGame, "RightColumn", new Vector2(1f, 0f), new Vector2(-Margin - 14f, Margin + SettingsHudButton.Size + 40f));

@@ -12,7 +12,7 @@ namespace Halvex.Game.UI.Input;
 /// <para>
 /// Desktop addition: the movement keys (W A S D and the arrows) count as a drag while any is held,
 /// and letting go of the last one is a touch-up, so the player walks and stops by keyboard through
-/// the same flags. Key releases never make a swipe.
+/// the same flags. Key releases never make a swipe. The gamepad's left stick counts as those keys.
 /// </para>
 /// </summary>
 public sealed class Controls : SingletonBehaviour<Controls>
@@ -69,6 +69,7 @@ public sealed class Controls : SingletonBehaviour<Controls>
         if (IsDuplicate) return;
         var system = World.GetSystem<ControlsSystem>() ?? World.AddSystem(new ControlsSystem());
         system.Controls = this;
+        if (GetComponent<GamepadNavigator>() == null) SceneObject.AddComponent<GamepadNavigator>();
     }
 
     protected override void OnDestroyed()
@@ -124,7 +125,8 @@ public sealed class Controls : SingletonBehaviour<Controls>
     private void ReadMovementKeys()
     {
         var input = World.Input;
-        bool held = false;
+        // The pad's stick walks through the same flags as the keys.
+        bool held = input.Gamepad.StickActive;
         foreach (var k in MovementKeys) held |= input.GetKey(k);
         if (held)
         {

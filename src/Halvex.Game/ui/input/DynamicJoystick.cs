@@ -6,8 +6,8 @@ namespace Halvex.Game.UI.Input;
 
 /// <summary>
 /// The on-screen joystick that appears where a press lands (outside any UI element) and follows the
-/// finger. <see cref="Direction"/> has length 0..1 with y up; the movement keys drive it too and win
-/// while held. Put it on a UI object that covers the play area, with a ring image and a knob image
+/// finger. <see cref="Direction"/> has length 0..1 with y up; the movement keys and the pad's left
+/// stick drive it too and win while held. Put it on a UI object that covers the play area, with a ring image and a knob image
 /// as <see cref="Ring"/> and <see cref="Knob"/> (neither should be a raycast target, or the joystick
 /// would catch its own touches as UI).
 /// </summary>
@@ -38,7 +38,7 @@ public sealed class DynamicJoystick : Component
     /// <summary>Current direction, length 0..1, y up.</summary>
     public Vector2 Direction { get; private set; }
 
-    /// <summary>True while the keyboard, not a finger, sets the direction.</summary>
+    /// <summary>True while the keyboard or the pad's stick, not a finger, sets the direction.</summary>
     public bool KeyboardActive { get; private set; }
 
     public float Horizontal => Direction.X;
@@ -71,6 +71,8 @@ public sealed class DynamicJoystick : Component
         wasPressed = isPressed;
 
         var keys = Controls.Instance?.KeyboardDirection() ?? Vector2.Zero;
+        // The pad's stick is analogue: its length is the walk speed, as a finger's deflection is.
+        if (keys == Vector2.Zero) keys = World.Input.Gamepad.LeftStick;
         KeyboardActive = keys != Vector2.Zero && IsShown;
         if (KeyboardActive)
         {

@@ -18,7 +18,7 @@ public sealed class StoreReachabilityTests
 {
     public static TheoryData<int> AllStores => new() { 0, 1, 2, 3, 4, 5 };
 
-    private static GameRig FullyBuilt(int store)
+    internal static GameRig FullyBuilt(int store)
     {
         var layout = StoreLayoutLoader.LoadAll()[store];
         var prefs = new InMemoryPreferences();
