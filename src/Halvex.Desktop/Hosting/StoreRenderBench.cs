@@ -101,6 +101,7 @@ internal sealed class StoreRenderBench
             Console.WriteLine($" {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (3D at {resolution.ViewSize(w, h).Width}x{resolution.ViewSize(w, h).Height}): empty window median {empty:0.00} ms");
             Console.WriteLine($"  late store: median {median:0.00} ms = {empty / median:0.00} of the empty window's frame rate, p95 {P95(steady):0.00} ms; " +
                               $"{s.DrawCalls} draw calls, {s.Triangles} triangles, {s.Labels} labels");
+            Console.WriteLine($"  triangles: static scenery {s.StaticTriangles} drawn of {s.StaticTrianglesTotal} in {s.StaticChunks} cells, moving shapes {s.MergedTriangles} merged + {s.Triangles - s.StaticTriangles - s.MergedTriangles - 2 * s.ShadowCount} instanced ({s.Particles} particles among them; {s.Tiny} shapes a few pixels wide at four sides), {s.ShadowCount} shadows");
 
             renderer.Profile.Enabled = true;
             for (int i = 0; i < 10; i++) frame.Run();

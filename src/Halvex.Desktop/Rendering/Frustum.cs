@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvex.Engine.Rendering;
 
 namespace Halvex.Desktop.Rendering;
 
@@ -24,6 +25,13 @@ internal struct Frustum
     public readonly bool Intersects(Vector3 c, float r) =>
         Dist(p0, c) >= -r && Dist(p1, c) >= -r && Dist(p2, c) >= -r &&
         Dist(p3, c) >= -r && Dist(p4, c) >= -r && Dist(p5, c) >= -r;
+
+    /// <summary>False only when the box lies wholly outside one plane (the corner deepest into it is still outside).</summary>
+    public readonly bool Intersects(in Bounds box) =>
+        Inside(p0, box) && Inside(p1, box) && Inside(p2, box) && Inside(p3, box) && Inside(p4, box) && Inside(p5, box);
+
+    private static bool Inside(Vector4 p, in Bounds b) =>
+        p.X * (p.X >= 0f ? b.Max.X : b.Min.X) + p.Y * (p.Y >= 0f ? b.Max.Y : b.Min.Y) + p.Z * (p.Z >= 0f ? b.Max.Z : b.Min.Z) + p.W >= 0f;
 
     private static float Dist(Vector4 p, Vector3 c) => p.X * c.X + p.Y * c.Y + p.Z * c.Z + p.W;
 

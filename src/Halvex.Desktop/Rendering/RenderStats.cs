@@ -8,10 +8,18 @@ internal struct RenderStats
     public int Culled;
     public int StaticChunks;
     public int Particles;
+    /// <summary>Round shapes and sparks drawn at the few-pixel level.</summary>
+    public int Tiny;
     public int Labels;
     public int Vertices;
     /// <summary>Triangles sent to the GL, the static scenery included: what a software rasteriser pays for.</summary>
     public int Triangles;
+    /// <summary>Triangles of the merged static scenery drawn (the cells on screen), and in all its cells.</summary>
+    public int StaticTriangles;
+    public int StaticTrianglesTotal;
+    /// <summary>Triangles of the moving shapes merged this frame (after culling).</summary>
+    public int MergedTriangles;
+    public int ShadowCount;
     /// <summary>Milliseconds spent walking the scene and filling the batches.</summary>
     public double CollectMs;
 }

@@ -27,7 +27,12 @@ internal sealed class ScaledViewTarget : IDisposable
         // Render textures are stored upside down: a negative source height flips them back.
         var source = new Rectangle(0, 0, view.Width, -view.Height);
         var dest = new Rectangle(0, 0, windowWidth, windowHeight);
+        // The view is opaque and covers the window: copied without blending, the software rasteriser
+        // does not read the window back under every pixel.
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(target.Texture, source, dest, System.Numerics.Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         renderer.Profile.Mark("stretch");
         renderer.DrawLabels(camera, windowWidth, windowHeight);
         renderer.Profile.Mark("labels");

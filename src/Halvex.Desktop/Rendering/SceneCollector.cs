@@ -13,10 +13,14 @@ internal sealed class SceneCollector : IDisposable
 {
     private static readonly ShapeKey CubeKey = new(MeshShape.Box, 0, 0, 0, 0);
     private static readonly ShapeKey SphereKey = new(MeshShape.Sphere, 0, 0, 0, 0);
+    private static readonly ShapeKey TinySphereKey = SphereKey with { Detail = ShapeKey.MinDetail };
     private static readonly ShapeKey QuadKey = new(MeshShape.Plane, 0, 0, 0, 0);
 
     /// <summary>Shapes of more vertices than this are drawn instanced rather than merged.</summary>
     public const int MergeMaxVertices = 1500;
+
+    /// <summary>Round moving shapes (and sparks) narrower than this on screen are drawn with four sides.</summary>
+    public const float TinyPixels = 6f;
 
     public readonly BatchSet Opaque = new();
     public readonly BatchSet Transparent = new();
@@ -32,6 +36,8 @@ internal sealed class SceneCollector : IDisposable
     private Frustum frustum;
     private float shadowY;
     private float shadowStrength;
+    private Vector3 eye;
+    private float pixelsAtOne;
 
     public SceneCollector(MeshLibrary meshes) => this.meshes = meshes;
 
@@ -46,8 +52,13 @@ internal sealed class SceneCollector : IDisposable
     /// <summary>Draw every shape instanced instead of merging small ones (to compare the two on a machine).</summary>
     public bool InstancedOnly { get; set; }
 
-    public void Collect(IReadOnlyList<SceneObject> roots, IReadOnlyList<SceneObject>? moreRoots, StaticScenery? staticScenery, in Frustum view, RenderSettings? fallback)
+    /// <param name="eyePosition">The camera's position, and <paramref name="pixelsPerUnitAtOne"/> the pixels a unit
+    /// spans one unit in front of it: together they give a shape's size on screen.</param>
+    public void Collect(IReadOnlyList<SceneObject> roots, IReadOnlyList<SceneObject>? moreRoots, StaticScenery? staticScenery, in Frustum view, RenderSettings? fallback,
+        Vector3 eyePosition, float pixelsPerUnitAtOne)
     {
+        eye = eyePosition;
+        pixelsAtOne = pixelsPerUnitAtOne;
         Opaque.Clear();
         Transparent.Clear();
         MergedOpaque.Begin();
@@ -109,15 +120,17 @@ internal sealed class SceneCollector : IDisposable
         if (scale.X == 0f || scale.Y == 0f || scale.Z == 0f) return;
         var m = Matrix4x4.CreateScale(scale) * world;
         var half = key.MeshSize * 0.5f;
-        float radius = MathF.Sqrt(
-            RowLengthSq(m.M11, m.M12, m.M13) * half.X * half.X +
-            RowLengthSq(m.M21, m.M22, m.M23) * half.Y * half.Y +
-            RowLengthSq(m.M31, m.M32, m.M33) * half.Z * half.Z);
-        if (!frustum.Intersects(new Vector3(m.M41, m.M42, m.M43), radius))
+        float x = RowLengthSq(m.M11, m.M12, m.M13) * half.X * half.X;
+        float y = RowLengthSq(m.M21, m.M22, m.M23) * half.Y * half.Y;
+        float z = RowLengthSq(m.M31, m.M32, m.M33) * half.Z * half.Z;
+        var center = new Vector3(m.M41, m.M42, m.M43);
+        if (!frustum.Intersects(center, MathF.Sqrt(x + y + z)))
         {
             Stats.Culled++;
             return;
         }
+        if (key.IsRound && IsTiny(center, 2f * MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)))))
+            key = key with { Detail = ShapeKey.MinDetail };
         Add(key, m, r.Color);
     }
 
@@ -138,13 +151,18 @@ internal sealed class SceneCollector : IDisposable
     private void AddParticles(ParticleEmitter e)
     {
         var shape = e.Settings.Shape;
-        var key = shape == ParticleShape.Sphere ? SphereKey : CubeKey;
         var list = e.Particles;
         for (int i = 0; i < list.Length; i++)
         {
             ref readonly var p = ref list[i];
             float s = e.SizeOf(p);
             if (s <= 0.001f) continue;
+            if (!frustum.Intersects(p.Position, s))
+            {
+                Stats.Culled++;
+                continue;
+            }
+            var key = shape != ParticleShape.Sphere ? CubeKey : IsTiny(p.Position, s) ? TinySphereKey : SphereKey;
             var scale = shape == ParticleShape.Flake ? new Vector3(s, s * 0.06f, s * 0.7f) : new Vector3(s);
             var m = Matrix4x4.CreateScale(scale)
                     * Matrix4x4.CreateFromYawPitchRoll(p.Rotation.Y, p.Rotation.X, p.Rotation.Z)
@@ -164,6 +182,14 @@ internal sealed class SceneCollector : IDisposable
             return;
         }
         (opaque ? MergedOpaque : MergedTransparent).Add(g, m, new Raylib_cs.Color(color.R, color.G, color.B, color.A));
+    }
+
+    private bool IsTiny(Vector3 center, float width)
+    {
+        float distance = Vector3.Distance(center, eye);
+        if (width * pixelsAtOne >= TinyPixels * distance) return false;
+        Stats.Tiny++;
+        return true;
     }
 
     private static float RowLengthSq(float a, float b, float c) => a * a + b * b + c * c;

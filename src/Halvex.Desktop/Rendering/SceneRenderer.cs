@@ -78,7 +78,8 @@ internal sealed class SceneRenderer : IDisposable
         var projection = camera.ProjectionMatrix(aspect);
         var frustum = Frustum.FromViewProjection(view * projection);
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
-        collector.Collect(roots, moreRoots, mergeStatics ? statics : null, frustum, defaults);
+        // Pixels a unit spans at distance one: half the target's height times the projection's Y scale.
+        collector.Collect(roots, moreRoots, mergeStatics ? statics : null, frustum, defaults, camera.Transform.Position, height * 0.5f * projection.M22);
         double collectMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         Profile.Mark("collect");
         var s = collector.Settings ?? defaults;
@@ -92,7 +93,9 @@ internal sealed class SceneRenderer : IDisposable
         merged.SetFrame(s, camera.Transform.Position);
         if (mergeStatics)
         {
-            stats.DrawCalls += statics.Draw(merged.Material, frustum, ref stats.Triangles);
+            stats.DrawCalls += statics.Draw(merged.Material, frustum, ref stats.StaticTriangles);
+            stats.Triangles += stats.StaticTriangles;
+            stats.StaticTrianglesTotal = statics.Triangles;
             stats.StaticChunks = statics.ChunkCount;
             Profile.Mark("statics");
         }
@@ -103,7 +106,9 @@ internal sealed class SceneRenderer : IDisposable
         stats.DrawCalls += collector.MergedOpaque.Draw(merged.Material);
         Profile.Mark("merged");
         stats.Vertices += collector.MergedOpaque.Vertices + collector.MergedTransparent.Vertices;
-        stats.Triangles += collector.MergedOpaque.Triangles + collector.MergedTransparent.Triangles + collector.Shadows.Triangles;
+        stats.MergedTriangles = collector.MergedOpaque.Triangles + collector.MergedTransparent.Triangles;
+        stats.ShadowCount = collector.Shadows.Triangles / 2;
+        stats.Triangles += stats.MergedTriangles + collector.Shadows.Triangles;
 
         if (shadows && collector.Shadows.Vertices > 0)
         {

@@ -52,7 +52,9 @@ internal static class ShaderSources
             float diff = max((dot(n, -sunDir) + 0.45) / 1.45, 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             vec3 toEye = viewPos - world;
-            float rim = pow(1.0 - max(dot(n, normalize(toEye)), 0.0), 3.0) * rimStrength;
+            // Cubed by hand: a software rasteriser computes pow() as exp2(log2()).
+            float edge = 1.0 - max(dot(n, normalize(toEye)), 0.0);
+            float rim = edge * edge * edge * rimStrength;
             vec3 color = albedo * (ambient + sunColor * diff) + vec3(rim);
             if (fogParams.z > 0.5)
             {

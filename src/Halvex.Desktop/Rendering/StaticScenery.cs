@@ -7,12 +7,14 @@ namespace Halvex.Desktop.Rendering;
 
 /// <summary>
 /// Merges every static shape into one mesh per floor cell, with the colours baked into the
-/// vertices, so a whole store's floor, walls and fittings cost a handful of draw calls. The merge
+/// vertices, so a whole store's floor, walls and fittings cost a few dozen draw calls. The cells are
+/// small enough that the ones off screen, skipped whole, hold most of a large store's triangles. The merge
 /// is rebuilt only when the set of static shapes, one of their transforms or a drawing property changes.
 /// </summary>
 internal sealed class StaticScenery : IDisposable
 {
-    public const float CellSize = 16f;
+    // A late store is several views wide: with cells of 16 units most of the triangles drawn were off screen.
+    public const float CellSize = 4f;
 
     private readonly List<MeshRenderer> current = new();
     private readonly MeshLibrary meshes;
@@ -26,6 +28,9 @@ internal sealed class StaticScenery : IDisposable
     public int ChunkCount => chunks.Count;
 
     public int Rebuilds { get; private set; }
+
+    /// <summary>Triangles in all cells, drawn or not.</summary>
+    public int Triangles { get; private set; }
 
     public void Begin()
     {
@@ -58,7 +63,7 @@ internal sealed class StaticScenery : IDisposable
         for (int i = 0; i < chunks.Count; i++)
         {
             var c = chunks[i];
-            if (!frustum.Intersects(c.Center, c.Radius)) continue;
+            if (!frustum.Intersects(c.Box)) continue;
             calls += c.Batch.Draw(material);
             triangles += c.Batch.Triangles;
         }
@@ -78,6 +83,8 @@ internal sealed class StaticScenery : IDisposable
             list.Add(r);
         }
         foreach (var list in cells.Values) chunks.Add(BuildChunk(list));
+        Triangles = 0;
+        foreach (var c in chunks) Triangles += c.Batch.Triangles;
     }
 
     private Chunk BuildChunk(List<MeshRenderer> parts)
@@ -92,7 +99,7 @@ internal sealed class StaticScenery : IDisposable
             batch.Add(meshes.Geometry(key), m, new Color(r.Color.R, r.Color.G, r.Color.B, r.Color.A));
             bounds = bounds.Encapsulate(r.LocalBounds.Transformed(r.Transform.LocalToWorldMatrix));
         }
-        return new Chunk(batch, bounds.Center, bounds.Size.Length() * 0.5f);
+        return new Chunk(batch, bounds);
     }
 
     private void Release()
@@ -103,5 +110,5 @@ internal sealed class StaticScenery : IDisposable
 
     public void Dispose() => Release();
 
-    private readonly record struct Chunk(DynamicBatcher Batch, Vector3 Center, float Radius);
+    private readonly record struct Chunk(DynamicBatcher Batch, Bounds Box);
 }

@@ -12,6 +12,16 @@ namespace Halvex.Engine.Rendering;
 public readonly record struct ShapeKey(MeshShape Shape, int A, int B, int C, int D, int Detail = 0)
 {
     public const int MaxDetail = 3;
+
+    /// <summary>
+    /// The level of a round shape only a few pixels across on screen (a spark, a far button):
+    /// four sides, where the curve cannot show. The renderer picks it per frame from the shape's
+    /// size on screen; <see cref="DetailFor"/> never gives it.
+    /// </summary>
+    public const int MinDetail = -1;
+
+    /// <summary>True for the shapes whose detail level sets how round they are drawn.</summary>
+    public bool IsRound => Shape is MeshShape.Sphere or MeshShape.Capsule or MeshShape.Cylinder or MeshShape.Cone;
     private const float Quantum = 0.01f;
     private const int RatioSteps = 100;
 

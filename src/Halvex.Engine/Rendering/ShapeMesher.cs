@@ -8,15 +8,18 @@ namespace Halvex.Engine.Rendering;
 /// </summary>
 public static class ShapeMesher
 {
-    private static readonly Resolution[] Levels = { new(6, 4, 1), new(8, 6, 1), new(12, 8, 2), new(16, 10, 3) };
+    // From the few-pixel level up; a shape's detail indexes this after MinDetail.
+    private static readonly Resolution[] Levels = { new(4, 2, 1), new(6, 4, 1), new(8, 6, 1), new(12, 8, 2), new(16, 10, 3) };
 
     /// <summary>Sides round a curved shape at a detail level.</summary>
-    public static int SidesAt(int detail) => Levels[Math.Clamp(detail, 0, ShapeKey.MaxDetail)].Sides;
+    public static int SidesAt(int detail) => LevelAt(detail).Sides;
+
+    private static Resolution LevelAt(int detail) => Levels[Math.Clamp(detail, ShapeKey.MinDetail, ShapeKey.MaxDetail) - ShapeKey.MinDetail];
 
     public static MeshData Build(ShapeKey key)
     {
         var m = new MeshData();
-        var res = Levels[Math.Clamp(key.Detail, 0, ShapeKey.MaxDetail)];
+        var res = LevelAt(key.Detail);
         switch (key.Shape)
         {
             case MeshShape.Box: AddBox(m, Vector3.One); break;

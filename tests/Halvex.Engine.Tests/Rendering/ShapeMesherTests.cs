@@ -96,4 +96,30 @@ public sealed class ShapeMesherTests
         var large = Mesh(MeshShape.Sphere, new Vector3(3f), 0f, out _);
         Assert.True(small.TriangleCount * 3 < large.TriangleCount, $"small {small.TriangleCount}, large {large.TriangleCount}");
     }
+
+    [Theory]
+    [InlineData(MeshShape.Sphere, 0.2f, 0.2f, 0.2f)]
+    [InlineData(MeshShape.Capsule, 0.1f, 0.3f, 0.1f)]
+    [InlineData(MeshShape.Cylinder, 0.2f, 0.1f, 0.2f)]
+    [InlineData(MeshShape.Cone, 0.2f, 0.3f, 0.2f)]
+    public void The_few_pixel_level_is_a_closed_outward_shape_of_fewer_triangles_that_fills_its_size(MeshShape shape, float x, float y, float z)
+    {
+        var size = new Vector3(x, y, z);
+        var key = ShapeKey.For(shape, size, 0f, out var scale);
+        var normal = ShapeMesher.Build(key);
+        var tiny = ShapeMesher.Build(key with { Detail = ShapeKey.MinDetail });
+
+        Assert.True(tiny.TriangleCount < normal.TriangleCount, $"{shape}: {tiny.TriangleCount} against {normal.TriangleCount}");
+        for (int t = 0; t < tiny.TriangleCount; t++)
+        {
+            var a = tiny.Positions[t * 3];
+            var cross = Vector3.Cross(tiny.Positions[t * 3 + 1] - a, tiny.Positions[t * 3 + 2] - a);
+            Assert.True(Vector3.Dot(cross, a + tiny.Positions[t * 3 + 1] + tiny.Positions[t * 3 + 2]) <= 1e-7f, $"{shape} triangle {t} faces inwards.");
+        }
+        // Four sides stand on the axes, so the shape still reaches its box on every side.
+        var drawn = tiny.ComputeBounds().Size * scale;
+        Assert.Equal(size.X, drawn.X, 3);
+        Assert.Equal(size.Y, drawn.Y, 3);
+        Assert.Equal(size.Z, drawn.Z, 3);
+    }
 }
