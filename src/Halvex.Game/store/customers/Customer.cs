@@ -70,6 +70,9 @@ public sealed partial class Customer : PoolableObject, IStandCustomer
 
     public SceneObject? boosterTransform;
 
+    /// <summary>How near the point it came from a shopper on its way out is removed: near enough to be seen walking all the way back.</summary>
+    public const float HomeReach = 0.8f;
+
     /// <summary>The navigation agent it walks with.</summary>
     public NavAgent? agent;
 
@@ -195,7 +198,7 @@ public sealed partial class Customer : PoolableObject, IStandCustomer
         }
         if (isReturning)
         {
-            if (agent == null || (!agent.PathPending && agent.RemainingDistance <= 3f))
+            if (agent == null || (!agent.PathPending && agent.RemainingDistance <= HomeReach))
             {
                 DespawnCustomer();
                 return;
