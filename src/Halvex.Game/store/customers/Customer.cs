@@ -167,20 +167,10 @@ public sealed partial class Customer : PoolableObject, IStandCustomer
     }
 
     /// <summary>Places the shopper (and its agent) at <paramref name="point"/> at once.</summary>
-    public void WarpAgent(Vector3 point)
-    {
-        if (agent != null && agent.IsActiveAndEnabled) agent.Warp(point);
-        else Transform.Position = point;
-    }
+    public void WarpAgent(Vector3 point) => Walker.Warp(agent, Transform, point);
 
     /// <summary>No path being planned, within stopping distance, and either no path or standing still.</summary>
-    public bool AgentReachedDestination()
-    {
-        if (agent == null) return true;
-        if (agent.PathPending) return false;
-        if (agent.RemainingDistance > agent.StoppingDistance) return false;
-        return !agent.HasPath || agent.Velocity.LengthSquared() == 0f;
-    }
+    public bool AgentReachedDestination() => Walker.Arrived(agent);
 
     protected override void OnUpdate()
     {
