@@ -23,7 +23,20 @@ public static class StoreDecoration
     private const float SignCell = 0.1f;
     private const float SignHeight = 1.72f;
     private const float SignMaxWidth = 8.4f;
-    private const float RugDiameter = 2f;
+
+    /// <summary>The entrance rug of each store: round, or a runner towards the tills, or a wide patterned one; width and depth in metres.</summary>
+    private static readonly Dictionary<string, (bool Round, float Width, float Depth)> Rugs = new(StringComparer.Ordinal)
+    {
+        ["clothes"] = (true, 2f, 2f),
+        ["shoes_and_bags"] = (false, 1.3f, 2.6f),
+        ["jewellery"] = (false, 1.3f, 2.6f),
+        ["winter_and_water"] = (true, 2.2f, 2.2f),
+        ["skate_and_bike"] = (false, 1.8f, 1.8f),
+        ["music"] = (false, 2.4f, 1.8f),
+    };
+
+    private static (bool Round, float Width, float Depth) RugOf(string layoutId) =>
+        Rugs.TryGetValue(layoutId, out var rug) ? rug : (true, 2f, 2f);
 
     private static DecorPlacement P(DecorProp p, float x, float z, float rotation = 0f) => new(p, new LayoutPoint(x, z), rotation);
 
@@ -102,14 +115,14 @@ public static class StoreDecoration
         return new LayoutFootprint(d.Prop.ToString(), d.At.X - hx, d.At.Z - hz, d.At.X + hx, d.At.Z + hz);
     }
 
-    /// <summary>Where the entrance rug lies: between the doorway and the tills, on the shoppers' way in.</summary>
-    public static LayoutPoint RugCentre(StoreLayout l)
+    /// <summary>The floor the entrance rug covers: between the doorway and the tills, on the shoppers' way in.</summary>
+    public static LayoutFootprint RugFootprint(StoreLayout l)
     {
         ArgumentNullException.ThrowIfNull(l);
-        return new LayoutPoint((l.shopperSpawn.X + l.shopperExit.X) / 2f, l.shopperSpawn.Z + 2.4f);
+        var (_, w, d) = RugOf(l.id);
+        float x = (l.shopperSpawn.X + l.shopperExit.X) / 2f, z = l.shopperSpawn.Z + 1.4f + d / 2f;
+        return new LayoutFootprint("the rug", x - w / 2f, z - d / 2f, x + w / 2f, z + d / 2f);
     }
-
-    public static float RugRadius => RugDiameter / 2f;
 
     /// <summary>
     /// Builds the decoration standing on <paramref name="area"/> (the main floor or an extension, so
@@ -133,7 +146,7 @@ public static class StoreDecoration
         }
         if (!ReferenceEquals(area, l.floor)) return;
         Sign(b, l, look);
-        Rug(b, RugCentre(l), look);
+        Rug(b, l, look);
     }
 
     /// <summary>A board with the store's name across the middle of the back wall.</summary>
@@ -150,14 +163,17 @@ public static class StoreDecoration
         SignLettering.Write(b, l.name, new Vector3(x, SignHeight, z - 0.11f), cell, look.Accent2);
     }
 
-    /// <summary>A round rug, its lighter middle a child so the carpet skins find both.</summary>
-    private static void Rug(ModelBuilder b, LayoutPoint at, StoreLook look)
+    /// <summary>The entrance rug, its lighter middle a child so the carpet skins find both.</summary>
+    private static void Rug(ModelBuilder b, StoreLayout l, StoreLook look)
     {
-        b.Cylinder(PartNames.Carpet, at.ToWorld(0.008f), RugDiameter, 0.016f, look.Accent);
+        var (round, w, d) = RugOf(l.id);
+        var box = RugFootprint(l);
+        var at = new Vector3((box.MinX + box.MaxX) / 2f, 0.008f, (box.MinZ + box.MaxZ) / 2f);
+        var shape = round ? MeshShape.Cylinder : MeshShape.Box;
+        b.Part(PartNames.Carpet, shape, at, new Vector3(w, 0.016f, d), look.Accent);
+        // A round rug's middle is a disc; a long one has a border, a wide one a broad band.
+        var middleSize = round ? new Vector3(w * 0.62f, 0.016f, d * 0.62f) : new Vector3(w - 0.3f, 0.016f, d - 0.3f);
         var middle = b.Last!.SceneObject.CreateChild("Middle", new Vector3(0f, 0.003f, 0f));
-        middle.AddComponent(new MeshRenderer
-        {
-            Shape = MeshShape.Cylinder, Size = new Vector3(RugDiameter * 0.62f, 0.016f, RugDiameter * 0.62f), Color = look.Accent2, IsStatic = true,
-        });
+        middle.AddComponent(new MeshRenderer { Shape = shape, Size = middleSize, Color = look.Accent2, IsStatic = true });
     }
 }

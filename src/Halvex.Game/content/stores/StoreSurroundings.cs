@@ -145,23 +145,25 @@ internal static class StoreSurroundings
     }
 
     /// <summary>
-    /// The glass door: two leaves slid open in front of the windows either side of the doorway, a
-    /// header across it with the store's colour on an awning above.
+    /// The glass door: two leaves standing half open at the sides of the doorway, the gap between
+    /// them as wide as the crossing the shoppers come over; a header across it and an awning in the
+    /// store's colour above.
     /// </summary>
     private static void Door(ModelBuilder b, float from, float to, float z, StoreLook look)
     {
-        float leaf = (to - from) / 2f, height = FrontWallHeight + WindowHeight;
-        float leafZ = z - FrontThickness / 2f - 0.06f;
-        foreach (float x in new[] { from - leaf / 2f + 0.15f, to + leaf / 2f - 0.15f })
+        float height = FrontWallHeight + WindowHeight, leafZ = z - FrontThickness / 2f - 0.06f;
+        float mid = (from + to) / 2f, open = CrossingWidth / 2f + 0.05f;
+        foreach (var (outer, inner) in new[] { (from - 0.25f, mid - open), (to + 0.25f, mid + open) })
         {
+            float x = (outer + inner) / 2f, leaf = MathF.Abs(inner - outer);
+            if (leaf < 0.3f) continue;
+            float side = MathF.Sign(inner - outer);
             b.Box("DoorLeaf", new Vector3(x, height / 2f, leafZ), new Vector3(leaf, height - 0.04f, 0.05f), Glass);
             b.Box("DoorLeafFrame", new Vector3(x, 0.05f, leafZ), new Vector3(leaf, 0.1f, 0.08f), look.WallTrim);
             b.Box("DoorLeafFrame", new Vector3(x, height - 0.04f, leafZ), new Vector3(leaf, 0.08f, 0.08f), look.WallTrim);
-            float inner = x < from ? x + leaf / 2f - 0.04f : x - leaf / 2f + 0.04f;
-            b.Box("DoorLeafFrame", new Vector3(inner, height / 2f, leafZ), new Vector3(0.08f, height, 0.08f), look.WallTrim);
-            b.Box("DoorHandle", new Vector3(inner + (x < from ? -0.12f : 0.12f), 0.8f, leafZ - 0.06f), new Vector3(0.04f, 0.4f, 0.04f), Handle);
+            b.Box("DoorLeafFrame", new Vector3(inner - side * 0.04f, height / 2f, leafZ), new Vector3(0.08f, height, 0.08f), look.WallTrim);
+            b.Box("DoorHandle", new Vector3(inner - side * 0.16f, 0.8f, leafZ - 0.06f), new Vector3(0.04f, 0.4f, 0.04f), Handle);
         }
-        float mid = (from + to) / 2f;
         b.Box("DoorHeader", new Vector3(mid, height + 0.12f, z), new Vector3(to - from + 0.3f, 0.2f, FrontThickness + 0.1f), look.WallTrim);
         b.Box("Awning", new Vector3(mid, height + 0.28f, z - 0.22f), new Vector3(to - from + 0.5f, 0.06f, 0.45f), look.Accent, new Vector3(-12f, 0f, 0f));
     }

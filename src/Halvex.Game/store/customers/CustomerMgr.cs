@@ -1,4 +1,5 @@
 using Halvex.Engine.Scene;
+using Halvex.Game.Framework;
 using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.Framework.Pools;
 using Halvex.Game.Session;
@@ -55,6 +56,13 @@ public sealed class CustomerMgr : HalvexBehaviour
 
     /// <summary>Shoppers created since the app started (never saved).</summary>
     public static int CustomersSpawnedThisSession { get; internal set; }
+
+    static CustomerMgr() => GameStatics.Register(static () =>
+    {
+        CustomersSpawnedThisSession = 0;
+        IsTutorialRunning = static () => false;
+        IsFirstLaunchRunning = static () => false;
+    });
 
     /// <summary>
     /// The live-shopper limit: 1 during the first-launch tutorial; with the store extension 9 below

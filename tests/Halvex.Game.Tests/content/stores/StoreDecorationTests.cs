@@ -35,9 +35,7 @@ public sealed class StoreDecorationTests
         var props = StoreDecoration.Placements(l.id);
         Assert.True(props.Count >= 8, $"{l.id} has only {props.Count} props; each store needs enough to tell it apart.");
         var problems = props.SelectMany(p => Problems(l, StoreDecoration.Footprint(p), flat: false)).ToList();
-        var rug = StoreDecoration.RugCentre(l);
-        float r = StoreDecoration.RugRadius;
-        problems.AddRange(Problems(l, new LayoutFootprint("the rug", rug.X - r, rug.Z - r, rug.X + r, rug.Z + r), flat: true));
+        problems.AddRange(Problems(l, StoreDecoration.RugFootprint(l), flat: true));
         Assert.True(problems.Count == 0, $"{l.id}:\n" + string.Join("\n", problems));
     }
 

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Halvex.Engine.Persistence;
 using Halvex.Game.Autoplay;
 
-namespace Halvex.Game.Tests.Autoplay;
+namespace Halvex.Game.Autoplay.Tests;
 
 /// <summary>The report's JSON and the stuck rule.</summary>
 public sealed class AutoplayReportTests
