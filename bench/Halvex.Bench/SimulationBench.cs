@@ -99,7 +99,7 @@ public static class SimulationBench
             }
             long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
             Array.Sort(times);
-            if (full.Scene.Manager.loadedLevel != level) throw new InvalidOperationException("The bot left the full store during the run, so its figures would not be of it.");
+            if (full.Scene.Manager.loadedLevel != level) throw new InvalidOperationException("The bot left the full store during the run, so its figures would not be of it: some way out of store 0 is still on offer; take it off the floor before the warm-up.");
             output.WriteLine($"  full store ({stations} stations, {staff} staff, {level.BoughtCount()} squares and {upgrades} upgrade levels bought, {shoppers / (double)times.Length:F1} shoppers on average, {most} at most; after {WarmUpSeconds} s, over {times.Length} frames):");
             output.WriteLine($"    frame: mean {times.Average():F3} ms, median {times[times.Length / 2]:F3} ms, p99 {times[(int)(times.Length * 0.99)]:F3} ms (budget 0.5 ms)");
             output.WriteLine($"    allocated: {allocated / (double)times.Length:F1} bytes per frame (budget 0)");
