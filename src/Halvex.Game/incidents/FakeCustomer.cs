@@ -71,13 +71,8 @@ public abstract class FakeCustomer : ManualPoolable
 
     private void ChooseLook()
     {
-        customerCharacterIndex = World.Random.Range(0, 101) >= 50 ? 1 : 0;
-        if (customerCharacterIndex >= CustomerCharacters.Count) customerCharacterIndex = 0;
-        for (int i = 0; i < CustomerCharacters.Count; i++) CustomerCharacters[i].SceneObject.SetActive(i == customerCharacterIndex);
-        if (CustomerCharacters.Count == 0) return;
-        var figure = CustomerCharacters[customerCharacterIndex];
-        figure.GenerateRandomSkin();
-        animator = figure.GetAnimator();
+        var figure = CustomerCharacter.WearOne(CustomerCharacters, World.Random, out customerCharacterIndex);
+        if (figure != null) animator = figure.GetAnimator();
     }
 
     /// <summary>The target point: the slot's position 3 units back.</summary>

@@ -123,12 +123,8 @@ public sealed partial class Customer : PoolableObject, IStandCustomer
 
     private void ChooseFigure()
     {
-        customerCharacterIndex = World.Random.Range(0, 101) >= 50 ? 1 : 0;
-        if (customerCharacterIndex >= CustomerCharacters.Count) customerCharacterIndex = 0;
-        for (int i = 0; i < CustomerCharacters.Count; i++) CustomerCharacters[i].SceneObject.SetActive(i == customerCharacterIndex);
-        if (CustomerCharacters.Count == 0) return;
-        var figure = CustomerCharacters[customerCharacterIndex];
-        figure.GenerateRandomSkin();
+        var figure = CustomerCharacter.WearOne(CustomerCharacters, World.Random, out customerCharacterIndex);
+        if (figure == null) return;
         var a = figure.GetAnimator();
         if (!ReferenceEquals(a, animator))
         {
