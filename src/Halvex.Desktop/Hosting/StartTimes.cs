@@ -47,7 +47,7 @@ internal sealed class StartTimes
     {
         if (reported) return;
         reported = true;
-        Mark("first frame on screen");
+        Mark("present");
         var text = new StringBuilder();
         text.Append(CultureInfo.InvariantCulture, $"Start to first frame {runtimeMs + ElapsedMs:0} ms: runtime {runtimeMs:0}");
         foreach (var (step, ms) in steps) text.Append(CultureInfo.InvariantCulture, $", {step} {ms:0}");

@@ -37,6 +37,8 @@ internal sealed class WindowHost
         // The save opens while the window does (each takes a tenth of a second or more); the save is
         // used on the main thread only once this hands it over.
         var times = new StartTimes();
+        // The font is read and rasterised while the window opens; the UI only uploads its atlases.
+        UiFonts.Preload();
         var opening = Task.Run(() =>
         {
             double from = times.ElapsedMs;
@@ -101,10 +103,13 @@ internal sealed class WindowHost
             if (scene.Startup != null && GameStart.Failed(scene.Startup)) return ExitCodes.Failure;
             if (bot == null) scene.Feed(input, world);
             else if (!bot.Feed(world, scene.Startup, Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) return ExitCodes.Failure;
+            bool first = frames == 0;
             world.RunFrame(clock.NextDelta());
+            if (first) times.Mark("first world frame");
             bot?.AfterFrame(world);
             sound.Update();
             icons.RenderFrame(scene.Startup);
+            if (first) times.Mark("first icons");
 
             Raylib.BeginDrawing();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -112,16 +117,16 @@ internal sealed class WindowHost
             scene.DrawOverlay(world);
             SaveProblemBanner.Draw(save, w);
             frameRate?.Draw(w, h);
+            if (first) times.Mark("first drawing");
             frames++;
             bool last = (options.Frames is int limit && frames >= limit) || bot is { IsFinished: true };
             if (last && options.ScreenshotPath != null)
             {
-                if (frames == 1) times.Mark("first frame drawn");
                 Screenshot.Save(options.ScreenshotPath, log);
-                if (frames == 1) times.Mark("screenshot");
+                if (first) times.Mark("screenshot");
             }
             Raylib.EndDrawing();
-            if (frames == 1) times.ReportFirstFrame(log);
+            if (first) times.ReportFirstFrame(log);
             if (last) break;
         }
         bool reported = bot == null || bot.Finish(scene.Startup);

@@ -7,8 +7,9 @@ namespace Halvex.Engine.Particles;
 
 /// <summary>
 /// Spawns and moves particles (bursts, loops, confetti). The simulation runs in the engine with its
-/// own seeded random numbers at the frame step, so a headless run gives the same particles as the
-/// window; the window only draws them. Main thread only.
+/// own seeded random numbers at the frame step, so every drawn world gives the same particles; the
+/// window only draws them. While nothing draws the world (<see cref="World.IsDrawn"/>) the frame step
+/// leaves them alone: particles only look alive, and the game never reads them. Main thread only.
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
@@ -46,6 +47,7 @@ public sealed class ParticleEmitter : Component
     protected override void OnUpdate()
     {
         if (!IsPlaying && Count == 0) return;
+        if (!World.IsDrawn) return;
         Simulate(Settings.UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
     }
 

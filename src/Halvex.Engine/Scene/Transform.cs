@@ -14,6 +14,9 @@ public sealed class Transform
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private bool worldDirty = true;
+    private Matrix4x4 worldToLocal;
+    // Valid only while the world matrix is clean: every change marks this transform dirty first.
+    private bool worldToLocalValid;
     private int version;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
@@ -119,8 +122,13 @@ public sealed class Transform
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix4x4.Invert(LocalToWorldMatrix, out var inv);
-        return Vector3.Transform(world, inv);
+        var m = LocalToWorldMatrix;
+        if (!worldToLocalValid)
+        {
+            Matrix4x4.Invert(m, out worldToLocal);
+            worldToLocalValid = true;
+        }
+        return Vector3.Transform(world, worldToLocal);
     }
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
@@ -146,6 +154,7 @@ public sealed class Transform
     internal void MarkDirty()
     {
         version++;
+        worldToLocalValid = false;
         // A dirty transform's children are dirty too (a matrix is only cleaned together with its
         // parents), and their versions moved when they became dirty, so there is nothing to walk.
         if (worldDirty) return;

@@ -156,6 +156,8 @@ public sealed partial class AdManager
     /// <summary>Seconds full-screen ads were on screen in this run.</summary>
     public static double AdSecondsWatched { get; internal set; }
 
+    static AdManager() => GameStatics.Register(ResetRun);
+
     /// <summary>Puts the run's statics back to their start values (a new game in the same process).</summary>
     public static void ResetRun()
     {

@@ -60,13 +60,13 @@ public sealed partial class AutoplayBot
         this.view = view;
         this.input = input;
         this.joystick = joystick;
-        shopper = new BotUpgradeShopper(view, input);
-        floorOffers = new BotFloorOffers(view, input);
+        shopper = new BotUpgradeShopper(view, new BotFinger(input));
+        floorOffers = new BotFloorOffers(view, new BotFinger(input));
         traveller = new BotStoreTraveller(view, new BotFinger(input));
         skins = new BotSkinShopper(view, new BotFinger(input));
-        incidents = new BotIncidents(input);
-        ads = new BotAdWatcher(view, input);
-        rewards = new BotRewards(input);
+        incidents = new BotIncidents(new BotFinger(input));
+        ads = new BotAdWatcher(view, new BotFinger(input));
+        rewards = new BotRewards(new BotFinger(input));
         settings = new BotSettings(new BotFinger(input));
     }
 

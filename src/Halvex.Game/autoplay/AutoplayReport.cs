@@ -47,6 +47,8 @@ public sealed record AutoplayReport
     /// <summary>Times the edge pointer came on screen towards an unserved till, a full pile of cash and the square on sale.</summary>
     public (int Till, int CashPile, int Square) GuidancePointerShown { get; init; }
     public bool Stuck { get; init; }
+    /// <summary>The longest simulated stretch without an unlock or a sale, in seconds.</summary>
+    public double LongestQuietSeconds { get; init; }
     public int ThievesCaught { get; init; }
     public int ThievesEscaped { get; init; }
     /// <summary>The value of the banknotes escaped thieves took.</summary>
@@ -120,6 +122,7 @@ public sealed record AutoplayReport
             OnlineOrdersMissed = tracker.OnlineOrdersMissed,
             GuidancePointerShown = (tracker.PointerShown(UI.Hud.GoalKind.Till), tracker.PointerShown(UI.Hud.GoalKind.CashPile), tracker.PointerShown(UI.Hud.GoalKind.Square)),
             Stuck = tracker.Stuck,
+            LongestQuietSeconds = tracker.LongestQuietSeconds,
             ThievesCaught = tracker.Incidents.ThievesCaught,
             ThievesEscaped = tracker.Incidents.ThievesEscaped,
             CashStolen = tracker.Incidents.CashStolen,
@@ -208,6 +211,7 @@ public sealed record AutoplayReport
             w.WriteNumber("square", GuidancePointerShown.Square);
             w.WriteEndObject();
             w.WriteBoolean("stuck", Stuck);
+            w.WriteNumber("longestQuietSeconds", Math.Round(LongestQuietSeconds, 2));
             if (StuckDoing != null) w.WriteString("stuckDoing", StuckDoing);
             Session?.Write(w);
             w.WriteEndObject();

@@ -1,9 +1,6 @@
-using System.Numerics;
 using Halvex.Engine.Ads;
-using Halvex.Engine.UI;
 using Halvex.Game.Ads;
 using Halvex.Game.Economy;
-using Halvex.Game.UI.Buttons;
 
 namespace Halvex.Game.Autoplay;
 
@@ -18,16 +15,14 @@ public sealed class BotAdWatcher
     public const int TicketsKept = 2;
 
     private readonly StoreView view;
-    private readonly IBotInput input;
-    private Vector2? pendingTap;
-    private bool releaseNext;
+    private readonly BotFinger finger;
 
-    public BotAdWatcher(StoreView view, IBotInput input)
+    public BotAdWatcher(StoreView view, BotFinger finger)
     {
         ArgumentNullException.ThrowIfNull(view);
-        ArgumentNullException.ThrowIfNull(input);
+        ArgumentNullException.ThrowIfNull(finger);
         this.view = view;
-        this.input = input;
+        this.finger = finger;
     }
 
     /// <summary>Ads the bot closed, and halftime panels it continued from.</summary>
@@ -38,16 +33,16 @@ public sealed class BotAdWatcher
     /// <summary>Plays the frame while an ad or an ad panel is up; false when the bot is free to do other things.</summary>
     public bool Tick()
     {
-        if (FingerBusy()) return true;
+        if (finger.Busy()) return true;
         var world = view.Manager.World;
         var ad = world.GetSystem<LocalAdNetwork>()?.Showing;
         if (ad != null)
         {
-            if (input.IsPressed) { input.Release(); return true; }
+            if (finger.Input.IsPressed) { finger.Input.Release(); return true; }
             bool done = ad.Format == AdFormat.RewardedVideo ? ad.Rewarded : ad.CanClose;
             if (done)
             {
-                Tap(AdScreenLayout.CloseButton(world.Input.ScreenWidth, world.Input.ScreenHeight).Center);
+                finger.Tap(AdScreenLayout.CloseButton(world.Input.ScreenWidth, world.Input.ScreenHeight).Center);
                 AdsClosed++;
             }
             return true;
@@ -55,13 +50,13 @@ public sealed class BotAdWatcher
         var halftime = HalfTimePanel.Instance;
         if (halftime != null && halftime.IsPanelShowing())
         {
-            if (TapButton(halftime.continueButton)) HalftimesContinued++;
+            if (finger.TapButton(halftime.continueButton)) HalftimesContinued++;
             return true;
         }
         var choice = TicketOrAdPanel.Instance;
         if (choice != null && choice.IsPanelShowing())
         {
-            TapButton(MoneyMgr.Tickets > TicketsKept ? choice.ticketButton : choice.adButton);
+            finger.TapButton(MoneyMgr.Tickets > TicketsKept ? choice.ticketButton : choice.adButton);
             return true;
         }
         // The countdown holds the player still at its end; the bot waits for the panel rather than walk into it.
@@ -70,32 +65,7 @@ public sealed class BotAdWatcher
 
     private bool LetGo()
     {
-        if (input.IsPressed) input.Release();
-        return true;
-    }
-
-    private bool TapButton(HalvexButton? button)
-    {
-        if (button == null || !button.SceneObject.ActiveInHierarchy || button.GetComponent<RectTransform>() is not { } rect) return false;
-        Tap(rect.ScreenRect.Center);
-        return true;
-    }
-
-    private void Tap(Vector2 at) => pendingTap = at;
-
-    private bool FingerBusy()
-    {
-        if (releaseNext)
-        {
-            input.Release();
-            releaseNext = false;
-            return true;
-        }
-        if (pendingTap is not { } p) return false;
-        if (input.IsPressed) { input.Release(); return true; }
-        input.Press(p);
-        pendingTap = null;
-        releaseNext = true;
+        if (finger.Input.IsPressed) finger.Input.Release();
         return true;
     }
 }

@@ -30,6 +30,12 @@ public sealed class BotFinger
 
     public void Tap(Vector2 screen) => pendingTap = screen;
 
+    /// <summary>True from <see cref="Tap"/> until the press has been made.</summary>
+    public bool HasPendingTap => pendingTap != null;
+
+    /// <summary>Forgets a tap not yet pressed; one already pressed is still let go.</summary>
+    public void CancelTap() => pendingTap = null;
+
     /// <summary>Taps the middle of an active button; false when it cannot be tapped.</summary>
     public bool TapButton(HalvexButton? button)
     {

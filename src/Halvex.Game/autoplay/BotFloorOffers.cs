@@ -1,4 +1,3 @@
-using System.Numerics;
 using Halvex.Engine.Physics;
 using Halvex.Engine.UI;
 using Halvex.Game.Framework.Types;
@@ -31,18 +30,16 @@ public sealed class BotFloorOffers
     public const float FetchTimeLeft = 35f;
 
     private readonly StoreView view;
-    private readonly IBotInput input;
+    private readonly BotFinger finger;
     private readonly Dictionary<BoosterAdButton, double> seenAt = new();
-    private Vector2? pendingTap;
-    private bool releaseNext;
     private double nextAtmAt;
 
-    public BotFloorOffers(StoreView view, IBotInput input)
+    public BotFloorOffers(StoreView view, BotFinger finger)
     {
         ArgumentNullException.ThrowIfNull(view);
-        ArgumentNullException.ThrowIfNull(input);
+        ArgumentNullException.ThrowIfNull(finger);
         this.view = view;
-        this.input = input;
+        this.finger = finger;
     }
 
     /// <summary>Booster buttons tapped.</summary>
@@ -51,24 +48,10 @@ public sealed class BotFloorOffers
     /// <summary>Moves the finger through a tap, or starts one on a settled booster offer; true while the finger is busy.</summary>
     public bool Tick(double now)
     {
-        if (releaseNext)
-        {
-            input.Release();
-            releaseNext = false;
-            return true;
-        }
-        if (pendingTap is { } p)
-        {
-            // The joystick's finger lifts first, so the tap is a fresh touch.
-            if (input.IsPressed) { input.Release(); return true; }
-            input.Press(p);
-            pendingTap = null;
-            releaseNext = true;
-            return true;
-        }
+        if (finger.Busy()) return true;
         var offer = SettledOffer(now);
         if (offer?.GetComponent<RectTransform>() is not { } rect) return false;
-        pendingTap = rect.ScreenRect.Center;
+        finger.Tap(rect.ScreenRect.Center);
         seenAt.Remove(offer);
         BoosterTaps++;
         return true;
@@ -162,6 +145,6 @@ public sealed class BotFloorOffers
     public void Reset()
     {
         seenAt.Clear();
-        pendingTap = null;
+        finger.CancelTap();
     }
 }

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Halvex.Engine.Physics;
 using Halvex.Engine.UI;
 using Halvex.Game.Incidents;
-using Halvex.Game.UI.Buttons;
 using Halvex.Game.UI.Dialogs;
 
 namespace Halvex.Game.Autoplay;
@@ -15,9 +13,7 @@ namespace Halvex.Game.Autoplay;
 /// </summary>
 public sealed class BotIncidents
 {
-    private readonly IBotInput input;
-    private Vector2? pendingTap;
-    private bool releaseNext;
+    private readonly BotFinger finger;
     private int answered;
     private ConflictDialog? reading;
     private double readSince;
@@ -25,10 +21,10 @@ public sealed class BotIncidents
     /// <summary>Seconds the bot looks at an incident dialog before it taps, as a player reads it.</summary>
     public const double ReadSeconds = 1.5;
 
-    public BotIncidents(IBotInput input)
+    public BotIncidents(BotFinger finger)
     {
-        ArgumentNullException.ThrowIfNull(input);
-        this.input = input;
+        ArgumentNullException.ThrowIfNull(finger);
+        this.finger = finger;
     }
 
     /// <summary>Incident dialogs the bot answered.</summary>
@@ -90,20 +86,7 @@ public sealed class BotIncidents
     /// <summary>Answers an incident dialog on screen; true while it is busy with it. <paramref name="now"/> is the simulated time.</summary>
     public bool Tick(double now)
     {
-        if (releaseNext)
-        {
-            input.Release();
-            releaseNext = false;
-            return true;
-        }
-        if (pendingTap is { } p)
-        {
-            if (input.IsPressed) { input.Release(); return true; }
-            input.Press(p);
-            pendingTap = null;
-            releaseNext = true;
-            return true;
-        }
+        if (finger.Busy()) return true;
         var dialog = DialogMgr.Instance?.CurrentDialog as ConflictDialog;
         if (dialog == null) return false;
         // Wait for it to settle in; a dialog on its way out needs nothing more.
@@ -123,7 +106,7 @@ public sealed class BotIncidents
         };
         if (button?.GetComponent<RectTransform>() is not { } rect) return false;
         answered++;
-        pendingTap = rect.ScreenRect.Center;
+        finger.Tap(rect.ScreenRect.Center);
         return true;
     }
 }

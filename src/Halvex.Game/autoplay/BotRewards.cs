@@ -1,4 +1,3 @@
-using System.Numerics;
 using Halvex.Engine.UI;
 using Halvex.Game.Rewards.Offers;
 using Halvex.Game.Rewards.Tickets;
@@ -29,19 +28,17 @@ public sealed class BotRewards
     /// <summary>Simulated seconds the bot waits for a video spin to start before it closes the wheel.</summary>
     public const double VideoPatience = 20;
 
-    private readonly IBotInput input;
-    private Vector2? pendingTap;
-    private bool releaseNext;
+    private readonly BotFinger finger;
     private double lastTap = double.NegativeInfinity;
     private double nextOffersLook;
     private double videoAskedAt = double.NaN;
     private BaseDialog? seen;
     private double seenSince;
 
-    public BotRewards(IBotInput input)
+    public BotRewards(BotFinger finger)
     {
-        ArgumentNullException.ThrowIfNull(input);
-        this.input = input;
+        ArgumentNullException.ThrowIfNull(finger);
+        this.finger = finger;
     }
 
     /// <summary>Times the bot opened the wheel or the offers from the HUD.</summary>
@@ -52,7 +49,7 @@ public sealed class BotRewards
     /// <summary>Plays the frame while a reward dialog is up; false when the bot is free to do other things.</summary>
     public bool Tick(double now)
     {
-        if (FingerBusy()) return true;
+        if (finger.Busy()) return true;
         var current = DialogMgr.Instance?.CurrentDialog;
         if (current is not (SpinWheelDialog or RollingOffersDialog or FreeTicketsDialog or DailyTicketDialog)) return false;
         if (!ReferenceEquals(current, seen))
@@ -76,7 +73,7 @@ public sealed class BotRewards
     public bool TryOpen(double now)
     {
         var hud = UIMgr.Instance;
-        if (hud == null || pendingTap != null) return false;
+        if (hud == null || finger.HasPendingTap) return false;
         if (hud.spinWheelDot is { ActiveInHierarchy: true } && TapButton(hud.spinwheelButton?.GetComponent<HalvexButton>(), now))
         {
             WheelOpens++;
@@ -127,25 +124,8 @@ public sealed class BotRewards
 
     private bool TapButton(HalvexButton? button, double now)
     {
-        if (button == null || !button.SceneObject.ActiveInHierarchy || button.GetComponent<RectTransform>() is not { } rect) return false;
-        pendingTap = rect.ScreenRect.Center;
+        if (!finger.TapButton(button)) return false;
         lastTap = now;
-        return true;
-    }
-
-    private bool FingerBusy()
-    {
-        if (releaseNext)
-        {
-            input.Release();
-            releaseNext = false;
-            return true;
-        }
-        if (pendingTap is not { } p) return false;
-        if (input.IsPressed) { input.Release(); return true; }
-        input.Press(p);
-        pendingTap = null;
-        releaseNext = true;
         return true;
     }
 }

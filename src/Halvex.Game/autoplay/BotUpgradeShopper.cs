@@ -4,7 +4,6 @@ using Halvex.Engine.UI;
 using Halvex.Game.Economy;
 using Halvex.Game.Economy.Upgrades;
 using Halvex.Game.Session;
-using Halvex.Game.UI.Buttons;
 using Halvex.Game.UI.Dialogs;
 using Halvex.Game.UI.Hud;
 using Halvex.PersistenceStorage;
@@ -32,8 +31,6 @@ public sealed class BotUpgradeShopper
     public const int MaxTapsPerVisit = 16;
 
     private const int SettleFrames = 3;
-    private const int DragMoveFrames = 8;
-    private const int DragHoldFrames = 6;
 
     // Where a tap that only skips the preview lands: the middle of the screen, clear of the HUD.
     private static readonly Vector2 SkipPoint = new(0.5f, 0.45f);
@@ -41,7 +38,7 @@ public sealed class BotUpgradeShopper
     private enum Step { Closed, Opening, Shopping, Closing }
 
     private readonly StoreView view;
-    private readonly IBotInput input;
+    private readonly BotFinger finger;
     private Step step;
     private double stepSince;
     private double nextLookAt;
@@ -52,17 +49,12 @@ public sealed class BotUpgradeShopper
     private bool skipTapped;
     private int lastTotal = -1;
 
-    private Vector2? pendingTap;
-    private bool releaseNext;
-    private int dragFrame = -1;
-    private Vector2 dragFrom, dragTo;
-
-    public BotUpgradeShopper(StoreView view, IBotInput input)
+    public BotUpgradeShopper(StoreView view, BotFinger finger)
     {
         ArgumentNullException.ThrowIfNull(view);
-        ArgumentNullException.ThrowIfNull(input);
+        ArgumentNullException.ThrowIfNull(finger);
         this.view = view;
-        this.input = input;
+        this.finger = finger;
     }
 
     /// <summary>Upgrade levels bought while the bot played.</summary>
@@ -89,7 +81,7 @@ public sealed class BotUpgradeShopper
         if (MoneyMgr.Cash < Math.Max(MinCashToLook, cheapestSeen)) return false;
         var hud = UIMgr.Instance?.shopUpgradesButton;
         if (hud == null || !hud.ActiveInHierarchy || hud.GetComponent<RectTransform>() is not { } rect) return false;
-        Tap(rect.ScreenRect.Center);
+        finger.Tap(rect.ScreenRect.Center);
         Visits++;
         Enter(Step.Opening, now);
         return true;
@@ -99,7 +91,7 @@ public sealed class BotUpgradeShopper
     public bool Tick(double now)
     {
         CountBought();
-        if (FingerBusy()) return true;
+        if (finger.Busy()) return true;
         var dialog = DialogMgr.Instance?.CurrentDialog as StoreUpgradeDialog;
         if (dialog == null)
         {
@@ -121,7 +113,7 @@ public sealed class BotUpgradeShopper
             if (preview.AnimationRunning && !skipTapped)
             {
                 skipTapped = true;
-                Tap(Share(SkipPoint));
+                finger.Tap(Share(SkipPoint));
             }
             settled = 0;
             stepSince = now;
@@ -187,7 +179,7 @@ public sealed class BotUpgradeShopper
         }
         if (dialog.VisiblePanel != bestPage)
         {
-            if (TapButton(bestPage < dialog.tabButtons.Length ? dialog.tabButtons[bestPage] : null)) settled = 0;
+            if (finger.TapButton(bestPage < dialog.tabButtons.Length ? dialog.tabButtons[bestPage] : null)) settled = 0;
             else Close(dialog, now);
             return;
         }
@@ -198,12 +190,12 @@ public sealed class BotUpgradeShopper
         {
             // A finger drags the list until the row is in view; each drag moves at most most of a page.
             float dy = Math.Clamp(v.Center.Y - at.Y, -0.6f * v.Height, 0.6f * v.Height);
-            StartDrag(v.Center, v.Center + new Vector2(0f, dy));
+            finger.Drag(v.Center, v.Center + new Vector2(0f, dy));
             settled = 0;
             return;
         }
         tapsThisVisit++;
-        Tap(at);
+        finger.Tap(at);
         settled = 0;
         stepSince = now;
 
@@ -235,7 +227,7 @@ public sealed class BotUpgradeShopper
     private void Close(StoreUpgradeDialog dialog, double now)
     {
         // A second try, after a close tap that did nothing, uses the back key.
-        if (step == Step.Closing || !TapButton(dialog.closeButton)) input.PressKey(Key.Escape);
+        if (step == Step.Closing || !finger.TapButton(dialog.closeButton)) finger.Input.PressKey(Key.Escape);
         Enter(Step.Closing, now);
         nextLookAt = now + LookInterval;
         unlocksAtLook = Storage.UnlockablesCount.Value;
@@ -259,60 +251,6 @@ public sealed class BotUpgradeShopper
 
     private static bool SlidIn(StoreUpgradeDialog dialog) =>
         dialog.wrapperRT == null || Vector2.DistanceSquared(dialog.wrapperRT.AnchoredPosition, dialog.wrapperDefaultPos) < 0.01f;
-
-    // ---- the finger ----
-
-    private bool TapButton(HalvexButton? button)
-    {
-        if (button == null || !button.SceneObject.ActiveInHierarchy || button.GetComponent<RectTransform>() is not { } rect) return false;
-        Tap(rect.ScreenRect.Center);
-        return true;
-    }
-
-    private void Tap(Vector2 screen) => pendingTap = screen;
-
-    private void StartDrag(Vector2 from, Vector2 to)
-    {
-        dragFrom = from;
-        dragTo = to;
-        dragFrame = 0;
-    }
-
-    /// <summary>Moves the finger through a pending tap or drag; true while it is doing so.</summary>
-    private bool FingerBusy()
-    {
-        if (releaseNext)
-        {
-            input.Release();
-            releaseNext = false;
-            return true;
-        }
-        if (pendingTap is { } p)
-        {
-            // The joystick's finger lifts first, so the tap is a fresh touch.
-            if (input.IsPressed) { input.Release(); return true; }
-            input.Press(p);
-            pendingTap = null;
-            releaseNext = true;
-            return true;
-        }
-        if (dragFrame < 0) return false;
-        if (dragFrame == 0)
-        {
-            if (input.IsPressed) { input.Release(); return true; }
-            input.Press(dragFrom);
-        }
-        else if (dragFrame <= DragMoveFrames) input.MoveTo(Vector2.Lerp(dragFrom, dragTo, dragFrame / (float)DragMoveFrames));
-        else if (dragFrame > DragMoveFrames + DragHoldFrames)
-        {
-            // Held still before letting go, so the list does not coast past the row.
-            input.Release();
-            dragFrame = -1;
-            return true;
-        }
-        dragFrame++;
-        return true;
-    }
 
     private Vector2 Share(Vector2 share)
     {

@@ -82,6 +82,12 @@ public sealed class ProgressTracker : IDisposable
     /// <summary>Simulated seconds at which each store (by number) was seen complete during the run.</summary>
     public IReadOnlyDictionary<int, double> StoreCompletions => storeCompletions;
 
+    /// <summary>
+    /// The longest stretch of simulated seconds with neither an unlock nor a sale so far (the one
+    /// still going included): how near a run that did not get stuck came to it.
+    /// </summary>
+    public double LongestQuietSeconds { get; private set; }
+
     /// <summary>True once nothing was unlocked or sold for <see cref="StuckAfterSeconds"/>; stays true.</summary>
     public bool Stuck { get; private set; }
 
@@ -99,7 +105,9 @@ public sealed class ProgressTracker : IDisposable
         int store = manager.loadedLevelNumber;
         if (manager.loadedLevel != null && Level.AllUnlocked[store] && !storeCompletions.ContainsKey(store))
             storeCompletions[store] = SimulatedSeconds;
-        if (!Stuck && SimulatedSeconds - lastProgress >= StuckAfterSeconds)
+        double quiet = SimulatedSeconds - lastProgress;
+        if (quiet > LongestQuietSeconds) LongestQuietSeconds = quiet;
+        if (!Stuck && quiet >= StuckAfterSeconds)
         {
             Stuck = true;
             JustGotStuck = true;

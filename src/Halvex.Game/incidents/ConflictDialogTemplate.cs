@@ -35,8 +35,7 @@ public static class ConflictDialogTemplate
         var panel = DialogLook.Panel(root, PanelSize, new Vector2(0f, 40f));
         var title = DialogLook.Title(panel, "INCIDENT!");
 
-        var close = DialogLook.Button(panel, "Close", "X", DialogLook.RedButton, new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(110f, 110f));
-        close.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+        var close = DialogLook.CloseButton(panel, 110f);
         var info = DialogLook.Button(panel, "Info", "?", DialogLook.BlueButton, new Vector2(0f, 0f), new Vector2(40f, 40f), new Vector2(110f, 110f));
         info.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
 

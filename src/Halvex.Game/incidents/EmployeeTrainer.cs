@@ -1,5 +1,4 @@
 using Halvex.Engine.Physics;
-using Halvex.Game.Session;
 using Halvex.Game.Store.Goods;
 
 namespace Halvex.Game.Incidents;
@@ -26,14 +25,8 @@ public sealed class EmployeeTrainer : FakeCustomer
     public override void OnStandReached()
     {
         goingToStand = false;
-        GMgr.Instance?.ConflictStart(Transform);
         playerCanTouch = true;
-        OnConflictStart(Transform.Position);
-        if (body != null)
-        {
-            body.Enabled = false;
-            body.Enabled = true;
-        }
+        StartIncidentHere();
     }
 
     protected override void OnTriggerEnter(Collider other)

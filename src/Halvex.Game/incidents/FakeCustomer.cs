@@ -5,6 +5,7 @@ using Halvex.Engine.Physics;
 using Halvex.Engine.Scene;
 using Halvex.Game.Framework.Pools;
 using Halvex.Game.Framework.Types;
+using Halvex.Game.Session;
 using Halvex.Game.Store.Characters;
 using Halvex.Game.Store.Customers;
 using Halvex.Game.Store.Goods;
@@ -70,13 +71,8 @@ public abstract class FakeCustomer : ManualPoolable
 
     private void ChooseLook()
     {
-        customerCharacterIndex = World.Random.Range(0, 101) >= 50 ? 1 : 0;
-        if (customerCharacterIndex >= CustomerCharacters.Count) customerCharacterIndex = 0;
-        for (int i = 0; i < CustomerCharacters.Count; i++) CustomerCharacters[i].SceneObject.SetActive(i == customerCharacterIndex);
-        if (CustomerCharacters.Count == 0) return;
-        var figure = CustomerCharacters[customerCharacterIndex];
-        figure.GenerateRandomSkin();
-        animator = figure.GetAnimator();
+        var figure = CustomerCharacter.WearOne(CustomerCharacters, World.Random, out customerCharacterIndex);
+        if (figure != null) animator = figure.GetAnimator();
     }
 
     /// <summary>The target point: the slot's position 3 units back.</summary>
@@ -85,11 +81,7 @@ public abstract class FakeCustomer : ManualPoolable
         if (standSlot != null) standPosition = standSlot.GetPosition() - new Vector3(0f, 0f, 3f);
     }
 
-    public void WarpAgent(Vector3 pos)
-    {
-        if (agent != null && agent.IsActiveAndEnabled) agent.Warp(pos);
-        else Transform.Position = pos;
-    }
+    public void WarpAgent(Vector3 pos) => Walker.Warp(agent, Transform, pos);
 
     public void GoToDestination(Vector3 destination)
     {
@@ -115,13 +107,7 @@ public abstract class FakeCustomer : ManualPoolable
         isUpdateEnabled = true;
     }
 
-    public bool AgentReachedDestination()
-    {
-        if (agent == null) return true;
-        if (agent.PathPending) return false;
-        if (agent.RemainingDistance > agent.StoppingDistance) return false;
-        return !agent.HasPath || agent.Velocity.LengthSquared() == 0f;
-    }
+    public bool AgentReachedDestination() => Walker.Arrived(agent);
 
     protected override void OnUpdate()
     {
@@ -160,6 +146,21 @@ public abstract class FakeCustomer : ManualPoolable
 
     /// <summary>The incident has started: the exclamation mark shows over <paramref name="pos"/>.</summary>
     public virtual void OnConflictStart(Vector3 pos) => spawner?.StartConflictExclamationMark(pos);
+
+    /// <summary>
+    /// Starts its incident where it stands: the camera looks over, the spawner's mark shows, and its
+    /// body is re-entered so a player already standing there counts as arriving.
+    /// </summary>
+    protected void StartIncidentHere()
+    {
+        GMgr.Instance?.ConflictStart(Transform);
+        OnConflictStart(Transform.Position);
+        if (body != null)
+        {
+            body.Enabled = false;
+            body.Enabled = true;
+        }
+    }
 
     /// <summary>The player chose: a happy bubble on the way out.</summary>
     public void OnConflictResolved()

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Halvex.Engine.Physics;
 using Halvex.Engine.Scene;
-using Halvex.Game.Session;
 using Halvex.Game.Store.Characters;
 using Halvex.Game.Store.Goods;
 
@@ -40,15 +39,8 @@ public sealed class SickCustomer : FakeCustomer
         if (agent != null) agent.IsStopped = true;
         animator?.Play(CharacterAnimations.Lay);
         LieDown();
-        GMgr.Instance?.ConflictStart(Transform);
         isUpdateEnabled = false;
-        OnConflictStart(Transform.Position);
-        // Re-entered, so a player already standing there counts as arriving.
-        if (body != null)
-        {
-            body.Enabled = false;
-            body.Enabled = true;
-        }
+        StartIncidentHere();
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -265,11 +265,7 @@ public sealed class Thief : ManualPoolable
         agent?.SetDestination(point);
     }
 
-    private void WarpTo(Vector3 p)
-    {
-        if (agent != null && agent.IsActiveAndEnabled) agent.Warp(p);
-        else Transform.Position = p;
-    }
+    private void WarpTo(Vector3 p) => Walker.Warp(agent, Transform, p);
 
     private bool Near(Vector3 p, float r)
     {

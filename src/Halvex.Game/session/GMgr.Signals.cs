@@ -13,6 +13,8 @@ namespace Halvex.Game.Session;
 /// </summary>
 public sealed partial class GMgr : SingletonBehaviour<GMgr>
 {
+    static GMgr() => GameStatics.Register(ResetBoosterMultipliers);
+
     // ---- signals (static, created once) ----
 
     /// <summary>Stations, holders and shelves write their counts to the save.</summary>

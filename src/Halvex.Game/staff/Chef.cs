@@ -1,13 +1,15 @@
 using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.Framework.Types;
 using Halvex.Game.Store;
+using Halvex.Game.Store.Goods;
 using Halvex.Game.Store.Stations;
 
 namespace Halvex.Game.Staff;
 
 /// <summary>
 /// The chef's role: keeps the ingredient holders of its converting stations filled, fetching each
-/// ingredient from a station that makes it, and may gather a load from several such stations.
+/// ingredient from a station that makes it, and may gather a load from several such stations, as
+/// much as the holder has room for.
 /// </summary>
 public sealed class Chef : HalvexBehaviour
 {
@@ -79,6 +81,15 @@ public sealed class Chef : HalvexBehaviour
         {
             EmployeeFullOnCollectibles();
         }
+    }
+
+    /// <summary>True when <paramref name="load"/> holds goods and as many as the job's holder has room for.</summary>
+    public bool CarriesAllItsHolderTakes(PickableStack load)
+    {
+        ArgumentNullException.ThrowIfNull(load);
+        var holder = spawnerIngredients;
+        if (holder == null || !load.HasCollectible()) return false;
+        return load.CollectibleCount() >= holder.collectiblesCapacity - holder.GetCollectiblesAmount();
     }
 
     /// <summary>Starts the delivery leg to the job's holder.</summary>

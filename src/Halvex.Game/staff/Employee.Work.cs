@@ -89,6 +89,13 @@ public sealed partial class Employee
             else Rest();
             return;
         }
+        // A chef with a large capacity would otherwise gather from every station of the ingredient
+        // until full, starving every holder meanwhile, and throw away what its holder has no room for.
+        if (employeeType.IsChefType() && chef != null && chef.CarriesAllItsHolderTakes(stack))
+        {
+            StartDelivery();
+            return;
+        }
         if (source.GetCollectiblesAmount() > 0)
         {
             // One attempt a frame; an item that only just appeared is still locked and waits.

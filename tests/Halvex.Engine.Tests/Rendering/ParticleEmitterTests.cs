@@ -9,6 +9,7 @@ public sealed class ParticleEmitterTests
     private static (HeadlessHost host, ParticleEmitter emitter) Scene(ulong seed, ParticleSettings settings)
     {
         var host = new HeadlessHost(seed);
+        host.World.IsDrawn = true;
         var o = host.World.CreateObject("Fx", new Vector3(1f, 2f, 3f));
         var e = o.AddComponent(new ParticleEmitter { Settings = settings });
         return (host, e);
@@ -27,6 +28,23 @@ public sealed class ParticleEmitterTests
         Assert.True(e1.Count > 0);
         Assert.Equal(Positions(e1), Positions(e2));
         Assert.NotEqual(Positions(e1), Positions(e3));
+    }
+
+    [Fact]
+    public void Nothing_drawing_the_world_leaves_the_particles_where_they_are_until_it_is_drawn_again()
+    {
+        var (host, e) = Scene(5, ParticlePresets.Confetti());
+        host.World.IsDrawn = false;
+        e.Play();
+        int count = e.Count;
+        var start = Positions(e);
+        host.Run(30);
+        Assert.True(count > 0);
+        Assert.Equal(count, e.Count);
+        Assert.Equal(start, Positions(e));
+        host.World.IsDrawn = true;
+        host.Run(1);
+        Assert.NotEqual(start, Positions(e));
     }
 
     [Fact]

@@ -25,20 +25,12 @@ namespace Halvex.Game.Tests.Ads;
 /// The whole game, headless, under a platform profile, on a returning player's save (tutorial done),
 /// with the app analytics recorded and the other analytics logs in a folder of its own.
 /// </summary>
-internal sealed class AdRig : IDisposable
+internal sealed class AdRig : GameTestRig
 {
     public AdRig(PlatformProfile profile, int tickets = 0, AdNetworkSettings? ads = null, bool tutorialDone = true)
+        : base(prefs: new InMemoryPreferences(), bind: false, profile: profile, phoneScreen: true)
     {
-        PlatformUtils.Profile = profile;
-        GMgr.ResetBoosterMultipliers();
-        VibrationMgr.Reset();
-        UpgradeCashTrigger.FirstFill = true;
-        Unlockable.AnyEmployeeUnlocked = false;
-        Folder = Directory.CreateTempSubdirectory("halvex-ads-").FullName;
-        AnalyticsDataFolder.Path = Folder;
         AppAnalytics.Service = Analytics;
-        AnalyticsLogs.Reset();
-        Prefs = new InMemoryPreferences();
         if (tutorialDone)
         {
             Prefs.SetInt("first_game_launch", 0);
@@ -48,32 +40,22 @@ internal sealed class AdRig : IDisposable
         Prefs.SetString("UserId", "user-1");
         // The ticket gift collected: past 200 s of play the timeline would otherwise open it over the ads under test.
         Prefs.SetInt("event_isEnabled_tickets_dialog", 0);
-        Log = new MemoryLogSink();
         Sound = new NullSoundService();
-        Host = new HeadlessHost(1, Prefs, log: new Logger(Log));
-        Host.World.Input.SetScreenSize(540, 960);
         // The wall clock follows the run, as in a headless session, so an ad's length is measurable.
-        var world = Host.World;
+        var world = World;
         TimeManager.Clock = new SimulatedClock(TimeProvider.System.GetUtcNow(), () => world.Time.UnscaledTime);
-        Scene = HalvexGame.Build(Host.World, new GameOptions { Sound = Sound, AdSettings = ads });
-        Network = Host.World.GetSystem<LocalAdNetwork>()!;
+        Scene = HalvexGame.Build(World, new GameOptions { Sound = Sound, AdSettings = ads });
+        Network = World.GetSystem<LocalAdNetwork>()!;
         Host.RunSeconds(0.6f);
     }
 
-    public string Folder { get; }
+    public string Folder => DataFolder;
     public RecordingAnalytics Analytics { get; } = new();
-    public HeadlessHost Host { get; }
-    public World World => Host.World;
-    public InMemoryPreferences Prefs { get; }
-    public MemoryLogSink Log { get; }
+    public new InMemoryPreferences Prefs => (InMemoryPreferences)base.Prefs;
     public NullSoundService Sound { get; }
     public GameScene Scene { get; }
     public LocalAdNetwork Network { get; }
     public AdManager Ads => AdManager.Instance!;
-
-    public void Run(int frames = 1) => Host.Run(frames);
-
-    public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
 
     /// <summary>Runs until a video has loaded (the default load takes 1.5 s).</summary>
     public void WaitForVideo() => Assert.True(Host.RunUntil(() => Network.IsRewardedVideoAvailable(), 600), "No rewarded video loaded in 10 s.");
@@ -111,24 +93,5 @@ internal sealed class AdRig : IDisposable
     {
         string path = Path.Combine(Folder, "analytics-" + service + ".jsonl");
         return File.Exists(path) ? File.ReadAllLines(path) : [];
-    }
-
-    public void Dispose()
-    {
-        var scenes = World.Scenes;
-        foreach (var root in scenes.ActiveScene.Roots.ToList()) World.Destroy(root);
-        foreach (var root in scenes.PersistentScene.Roots.ToList()) World.Destroy(root);
-        LoadedAssets.UnloadAll();
-        StorageLinks.Reset();
-        GameServices.Unbind();
-        PlatformUtils.Profile = PlatformProfile.Desktop;
-        TimeManager.Clock = TimeProvider.System;
-        PlaytimeMgr.TotalPlaytimeCached = 0f;
-        PlaytimeMgr.ThisSessionPlaytimeCached = 0f;
-        AppAnalytics.Reset();
-        AnalyticsLogs.Reset();
-        AnalyticsDataFolder.Reset();
-        AdManager.ResetRun();
-        try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
     }
 }

@@ -19,25 +19,11 @@ namespace Halvex.Game.Tests.Bootstrap;
 /// The whole game scene, headless, on a given save. <see cref="Returning"/> writes the save of a
 /// player past the first launch and the tutorial, so stores restore and autosave runs.
 /// </summary>
-internal sealed class GameRig : IDisposable
+internal sealed class GameRig : GameTestRig
 {
-    public GameRig(IPreferences prefs, GameOptions? options = null, ulong seed = 1)
-    {
-        GMgr.ResetBoosterMultipliers();
-        VibrationMgr.Reset();
-        UpgradeCashTrigger.FirstFill = true;
-        Unlockable.AnyEmployeeUnlocked = false;
-        Prefs = prefs;
-        Log = new MemoryLogSink();
-        Host = new HeadlessHost(seed, prefs, log: new Logger(Log));
-        Host.World.Input.SetScreenSize(540, 960);
-        Scene = HalvexGame.Build(Host.World, options ?? new GameOptions());
-    }
+    public GameRig(IPreferences prefs, GameOptions? options = null, ulong seed = 1) : base(seed, prefs, bind: false, phoneScreen: true) =>
+        Scene = HalvexGame.Build(World, options ?? new GameOptions());
 
-    public HeadlessHost Host { get; }
-    public World World => Host.World;
-    public IPreferences Prefs { get; }
-    public MemoryLogSink Log { get; }
     public GameScene Scene { get; }
     public GMgr Manager => Scene.Manager;
     public Level Store => Manager.loadedLevel ?? throw new InvalidOperationException("No store is loaded yet; run a frame first.");
@@ -50,10 +36,6 @@ internal sealed class GameRig : IDisposable
         return this;
     }
 
-    public void Run(int frames = 1) => Host.Run(frames);
-
-    public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
-
     /// <summary>Puts the player on <paramref name="u"/>'s square (or anywhere) and lets the zones notice.</summary>
     public void StandOn(Unlockable u) => StandAt(u.Transform.Position);
 
@@ -64,27 +46,12 @@ internal sealed class GameRig : IDisposable
     }
 
     /// <summary>A save past the first launch and the tutorial, with <paramref name="bought"/> unlockables of store 0 bought.</summary>
-    public static void Returning(IPreferences prefs, int bought = 0)
-    {
-        prefs.SetInt("first_game_launch", 0);
-        prefs.SetInt("TutorialFinished", 1);
-        for (int i = 0; i < bought; i++) prefs.SetInt("unlockable_unlockedunl_unlocked_0_" + i, 1);
-    }
+    public static void Returning(IPreferences prefs, int bought = 0) => ReturningPlayer.Write(prefs, bought);
 
     /// <summary>Store 0's layout with one change.</summary>
     public static StoreLayout Store0(Func<StoreLayout, StoreLayout>? change = null)
     {
         var l = StoreLayoutLoader.Load(ContentFiles.ReadEmbedded(StoreLayoutLoader.FileName(0)), "store0.json");
         return change?.Invoke(l) ?? l;
-    }
-
-    public void Dispose()
-    {
-        var scenes = World.Scenes;
-        foreach (var root in scenes.ActiveScene.Roots.ToList()) World.Destroy(root);
-        foreach (var root in scenes.PersistentScene.Roots.ToList()) World.Destroy(root);
-        LoadedAssets.UnloadAll();
-        StorageLinks.Reset();
-        GameServices.Unbind();
     }
 }

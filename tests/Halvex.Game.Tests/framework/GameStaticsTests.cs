@@ -17,7 +17,7 @@ public sealed class GameStaticsTests
         GameStatics.Register(second);
         GameStatics.Register(first);
 
-        using (new GameWorld()) { }
+        GameServices.Unbind();
 
         Assert.Equal(["second", "first"], order);
     }

@@ -20,30 +20,28 @@ namespace Halvex.Game.Tests.Session;
 /// set up through <paramref name="save"/> (the world is bound, the scene not yet built); the checks
 /// that pass while the scene starts are recorded in order.
 /// </summary>
-internal sealed class PresentationRig : IDisposable
+internal sealed class PresentationRig : GameTestRig
 {
     public PresentationRig(int unlockables, int playtime = 0, PlatformProfile profile = PlatformProfile.Desktop, Action? save = null,
         InMemoryPreferences? prefs = null, ManualClock? clock = null)
+        : this(clock ?? new ManualClock(TimerScene.Start), prefs ?? new InMemoryPreferences(), unlockables, playtime, profile, save)
     {
-        PlatformUtils.Profile = profile;
-        GMgr.ResetBoosterMultipliers();
-        VibrationMgr.Reset();
-        Clock = clock ?? new ManualClock(TimerScene.Start);
-        TimeManager.Clock = Clock;
-        Prefs = prefs ?? new InMemoryPreferences();
+    }
+
+    private PresentationRig(ManualClock clock, InMemoryPreferences prefs, int unlockables, int playtime, PlatformProfile profile, Action? save)
+        : base(prefs: prefs, profile: profile, clock: clock, phoneScreen: true)
+    {
+        Clock = clock;
         Prefs.SetInt("first_game_launch", 0);
         Prefs.SetInt("TutorialFinished", 1);
         Prefs.SetInt("forcedUpgradeDialog", 1);
         Prefs.SetInt("UnlockablesCount", unlockables);
         Prefs.SetInt("TotalPlaytime", playtime);
-        Host = new HeadlessHost(1, Prefs, log: new Logger(new MemoryLogSink()));
-        Host.World.Input.SetScreenSize(540, 960);
-        GameServices.Bind(Host.World);
         GameServices.LocalTimeZone = TimeZoneInfo.Utc;
         save?.Invoke();
         onPassed = Passed.Add;
         GMgr.OnPresentationPassed.Action += onPassed;
-        Scene = HalvexGame.Build(Host.World, new GameOptions());
+        Scene = HalvexGame.Build(World, new GameOptions());
         GameServices.LocalTimeZone = TimeZoneInfo.Utc;
         Host.RunSeconds(0.2f);
     }
@@ -51,9 +49,7 @@ internal sealed class PresentationRig : IDisposable
     private readonly Action<string> onPassed;
 
     public ManualClock Clock { get; }
-    public InMemoryPreferences Prefs { get; }
-    public HeadlessHost Host { get; }
-    public World World => Host.World;
+    public new InMemoryPreferences Prefs => (InMemoryPreferences)base.Prefs;
     public GameScene Scene { get; }
     public GMgr Manager => Scene.Manager;
 
@@ -63,23 +59,7 @@ internal sealed class PresentationRig : IDisposable
     /// <summary>The game clock, minutes ago.</summary>
     public static DateTime MinutesAgo(double minutes) => TimeManager.TimeNow().AddMinutes(-minutes);
 
-    public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
-
     public bool RunUntil(Func<bool> condition, float seconds) => Host.RunUntil(condition, (int)MathF.Ceiling(seconds / Host.Step));
 
-    public void Dispose()
-    {
-        GMgr.OnPresentationPassed.Action -= onPassed;
-        var scenes = World.Scenes;
-        foreach (var root in scenes.ActiveScene.Roots.ToList()) World.Destroy(root);
-        foreach (var root in scenes.PersistentScene.Roots.ToList()) World.Destroy(root);
-        LoadedAssets.UnloadAll();
-        StorageLinks.Reset();
-        GameServices.Unbind();
-        GMgr.ResetBoosterMultipliers();
-        VibrationMgr.Reset();
-        PlaytimeMgr.TotalPlaytimeCached = 0f;
-        TimeManager.Clock = TimeProvider.System;
-        PlatformUtils.Profile = PlatformProfile.Desktop;
-    }
+    protected override void OnDispose() => GMgr.OnPresentationPassed.Action -= onPassed;
 }

@@ -69,6 +69,31 @@ public sealed class ChefTests
     }
 
     [Theory]
+    // Goods at the first and the second cotton station; what each keeps after the chef's trip.
+    [InlineData(4, 4, 0, 4)] // one pile holds what the holder takes: the second is not touched
+    [InlineData(1, 4, 0, 1)] // one pile is not enough: the rest comes from the second
+    public void A_chef_that_can_carry_far_more_gathers_only_what_its_holder_has_room_for(
+        int atFirst, int atSecond, int leftAtFirst, int leftAtSecond)
+    {
+        using var store = new StaffStore();
+        var first = store.Source(CollectibleType.Cotton, CottonAt, goods: atFirst, makesNothing: true);
+        var second = store.Source(CollectibleType.Cotton, new Vector3(-6f, 0f, 8f), goods: atSecond, makesNothing: true);
+        var dresses = store.Converter(CollectibleType.Dress, DressAt, CollectibleType.Cotton, HolderAt);
+        store.Fill(dresses.pickableStack!, CollectibleType.Dress, 4);
+        var holder = dresses.spawnerIngredients[0];
+        var chef = store.Chef(new Vector3(0f, 0f, 4f), dresses);
+        store.Run(1);
+        chef.EmployeeCapacity = 50;
+        int goodsBefore = store.GoodsInPlay;
+
+        Assert.True(store.RunUntil(() => holder.IsOverloaded() && !chef.employeeStack!.HasCollectible(), 60f));
+        Assert.Equal(leftAtFirst, first.GetCollectiblesAmount());
+        Assert.Equal(leftAtSecond, second.GetCollectiblesAmount());
+        // Nothing was carried over only to be thrown away at a full holder.
+        Assert.Equal(goodsBefore, store.GoodsInPlay);
+    }
+
+    [Theory]
     // A chef sent for dresses finds the pile emptied by someone else. With cotton in its holder the
     // dress station is working and the chef waits for the next dress; without, it gives up and rests.
     [InlineData(true)]

@@ -22,8 +22,6 @@ internal sealed partial class StoreFixture : IDisposable
 {
     public StoreFixture(ulong seed = 1, InMemoryPreferences? prefs = null)
     {
-        GMgr.ResetBoosterMultipliers();
-        VibrationMgr.Reset();
         Game = new GameWorld(seed, prefs);
         StoreTemplates.Register(World.Templates);
         Pool = Game.Add<GamePool>("GamePool");
@@ -89,10 +87,5 @@ internal sealed partial class StoreFixture : IDisposable
 
     public int PlaysOf(FxType type) => Sound.CountPlays((int)type);
 
-    public void Dispose()
-    {
-        Game.Dispose();
-        GMgr.ResetBoosterMultipliers();
-        VibrationMgr.Reset();
-    }
+    public void Dispose() => Game.Dispose();
 }

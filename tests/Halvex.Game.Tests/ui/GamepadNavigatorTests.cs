@@ -6,6 +6,9 @@ using Halvex.Engine.UI;
 using Halvex.Game.Economy.Upgrades;
 using Halvex.Game.Session.Startup;
 using Halvex.Game.Tests.Bootstrap;
+using Halvex.Game.Tests.UI.Dialogs;
+using Halvex.Game.Tests.UI.Feedback;
+using Halvex.Engine.Scene;
 using Halvex.Game.UI.Buttons;
 using Halvex.Game.UI.Dialogs;
 using Halvex.Game.UI.Hud;
@@ -162,5 +165,60 @@ public sealed class GamepadNavigatorTests
         rig.RunSeconds(0.6f);
         var d = rig.Scene.Player.Transform.Position - from;
         return new Vector2(d.X, d.Z);
+    }
+
+    public sealed class ListDialog : TestDialog
+    {
+        public List<HalvexButton> Rows { get; } = new();
+        public RectTransform? View { get; set; }
+    }
+
+    [Fact]
+    public void The_dpad_scrolls_a_list_to_bring_the_focused_row_into_view()
+    {
+        using var s = new FeedbackScene();
+        s.World.Input.SetScreenSize(540, 960);
+        TestDialog.Register<ListDialog>(s.World, d =>
+        {
+            // A viewport two rows high over a list of six.
+            var list = d.SceneObject.CreateChild("List");
+            var view = list.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(600f, 330f));
+            list.AddComponent(new Image { Color = ColorRgba.Clear });
+            list.AddComponent<Mask>();
+            var content = list.CreateChild("Content");
+            var crt = content.AddComponent<RectTransform>();
+            crt.AnchorMin = Vector2.Zero;
+            crt.AnchorMax = new Vector2(1f, 0f);
+            crt.Pivot = new Vector2(0.5f, 0f);
+            crt.SizeDelta = Vector2.Zero;
+            content.AddComponent(new VerticalLayoutGroup { Spacing = 30f, ChildAlignment = TextAnchor.UpperCenter, FitToContent = true });
+            for (int i = 0; i < 6; i++)
+                d.Rows.Add(DialogLook.Button(content, "Row" + i, "Row " + i, DialogLook.BlueButton, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(500f, 150f)));
+            list.AddComponent(new ScrollRect { Content = crt, Viewport = view, Horizontal = false, Vertical = true });
+            d.View = view;
+        });
+        s.CanvasObject.AddComponent<DialogMgr>();
+        var dialog = DialogMgr.Show<ListDialog>()!;
+        s.Host.RunSeconds(1f);
+        var pad = new FakePad();
+        s.Host.Gamepad = pad;
+        var navigator = s.World.FindFirst<GamepadNavigator>()!;
+
+        pad.Tap(s.Host, GamepadButton.DpadDown);
+        Assert.Same(dialog.Rows[0], navigator.Focused);
+        for (int i = 1; i < 6; i++)
+        {
+            pad.Tap(s.Host, GamepadButton.DpadDown);
+            Assert.Same(dialog.Rows[i], navigator.Focused);
+            s.Host.RunSeconds(0.3f);
+            var row = dialog.Rows[i].GetComponent<RectTransform>()!.ScreenRect;
+            var view = dialog.View!.ScreenRect;
+            Assert.True(row.Y >= view.Y - 1f && row.YMax <= view.YMax + 1f, $"row {i} at {row} is not inside the list's view {view}");
+        }
+        // And back up to the first.
+        for (int i = 4; i >= 0; i--) pad.Tap(s.Host, GamepadButton.DpadUp);
+        s.Host.RunSeconds(0.3f);
+        Assert.Same(dialog.Rows[0], navigator.Focused);
+        Assert.True(dialog.Rows[0].GetComponent<RectTransform>()!.ScreenRect.Y >= dialog.View!.ScreenRect.Y - 1f);
     }
 }

@@ -73,6 +73,7 @@ public static partial class StoreSceneBuilder
             if (l.trashCan is { } trash) BuildTrashCan(trash);
             foreach (var note in l.tutorialCash) BuildTutorialCash(note);
             var shoppers = root.CreateChild("Shoppers", l.shopperSpawn.ToWorld()).AddComponent(new CustomerMgr());
+            shoppers.street = BuildStreetEntrance();
 
             var atm = BuildAtm(out var atmPad);
             var car = BuildOnlineCar(out var carPath, out var carParking, out var carHandover);
@@ -148,6 +149,7 @@ public static partial class StoreSceneBuilder
             root.AddComponent(new NavFloor { Center = new Vector2(l.floor.Center.X, l.floor.Center.Z), Size = new Vector2(l.floor.Width, l.floor.Depth) });
             StoreWalls.AroundMainFloor(floor, l.floor, l.extensions.Select(e => e.area).ToArray(), look);
             StoreSurroundings.Build(floor, l, look);
+            StoreDecoration.Build(floor, l, look, l.floor);
         }
 
         private SceneObject BuildExtension(int index)
@@ -159,6 +161,7 @@ public static partial class StoreSceneBuilder
             var floor = StoreFloors.Build(o, e.area, look.Floor == FloorPattern.Concrete ? FloorPattern.Concrete : FloorPattern.Checker, look.LabFloorLight, look.LabFloorDark);
             var others = l.extensions.Where((_, i) => i != index).Select(x => x.area).Append(l.floor).ToArray();
             StoreWalls.AroundExtension(floor, e.area, others, l.floor.minZ, look);
+            StoreDecoration.Build(floor, l, look, e.area);
             return o;
         }
 
@@ -168,6 +171,15 @@ public static partial class StoreSceneBuilder
             var e = l.extensions[index];
             foreach (var piece in StoreWalls.Openings(root, l.floor, e.area, "WallOpening " + e.id, look))
                 extensionObjects[index].AddComponent(new WallOpening { wall = piece });
+        }
+
+        /// <summary>The shoppers' point across the street and the walkable strip from it through the door.</summary>
+        private Transform BuildStreetEntrance()
+        {
+            var crossing = StoreSurroundings.Crossing(l);
+            var o = root.CreateChild("Crossing");
+            o.AddComponent(new NavFloor { Center = new Vector2(crossing.Center.X, crossing.Center.Z), Size = new Vector2(crossing.Width, crossing.Depth) });
+            return o.CreateChild("StreetPoint", StoreSurroundings.StreetPoint(l).ToWorld()).Transform;
         }
 
         // ---- fixtures ----

@@ -2,8 +2,11 @@ using Halvex.Engine.Rendering;
 
 namespace Halvex.Game.Content.TestStore;
 
-/// <summary>The test store's colours: pastel room, saturated machines.</summary>
-internal static class TestStorePalette
+/// <summary>
+/// The test store's colours: pastel room, saturated machines. The desktop's demo paints its
+/// machines and goods with these too.
+/// </summary>
+public static class TestStorePalette
 {
     public static readonly RenderColor TileLight = RenderColor.FromHex("#FFF1E0");
     public static readonly RenderColor TileDark = RenderColor.FromHex("#F9D9C3");

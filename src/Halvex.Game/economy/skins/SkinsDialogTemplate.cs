@@ -37,8 +37,7 @@ public static class SkinsDialogTemplate
         DialogLook.Root(root);
         var panel = DialogLook.Panel(root, PanelSize, new Vector2(0f, 70f));
         DialogLook.Title(panel, Title);
-        var close = DialogLook.Button(panel, "Close", "X", DialogLook.RedButton, new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(124f, 124f));
-        close.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+        var close = DialogLook.CloseButton(panel);
 
         var male = GenderButton(panel, "Male", "MAN", -150f, out var maleOutline);
         var female = GenderButton(panel, "Female", "WOMAN", 150f, out var femaleOutline);

@@ -46,8 +46,7 @@ public static class StoreUpgradeDialogTemplate
         var panel = DialogLook.Panel(root, PanelSize, new Vector2(0f, 70f));
         DialogLook.Title(panel, Title);
 
-        var close = DialogLook.Button(panel, "Close", "X", DialogLook.RedButton, new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(124f, 124f));
-        close.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+        var close = DialogLook.CloseButton(panel);
         var exitHand = HudLook.UpArrow(panel, 110f, DialogLook.TitleColor);
         var exitRt = exitHand.GetComponent<RectTransform>()!;
         exitRt.AnchorMin = exitRt.AnchorMax = new Vector2(1f, 0f);
@@ -88,30 +87,12 @@ public static class StoreUpgradeDialogTemplate
     }
 
     /// <summary>A masked, scrolling page under the tabs; rows stack in its content from the top.</summary>
-    private static SceneObject Page(SceneObject panel, string name, out SceneObject content)
-    {
-        var page = panel.CreateChild(name);
-        var rt = page.AddComponent<RectTransform>();
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = new Vector2(-2f * PagesSide, -(PagesTop + PagesBottom));
-        rt.AnchoredPosition = new Vector2(0f, (PagesTop - PagesBottom) / 2f);
-        page.AddComponent(new Image { Color = ColorRgba.Clear });
-        page.AddComponent<Mask>();
-        content = page.CreateChild("Content");
-        var crt = content.AddComponent<RectTransform>();
-        crt.AnchorMin = Vector2.Zero;
-        crt.AnchorMax = new Vector2(1f, 0f);
-        crt.Pivot = new Vector2(0.5f, 0f);
-        crt.SizeDelta = Vector2.Zero;
-        content.AddComponent(new VerticalLayoutGroup
+    private static SceneObject Page(SceneObject panel, string name, out SceneObject content) =>
+        DialogLook.ScrollingColumn(panel, name, PagesTop, PagesBottom, PagesSide, new VerticalLayoutGroup
         {
             Spacing = RowSpacing, ChildAlignment = TextAnchor.UpperCenter, FitToContent = true,
             Padding = new UiPadding(0f, 0f, ContentPaddingTop, ContentPaddingBottom),
-        });
-        page.AddComponent(new ScrollRect { Content = crt, Viewport = rt, Horizontal = false, Vertical = true });
-        return page;
-    }
+        }, out content).SceneObject;
 
     /// <summary>
     /// The pointing hand; its origin (the fingertip) sits so that the dialog's hand points land on

@@ -1,3 +1,4 @@
+using Halvex.Game.Framework;
 using System.Numerics;
 using Halvex.Engine.Cameras;
 using Halvex.Engine.Particles;
@@ -40,6 +41,8 @@ public sealed class UpgradePreviewController : SingletonBehaviour<UpgradePreview
 
     /// <summary>The current preview was skipped by a tap.</summary>
     public static bool AnimationSkipped;
+
+    static UpgradePreviewController() => GameStatics.Register(static () => AnimationSkipped = false);
 
     public OpenedFrom openedFrom;
     public StoreUpgradeDialog? storeUpgradeDialog;

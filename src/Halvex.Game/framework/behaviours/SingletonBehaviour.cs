@@ -7,6 +7,10 @@ namespace Halvex.Game.Framework.Behaviours;
 /// </summary>
 public abstract class SingletonBehaviour<T> : HalvexBehaviour where T : SingletonBehaviour<T>
 {
+    // A holder of a world that was never destroyed (a crashed test, an abandoned game) must not
+    // outlive the unbinding of the services.
+    static SingletonBehaviour() => GameStatics.Register(static () => instance = null);
+
     private static T? instance;
 
     /// <summary>The living holder of the slot, or null when there is none (a destroyed holder reads as null).</summary>

@@ -40,8 +40,7 @@ public static class RollingOffersDialogTemplate
         DialogLook.Root(root);
         var panel = DialogLook.Panel(root, PanelSize, new Vector2(0f, 110f));
         DialogLook.Title(panel, Title);
-        var close = DialogLook.Button(panel, "Close", "X", DialogLook.RedButton, new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(124f, 124f));
-        close.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+        var close = DialogLook.CloseButton(panel);
         var info = DialogLook.Button(panel, "Info", "i", DialogLook.BlueButton, new Vector2(0f, 0f), new Vector2(40f, 40f), new Vector2(110f, 110f));
         info.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
         var resets = HudLook.Outlined(panel, "Subtitle", "New offers every day!", 46f, new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(800f, 70f),

@@ -1,3 +1,4 @@
+using Halvex.Game.Framework;
 using Halvex.Game.Framework.Behaviours;
 using Halvex.PersistenceStorage;
 
@@ -30,6 +31,8 @@ public sealed partial class PlaytimeMgr : SingletonBehaviour<PlaytimeMgr>
     public static readonly IntProperty SessionIndex = new("SessionIndex", -1);
 
     /// <summary>Total playtime in seconds; loaded from the save when the manager is created.</summary>
+    static PlaytimeMgr() => GameStatics.Register(static () => (TotalPlaytimeCached, ThisSessionPlaytimeCached) = (0f, 0f));
+
     public static float TotalPlaytimeCached { get; set; }
 
     /// <summary>Playtime of this run in seconds.</summary>

@@ -70,6 +70,9 @@ public sealed partial class Customer : PoolableObject, IStandCustomer
 
     public SceneObject? boosterTransform;
 
+    /// <summary>How near the point it came from a shopper on its way out is removed: near enough to be seen walking all the way back.</summary>
+    public const float HomeReach = 0.8f;
+
     /// <summary>The navigation agent it walks with.</summary>
     public NavAgent? agent;
 
@@ -120,12 +123,8 @@ public sealed partial class Customer : PoolableObject, IStandCustomer
 
     private void ChooseFigure()
     {
-        customerCharacterIndex = World.Random.Range(0, 101) >= 50 ? 1 : 0;
-        if (customerCharacterIndex >= CustomerCharacters.Count) customerCharacterIndex = 0;
-        for (int i = 0; i < CustomerCharacters.Count; i++) CustomerCharacters[i].SceneObject.SetActive(i == customerCharacterIndex);
-        if (CustomerCharacters.Count == 0) return;
-        var figure = CustomerCharacters[customerCharacterIndex];
-        figure.GenerateRandomSkin();
+        var figure = CustomerCharacter.WearOne(CustomerCharacters, World.Random, out customerCharacterIndex);
+        if (figure == null) return;
         var a = figure.GetAnimator();
         if (!ReferenceEquals(a, animator))
         {
@@ -164,20 +163,10 @@ public sealed partial class Customer : PoolableObject, IStandCustomer
     }
 
     /// <summary>Places the shopper (and its agent) at <paramref name="point"/> at once.</summary>
-    public void WarpAgent(Vector3 point)
-    {
-        if (agent != null && agent.IsActiveAndEnabled) agent.Warp(point);
-        else Transform.Position = point;
-    }
+    public void WarpAgent(Vector3 point) => Walker.Warp(agent, Transform, point);
 
     /// <summary>No path being planned, within stopping distance, and either no path or standing still.</summary>
-    public bool AgentReachedDestination()
-    {
-        if (agent == null) return true;
-        if (agent.PathPending) return false;
-        if (agent.RemainingDistance > agent.StoppingDistance) return false;
-        return !agent.HasPath || agent.Velocity.LengthSquared() == 0f;
-    }
+    public bool AgentReachedDestination() => Walker.Arrived(agent);
 
     protected override void OnUpdate()
     {
@@ -195,7 +184,7 @@ public sealed partial class Customer : PoolableObject, IStandCustomer
         }
         if (isReturning)
         {
-            if (agent == null || (!agent.PathPending && agent.RemainingDistance <= 3f))
+            if (agent == null || (!agent.PathPending && agent.RemainingDistance <= HomeReach))
             {
                 DespawnCustomer();
                 return;

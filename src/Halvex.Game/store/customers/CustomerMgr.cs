@@ -1,3 +1,5 @@
+using Halvex.Engine.Scene;
+using Halvex.Game.Framework;
 using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.Framework.Pools;
 using Halvex.Game.Session;
@@ -34,6 +36,12 @@ public sealed class CustomerMgr : HalvexBehaviour
     /// <summary>The shelf the current batch goes to; none between batches.</summary>
     public Stand? currentStand;
 
+    /// <summary>
+    /// Where shoppers come from and walk back to before they leave: across the street, so they are
+    /// seen walking in through the door. None: they appear at the entrance (this object).
+    /// </summary>
+    public Transform? street;
+
     /// <summary>The store's checkouts, main one first; handed over by the level with its other lists.</summary>
     public CashRegister[] cashRegisters = [];
 
@@ -48,6 +56,13 @@ public sealed class CustomerMgr : HalvexBehaviour
 
     /// <summary>Shoppers created since the app started (never saved).</summary>
     public static int CustomersSpawnedThisSession { get; internal set; }
+
+    static CustomerMgr() => GameStatics.Register(static () =>
+    {
+        CustomersSpawnedThisSession = 0;
+        IsTutorialRunning = static () => false;
+        IsFirstLaunchRunning = static () => false;
+    });
 
     /// <summary>
     /// The live-shopper limit: 1 during the first-launch tutorial; with the store extension 9 below
@@ -156,7 +171,7 @@ public sealed class CustomerMgr : HalvexBehaviour
         customer.CalculateStandPosition();
         customer.RegisterAtStand();
 
-        customer.startPosition = Transform.Position;
+        customer.startPosition = street?.Position ?? Transform.Position;
         customer.WarpAgent(customer.startPosition);
         customer.collectibleType = shelf.collectibleType;
         customer.Initialize();

@@ -1,3 +1,4 @@
+using Halvex.Game.Framework;
 using System.Numerics;
 using Halvex.Constants;
 using Halvex.Engine.Physics;
@@ -36,6 +37,8 @@ public sealed partial class Unlockable : HalvexBehaviour
 
     /// <summary>Set when any staff member is unlocked or restored.</summary>
     public static bool AnyEmployeeUnlocked;
+
+    static Unlockable() => GameStatics.Register(static () => AnyEmployeeUnlocked = false);
 
     public const string LeftToPayKeyPrefix = "un_ltp";
 

@@ -2,6 +2,7 @@ using Halvex.Engine.Physics;
 using Halvex.Engine.Scene;
 using Halvex.Engine.Tweening;
 using Halvex.Engine.UI;
+using Halvex.Game.Framework;
 using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.Store.Goods;
 
@@ -18,6 +19,8 @@ public sealed class UpgradeCashTrigger : HalvexBehaviour
 
     /// <summary>True until the first fill of the run has started.</summary>
     public static bool FirstFill = true;
+
+    static UpgradeCashTrigger() => GameStatics.Register(static () => FirstFill = true);
 
     public Action? onComplete;
 

@@ -61,6 +61,41 @@ public static class DialogLook
         return t;
     }
 
+    /// <summary>The red round "X" on the card's top right corner, centred on its point.</summary>
+    public static HalvexButton CloseButton(SceneObject panel, float size = 124f)
+    {
+        var close = Button(panel, "Close", "X", RedButton, new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(size, size));
+        close.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+        return close;
+    }
+
+    /// <summary>
+    /// A masked column that scrolls up and down, filling the panel but for <paramref name="top"/>,
+    /// <paramref name="bottom"/> and <paramref name="side"/>; its rows go into
+    /// <paramref name="content"/>, stacked from the top by <paramref name="layout"/>.
+    /// </summary>
+    public static ScrollRect ScrollingColumn(SceneObject panel, string name, float top, float bottom, float side,
+        VerticalLayoutGroup layout, out SceneObject content)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        var column = panel.CreateChild(name);
+        var rt = column.AddComponent<RectTransform>();
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.SizeDelta = new Vector2(-2f * side, -(top + bottom));
+        rt.AnchoredPosition = new Vector2(0f, (top - bottom) / 2f);
+        column.AddComponent(new Image { Color = ColorRgba.Clear });
+        column.AddComponent<Mask>();
+        content = column.CreateChild("Content");
+        var crt = content.AddComponent<RectTransform>();
+        crt.AnchorMin = Vector2.Zero;
+        crt.AnchorMax = new Vector2(1f, 0f);
+        crt.Pivot = new Vector2(0.5f, 0f);
+        crt.SizeDelta = Vector2.Zero;
+        content.AddComponent(layout);
+        return column.AddComponent(new ScrollRect { Content = crt, Viewport = rt, Horizontal = false, Vertical = true });
+    }
+
     /// <summary>A rounded button with a darker drop shadow and an outlined label; wire its clicks once the dialog is created.</summary>
     public static HalvexButton Button(SceneObject panel, string name, string label, ColorRgba color, Vector2 anchor, Vector2 offset, Vector2 size)
     {

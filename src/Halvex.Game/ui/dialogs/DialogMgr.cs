@@ -31,6 +31,8 @@ public sealed partial class DialogMgr : SingletonBehaviour<DialogMgr>
     /// <summary>Called after every dialog has closed; the ad scheduling links its inactivity-timer reset here.</summary>
     public static Action? ResetInactivityTimerHook { get; set; }
 
+    static DialogMgr() => GameStatics.Register(static () => ResetInactivityTimerHook = null);
+
     /// <summary>The canvas that hosts dialogs; the one above this component unless set before creation.</summary>
     public Canvas? currentCanvas { get; set; }
 

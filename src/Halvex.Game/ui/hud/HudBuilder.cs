@@ -38,7 +38,6 @@ public static class HudBuilder
 
         var duringGame = root.CreateChild("DuringGameUI");
         duringGame.AddComponent<RectTransform>().Stretch();
-        GoalPointerUi(duringGame);
         duringGame.CreateChild("WaitingShopperCue").AddComponent<WaitingShopperCue>();
         // Buttons of later features join these columns (right: store features, left: boosters and offers).
         // The settings button sits in the top right corner, over the right column.
@@ -50,6 +49,8 @@ public static class HudBuilder
         var skins = SkinsHudButton.Build(right, OpenSkins, out var skinsDot);
         var spinwheel = SpinWheelHudButton.Build(left, out var spinDot);
         var offers = RollingOffersHudButton.Build(left);
+        // After the buttons, so the arrow at the edge is drawn over them, not hidden under one.
+        GoalPointerUi(duringGame);
 
         var mgr = root.AddComponent(new UIMgr
         {

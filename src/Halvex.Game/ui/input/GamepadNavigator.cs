@@ -12,7 +12,8 @@ namespace Halvex.Game.UI.Input;
 /// <summary>
 /// Buttons by gamepad: the d-pad moves a focus between the buttons of what is in front (the start-up
 /// alert, else the open dialog, else the HUD) towards the pressed direction on screen, A presses the
-/// focused one. The first d-pad press only shows the focus; mouse or touch use hides it until the
+/// focused one; a row of a scrolled list is scrolled into view as the focus reaches it. The first
+/// d-pad press only shows the focus; mouse or touch use hides it until the
 /// pad is used again. B and Back are the back key (fed as Escape by the input state). Lives beside
 /// <see cref="Controls"/> in every scene; main thread.
 /// </summary>
@@ -64,7 +65,8 @@ public sealed class GamepadNavigator : Component
             {
                 for (int i = 0; i < Directions.Length; i++)
                     if (pad.GetButtonDown(Directions[i])) Move(FocusNavigation.DirectionOf(Directions[i]));
-                if (pad.GetButtonDown(GamepadButton.A)) Focused.Submit();
+                if (Focused != null) ScrollIntoView(Focused);
+                if (pad.GetButtonDown(GamepadButton.A)) Focused?.Submit();
             }
         }
         if (HighlightShown || highlight != null) Show();
@@ -122,26 +124,52 @@ public sealed class GamepadNavigator : Component
     private static bool IsPressable(HalvexButton button, int width, int height)
     {
         if (!button.ButtonEnabled || !button.SceneObject.ActiveInHierarchy || !button.IsActiveAndEnabled) return false;
-        if (button.GetComponent<RectTransform>() is not { } rt) return false;
-        var c = rt.ScreenRect.Center;
-        if (rt.ScreenRect.Width <= 0f || c.X < 0f || c.Y < 0f || c.X > width || c.Y > height) return false;
-        if (button.GetComponent<Graphic>() is { } g)
-        {
-            if (!g.GroupInteractable || g.GroupAlpha < 0.05f) return false;
-            // Scrolled out of its list.
-            if (g.HasClip && !g.ClipRect.Contains(c)) return false;
-        }
-        return true;
+        if (button.GetComponent<RectTransform>() is not { } rt || rt.ScreenRect.Width <= 0f) return false;
+        if (button.GetComponent<Graphic>() is { } g && (!g.GroupInteractable || g.GroupAlpha < 0.05f)) return false;
+        // A row of a list counts wherever it is scrolled to: focusing it scrolls it into view.
+        return InScrollList(button) || IsVisible(button, rt, width, height);
     }
 
-    // The largest button is the main choice of a dialog (claim, buy, OK); ties go to the first.
+    private static bool InScrollList(HalvexButton button) => button.GetComponentInParent<ScrollRect>() is { Content: not null, Viewport: not null };
+
+    private static bool IsVisible(HalvexButton button, RectTransform rt, int width, int height)
+    {
+        var c = rt.ScreenRect.Center;
+        if (c.X < 0f || c.Y < 0f || c.X > width || c.Y > height) return false;
+        return button.GetComponent<Graphic>() is not { HasClip: true } g || g.ClipRect.Contains(c);
+    }
+
+    /// <summary>Scrolls the list holding <paramref name="button"/> just far enough that the whole button shows.</summary>
+    private static void ScrollIntoView(HalvexButton button)
+    {
+        if (button.GetComponentInParent<ScrollRect>() is not { Content: { } content, Viewport: { } viewport } scroll) return;
+        if (button.GetComponent<RectTransform>() is not { } rt) return;
+        var view = viewport.ScreenRect;
+        var r = rt.ScreenRect;
+        // Screen and list share a downward y, so a row below the view moves the content up (negative).
+        float dy = r.Y < view.Y ? view.Y - r.Y : r.YMax > view.YMax ? view.YMax - r.YMax : 0f;
+        float dx = r.X < view.X ? view.X - r.X : r.XMax > view.XMax ? view.XMax - r.XMax : 0f;
+        if (!scroll.Vertical) dy = 0f;
+        if (!scroll.Horizontal) dx = 0f;
+        if (dx == 0f && dy == 0f) return;
+        float scale = MathF.Max(1e-4f, content.ScreenScale);
+        var position = content.AnchoredPosition + new Vector2(dx, dy) / scale;
+        position += scroll.CalculateOffset(position - content.AnchoredPosition);
+        content.AnchoredPosition = position;
+        scroll.Velocity = Vector2.Zero;
+    }
+
+    // The largest button in view is the main choice of a dialog (claim, buy, OK); ties go to the first.
     private HalvexButton? Preferred()
     {
         HalvexButton? best = null;
         float area = -1f;
+        var input = World.Input;
         for (int i = 0; i < buttons.Count; i++)
         {
-            var r = buttons[i].GetComponent<RectTransform>()!.ScreenRect;
+            var rt = buttons[i].GetComponent<RectTransform>()!;
+            if (!IsVisible(buttons[i], rt, input.ScreenWidth, input.ScreenHeight)) continue;
+            var r = rt.ScreenRect;
             float a = r.Width * r.Height;
             if (a > area + 0.5f) { area = a; best = buttons[i]; }
         }

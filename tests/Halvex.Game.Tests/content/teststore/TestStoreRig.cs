@@ -14,8 +14,6 @@ internal sealed class TestStoreRig : IDisposable
 {
     public TestStoreRig()
     {
-        PlatformUtils.Profile = PlatformProfile.Desktop;
-        VibrationMgr.Reset();
         Game = new GameWorld();
         Game.Host.World.Input.SetScreenSize(540, 960);
         Scene = TestStoreBuilder.Build(Game.World);
@@ -77,11 +75,5 @@ internal sealed class TestStoreRig : IDisposable
         return new Vector3(p.X, 0f, p.Z);
     }
 
-    public void Dispose()
-    {
-        Game.Dispose();
-        StorageLinks.Reset();
-        GMgr.ResetBoosterMultipliers();
-        VibrationMgr.Reset();
-    }
+    public void Dispose() => Game.Dispose();
 }

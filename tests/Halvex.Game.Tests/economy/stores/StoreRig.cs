@@ -24,19 +24,19 @@ namespace Halvex.Game.Tests.Economy.Stores;
 /// of every reached store bought and counted (<c>boughtInLoaded</c> in the loaded one) and a cash
 /// balance. The store list does not open by itself unless <c>presentIncome</c>.
 /// </summary>
-internal sealed class StoreRig : IDisposable
+internal sealed class StoreRig : GameTestRig
 {
     public StoreRig(int levelTotal = 1, int loaded = 0, int cash = 0, int bought = 5, int boughtInLoaded = 5, bool presentIncome = false,
         Action<IPreferences>? save = null, PlatformProfile profile = PlatformProfile.Desktop, InMemoryPreferences? prefs = null)
+        : this(new ManualClock(TimerScene.Start), prefs ?? new InMemoryPreferences(), levelTotal, loaded, cash, bought, boughtInLoaded, presentIncome, save, profile)
     {
-        Prefs = prefs ?? new InMemoryPreferences();
-        PlatformUtils.Profile = profile;
-        GMgr.ResetBoosterMultipliers();
-        VibrationMgr.Reset();
-        UpgradeCashTrigger.FirstFill = true;
-        Unlockable.AnyEmployeeUnlocked = false;
-        Clock = new ManualClock(TimerScene.Start);
-        TimeManager.Clock = Clock;
+    }
+
+    private StoreRig(ManualClock clock, InMemoryPreferences prefs, int levelTotal, int loaded, int cash, int bought, int boughtInLoaded, bool presentIncome,
+        Action<IPreferences>? save, PlatformProfile profile)
+        : base(prefs: prefs, bind: false, profile: profile, clock: clock, phoneScreen: true)
+    {
+        Clock = clock;
         GameServices.LocalTimeZone = TimeZoneInfo.Utc;
         Prefs.SetInt("first_game_launch", 0);
         Prefs.SetInt("TutorialFinished", 1);
@@ -57,9 +57,7 @@ internal sealed class StoreRig : IDisposable
         }
         Prefs.SetInt("UnlockablesCount", total);
         save?.Invoke(Prefs);
-        Host = new HeadlessHost(1, Prefs, log: new Logger(Log));
-        Host.World.Input.SetScreenSize(540, 960);
-        Scene = HalvexGame.Build(Host.World, new GameOptions { Sound = new NullSoundService() });
+        Scene = HalvexGame.Build(World, new GameOptions { Sound = new NullSoundService() });
         // The other pop-ups stay away, so the dialogs on screen are the ones a test opens.
         Storage.PreviousSpinwheelPresentation.Value = TimeManager.TimeNow();
         Storage.PreviousRollingOffersPresentation.Value = TimeManager.TimeNow();
@@ -68,14 +66,9 @@ internal sealed class StoreRig : IDisposable
     }
 
     public ManualClock Clock { get; }
-    public InMemoryPreferences Prefs { get; }
-    public MemoryLogSink Log { get; } = new();
-    public HeadlessHost Host { get; }
-    public World World => Host.World;
+    public new InMemoryPreferences Prefs => (InMemoryPreferences)base.Prefs;
     public GameScene Scene { get; }
     public GMgr Manager => Scene.Manager;
-
-    public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
 
     /// <summary>Opens the store list and runs until it is fully shown.</summary>
     public StoreChangeDialog OpenList()
@@ -93,18 +86,5 @@ internal sealed class StoreRig : IDisposable
         Clock.Advance(span);
         TimeManager.Instance!.Resynchronise();
         Host.RunSeconds(1.5f);
-    }
-
-    public void Dispose()
-    {
-        var scenes = World.Scenes;
-        foreach (var root in scenes.ActiveScene.Roots.ToList()) World.Destroy(root);
-        foreach (var root in scenes.PersistentScene.Roots.ToList()) World.Destroy(root);
-        LoadedAssets.UnloadAll();
-        StorageLinks.Reset();
-        GameServices.Unbind();
-        TimeManager.Clock = TimeProvider.System;
-        PlatformUtils.Profile = PlatformProfile.Desktop;
-        AdManager.ResetRun();
     }
 }

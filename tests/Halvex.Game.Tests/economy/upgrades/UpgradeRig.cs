@@ -25,14 +25,11 @@ namespace Halvex.Game.Tests.Economy.Upgrades;
 /// <c>bought</c> unlockables of store 0 bought, a given cash balance, and the forced upgrade dialog
 /// already shown once (so it opens only when a test asks).
 /// </summary>
-internal sealed class UpgradeRig : IDisposable
+internal sealed class UpgradeRig : GameTestRig
 {
     public UpgradeRig(int bought = 12, int cash = 0, int tickets = 0, Action<IPreferences>? save = null)
+        : base(prefs: new InMemoryPreferences(), bind: false, phoneScreen: true)
     {
-        GMgr.ResetBoosterMultipliers();
-        VibrationMgr.Reset();
-        UpgradePreviewController.AnimationSkipped = false;
-        Prefs = new InMemoryPreferences();
         Prefs.SetInt("first_game_launch", 0);
         Prefs.SetInt("TutorialFinished", 1);
         Prefs.SetInt("forcedUpgradeDialog", 1);
@@ -44,28 +41,18 @@ internal sealed class UpgradeRig : IDisposable
         Prefs.SetString("PreviousSpinwheelPresentation",
             DateBinaryForm.Encode(new DateTime(9000, 1, 1, 0, 0, 0, DateTimeKind.Utc), TimeZoneInfo.Utc).ToString(System.Globalization.CultureInfo.InvariantCulture));
         save?.Invoke(Prefs);
-        Log = new MemoryLogSink();
         Sound = new NullSoundService();
-        Host = new HeadlessHost(1, Prefs, log: new Logger(Log));
-        Host.World.Input.SetScreenSize(540, 960);
-        Scene = HalvexGame.Build(Host.World, new GameOptions { Sound = Sound });
+        Scene = HalvexGame.Build(World, new GameOptions { Sound = Sound });
         Host.RunSeconds(0.6f);
     }
 
-    public HeadlessHost Host { get; }
-    public World World => Host.World;
-    public InMemoryPreferences Prefs { get; }
-    public MemoryLogSink Log { get; }
+    public new InMemoryPreferences Prefs => (InMemoryPreferences)base.Prefs;
     public NullSoundService Sound { get; }
     public GameScene Scene { get; }
     public GMgr Manager => Scene.Manager;
     public Level Store => Manager.loadedLevel ?? throw new InvalidOperationException("No store is loaded.");
 
     public int Plays(FxType type) => Sound.CountPlays((int)type);
-
-    public void Run(int frames = 1) => Host.Run(frames);
-
-    public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
 
     /// <summary>Opens the store upgrade dialog as the HUD button does and lets its entry finish.</summary>
     public StoreUpgradeDialog OpenDialog()
@@ -83,17 +70,4 @@ internal sealed class UpgradeRig : IDisposable
     public static int Level(UpgradeType type, CollectibleType product, EmployeeType staff) =>
         Storage.GetUpgradeLevel(0, type, product, staff);
 
-    public void Dispose()
-    {
-        var scenes = World.Scenes;
-        foreach (var root in scenes.ActiveScene.Roots.ToList()) World.Destroy(root);
-        foreach (var root in scenes.PersistentScene.Roots.ToList()) World.Destroy(root);
-        LoadedAssets.UnloadAll();
-        StorageLinks.Reset();
-        GameServices.Unbind();
-        UpgradeLinks.Staff = null;
-        UpgradePreviewController.AnimationSkipped = false;
-        GMgr.ResetBoosterMultipliers();
-        VibrationMgr.Reset();
-    }
 }

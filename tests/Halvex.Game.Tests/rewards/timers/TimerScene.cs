@@ -8,8 +8,7 @@ namespace Halvex.Game.Tests.Rewards.Timers;
 
 /// <summary>
 /// A headless game with a hand-moved clock and a fixed time zone (UTC unless given), over a save
-/// that outlives <see cref="Reopen"/>, which plays closing and starting the app again. Puts every
-/// static the timers touch back on dispose.
+/// that outlives <see cref="Reopen"/>, which plays closing and starting the app again.
 /// </summary>
 public sealed class TimerScene : IDisposable
 {
@@ -22,7 +21,6 @@ public sealed class TimerScene : IDisposable
     {
         this.zone = zone ?? TimeZoneInfo.Utc;
         Clock = new ManualClock(start ?? Start);
-        ResetStatics();
         TimeManager.Clock = Clock;
         Game = Open();
     }
@@ -40,7 +38,6 @@ public sealed class TimerScene : IDisposable
     public void Reopen()
     {
         Game.Dispose();
-        ResetStatics();
         TimeManager.Clock = Clock;
         Game = Open();
     }
@@ -51,7 +48,6 @@ public sealed class TimerScene : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        ResetStatics();
         TimeManager.Clock = TimeProvider.System;
     }
 
@@ -60,16 +56,5 @@ public sealed class TimerScene : IDisposable
         var game = new GameWorld(prefs: Prefs);
         GameServices.LocalTimeZone = zone;
         return game;
-    }
-
-    private static void ResetStatics()
-    {
-        GMgr.BoosterStationSpeedMultiplier = 1f;
-        GMgr.BoosterPlayerSpeedMultiplier = 1f;
-        GMgr.BoosterEmployeeSpeedMultiplier = 1f;
-        GMgr.BoosterCustomersMultiplier = 1f;
-        GMgr.BoosterMoneyMultiplier = 1f;
-        TimerLinks.Reset();
-        StorageLinks.Reset();
     }
 }

@@ -24,9 +24,5 @@ public sealed class PlaytimeScene : IDisposable
     /// <summary>Installed as UTC text in the form the start-up writes.</summary>
     public void InstalledOn(string utcText) => Storage.USInstallationDate.Value = utcText;
 
-    public void Dispose()
-    {
-        Timers.Dispose();
-        AppAnalytics.Reset();
-    }
+    public void Dispose() => Timers.Dispose();
 }

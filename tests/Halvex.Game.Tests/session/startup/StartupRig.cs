@@ -23,31 +23,26 @@ namespace Halvex.Game.Tests.Session.Startup;
 /// recorded instead of opened, the analytics logs in a folder of the test's own. Taps press a
 /// button where it is drawn, as a player does. Disposing ends the game and puts every static back.
 /// </summary>
-internal sealed class StartupRig : IDisposable
+internal sealed class StartupRig : GameTestRig
 {
     public StartupRig(IPreferences? prefs = null, FixedScreenResolution? screen = null, GameOptions? options = null)
+        : base(prefs: prefs, bind: false, phoneScreen: true)
     {
-        Prefs = prefs ?? new InMemoryPreferences();
-        Log = new MemoryLogSink();
-        Host = new HeadlessHost(1, Prefs, log: new Logger(Log));
-        Host.World.Input.SetScreenSize(540, 960);
         Screen = screen ?? new FixedScreenResolution(540, 960);
         PlatformServices.Screen = Screen;
         PlatformServices.Urls = Urls;
-        Directory.CreateDirectory(Folder);
-        AnalyticsDataFolder.Path = Folder;
         // Keep every line: the sequence's information lines are what several tests look for.
         Startup = HalvexStartup.Begin(Host.World, (options ?? new GameOptions()) with { DeveloperMode = true });
     }
 
-    public HeadlessHost Host { get; }
-    public World World => Host.World;
-    public IPreferences Prefs { get; }
-    public MemoryLogSink Log { get; }
     public FixedScreenResolution Screen { get; }
     public RecordingUrlOpener Urls { get; } = new();
     public HalvexStartup Startup { get; }
-    public string Folder { get; } = Path.Combine(Path.GetTempPath(), "halvex-startup-" + Guid.NewGuid().ToString("N"));
+    public string Folder => DataFolder;
+
+    // The platform is the process's, as in the app; a start-up test that chose one plays a single
+    // app run, so the next start in the same test is on the desktop again.
+    protected override void OnDispose() => PlatformUtils.Profile = PlatformProfile.Desktop;
 
     public bool Logged(string line) => Log.Lines.Any(l => l.Message == line);
 
@@ -65,26 +60,5 @@ internal sealed class StartupRig : IDisposable
         Host.Run(1);
         Host.TouchUp();
         Host.Run(1);
-    }
-
-    public void Dispose()
-    {
-        var scenes = World.Scenes;
-        foreach (var root in scenes.ActiveScene.Roots.ToList()) World.Destroy(root);
-        foreach (var root in scenes.PersistentScene.Roots.ToList()) World.Destroy(root);
-        LoadedAssets.UnloadAll();
-        StorageLinks.Reset();
-        HalvexAB.Reset();
-        HalvexAttribution.Reset();
-        HalvexProgressionAnalytics.Reset();
-        HalvexEventAnalytics.Reset();
-        SocialSdkMgr.Reset();
-        ProgressionAnalyticsMgr.Reset();
-        LoadingCanvas.Reset();
-        PlatformServices.Reset();
-        PlatformUtils.Profile = PlatformProfile.Desktop;
-        AnalyticsDataFolder.Reset();
-        GameServices.Unbind();
-        if (Directory.Exists(Folder)) Directory.Delete(Folder, true);
     }
 }

@@ -29,11 +29,6 @@ internal sealed class ShopperStore : IDisposable
 {
     public ShopperStore(ulong seed = 1, InMemoryPreferences? prefs = null, bool withManager = true)
     {
-        GMgr.ResetBoosterMultipliers();
-        VibrationMgr.Reset();
-        CustomerMgr.CustomersSpawnedThisSession = 0;
-        CustomerMgr.IsTutorialRunning = static () => false;
-        CustomerMgr.IsFirstLaunchRunning = static () => false;
         Game = new GameWorld(seed, prefs);
         StoreTemplates.Register(World.Templates);
         CustomerTemplates.Register(World.Templates, poolCount: 4);
@@ -147,12 +142,5 @@ internal sealed class ShopperStore : IDisposable
 
     public static int Balance => MoneyMgr.Cash;
 
-    public void Dispose()
-    {
-        Game.Dispose();
-        GMgr.ResetBoosterMultipliers();
-        VibrationMgr.Reset();
-        CustomerMgr.IsTutorialRunning = static () => false;
-        CustomerMgr.IsFirstLaunchRunning = static () => false;
-    }
+    public void Dispose() => Game.Dispose();
 }

@@ -29,11 +29,8 @@ internal sealed class PlayerRig : IDisposable
 
     public PlayerRig(InMemoryPreferences? prefs = null, float joystickRotation = 0f, Action? beforePlayer = null)
     {
-        GMgr.ResetBoosterMultipliers();
-        VibrationMgr.Reset();
-        PlatformUtils.Profile = PlatformProfile.Desktop;
         Game = new GameWorld(prefs: prefs);
-        Game.Host.World.Input.SetScreenSize(540, 960);
+        Game.Host.World.Input.SetScreenSize(GameTestRig.PhoneWidth, GameTestRig.PhoneHeight);
         StoreTemplates.Register(World.Templates);
         World.Templates.Register(GamePool.TARGET_DIR, PlayerController.BoosterEffectName, static o => o.AddComponent(new PoolableObject { poolCount = 1 }));
         Pool = Game.Add<GamePool>("GamePool");
@@ -96,11 +93,5 @@ internal sealed class PlayerRig : IDisposable
         RunSeconds(PickableStack.LockSeconds + 0.05f);
     }
 
-    public void Dispose()
-    {
-        Game.Dispose();
-        StorageLinks.Reset();
-        GMgr.ResetBoosterMultipliers();
-        VibrationMgr.Reset();
-    }
+    public void Dispose() => Game.Dispose();
 }

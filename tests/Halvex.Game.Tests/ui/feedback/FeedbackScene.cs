@@ -42,10 +42,5 @@ internal sealed class FeedbackScene : IDisposable
 
     public int PresetCount(VibrationType type) => Haptics.Pulses.Count(p => p.Preset == type);
 
-    public void Dispose()
-    {
-        game.Dispose();
-        DialogMgr.ResetInactivityTimerHook = null;
-        VibrationMgr.Haptics = new RecordedHaptics();
-    }
+    public void Dispose() => game.Dispose();
 }

@@ -74,12 +74,7 @@ public static class SettingsDialogTemplates
         });
     }
 
-    private static HalvexButton Close(SceneObject panel)
-    {
-        var close = DialogLook.Button(panel, "Close", "X", DialogLook.RedButton, new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(124f, 124f));
-        close.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
-        return close;
-    }
+    private static HalvexButton Close(SceneObject panel) => DialogLook.CloseButton(panel);
 
     /// <summary>A wide switch: its name on the left, a round light on the right that is green when on, with ON or OFF in it.</summary>
     private static HalvexButton Switch(SceneObject panel, string name, string label, float top, out Image icon, out Text state)

@@ -2,7 +2,7 @@ using Halvex.Engine.Persistence;
 using Halvex.Game.Autoplay;
 using Halvex.Game.Economy;
 
-namespace Halvex.Game.Tests.Autoplay;
+namespace Halvex.Game.Autoplay.Tests;
 
 /// <summary>The bot steers with the joystick alone, whatever way the joystick's frame is turned.</summary>
 public sealed class AutoplayBotInputTests

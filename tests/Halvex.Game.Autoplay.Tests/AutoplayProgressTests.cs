@@ -2,7 +2,7 @@ using Halvex.Engine.Persistence;
 using Halvex.Game.Autoplay;
 using Halvex.PersistenceStorage;
 
-namespace Halvex.Game.Tests.Autoplay;
+namespace Halvex.Game.Autoplay.Tests;
 
 /// <summary>The bot plays store 0 from a fresh save through the player's input only.</summary>
 public sealed class AutoplayProgressTests

@@ -4,10 +4,9 @@ using Halvex.Game.Framework.Screen;
 using Halvex.Game.Rewards.Offers;
 using Halvex.PersistenceStorage;
 
-namespace Halvex.Game.Tests.Autoplay;
+namespace Halvex.Game.Autoplay.Tests;
 
 /// <summary>The bot meets the daily rewards from a fresh save, through the HUD buttons and the dialogs' own buttons.</summary>
-[Collection(UI.GameStaticsCollection.Name)]
 public sealed class AutoplayRewardsTests
 {
     [Fact]

@@ -3,7 +3,7 @@ using Halvex.Game.Framework;
 using Halvex.Game.Autoplay;
 using Halvex.PersistenceStorage;
 
-namespace Halvex.Game.Tests.Autoplay;
+namespace Halvex.Game.Autoplay.Tests;
 
 /// <summary>A game rebuilt from the same SQLite save picks up where the bot left it.</summary>
 public sealed class AutoplayResumeTests : IDisposable

@@ -4,7 +4,7 @@ using Halvex.Game.Economy.Stores;
 using Halvex.Game.UI.Dialogs;
 using Halvex.PersistenceStorage;
 
-namespace Halvex.Game.Tests.Autoplay;
+namespace Halvex.Game.StoreTravel.Tests;
 
 /// <summary>The bot moves between stores and collects their income through the store list, as a player does.</summary>
 public sealed class AutoplayStoreTravelTests

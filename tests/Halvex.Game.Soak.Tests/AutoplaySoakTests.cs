@@ -2,12 +2,13 @@ using Halvex.Engine.Logging;
 using Halvex.Engine.Persistence;
 using Halvex.Game.Autoplay;
 
-namespace Halvex.Game.Tests.Autoplay;
+namespace Halvex.Game.Soak.Tests;
 
 /// <summary>
 /// A long session in CI size: the bot plays on and must keep selling and unlocking. A store that
 /// wedges (nothing sold or unlocked for three simulated minutes) fails it. The full-length run is
-/// the command in the reliability note: 3500 minutes on several seeds.
+/// the command in the reliability note: 3500 minutes on several seeds. Each project that compiles
+/// this file plays its own seeds (its SoakSeeds.cs), so the seeds run side by side.
 /// </summary>
 public sealed class AutoplaySoakTests
 {
@@ -15,8 +16,7 @@ public sealed class AutoplaySoakTests
     private const int WindowMinutes = 15;
 
     [Theory]
-    [InlineData(12UL)]
-    [InlineData(2UL)]
+    [MemberData(nameof(SoakSeeds.Seeds), MemberType = typeof(SoakSeeds))]
     public void A_long_session_never_stops_making_progress(ulong seed)
     {
         using var session = AutoplaySession.Start(new InMemoryPreferences(), withBot: true, seed: seed, log: new Logger(new MemoryLogSink()));

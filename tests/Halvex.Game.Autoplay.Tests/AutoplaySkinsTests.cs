@@ -1,10 +1,9 @@
 using Halvex.Engine.Persistence;
 using Halvex.Game.Autoplay;
 using Halvex.Game.Economy;
-using Halvex.Game.Tests.Bootstrap;
 using Halvex.PersistenceStorage;
 
-namespace Halvex.Game.Tests.Autoplay;
+namespace Halvex.Game.Autoplay.Tests;
 
 /// <summary>The bot spends spare cash on a look through the skins dialog, as a player does.</summary>
 public sealed class AutoplaySkinsTests
@@ -15,7 +14,7 @@ public sealed class AutoplaySkinsTests
     public void With_cash_to_spare_the_bot_buys_the_cheapest_cash_skin_through_the_dialog(int cash, bool buys)
     {
         var prefs = new InMemoryPreferences();
-        GameRig.Returning(prefs, bought: 3);
+        ReturningPlayer.Write(prefs, bought: 3);
         prefs.SetInt("UnlockablesCount", 3);
         prefs.SetInt("TotalPlaytime", 1000);
         prefs.SetInt("currencyCASH", cash);

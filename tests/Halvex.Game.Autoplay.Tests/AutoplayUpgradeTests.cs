@@ -5,7 +5,7 @@ using Halvex.Game.Framework.Types;
 using Halvex.Game.UI.Dialogs;
 using Halvex.PersistenceStorage;
 
-namespace Halvex.Game.Tests.Autoplay;
+namespace Halvex.Game.Autoplay.Tests;
 
 /// <summary>The bot buys upgrades by tapping through the store upgrade dialog.</summary>
 public sealed class AutoplayUpgradeTests

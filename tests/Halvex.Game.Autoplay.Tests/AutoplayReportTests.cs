@@ -2,7 +2,7 @@ using System.Text.Json;
 using Halvex.Engine.Persistence;
 using Halvex.Game.Autoplay;
 
-namespace Halvex.Game.Tests.Autoplay;
+namespace Halvex.Game.Autoplay.Tests;
 
 /// <summary>The report's JSON and the stuck rule.</summary>
 public sealed class AutoplayReportTests
@@ -43,7 +43,10 @@ public sealed class AutoplayReportTests
         var report = session.Report();
         Assert.True(report.Stuck);
         Assert.Equal("nothing: no bot is playing", report.StuckDoing);
+        // Nothing at all happened: the whole run is one quiet stretch.
+        Assert.Equal(report.SimulatedSeconds, report.LongestQuietSeconds, 0.05);
         using var json = JsonDocument.Parse(report.ToJson());
         Assert.Equal("nothing: no bot is playing", json.RootElement.GetProperty("stuckDoing").GetString());
+        Assert.Equal(Math.Round(report.LongestQuietSeconds, 2), json.RootElement.GetProperty("longestQuietSeconds").GetDouble());
     }
 }
