@@ -75,6 +75,10 @@ public static class SimulationBench
         {
             full.RunSeconds(1);
             var level = full.Scene.Manager.loadedLevel!;
+            // The next store's square would let the bot finish this store within the warm-up and travel
+            // on (its price is capped at the game's cost, so no saved figure can make it unpayable):
+            // take it off the floor instead.
+            level.unlockOrder[^1].SceneObject.SetActive(false);
             level.customerMgr!.delayBeforeSpawningCustomerABRework = ShopperDelaySeconds;
             int upgrades = BuyEveryUpgrade(full);
             full.RunSeconds(WarmUpSeconds);
@@ -95,7 +99,7 @@ public static class SimulationBench
             }
             long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
             Array.Sort(times);
-            if (full.Scene.Manager.loadedLevel != level) output.WriteLine("  (the bot left the full store during the run: the figures below are not of it)");
+            if (full.Scene.Manager.loadedLevel != level) throw new InvalidOperationException("The bot left the full store during the run, so its figures would not be of it.");
             output.WriteLine($"  full store ({stations} stations, {staff} staff, {level.BoughtCount()} squares and {upgrades} upgrade levels bought, {shoppers / (double)times.Length:F1} shoppers on average, {most} at most; after {WarmUpSeconds} s, over {times.Length} frames):");
             output.WriteLine($"    frame: mean {times.Average():F3} ms, median {times[times.Length / 2]:F3} ms, p99 {times[(int)(times.Length * 0.99)]:F3} ms (budget 0.5 ms)");
             output.WriteLine($"    allocated: {allocated / (double)times.Length:F1} bytes per frame (budget 0)");
@@ -198,9 +202,7 @@ public static class SimulationBench
         new() { id = "u_" + id, square = new LayoutPoint(x, z), opens = opens };
 
     /// <summary>
-    /// Marks every square of store 0 but the last as bought, as a long game would have. The last one
-    /// (the next store) asks for more than the bot can ever pay, so the bot keeps paying into it and
-    /// the run stays in this store.
+    /// Marks every square of store 0 but the last (the next store) as bought, as a long game would have.
     /// </summary>
     private static void BuyEverything(StoreLayout layout)
     {
@@ -212,7 +214,6 @@ public static class SimulationBench
             // Shelves start full, so shoppers stream in from the first minute.
             if (layout.unlockOrder[i].opens.shelf != null) save.SetInt(Stand.CountKeyPrefix + Level.SaveId(0, i), 9);
         }
-        save.SetInt(Unlockable.LeftToPayKeyPrefix + Level.SaveId(0, n), int.MaxValue / 2);
         Storage.UnlockablesCount.Value = n;
         Storage.UnlockablesCount_PerLevel[0] = n;
     }

@@ -13,8 +13,10 @@ public static class CommandLineParser
 {
     private static readonly DesktopCommand Command = new();
 
-    /// <summary>The help text, written from the option definitions.</summary>
-    public static string Usage { get; } = HelpText.Write(Command);
+    private static string? usage;
+
+    /// <summary>The help text, written from the option definitions on first use: most runs never print it.</summary>
+    public static string Usage => usage ??= HelpText.Write(Command);
 
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
