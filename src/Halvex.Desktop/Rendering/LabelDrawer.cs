@@ -10,7 +10,9 @@ namespace Halvex.Desktop.Rendering;
 /// Draws world labels as white rounded bubbles with a tail, over the 3D scene, a steady size on screen
 /// that follows the HUD's scale.
 /// Bubbles that keep apart (shoppers' thoughts) are placed nearest first and the ones behind move up
-/// out of their way, so a crowd's bubbles stack instead of covering each other.
+/// out of their way, so a crowd's bubbles stack instead of covering each other. Bubbles that do not
+/// overlap are drawn together, shapes, then icons, then texts: each change of texture ends a draw call,
+/// and a draw call is what costs on a software rasteriser.
 /// </summary>
 internal sealed unsafe class LabelDrawer
 {
@@ -20,6 +22,9 @@ internal sealed unsafe class LabelDrawer
     private readonly List<WorldLabel> stale = new();
     private readonly List<(float Y, WorldLabel Label)> crowd = new();
     private readonly List<Rectangle> placed = new();
+    private readonly List<Bubble> bubbles = new();
+    private readonly List<Rectangle> extents = new();
+    private readonly List<(uint Texture, int Index)> iconOrder = new();
     private static readonly Comparison<(float Y, WorldLabel Label)> NearestFirst = static (a, b) => b.Y.CompareTo(a.Y);
     private int sweep;
 
@@ -31,17 +36,19 @@ internal sealed unsafe class LabelDrawer
     {
         float unit = WorldLabelScale.PixelsPerUnit(camera.World, screen);
         crowd.Clear();
+        bubbles.Clear();
         for (int i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
             if (label.AvoidOverlap) crowd.Add((camera.WorldToScreen(label.AnchorPosition, screen).Y, label));
-            else DrawOne(label, camera, screen, unit, 0f, draw: true, out _);
+            else if (Layout(label, camera, screen, unit, 0f, out var b)) bubbles.Add(b);
         }
-        if (crowd.Count > 0) DrawCrowd(camera, screen, unit);
+        if (crowd.Count > 0) PlaceCrowd(camera, screen, unit);
+        DrawAll();
         if (++sweep >= 300) Sweep();
     }
 
-    private void DrawCrowd(Camera camera, Vector2 screen, float unit)
+    private void PlaceCrowd(Camera camera, Vector2 screen, float unit)
     {
         crowd.Sort(NearestFirst);
         placed.Clear();
@@ -49,7 +56,8 @@ internal sealed unsafe class LabelDrawer
         for (int i = 0; i < crowd.Count; i++)
         {
             var label = crowd[i].Label;
-            if (!DrawOne(label, camera, screen, unit, 0f, draw: false, out var rect)) continue;
+            if (!Layout(label, camera, screen, unit, 0f, out var first)) continue;
+            var rect = first.Rect;
             float lift = 0f;
             for (int pass = 0; pass < 6; pass++)
             {
@@ -66,14 +74,14 @@ internal sealed unsafe class LabelDrawer
             }
             lift = MathF.Min(lift, MaxCrowdLift * unit);
             placed.Add(new Rectangle(rect.X, rect.Y - lift, rect.Width, rect.Height));
-            DrawOne(label, camera, screen, unit, lift, draw: true, out _);
+            if (Layout(label, camera, screen, unit, lift, out var b)) bubbles.Add(b);
         }
     }
 
-    /// <summary>Lays the bubble out (raised by <paramref name="liftPixels"/>) and draws it when asked; false when it is not on screen.</summary>
-    private bool DrawOne(WorldLabel label, Camera camera, Vector2 screen, float unit, float liftPixels, bool draw, out Rectangle rect)
+    /// <summary>Lays the bubble out (raised by <paramref name="liftPixels"/>); false when it is not on screen.</summary>
+    private bool Layout(WorldLabel label, Camera camera, Vector2 screen, float unit, float liftPixels, out Bubble b)
     {
-        rect = default;
+        b = default;
         if (label.Alpha <= 0.01f) return false;
         var p = camera.WorldToScreen(label.AnchorPosition, screen);
         if (p.Z <= 0f || p.X < -200f || p.Y < -200f || p.X > screen.X + 200f || p.Y > screen.Y + 200f) return false;
@@ -91,36 +99,87 @@ internal sealed unsafe class LabelDrawer
         float w = pad * 2f + iconSize + gap + textSize.X;
         float h = contentH + pad * 1.4f;
         float tail = label.ShowBubble ? 10f * k : 0f;
-        rect = new Rectangle(p.X - w * 0.5f, p.Y - tail - h, w, h);
+        var rect = new Rectangle(p.X - w * 0.5f, p.Y - tail - h, w, h);
         // A long line near the edge is kept whole on screen; its tail still points at what it names.
         float margin = 4f * k;
         if (w + 2f * margin <= screen.X) rect.X = Math.Clamp(rect.X, margin, screen.X - w - margin);
-        if (!draw) return true;
         byte a = (byte)(255 * Math.Clamp(label.Alpha, 0f, 1f));
-        if (label.ShowBubble)
-        {
-            var bubble = ToColor(label.BubbleColor, a);
-            var shade = new Color(60, 40, 90, (int)(a * 0.22f));
-            var shadowRect = new Rectangle(rect.X, rect.Y + 4f * k, rect.Width, rect.Height);
-            Raylib.DrawRectangleRounded(shadowRect, 0.5f, 8, shade);
-            Raylib.DrawRectangleRounded(rect, 0.5f, 8, bubble);
-            float bottom = rect.Y + rect.Height - 0.5f;
-            Raylib.DrawTriangle(new Vector2(p.X, bottom + tail), new Vector2(p.X + 8f * k, bottom), new Vector2(p.X - 8f * k, bottom), bubble);
-        }
-        float x = rect.X + pad;
-        if (hasIcon)
-        {
-            var src = new Rectangle(0, 0, icon.Width, icon.Height);
-            var dst = new Rectangle(x, rect.Y + (rect.Height - iconSize) * 0.5f, iconSize, iconSize);
-            Raylib.DrawTexturePro(icon, src, dst, Vector2.Zero, 0f, new Color(255, 255, 255, (int)a));
-            x += iconSize + gap;
-        }
-        if (!text.IsEmpty)
-        {
-            fixed (byte* b = text.Bytes)
-                Raylib.DrawTextEx(Font, (sbyte*)b, new Vector2(x, rect.Y + (rect.Height - textSize.Y) * 0.5f), fontSize, fontSize * 0.06f, ToColor(label.TextColor, a));
-        }
+        b = new Bubble(label, new Vector2(p.X, p.Y), rect, k, tail, text, fontSize, textSize, icon, hasIcon, iconSize, pad, gap, a);
         return true;
+    }
+
+    /// <summary>
+    /// Draws the bubbles in runs whose extents do not overlap: within a run the order of drawing cannot
+    /// show, so its shapes, icons and texts each go in one batch. Where bubbles overlap, the later one
+    /// starts a new run and still covers the earlier.
+    /// </summary>
+    private void DrawAll()
+    {
+        extents.Clear();
+        for (int i = 0; i < bubbles.Count; i++) extents.Add(bubbles[i].Extent);
+        for (int start = 0, end; start < bubbles.Count; start = end)
+        {
+            end = RunEnd(extents, start);
+            DrawRun(start, end);
+        }
+    }
+
+    /// <summary>The end (exclusive) of the run from <paramref name="start"/>: the first box that overlaps one before it in the run.</summary>
+    public static int RunEnd(List<Rectangle> boxes, int start)
+    {
+        int end = start + 1;
+        for (; end < boxes.Count; end++)
+        {
+            var r = boxes[end];
+            for (int i = start; i < end; i++)
+            {
+                var q = boxes[i];
+                if (r.X < q.X + q.Width && q.X < r.X + r.Width && r.Y < q.Y + q.Height && q.Y < r.Y + r.Height) return end;
+            }
+        }
+        return end;
+    }
+
+    private void DrawRun(int start, int end)
+    {
+        for (int i = start; i < end; i++) DrawShape(bubbles[i]);
+        iconOrder.Clear();
+        for (int i = start; i < end; i++)
+            if (bubbles[i].HasIcon) iconOrder.Add((bubbles[i].Icon.Id, i));
+        iconOrder.Sort();
+        for (int i = 0; i < iconOrder.Count; i++) DrawIcon(bubbles[iconOrder[i].Index]);
+        for (int i = start; i < end; i++) DrawText(bubbles[i]);
+    }
+
+    private static void DrawShape(in Bubble b)
+    {
+        if (!b.Label.ShowBubble) return;
+        var rect = b.Rect;
+        var bubble = ToColor(b.Label.BubbleColor, b.Alpha);
+        var shade = new Color(60, 40, 90, (int)(b.Alpha * 0.22f));
+        var shadowRect = new Rectangle(rect.X, rect.Y + 4f * b.K, rect.Width, rect.Height);
+        Raylib.DrawRectangleRounded(shadowRect, 0.5f, 8, shade);
+        Raylib.DrawRectangleRounded(rect, 0.5f, 8, bubble);
+        float bottom = rect.Y + rect.Height - 0.5f;
+        var p = b.Anchor;
+        Raylib.DrawTriangle(new Vector2(p.X, bottom + b.Tail), new Vector2(p.X + 8f * b.K, bottom), new Vector2(p.X - 8f * b.K, bottom), bubble);
+    }
+
+    private static void DrawIcon(in Bubble b)
+    {
+        var rect = b.Rect;
+        var src = new Rectangle(0, 0, b.Icon.Width, b.Icon.Height);
+        var dst = new Rectangle(rect.X + b.Pad, rect.Y + (rect.Height - b.IconSize) * 0.5f, b.IconSize, b.IconSize);
+        Raylib.DrawTexturePro(b.Icon, src, dst, Vector2.Zero, 0f, new Color(255, 255, 255, (int)b.Alpha));
+    }
+
+    private void DrawText(in Bubble b)
+    {
+        if (b.Text.IsEmpty) return;
+        var rect = b.Rect;
+        float x = rect.X + b.Pad + (b.HasIcon ? b.IconSize + b.Gap : 0f);
+        fixed (byte* t = b.Text.Bytes)
+            Raylib.DrawTextEx(Font, (sbyte*)t, new Vector2(x, rect.Y + (rect.Height - b.TextSize.Y) * 0.5f), b.FontSize, b.FontSize * 0.06f, ToColor(b.Label.TextColor, b.Alpha));
     }
 
     private Vector2 MeasureText(TextBytes text, float size)
@@ -146,4 +205,21 @@ internal sealed unsafe class LabelDrawer
     }
 
     private static Color ToColor(RenderColor c, byte alpha) => new(c.R, c.G, c.B, (byte)(c.A * alpha / 255));
+
+    /// <summary>A bubble laid out for this frame: where it stands and what it holds.</summary>
+    private readonly record struct Bubble(WorldLabel Label, Vector2 Anchor, Rectangle Rect, float K, float Tail, TextBytes Text,
+        float FontSize, Vector2 TextSize, Texture2D Icon, bool HasIcon, float IconSize, float Pad, float Gap, byte Alpha)
+    {
+        /// <summary>What the bubble covers: its box, the shadow below it and the tail.</summary>
+        public Rectangle Extent
+        {
+            get
+            {
+                float left = MathF.Min(Rect.X, Anchor.X - 8f * K);
+                float right = MathF.Max(Rect.X + Rect.Width, Anchor.X + 8f * K);
+                float bottom = Rect.Y + Rect.Height + MathF.Max(4f * K, Tail);
+                return new Rectangle(left, Rect.Y, right - left, bottom - Rect.Y);
+            }
+        }
+    }
 }

@@ -1,7 +1,11 @@
+using Halvex.Engine.Hosting;
 using Halvex.Game.Analytics;
 using Halvex.Game.Analytics.Local;
 using Halvex.Game.Framework;
 using Halvex.Game.Tests.Analytics.Local;
+using Halvex.Game.Tests.UI.Feedback;
+using Halvex.Game.UI.Haptics;
+using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Tests.Framework;
 
@@ -36,5 +40,23 @@ public sealed class GameStaticsTests
         // Before, whichever test ran next found the service already started and its "not
         // initialized" path was never taken.
         Assert.False(HalvexEventAnalytics.IsInitialized);
+    }
+
+    [Fact]
+    public void What_an_abandoned_game_left_behind_does_not_silence_the_vibrations_of_the_next()
+    {
+        // A game whose world was never destroyed: its settings (vibration off) would stay the living
+        // singleton, and an interstitial still open at its end keeps the haptics released.
+        var abandoned = new HeadlessHost();
+        GameServices.Bind(abandoned.World);
+        abandoned.World.CreateObject("Settings").AddComponent<GameSettings>().VibrationEnabled = false;
+        VibrationMgr.Release();
+        Assert.False(VibrationMgr.IsVibrationOn);
+        GameServices.Unbind();
+
+        using var next = new FeedbackScene();
+        Assert.Null(GameSettings.Instance);
+        VibrationMgr.Vibrate(VibrationType.Success);
+        Assert.Equal(VibrationType.Success, Assert.Single(next.Haptics.Pulses).Preset);
     }
 }
