@@ -131,6 +131,32 @@ public sealed class StandTests
     }
 
     [Fact]
+    public void Once_the_front_places_are_taken_the_second_row_is_given_before_a_front_place_is_shared()
+    {
+        using var store = new StoreFixture();
+        var shelf = store.Shelf(CollectibleType.Dress, Vector3.Zero, slots: 2);
+        var back = shelf.SceneObject.CreateChild("back0", new Vector3(0.5f, 0, -1.6f)).AddComponent<Slot>();
+        shelf.backSlots.Add(back);
+        var stands = store.Game.Add<StandsManager>("shelves");
+        stands.unlockableStands.Add(new TestUnlockable(false, stand: shelf));
+
+        var given = new List<Slot?>();
+        for (int i = 0; i < 4; i++)
+        {
+            var slot = stands.GetStandSlot(CollectibleType.Dress);
+            given.Add(slot);
+            shelf.AddCustomerToStand(new Shopper(slot!));
+        }
+        Assert.Same(shelf.customerSlots[0], given[0]);
+        Assert.Same(shelf.customerSlots[1], given[1]);
+        Assert.Same(back, given[2]);
+        Assert.Contains(given[3], shelf.customerSlots);
+
+        shelf.ResetObject();
+        Assert.False(back.IsOccupied());
+    }
+
+    [Fact]
     public void New_shoppers_go_only_to_unlocked_ready_shelves_with_room_and_an_open_limiter()
     {
         using var store = new StoreFixture();

@@ -11,6 +11,9 @@ public static class AnchorNames
     /// <summary>Prefix of the standing places for shoppers in front of a shelf.</summary>
     public const string ShopperSpotPrefix = "ShopperSpot";
 
+    /// <summary>Prefix of the second row of standing places, used once every front place is taken.</summary>
+    public const string ShopperBackSpotPrefix = "ShopperBackSpot";
+
     /// <summary>Where the cashier (or the player) stands to work a checkout.</summary>
     public const string CashierSpot = "CashierSpot";
 
@@ -41,4 +44,5 @@ public static class AnchorNames
     public static string Slot(int index) => SlotPrefix + index.ToString(CultureInfo.InvariantCulture);
 
     public static string ShopperSpot(int index) => ShopperSpotPrefix + index.ToString(CultureInfo.InvariantCulture);
+    public static string ShopperBackSpot(int index) => ShopperBackSpotPrefix + index.ToString(CultureInfo.InvariantCulture);
 }

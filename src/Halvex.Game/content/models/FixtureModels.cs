@@ -9,6 +9,7 @@ internal static class FixtureModels
     public const int ShelfSlotCount = 9;
 
     public const int ShelfShopperSpots = 3;
+    public const int ShelfShopperBackSpots = 2;
 
     public static ModelRecipe IngredientHolder(ModelColor accent)
     {
@@ -51,6 +52,10 @@ internal static class FixtureModels
         // wide, so a waiting shopper never wedges the one beside it.
         for (int i = 0; i < ShelfShopperSpots; i++)
             b.Anchor(AnchorNames.ShopperSpot(i), V(-0.75f + i * 0.75f, 0, 0.85f));
+        // A second row in the gaps behind the first, still reaching into the shelf's shopper zone, so a
+        // shopper sent to a full shelf waits beside the others instead of inside one of them.
+        for (int i = 0; i < ShelfShopperBackSpots; i++)
+            b.Anchor(AnchorNames.ShopperBackSpot(i), V(-0.375f + i * 0.75f, 0, 1.45f));
         b.Anchor(AnchorNames.Label, V(0, 1.6f, 0));
         return b.Build(V(1.7f, 1.2f, 2.45f));
     }

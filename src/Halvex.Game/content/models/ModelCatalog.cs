@@ -83,6 +83,7 @@ public static class ModelCatalog
     public static int ShelfSlotCount => FixtureModels.ShelfSlotCount;
 
     public static int ShelfShopperSpotCount => FixtureModels.ShelfShopperSpots;
+    public static int ShelfShopperBackSpotCount => FixtureModels.ShelfShopperBackSpots;
 
     /// <summary>A checkout counter with its till, the cashier's carpet and the cash mat.</summary>
     public static ModelRecipe Checkout(ModelColor accent) => FixtureModels.Checkout(accent);

@@ -269,6 +269,8 @@ public static partial class StoreSceneBuilder
             };
             for (int i = 0; i < ModelCatalog.ShelfShopperSpotCount; i++)
                 stand.customerSlots.Add(o.CreateChild("Spot" + i, modelRecipe.Anchor(AnchorNames.ShopperSpot(i))).AddComponent<Slot>());
+            for (int i = 0; i < ModelCatalog.ShelfShopperBackSpotCount; i++)
+                stand.backSlots.Add(o.CreateChild("BackSpot" + i, modelRecipe.Anchor(AnchorNames.ShopperBackSpot(i))).AddComponent<Slot>());
             // Shoppers take goods once they stand in this zone over their standing places.
             var shopperZone = o.CreateChild("ShopperZone", new Vector3(0f, 0f, 0.75f));
             shopperZone.Tag = CustomerTrigger.StandTag;

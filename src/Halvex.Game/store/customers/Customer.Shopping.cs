@@ -27,12 +27,16 @@ public sealed partial class Customer
 
     private static bool TutorialRunning => CustomerMgr.IsTutorialRunning();
 
-    /// <summary>The standing point at the place: nudged by 0.2 on x and z for a free place, exactly on it for a taken one.</summary>
+    /// <summary>
+    /// The standing point at the place: nudged by 0.2 on x and z for a free front place, exactly on it
+    /// for a taken one or one of the second row (a nudge there could take it out of the shelf's zone).
+    /// </summary>
     public void CalculateStandPosition()
     {
         if (standSlot == null) return;
         var p = standSlot.GetPosition();
-        if (!standSlot.IsOccupied())
+        bool backRow = stand != null && stand.backSlots.Contains(standSlot);
+        if (!standSlot.IsOccupied() && !backRow)
         {
             var r = World.Random;
             p.X += r.Value > 0.5f ? 0.2f : -0.2f;

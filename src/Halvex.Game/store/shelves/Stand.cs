@@ -28,6 +28,8 @@ public sealed class Stand : HalvexBehaviour
     /// <summary>Grows while the player stands on it.</summary>
     public SceneObject? carpetTransform;
     public List<Slot> customerSlots = new();
+    /// <summary>The second row, taken only while every front place is taken.</summary>
+    public List<Slot> backSlots = new();
     public bool isPlayerNearStand;
     public int collectiblesCapacity;
     public IntProperty? Save_CollectiblesCount;
@@ -97,6 +99,7 @@ public sealed class Stand : HalvexBehaviour
         customersOnStand.Clear();
         isPlayerNearStand = false;
         for (int i = 0; i < customerSlots.Count; i++) customerSlots[i].ChangeOccupiedState(false);
+        for (int i = 0; i < backSlots.Count; i++) backSlots[i].ChangeOccupiedState(false);
     }
 
     /// <summary>Restores the saved goods (placed at once).</summary>

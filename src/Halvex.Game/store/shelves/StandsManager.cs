@@ -102,9 +102,10 @@ public sealed class StandsManager : SingletonBehaviour<StandsManager>
     }
 
     /// <summary>
-    /// A standing place at <paramref name="shelf"/> itself: its first free slot, else a random one.
-    /// Shoppers take places at the shelf they were sent to; a place at another shelf of the same
-    /// product would never bring them into their own shelf's zone.
+    /// A standing place at <paramref name="shelf"/> itself: its first free slot, else the first free
+    /// place of its second row, else a random front one. Shoppers take places at the shelf they were
+    /// sent to; a place at another shelf of the same product would never bring them into their own
+    /// shelf's zone. The second row keeps a shopper sent to a full shelf from standing inside another.
     /// </summary>
     public Slot? GetStandSlot(Stand shelf)
     {
@@ -115,6 +116,8 @@ public sealed class StandsManager : SingletonBehaviour<StandsManager>
             return null;
         }
         for (int k = 0; k < slots.Count; k++) if (!slots[k].IsOccupied()) return slots[k];
+        var back = shelf.backSlots;
+        for (int k = 0; k < back.Count; k++) if (!back[k].IsOccupied()) return back[k];
         return slots[World.Random.Range(0, slots.Count)];
     }
 

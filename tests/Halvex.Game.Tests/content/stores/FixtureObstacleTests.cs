@@ -120,6 +120,7 @@ public sealed class FixtureObstacleTests
         if (fixture.GetComponent<Stand>() is { } shelf)
         {
             for (int i = 0; i < shelf.customerSlots.Count; i++) yield return ($"shopper place {i}", shelf.customerSlots[i].GetPosition());
+            for (int i = 0; i < shelf.backSlots.Count; i++) yield return ($"second-row shopper place {i}", shelf.backSlots[i].GetPosition());
             yield return ("the stocking carpet", shelf.carpetTransform!.Transform.Position);
         }
         if (fixture.GetComponent<CashRegister>() is { } till)

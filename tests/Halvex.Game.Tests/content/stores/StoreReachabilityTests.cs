@@ -48,6 +48,9 @@ public sealed class StoreReachabilityTests
         foreach (var shelf in rig.World.FindAll<Stand>(includeInactive: false))
             for (int i = 0; i < shelf.customerSlots.Count; i++)
                 targets.Add(($"place {i} of '{shelf.Name}'", shelf.customerSlots[i].GetPosition()));
+        foreach (var shelf in rig.World.FindAll<Stand>(includeInactive: false))
+            for (int i = 0; i < shelf.backSlots.Count; i++)
+                targets.Add(($"second-row place {i} of '{shelf.Name}'", shelf.backSlots[i].GetPosition()));
         foreach (var till in rig.World.FindAll<CashRegister>(includeInactive: false))
             if (till.cashRegisterUnlocked)
                 for (int q = 0; q < 4; q++) targets.Add(($"queue place {q} of '{till.Name}'", till.QueuePoint(q)));
