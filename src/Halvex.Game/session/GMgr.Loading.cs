@@ -18,14 +18,20 @@ public sealed partial class GMgr
         IsShopExtensionUnlocked = false;
         // The piles go into the save before the checkouts stop saving for the switch.
         loadedLevel?.SaveCheckoutPiles();
+        // The store being left saves its goods under its own identity before its objects may be bound
+        // to another store number (every sixth store shares them).
+        if (loadedLevel != null) ForceStateSave.Invoke();
         loadedLevel?.DisableAllObjects();
         loadedLevelNumber = levelNumber;
         loadedLevel = LevelOf(levelNumber);
+        bool rebound = loadedLevel.LevelNumber != levelNumber;
         loadedLevel.LevelNumber = levelNumber;
         // Each store has its own decoration view; the decoration dialog takes the loaded one's from here.
         storeDecorateCamera = loadedLevel.storeDecorateCamera;
         storeDecorateTargetTransform = loadedLevel.storeDecorateTargetTransform;
         loadedLevel.FirstUnlockablesInitialize();
+        // Without this the next save would write the other store's goods under this store's keys.
+        if (rebound) loadedLevel.ReplaceGoodsFromSave();
         OnNewLevelLoaded.Invoke();
         ForceStateSave.Invoke();
         foreach (var level in levels_Control)

@@ -114,6 +114,15 @@ public sealed partial class Level : HalvexBehaviour
         }
     }
 
+    /// <summary>
+    /// After the objects were bound to another store number: their piles still hold the goods of the
+    /// store they showed before, which are already in the save under that store's identity.
+    /// </summary>
+    public void ReplaceGoodsFromSave()
+    {
+        for (int i = 0; i < unlockOrder.Length; i++) unlockOrder[i].ReplaceGuardedGoodsFromSave();
+    }
+
     /// <summary>The save identity of unlockable <paramref name="index"/> of store <paramref name="levelNumber"/>, e.g. "2_5".</summary>
     public static string SaveId(int levelNumber, int index) =>
         levelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -102,6 +102,13 @@ public sealed class Stand : HalvexBehaviour
         for (int i = 0; i < backSlots.Count; i++) backSlots[i].ChangeOccupiedState(false);
     }
 
+    /// <summary>Puts back exactly the goods the save holds for this shelf's identity (it was bound to another store).</summary>
+    public void ReplaceGoodsFromSave()
+    {
+        RemoveCollectibles();
+        LoadSave();
+    }
+
     /// <summary>Restores the saved goods (placed at once).</summary>
     public void LoadSave()
     {

@@ -82,6 +82,13 @@ public sealed partial class Spawner
         Save_CollectiblesCount.Value = pickableStack.CollectibleCount();
     }
 
+    /// <summary>Puts back exactly the goods the save holds for this station's identity (it was bound to another store).</summary>
+    public void ReplaceGoodsFromSave()
+    {
+        ResetSave();
+        LoadSave();
+    }
+
     /// <summary>Empties the pile and every holder (the station's square is locked).</summary>
     public void ResetSave()
     {

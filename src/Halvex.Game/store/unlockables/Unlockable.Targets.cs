@@ -68,6 +68,13 @@ public sealed partial class Unlockable : IStoreUnlockable
         spawnerToUnlock?.InitializeSaveSystem(id);
     }
 
+    /// <summary>Swaps the goods of its station or shelf for the ones the save holds under its present identity.</summary>
+    internal void ReplaceGuardedGoodsFromSave()
+    {
+        spawnerToUnlock?.ReplaceGoodsFromSave();
+        standToUnlock?.ReplaceGoodsFromSave();
+    }
+
     private void ForgetPlayerOnGuarded()
     {
         spawnerToUnlock?.ResetObject();
