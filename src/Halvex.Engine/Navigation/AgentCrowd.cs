@@ -34,17 +34,7 @@ internal sealed class AgentCrowd
     private readonly List<NavAgent> neighbours = new();
     private int gatherStamp;
 
-    // What every candidate velocity of one agent needs of each neighbour, worked out once per agent.
-    private struct Near
-    {
-        public Vector2 Offset;
-        public float DistanceSquared;
-        public float ReachSquared;
-        public float Share;
-        public Vector2 Velocity;
-    }
-
-    private Near[] near = new Near[16];
+    private readonly NeighbourLanes near = new();
 
     public AgentCrowd()
     {
@@ -189,71 +179,64 @@ internal sealed class AgentCrowd
     {
         Gather(a, a.Position, NeighbourRange);
         if (neighbours.Count == 0) return a.Preferred;
-        if (near.Length < neighbours.Count) near = new Near[Math.Max(neighbours.Count, near.Length * 2)];
+        near.Clear();
         for (int i = 0; i < neighbours.Count; i++)
         {
             var b = neighbours[i];
-            var p = b.Position - a.Position;
             float r = a.Radius + b.Radius + 0.05f;
-            near[i] = new Near { Offset = p, DistanceSquared = p.LengthSquared(), ReachSquared = r * r, Share = Share(a, b), Velocity = b.Velocity2 };
+            near.Add(b.Position - a.Position, r * r, Share(a, b), b.Velocity2);
         }
+        near.Pad();
         float prefSpeed = a.Preferred.Length();
         var dir = a.Preferred / prefSpeed;
-        var best = Vector2.Zero;
-        float bestCost = Cost(a, Vector2.Zero, float.PositiveInfinity);
-        for (int s = 0; s < SpeedFactors.Length; s++)
-        for (int k = 0; k < Rotations.Length; k++)
+        // The straight candidate comes first, before standing still: the still one scores at least
+        // the full preferred speed, so a straight path that beats that never needs it scored.
+        var straight = Candidate(dir, prefSpeed, 0, 0);
+        float straightCost = Cost(a, straight, float.PositiveInfinity);
+        Vector2 best;
+        float bestCost;
+        if (straightCost < prefSpeed - 1e-5f)
         {
-            var r = Rotations[k];
-            var v = new Vector2(dir.X * r.X - dir.Y * r.Y, dir.X * r.Y + dir.Y * r.X) * (prefSpeed * SpeedFactors[s]);
-            float c = Cost(a, v, bestCost - 1e-5f);
+            best = straight;
+            bestCost = straightCost;
+        }
+        else
+        {
+            best = Vector2.Zero;
+            bestCost = Cost(a, Vector2.Zero, float.PositiveInfinity);
+            if (straightCost < bestCost - 1e-5f) { bestCost = straightCost; best = straight; }
+        }
+        for (int s = 0; s < SpeedFactors.Length; s++)
+        for (int k = s == 0 ? 1 : 0; k < Rotations.Length; k++)
+        {
+            // No candidate strays less than nothing: once the best is this good, the rest cannot win.
+            float mustBeat = bestCost - 1e-5f;
+            if (mustBeat <= 0f) return best;
+            var v = Candidate(dir, prefSpeed, s, k);
+            float c = Cost(a, v, mustBeat);
             // Strictly better only: ties keep the earlier candidate, so two agents meeting head-on both
             // turn to the same hand and pass.
-            if (c < bestCost - 1e-5f) { bestCost = c; best = v; }
+            if (c < mustBeat) { bestCost = c; best = v; }
         }
         return best;
     }
 
+    private static Vector2 Candidate(Vector2 dir, float prefSpeed, int s, int k)
+    {
+        var r = Rotations[k];
+        return new Vector2(dir.X * r.X - dir.Y * r.Y, dir.X * r.Y + dir.Y * r.X) * (prefSpeed * SpeedFactors[s]);
+    }
+
     /// <summary>
-    /// The candidate's score. The collision part only adds to the distance, so once the sum reaches
-    /// <paramref name="mustBeat"/> the candidate cannot win and the rest of the neighbours are skipped.
+    /// The candidate's score: how far it strays from the wanted velocity plus how soon it would
+    /// collide. A result at or above <paramref name="mustBeat"/> only says the candidate loses.
     /// </summary>
     private float Cost(NavAgent a, Vector2 v, float mustBeat)
     {
         float stray = Vector2.Distance(v, a.Preferred);
         if (stray >= mustBeat) return stray;
-        float worst = 0f;
-        int count = neighbours.Count;
-        for (int i = 0; i < count; i++)
-        {
-            ref readonly var b = ref near[i];
-            var w = (v - a.Velocity2) / b.Share + a.Velocity2 - b.Velocity;
-            float pw = Vector2.Dot(b.Offset, w);
-            float p2 = b.DistanceSquared;
-            float rr = b.ReachSquared;
-            float penalty;
-            if (p2 < rr)
-            {
-                // Already touching: anything that closes in further is ruled out, moving apart is free.
-                penalty = pw > 0f ? 100f : 0f;
-            }
-            else
-            {
-                float w2 = w.LengthSquared();
-                if (pw <= 0f || w2 < 1e-9f) continue;
-                float disc = pw * pw - w2 * (p2 - rr);
-                if (disc < 0f) continue;
-                float ttc = (pw - MathF.Sqrt(disc)) / w2;
-                if (ttc > Horizon) continue;
-                penalty = CollisionWeight / MathF.Max(ttc, 0.01f);
-            }
-            if (penalty > worst)
-            {
-                worst = penalty;
-                if (stray + worst >= mustBeat) break;
-            }
-        }
-        return stray + worst;
+        var own = a.Velocity2;
+        return near.Score(v - own, own, stray, mustBeat, Horizon, CollisionWeight);
     }
 
     /// <summary>How much of avoiding <paramref name="b"/> falls to <paramref name="a"/>: all of it when b does not move.</summary>
