@@ -55,7 +55,7 @@ public sealed class Canvas : Component
     /// <summary>Order of registration; breaks ties between equal sort orders (the later one is in front).</summary>
     internal long RegistrationIndex { get; set; }
 
-    /// <summary>The world's layout version after this canvas's last pass, while that pass changed nothing itself; -1 otherwise.</summary>
+    /// <summary>The world's layout version this canvas was last laid out at; -1 when its boxes follow the world and must be placed every pass.</summary>
     internal long LaidOutVersion = -1;
 
     /// <summary>Window size of the last pass.</summary>

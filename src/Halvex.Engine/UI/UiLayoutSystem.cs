@@ -124,8 +124,9 @@ public sealed class UiLayoutSystem : IFrameSystem
         var state = new VisitState(1f, true, true, false, default);
         VisitNode(canvas.SceneObject, rt, canvas, state, frame, isRoot: true);
         previous.Clear();
-        // A pass that moved boxes (layout groups, fitted sizes) runs once more to reach where it stands still.
-        canvas.LaidOutVersion = w.LayoutVersion == versionBefore && !placedOverWorld ? versionBefore : -1;
+        // A pass that moved boxes (layout groups, fitted sizes) moved the version too, so it runs once more
+        // and reaches where the boxes stand still.
+        canvas.LaidOutVersion = placedOverWorld ? -1 : versionBefore;
         canvas.LaidOutWidth = input.ScreenWidth;
         canvas.LaidOutHeight = input.ScreenHeight;
     }
@@ -204,7 +205,7 @@ public sealed class UiLayoutSystem : IFrameSystem
         placedOverWorld = false;
         var seenState = state;
         Lay(obj, parts, parentRect, canvas, state, frame, isRoot);
-        parts.SeenVersion = world.LayoutVersion == versionBefore && !placedOverWorld ? versionBefore : -1;
+        parts.SeenVersion = placedOverWorld ? -1 : versionBefore;
         placedOverWorld |= placedOutside;
         parts.SeenSettings = settingsVersion;
         parts.SeenCanvas = canvas;
