@@ -78,6 +78,37 @@ public sealed class World
     /// </summary>
     public bool IsDrawn { get; set; }
 
+    private long layoutVersion;
+    private bool layoutVersionSeen;
+
+    /// <summary>
+    /// Grows whenever something the UI layout reads may have changed (boxes, activation, hierarchy, UI
+    /// components and their settings), so a layout pass over an unchanged tree can return at once.
+    /// Changes between two looks of the layout share one value.
+    /// </summary>
+    internal long LayoutVersion => layoutVersion;
+
+    /// <summary>The version, for a pass that keeps it to compare later: the next change moves it.</summary>
+    internal long SeeLayoutVersion()
+    {
+        layoutVersionSeen = true;
+        return layoutVersion;
+    }
+
+    /// <summary>The version a change carries: a new one once the current one has been seen by a pass.</summary>
+    internal long NextLayoutVersion()
+    {
+        if (layoutVersionSeen)
+        {
+            layoutVersion++;
+            layoutVersionSeen = false;
+        }
+        return layoutVersion;
+    }
+
+    /// <summary>A change that concerns every UI tree (the text metrics, the projection).</summary>
+    internal void LayoutChanged() => NextLayoutVersion();
+
     /// <summary>Components that currently receive per-frame updates (for diagnostics and benches).</summary>
     public int UpdatingComponentCount => updaters.Count - updaterHoles;
 
