@@ -29,6 +29,7 @@ internal sealed class AgentCrowd
     private static readonly float[] Angles = { 0f, 15f, -15f, 30f, -30f, 45f, -45f, 60f, -60f, 80f, -80f, 100f, -100f, 130f, -130f };
     private static readonly float[] SpeedFactors = { 1f, 0.5f };
     private static readonly Vector2[] Rotations = BuildRotations();
+    private static readonly float[] StrayAtLeast = BuildStrayBounds();
     private readonly List<NavAgent>[] buckets = new List<NavAgent>[BucketCount];
     private readonly List<int> usedBuckets = new();
     private readonly List<NavAgent> neighbours = new();
@@ -50,6 +51,24 @@ internal sealed class AgentCrowd
             r[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
         }
         return r;
+    }
+
+    // How far each candidate strays from the wanted velocity, per unit of speed, less a margin far
+    // wider than the rounding of working it out in floats: a candidate that strays at least this
+    // much times the speed cannot beat a score below that, so it need not be built or scored. Not
+    // for the straight candidate, whose stray is nothing but rounding.
+    private static float[] BuildStrayBounds()
+    {
+        var b = new float[SpeedFactors.Length * Angles.Length];
+        for (int s = 0; s < SpeedFactors.Length; s++)
+        for (int k = 0; k < Angles.Length; k++)
+        {
+            double a = Angles[k] * Math.PI / 180.0, f = SpeedFactors[s];
+            double stray = Math.Sqrt((f * Math.Cos(a) - 1.0) * (f * Math.Cos(a) - 1.0) + f * Math.Sin(a) * f * Math.Sin(a));
+            b[s * Angles.Length + k] = (float)(stray * (1.0 - 1e-3));
+        }
+        b[0] = 0f;
+        return b;
     }
 
     public void Step(List<NavAgent> agents, WalkableArea area, float dt)
@@ -212,6 +231,7 @@ internal sealed class AgentCrowd
             // No candidate strays less than nothing: once the best is this good, the rest cannot win.
             float mustBeat = bestCost - 1e-5f;
             if (mustBeat <= 0f) return best;
+            if (prefSpeed * StrayAtLeast[s * Rotations.Length + k] >= mustBeat) continue;
             var v = Candidate(dir, prefSpeed, s, k);
             float c = Cost(a, v, mustBeat);
             // Strictly better only: ties keep the earlier candidate, so two agents meeting head-on both
