@@ -12,6 +12,9 @@ internal sealed class AgentCrowd
 {
     private const float CellSize = 2f;
     private const int BucketCount = 1024;
+    // Up to this many agents, the neighbours for avoidance are found by one pass over all of them
+    // rather than by walking some thirty buckets of the grid round each agent.
+    private const int ScanAllUpTo = 64;
     private const float NeighbourRange = 3f;
     private const float Horizon = 3f;
     private const float CollisionWeight = 1f;
@@ -78,7 +81,7 @@ internal sealed class AgentCrowd
         for (int i = 0; i < agents.Count; i++)
         {
             var a = agents[i];
-            a.Chosen = a.Preferred == Vector2.Zero ? Vector2.Zero : a.GhostTime > 0f ? a.Preferred : Avoid(a);
+            a.Chosen = a.Preferred == Vector2.Zero ? Vector2.Zero : a.GhostTime > 0f ? a.Preferred : Avoid(a, agents);
         }
         for (int i = 0; i < agents.Count; i++) Integrate(agents[i], dt);
         // Positions moved: refill the buckets so the push-apart sees where everyone is now.
@@ -194,9 +197,11 @@ internal sealed class AgentCrowd
         a.Remaining = Vector2.Distance(a.Position, a.CornerAt(a.Corner)) + a.RemainingAfter(a.Corner);
     }
 
-    private Vector2 Avoid(NavAgent a)
+    private Vector2 Avoid(NavAgent a, List<NavAgent> agents)
     {
-        Gather(a, a.Position, NeighbourRange);
+        // The order the neighbours come in does not matter here: a score takes their maximum.
+        if (agents.Count <= ScanAllUpTo) GatherFromAll(a, agents, NeighbourRange);
+        else Gather(a, a.Position, NeighbourRange);
         if (neighbours.Count == 0) return a.Preferred;
         near.Clear();
         for (int i = 0; i < neighbours.Count; i++)
@@ -298,6 +303,7 @@ internal sealed class AgentCrowd
             int b = Bucket(Cell(a.Position.X), Cell(a.Position.Y));
             if (buckets[b].Count == 0) usedBuckets.Add(b);
             buckets[b].Add(a);
+            a.CrowdBucket = b;
         }
     }
 
@@ -323,6 +329,33 @@ internal sealed class AgentCrowd
                     b.GatherStamp = stamp;
                 }
             }
+        }
+    }
+
+    /// <summary>
+    /// The same neighbours as <see cref="Gather"/> around the agent's own position, in the agents'
+    /// order: those filed under a bucket the grid walk would visit, within the same reach.
+    /// </summary>
+    private void GatherFromAll(NavAgent a, List<NavAgent> agents, float range)
+    {
+        neighbours.Clear();
+        var around = a.Position;
+        float reach = range + a.Radius + 1f;
+        int x0 = Cell(around.X - reach), x1 = Cell(around.X + reach), z0 = Cell(around.Y - reach), z1 = Cell(around.Y + reach);
+        Span<ulong> visited = stackalloc ulong[BucketCount / 64];
+        visited.Clear();
+        for (int x = x0; x <= x1; x++)
+        for (int z = z0; z <= z1; z++)
+        {
+            int bucket = Bucket(x, z);
+            visited[bucket >> 6] |= 1ul << (bucket & 63);
+        }
+        for (int i = 0; i < agents.Count; i++)
+        {
+            var b = agents[i];
+            if (b == a || b.GhostTime > 0f || (visited[b.CrowdBucket >> 6] & (1ul << (b.CrowdBucket & 63))) == 0) continue;
+            float r = reach + b.Radius;
+            if (Vector2.DistanceSquared(b.Position, around) <= r * r) neighbours.Add(b);
         }
     }
 
