@@ -12,9 +12,7 @@ internal sealed class AgentCrowd
 {
     private const float CellSize = 2f;
     private const int BucketCount = 1024;
-    // Up to this many agents, the neighbours for avoidance are found by one pass over all of them
-    // rather than by walking some thirty buckets of the grid round each agent.
-    private const int ScanAllUpTo = 64;
+    private const int MaxScanCells = 64;
     private const float NeighbourRange = 3f;
     private const float Horizon = 3f;
     private const float CollisionWeight = 1f;
@@ -37,6 +35,13 @@ internal sealed class AgentCrowd
     private readonly List<int> usedBuckets = new();
     private readonly List<NavAgent> neighbours = new();
     private int gatherStamp;
+    private List<NavAgent> stepping = new();
+
+    /// <summary>
+    /// Up to this many agents, neighbours are found by one pass over all of them rather than by
+    /// walking some thirty buckets of the grid round each agent. Both find the same.
+    /// </summary>
+    internal int ScanAllUpTo { get; set; } = 64;
 
     private readonly NeighbourLanes near = new();
 
@@ -76,12 +81,13 @@ internal sealed class AgentCrowd
 
     public void Step(List<NavAgent> agents, WalkableArea area, float dt)
     {
+        stepping = agents;
         FillBuckets(agents);
         for (int i = 0; i < agents.Count; i++) Follow(agents[i], area, dt, i);
         for (int i = 0; i < agents.Count; i++)
         {
             var a = agents[i];
-            a.Chosen = a.Preferred == Vector2.Zero ? Vector2.Zero : a.GhostTime > 0f ? a.Preferred : Avoid(a, agents);
+            a.Chosen = a.Preferred == Vector2.Zero ? Vector2.Zero : a.GhostTime > 0f ? a.Preferred : Avoid(a);
         }
         for (int i = 0; i < agents.Count; i++) Integrate(agents[i], dt);
         // Positions moved: refill the buckets so the push-apart sees where everyone is now.
@@ -122,7 +128,7 @@ internal sealed class AgentCrowd
     /// <summary>Whether an agent that itself wants to walk stands close against <paramref name="a"/>.</summary>
     private bool HeldUpByAWalker(NavAgent a)
     {
-        Gather(a, a.Position, 0f);
+        Near(a, a.Position, 0f, inGridOrder: false);
         for (int i = 0; i < neighbours.Count; i++)
         {
             var b = neighbours[i];
@@ -181,7 +187,7 @@ internal sealed class AgentCrowd
 
     private bool NoOneOn(NavAgent a, Vector2 p)
     {
-        Gather(a, p, 0f);
+        Near(a, p, 0f, inGridOrder: false);
         for (int i = 0; i < neighbours.Count; i++)
         {
             var b = neighbours[i];
@@ -197,11 +203,10 @@ internal sealed class AgentCrowd
         a.Remaining = Vector2.Distance(a.Position, a.CornerAt(a.Corner)) + a.RemainingAfter(a.Corner);
     }
 
-    private Vector2 Avoid(NavAgent a, List<NavAgent> agents)
+    private Vector2 Avoid(NavAgent a)
     {
         // The order the neighbours come in does not matter here: a score takes their maximum.
-        if (agents.Count <= ScanAllUpTo) GatherFromAll(a, agents, NeighbourRange);
-        else Gather(a, a.Position, NeighbourRange);
+        Near(a, a.Position, NeighbourRange, inGridOrder: false);
         if (neighbours.Count == 0) return a.Preferred;
         near.Clear();
         for (int i = 0; i < neighbours.Count; i++)
@@ -274,7 +279,8 @@ internal sealed class AgentCrowd
 
     private void Separate(NavAgent a)
     {
-        Gather(a, a.Position, a.Radius + 1f);
+        // Each push moves the agent before the next neighbour is looked at: the order matters.
+        Near(a, a.Position, a.Radius + 1f, inGridOrder: true);
         for (int i = 0; i < neighbours.Count; i++)
         {
             var b = neighbours[i];
@@ -333,22 +339,43 @@ internal sealed class AgentCrowd
     }
 
     /// <summary>
-    /// The same neighbours as <see cref="Gather"/> around the agent's own position, in the agents'
-    /// order: those filed under a bucket the grid walk would visit, within the same reach.
+    /// Fills <see cref="neighbours"/> with what <see cref="Gather"/> finds. With few agents it takes
+    /// one pass over them instead of walking the grid: exactly the agents filed under a bucket the
+    /// walk would visit, within the same reach. In the agents' order unless
+    /// <paramref name="inGridOrder"/>, which puts them in the walk's order (bucket by first visit,
+    /// then as filed).
     /// </summary>
-    private void GatherFromAll(NavAgent a, List<NavAgent> agents, float range)
+    private void Near(NavAgent a, Vector2 around, float range, bool inGridOrder)
     {
+        var agents = stepping;
+        if (agents.Count > ScanAllUpTo)
+        {
+            Gather(a, around, range);
+            return;
+        }
         neighbours.Clear();
-        var around = a.Position;
         float reach = range + a.Radius + 1f;
         int x0 = Cell(around.X - reach), x1 = Cell(around.X + reach), z0 = Cell(around.Y - reach), z1 = Cell(around.Y + reach);
         Span<ulong> visited = stackalloc ulong[BucketCount / 64];
         visited.Clear();
+        int cells = (x1 - x0 + 1) * (z1 - z0 + 1);
+        // Large enough for any reach asked for here; a larger one walks the grid.
+        if (cells > MaxScanCells)
+        {
+            Gather(a, around, range);
+            return;
+        }
+        Span<int> visitOrder = stackalloc int[MaxScanCells];
+        int visits = 0;
         for (int x = x0; x <= x1; x++)
         for (int z = z0; z <= z1; z++)
         {
             int bucket = Bucket(x, z);
-            visited[bucket >> 6] |= 1ul << (bucket & 63);
+            ref ulong word = ref visited[bucket >> 6];
+            ulong bit = 1ul << (bucket & 63);
+            if ((word & bit) != 0) continue;
+            word |= bit;
+            visitOrder[visits++] = bucket;
         }
         for (int i = 0; i < agents.Count; i++)
         {
@@ -356,6 +383,24 @@ internal sealed class AgentCrowd
             if (b == a || b.GhostTime > 0f || (visited[b.CrowdBucket >> 6] & (1ul << (b.CrowdBucket & 63))) == 0) continue;
             float r = reach + b.Radius;
             if (Vector2.DistanceSquared(b.Position, around) <= r * r) neighbours.Add(b);
+        }
+        if (inGridOrder && neighbours.Count > 1) SortByVisit(visitOrder[..visits]);
+    }
+
+    // Stable: agents of one bucket keep the order they were filed in, which is the agents' order.
+    private void SortByVisit(ReadOnlySpan<int> visitOrder)
+    {
+        for (int i = 1; i < neighbours.Count; i++)
+        {
+            var b = neighbours[i];
+            int rank = visitOrder.IndexOf(b.CrowdBucket);
+            int j = i - 1;
+            while (j >= 0 && visitOrder.IndexOf(neighbours[j].CrowdBucket) > rank)
+            {
+                neighbours[j + 1] = neighbours[j];
+                j--;
+            }
+            neighbours[j + 1] = b;
         }
     }
 
