@@ -12,7 +12,6 @@ internal sealed class AgentCrowd
 {
     private const float CellSize = 2f;
     private const int BucketCount = 1024;
-    private const int MaxScanCells = 64;
     private const float NeighbourRange = 3f;
     private const float Horizon = 3f;
     private const float CollisionWeight = 1f;
@@ -38,8 +37,8 @@ internal sealed class AgentCrowd
     private List<NavAgent> stepping = new();
 
     /// <summary>
-    /// Up to this many agents, neighbours are found by one pass over all of them rather than by
-    /// walking some thirty buckets of the grid round each agent. Both find the same.
+    /// Up to this many agents, the neighbours for avoidance are found by one pass over all of them
+    /// rather than by walking some thirty buckets of the grid round each agent. Both find the same.
     /// </summary>
     internal int ScanAllUpTo { get; set; } = 64;
 
@@ -128,7 +127,7 @@ internal sealed class AgentCrowd
     /// <summary>Whether an agent that itself wants to walk stands close against <paramref name="a"/>.</summary>
     private bool HeldUpByAWalker(NavAgent a)
     {
-        Near(a, a.Position, 0f, inGridOrder: false);
+        Gather(a, a.Position, 0f);
         for (int i = 0; i < neighbours.Count; i++)
         {
             var b = neighbours[i];
@@ -187,7 +186,7 @@ internal sealed class AgentCrowd
 
     private bool NoOneOn(NavAgent a, Vector2 p)
     {
-        Near(a, p, 0f, inGridOrder: false);
+        Gather(a, p, 0f);
         for (int i = 0; i < neighbours.Count; i++)
         {
             var b = neighbours[i];
@@ -206,7 +205,7 @@ internal sealed class AgentCrowd
     private Vector2 Avoid(NavAgent a)
     {
         // The order the neighbours come in does not matter here: a score takes their maximum.
-        Near(a, a.Position, NeighbourRange, inGridOrder: false);
+        Near(a, NeighbourRange);
         if (neighbours.Count == 0) return a.Preferred;
         near.Clear();
         for (int i = 0; i < neighbours.Count; i++)
@@ -279,8 +278,7 @@ internal sealed class AgentCrowd
 
     private void Separate(NavAgent a)
     {
-        // Each push moves the agent before the next neighbour is looked at: the order matters.
-        Near(a, a.Position, a.Radius + 1f, inGridOrder: true);
+        Gather(a, a.Position, a.Radius + 1f);
         for (int i = 0; i < neighbours.Count; i++)
         {
             var b = neighbours[i];
@@ -339,15 +337,15 @@ internal sealed class AgentCrowd
     }
 
     /// <summary>
-    /// Fills <see cref="neighbours"/> with what <see cref="Gather"/> finds. With few agents it takes
-    /// one pass over them instead of walking the grid: exactly the agents filed under a bucket the
-    /// walk would visit, within the same reach. In the agents' order unless
-    /// <paramref name="inGridOrder"/>, which puts them in the walk's order (bucket by first visit,
-    /// then as filed).
+    /// Fills <see cref="neighbours"/> with what <see cref="Gather"/> finds round the agent, in
+    /// another order. With few agents it takes one pass over them instead of walking the grid:
+    /// exactly the agents filed under a bucket the walk would visit, within the same reach. Only
+    /// for a use the order does not change; the push-apart, where it does, walks the grid.
     /// </summary>
-    private void Near(NavAgent a, Vector2 around, float range, bool inGridOrder)
+    private void Near(NavAgent a, float range)
     {
         var agents = stepping;
+        var around = a.Position;
         if (agents.Count > ScanAllUpTo)
         {
             Gather(a, around, range);
@@ -358,24 +356,11 @@ internal sealed class AgentCrowd
         int x0 = Cell(around.X - reach), x1 = Cell(around.X + reach), z0 = Cell(around.Y - reach), z1 = Cell(around.Y + reach);
         Span<ulong> visited = stackalloc ulong[BucketCount / 64];
         visited.Clear();
-        int cells = (x1 - x0 + 1) * (z1 - z0 + 1);
-        // Large enough for any reach asked for here; a larger one walks the grid.
-        if (cells > MaxScanCells)
-        {
-            Gather(a, around, range);
-            return;
-        }
-        Span<int> visitOrder = stackalloc int[MaxScanCells];
-        int visits = 0;
         for (int x = x0; x <= x1; x++)
         for (int z = z0; z <= z1; z++)
         {
             int bucket = Bucket(x, z);
-            ref ulong word = ref visited[bucket >> 6];
-            ulong bit = 1ul << (bucket & 63);
-            if ((word & bit) != 0) continue;
-            word |= bit;
-            visitOrder[visits++] = bucket;
+            visited[bucket >> 6] |= 1ul << (bucket & 63);
         }
         for (int i = 0; i < agents.Count; i++)
         {
@@ -383,24 +368,6 @@ internal sealed class AgentCrowd
             if (b == a || b.GhostTime > 0f || (visited[b.CrowdBucket >> 6] & (1ul << (b.CrowdBucket & 63))) == 0) continue;
             float r = reach + b.Radius;
             if (Vector2.DistanceSquared(b.Position, around) <= r * r) neighbours.Add(b);
-        }
-        if (inGridOrder && neighbours.Count > 1) SortByVisit(visitOrder[..visits]);
-    }
-
-    // Stable: agents of one bucket keep the order they were filed in, which is the agents' order.
-    private void SortByVisit(ReadOnlySpan<int> visitOrder)
-    {
-        for (int i = 1; i < neighbours.Count; i++)
-        {
-            var b = neighbours[i];
-            int rank = visitOrder.IndexOf(b.CrowdBucket);
-            int j = i - 1;
-            while (j >= 0 && visitOrder.IndexOf(neighbours[j].CrowdBucket) > rank)
-            {
-                neighbours[j + 1] = neighbours[j];
-                j--;
-            }
-            neighbours[j + 1] = b;
         }
     }
 

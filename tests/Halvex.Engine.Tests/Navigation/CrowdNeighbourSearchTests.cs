@@ -7,8 +7,8 @@ namespace Halvex.Engine.Tests.Navigation;
 
 public sealed class CrowdNeighbourSearchTests
 {
-    // A packed floor where agents push each other apart every step: the push-apart goes neighbour
-    // by neighbour, so a neighbour found in another order would move someone differently.
+    // A packed floor where every agent has others to avoid each step: one neighbour missed or one
+    // too many changes a chosen velocity, and the walk drifts apart within a few frames.
     private static (List<Vector3> Start, List<Vector3> End) Walk(int agentCount, float side, bool gridOnly, int frames)
     {
         var s = new NavScene();
@@ -45,7 +45,7 @@ public sealed class CrowdNeighbourSearchTests
         {
             Assert.True(MathEx.SameBits(grid[i], scan[i]), $"agent {i}: {scan[i]} by one pass, {grid[i]} by the grid");
         }
-        // Some of those standing still must have been pushed aside, or the push-apart was not compared.
+        // Some of those standing still must have been pushed aside, or the floor was not packed.
         int pushed = 0;
         for (int i = 0; i < agentCount; i += 4)
             if (Vector3.Distance(start[i], grid[i]) > 0.05f) pushed++;
