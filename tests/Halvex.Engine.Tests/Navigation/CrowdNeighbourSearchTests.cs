@@ -7,13 +7,14 @@ namespace Halvex.Engine.Tests.Navigation;
 
 public sealed class CrowdNeighbourSearchTests
 {
-    // A packed floor where every agent has others to avoid each step: one neighbour missed or one
-    // too many changes a chosen velocity, and the walk drifts apart within a few frames.
+    // A packed floor where every agent has others to avoid and some push each other apart each
+    // step: one neighbour missed or one too many, or a push left out, and the walk drifts apart
+    // within a few frames.
     private static (List<Vector3> Start, List<Vector3> End) Walk(int agentCount, float side, bool gridOnly, int frames)
     {
         var s = new NavScene();
         s.Floor(0, 0, side, side);
-        if (gridOnly) s.Nav.Crowd.ScanAllUpTo = 0;
+        if (gridOnly) s.Nav.Crowd.UseShortcuts = false;
         var random = new SeededRandom(21);
         Vector3 Anywhere() => new(random.Range(0.5f, side - 0.5f), 0, random.Range(0.5f, side - 0.5f));
         var agents = new List<NavAgent>();
@@ -37,13 +38,13 @@ public sealed class CrowdNeighbourSearchTests
     [Theory]
     [InlineData(12, 4.5f)]
     [InlineData(40, 9f)]
-    public void One_pass_over_the_agents_walks_them_exactly_as_the_grid_does(int agentCount, float side)
+    public void The_shortcuts_walk_the_agents_exactly_as_the_plain_grid_walk_does(int agentCount, float side)
     {
         var (start, grid) = Walk(agentCount, side, gridOnly: true, frames: 240);
         var (_, scan) = Walk(agentCount, side, gridOnly: false, frames: 240);
         for (int i = 0; i < agentCount; i++)
         {
-            Assert.True(MathEx.SameBits(grid[i], scan[i]), $"agent {i}: {scan[i]} by one pass, {grid[i]} by the grid");
+            Assert.True(MathEx.SameBits(grid[i], scan[i]), $"agent {i}: {scan[i]} with the shortcuts, {grid[i]} by the plain grid walk");
         }
         // Some of those standing still must have been pushed aside, or the floor was not packed.
         int pushed = 0;
