@@ -318,13 +318,29 @@ public sealed class World
 
     private void RunUpdates(List<Component?> list, bool late)
     {
+        // One protected region for the whole pass rather than one per component: a few hundred
+        // components run every frame, and entering the region costs nothing until one throws.
         int n = list.Count;
-        for (int i = 0; i < n; i++)
+        int i = 0;
+        Component? current = null;
+        while (i < n)
         {
-            var c = list[i];
-            if (c == null || !c.IsStarted) continue;
-            if (late) Guard(c, static x => x.RunLateUpdate(), "late update");
-            else Guard(c, static x => x.RunUpdate(), "update");
+            try
+            {
+                for (; i < n; i++)
+                {
+                    current = list[i];
+                    if (current == null || !current.IsStarted) continue;
+                    if (late) current.RunLateUpdate();
+                    else current.RunUpdate();
+                }
+            }
+            catch (Exception e)
+            {
+                // One broken component must not stop the game; report it with enough to find it.
+                Log.Error($"The {(late ? "late update" : "update")} of '{current}' failed: {e}");
+                i++;
+            }
         }
     }
 
