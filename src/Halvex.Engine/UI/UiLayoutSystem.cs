@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Halvex.Engine.Scene;
 
 namespace Halvex.Engine.UI;
@@ -22,22 +23,56 @@ public sealed class UiLayoutSystem : IFrameSystem
     /// <summary>Late in its phase: cameras (same phase) have settled by then.</summary>
     public int Order => 1000;
 
+    private ITextMeasurer textMeasurer = ApproximateTextMeasurer.Instance;
+    private IWorldToScreen? projector;
+    private World? world;
+    // Set by a pass that placed a world anchor through the projector: the camera and the followed
+    // points move without telling the layout, so such a canvas is laid out every pass.
+    private bool placedOverWorld;
+    // Grows with the settings every tree depends on, so subtrees kept from before them are laid out again.
+    private long settingsVersion;
+
     /// <summary>Measures texts; the desktop swaps in the real font's metrics.</summary>
-    public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+    public ITextMeasurer TextMeasurer
+    {
+        get => textMeasurer;
+        set { textMeasurer = value; settingsVersion++; world?.LayoutChanged(); }
+    }
 
     /// <summary>Projection for <see cref="WorldAnchor"/>s; null until the renderer registers one.</summary>
-    public IWorldToScreen? Projector { get; set; }
+    public IWorldToScreen? Projector
+    {
+        get => projector;
+        set { projector = value; settingsVersion++; world?.LayoutChanged(); }
+    }
+
+    /// <summary>Passes that found their canvas unchanged and returned at once (for benches).</summary>
+    public long SkippedPasses { get; private set; }
+
+    /// <summary>
+    /// Whether passes keep what they computed for subtrees (and whole canvases) whose inputs did not change.
+    /// Off lays out every node every pass; the results are the same, only slower. Main thread.
+    /// </summary>
+    public bool ReuseUnchanged { get; set; } = true;
 
     /// <summary>Active root canvases, back to front.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 
     /// <summary>The world's layout system, added on first use.</summary>
-    public static UiLayoutSystem Of(World world) => world.GetSystem<UiLayoutSystem>() ?? world.AddSystem(new UiLayoutSystem());
+    public static UiLayoutSystem Of(World world)
+    {
+        var system = world.GetSystem<UiLayoutSystem>();
+        if (system != null) return system;
+        system = world.AddSystem(new UiLayoutSystem());
+        system.world = world;
+        return system;
+    }
 
     public void Step(World world) => UpdateAll();
 
     internal void Register(Canvas canvas)
     {
+        world ??= canvas.World;
         if (canvases.Contains(canvas)) return;
         canvas.RegistrationIndex = ++registrations;
         canvases.Add(canvas);
@@ -46,7 +81,7 @@ public sealed class UiLayoutSystem : IFrameSystem
     internal void Unregister(Canvas canvas)
     {
         canvases.Remove(canvas);
-        canvas.DrawList.Clear();
+        canvas.ClearDrawList();
     }
 
     /// <summary>Lays out all canvases now.</summary>
@@ -56,7 +91,7 @@ public sealed class UiLayoutSystem : IFrameSystem
         for (int i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
-            if (c.IsNested) { c.DrawList.Clear(); continue; }
+            if (c.IsNested) { c.ClearDrawList(); continue; }
             UpdateCanvas(c);
         }
     }
@@ -64,16 +99,36 @@ public sealed class UiLayoutSystem : IFrameSystem
     internal void UpdateCanvas(Canvas canvas)
     {
         if (!canvas.IsActiveAndEnabled) return;
-        var input = canvas.World.Input;
+        var w = world ??= canvas.World;
+        var input = w.Input;
+        // Nothing the pass reads changed since a pass that itself changed nothing: it would compute the same again.
+        if (ReuseUnchanged && canvas.LaidOutVersion == w.LayoutVersion && canvas.LaidOutWidth == input.ScreenWidth && canvas.LaidOutHeight == input.ScreenHeight)
+        {
+            SkippedPasses++;
+            return;
+        }
+        long versionBefore = w.SeeLayoutVersion();
+        placedOverWorld = false;
         float scale = canvas.ComputeScaleFactor(input.ScreenWidth, input.ScreenHeight);
         canvas.SetScale(scale);
         var rt = canvas.Rect;
         long frame = ++passes;
         float height = MathF.Max(1f, input.ScreenHeight - MathF.Max(0f, canvas.BottomInset));
         rt.ComputeAsRoot(new Vector2(input.ScreenWidth / scale, height / scale), scale, frame);
+        var previous = canvas.PreviousDrawList;
+        previous.Clear();
+        previous.AddRange(canvas.DrawList);
+        previousPass = ReuseUnchanged && canvas.BuiltPass > 0 ? canvas.BuiltPass : -1;
         canvas.DrawList.Clear();
+        canvas.BuiltPass = frame;
         var state = new VisitState(1f, true, true, false, default);
         VisitNode(canvas.SceneObject, rt, canvas, state, frame, isRoot: true);
+        previous.Clear();
+        // A pass that moved boxes (layout groups, fitted sizes) moved the version too, so it runs once more
+        // and reaches where the boxes stand still.
+        canvas.LaidOutVersion = placedOverWorld ? -1 : versionBefore;
+        canvas.LaidOutWidth = input.ScreenWidth;
+        canvas.LaidOutHeight = input.ScreenHeight;
     }
 
     private readonly record struct VisitState(float Alpha, bool Interactable, bool Blocks, bool HasClip, UiRect Clip);
@@ -88,7 +143,34 @@ public sealed class UiLayoutSystem : IFrameSystem
         public Graphic? Graphic;
         public Mask? Mask;
         public LayoutGroup? Layout;
+
+        // What the last visit of the subtree saw and drew; see CanReuse.
+        public long SeenVersion = -1;
+        public long SeenSettings;
+        public Canvas? SeenCanvas;
+        public Vector2 SeenParentSize, SeenParentPivot;
+        public Matrix3x2 SeenParentToScreen;
+        public VisitState SeenState;
+        public long DrawPass;
+        public int DrawStart, DrawCount;
     }
+
+    private long previousPass = -1;
+
+    /// <summary>
+    /// Whether the subtree at <paramref name="obj"/> would be computed exactly as in its last visit: nothing
+    /// at or below it changed since (a visit that itself changed something does not count), it sits in the
+    /// same place of a box laid out the same, and its graphics are still in the previous draw list.
+    /// </summary>
+    private bool CanReuse(SceneObject obj, Parts p, RectTransform parentRect, Canvas canvas, in VisitState state) =>
+        p.SeenVersion >= obj.LayoutStamp && p.SeenSettings == settingsVersion && p.DrawPass == previousPass
+        && ReferenceEquals(p.SeenCanvas, canvas)
+        && MathEx.SameBits(p.SeenParentSize, parentRect.Size) && MathEx.SameBits(p.SeenParentPivot, parentRect.Pivot)
+        && MathEx.SameBits(p.SeenParentToScreen, parentRect.LocalToScreen) && SameState(p.SeenState, state);
+
+    private static bool SameState(in VisitState a, in VisitState b) =>
+        MathEx.SameBits(a.Alpha, b.Alpha) && a.Interactable == b.Interactable && a.Blocks == b.Blocks
+        && a.HasClip == b.HasClip && MathEx.SameBits(a.Clip, b.Clip);
 
     private static Parts PartsOf(SceneObject obj)
     {
@@ -109,6 +191,35 @@ public sealed class UiLayoutSystem : IFrameSystem
     private void VisitNode(SceneObject obj, RectTransform parentRect, Canvas canvas, VisitState state, long frame, bool isRoot)
     {
         var parts = PartsOf(obj);
+        var list = canvas.DrawList;
+        int start = list.Count;
+        if (!isRoot && CanReuse(obj, parts, parentRect, canvas, state))
+        {
+            list.AddRange(CollectionsMarshal.AsSpan(canvas.PreviousDrawList).Slice(parts.DrawStart, parts.DrawCount));
+            parts.DrawStart = start;
+            parts.DrawPass = frame;
+            return;
+        }
+        long versionBefore = world!.SeeLayoutVersion();
+        bool placedOutside = placedOverWorld;
+        placedOverWorld = false;
+        var seenState = state;
+        Lay(obj, parts, parentRect, canvas, state, frame, isRoot);
+        parts.SeenVersion = placedOverWorld ? -1 : versionBefore;
+        placedOverWorld |= placedOutside;
+        parts.SeenSettings = settingsVersion;
+        parts.SeenCanvas = canvas;
+        parts.SeenParentSize = parentRect.Size;
+        parts.SeenParentPivot = parentRect.Pivot;
+        parts.SeenParentToScreen = parentRect.LocalToScreen;
+        parts.SeenState = seenState;
+        parts.DrawPass = frame;
+        parts.DrawStart = start;
+        parts.DrawCount = list.Count - start;
+    }
+
+    private void Lay(SceneObject obj, Parts parts, RectTransform parentRect, Canvas canvas, VisitState state, long frame, bool isRoot)
+    {
         var rt = isRoot ? parentRect : parts.Rect;
         if (rt != null && !isRoot)
         {
@@ -171,6 +282,7 @@ public sealed class UiLayoutSystem : IFrameSystem
 
     private bool PlaceOverWorld(WorldAnchor anchor, RectTransform rt, RectTransform parentRect, long frame)
     {
+        if (Projector != null) placedOverWorld = true;
         anchor.IsVisible = Projector != null && Projector.TryWorldToScreen(anchor.CurrentWorldPoint, out var screen) && Place(screen);
         return anchor.IsVisible;
 
