@@ -106,9 +106,6 @@ public sealed class World
         return layoutVersion;
     }
 
-    /// <summary>A change that concerns every UI tree (the text metrics, the projection).</summary>
-    internal void LayoutChanged() => NextLayoutVersion();
-
     /// <summary>Components that currently receive per-frame updates (for diagnostics and benches).</summary>
     public int UpdatingComponentCount => updaters.Count - updaterHoles;
 

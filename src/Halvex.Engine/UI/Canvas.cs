@@ -58,8 +58,10 @@ public sealed class Canvas : Component
     /// <summary>The world's layout version this canvas was last laid out at; -1 when its boxes follow the world and must be placed every pass.</summary>
     internal long LaidOutVersion = -1;
 
-    /// <summary>Window size of the last pass.</summary>
+    /// <summary>Window size and layout settings of the last pass.</summary>
     internal int LaidOutWidth, LaidOutHeight;
+
+    internal long LaidOutSettings;
 
     /// <summary>The pass that built <see cref="DrawList"/> (0: none), which the draw ranges kept on its objects refer to.</summary>
     internal long BuiltPass;

@@ -36,14 +36,14 @@ public sealed class UiLayoutSystem : IFrameSystem
     public ITextMeasurer TextMeasurer
     {
         get => textMeasurer;
-        set { textMeasurer = value; settingsVersion++; world?.LayoutChanged(); }
+        set { textMeasurer = value; settingsVersion++; }
     }
 
     /// <summary>Projection for <see cref="WorldAnchor"/>s; null until the renderer registers one.</summary>
     public IWorldToScreen? Projector
     {
         get => projector;
-        set { projector = value; settingsVersion++; world?.LayoutChanged(); }
+        set { projector = value; settingsVersion++; }
     }
 
     /// <summary>Passes that found their canvas unchanged and returned at once (for benches).</summary>
@@ -59,20 +59,12 @@ public sealed class UiLayoutSystem : IFrameSystem
     public IReadOnlyList<Canvas> Canvases => canvases;
 
     /// <summary>The world's layout system, added on first use.</summary>
-    public static UiLayoutSystem Of(World world)
-    {
-        var system = world.GetSystem<UiLayoutSystem>();
-        if (system != null) return system;
-        system = world.AddSystem(new UiLayoutSystem());
-        system.world = world;
-        return system;
-    }
+    public static UiLayoutSystem Of(World world) => world.GetSystem<UiLayoutSystem>() ?? world.AddSystem(new UiLayoutSystem());
 
     public void Step(World world) => UpdateAll();
 
     internal void Register(Canvas canvas)
     {
-        world ??= canvas.World;
         if (canvases.Contains(canvas)) return;
         canvas.RegistrationIndex = ++registrations;
         canvases.Add(canvas);
@@ -101,8 +93,10 @@ public sealed class UiLayoutSystem : IFrameSystem
         if (!canvas.IsActiveAndEnabled) return;
         var w = world ??= canvas.World;
         var input = w.Input;
-        // Nothing the pass reads changed since a pass that itself changed nothing: it would compute the same again.
-        if (ReuseUnchanged && canvas.LaidOutVersion == w.LayoutVersion && canvas.LaidOutWidth == input.ScreenWidth && canvas.LaidOutHeight == input.ScreenHeight)
+        // Nothing in this canvas's tree changed since its last pass (changes mark the canvas object too),
+        // nor the window or the settings: the pass would compute the same again.
+        if (ReuseUnchanged && canvas.LaidOutVersion >= canvas.SceneObject.LayoutStamp && canvas.LaidOutSettings == settingsVersion
+            && canvas.LaidOutWidth == input.ScreenWidth && canvas.LaidOutHeight == input.ScreenHeight)
         {
             SkippedPasses++;
             return;
@@ -127,6 +121,7 @@ public sealed class UiLayoutSystem : IFrameSystem
         // A pass that moved boxes (layout groups, fitted sizes) moved the version too, so it runs once more
         // and reaches where the boxes stand still.
         canvas.LaidOutVersion = placedOverWorld ? -1 : versionBefore;
+        canvas.LaidOutSettings = settingsVersion;
         canvas.LaidOutWidth = input.ScreenWidth;
         canvas.LaidOutHeight = input.ScreenHeight;
     }

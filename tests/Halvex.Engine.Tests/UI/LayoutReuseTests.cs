@@ -128,6 +128,20 @@ public sealed class LayoutReuseTests
         }
     }
 
+    [Fact]
+    public void Labels_are_measured_again_when_the_text_metrics_are_swapped_on_an_unchanged_canvas()
+    {
+        var f = new UiFixture();
+        var label = f.Box("label", null, Vector2.Zero, new Vector2(1000, 100), image: false).SceneObject.AddComponent<Text>();
+        label.Value = "Ten chars!";
+        label.Wrap = false;
+        f.Host.Frame();
+        float narrow = label.Layout.Extent.X;
+        UiLayoutSystem.Of(f.World).TextMeasurer = new ApproximateTextMeasurer { AdvancePerSize = 1f };
+        f.Host.Frame();
+        Assert.True(label.Layout.Extent.X > narrow * 1.5f, $"The label kept its old width {label.Layout.Extent.X} after the metrics changed.");
+    }
+
     private sealed class MovingProjector : IWorldToScreen
     {
         public Vector2 Offset;
@@ -195,7 +209,7 @@ public sealed class LayoutReuseTests
         return values.GetValue((i + 1) % values.Length)!;
     }
 
-    /// <summary>A small HUD-like tree: nested boxes, a column that fits its content, a grid, a masked list, a fading group and labels.</summary>
+    /// <summary>A small HUD-like tree: nested boxes, a column that fits its content, a grid, a masked list, a fading group, labels, and a second canvas.</summary>
     private sealed class ScriptedUi
     {
         public const int OperationCount = 14;
@@ -204,6 +218,7 @@ public sealed class LayoutReuseTests
         private readonly List<Text> labels = new();
         private readonly SceneObject column;
         private readonly CanvasGroup group;
+        private readonly Canvas front;
         private int made;
 
         public ScriptedUi(bool reuse)
@@ -237,6 +252,12 @@ public sealed class LayoutReuseTests
             }
             boxes.Add(Fixture.Box("badge", null, new Vector2(900, 20), new Vector2(120, 120)));
             boxes[^1].SceneObject.AddComponent<LayoutElement>();
+            // Boxes move between the canvases too (reparenting is one of the changes).
+            var frontObject = Fixture.World.CreateObject("Front");
+            front = frontObject.AddComponent<Canvas>();
+            front.SortOrder = 1;
+            boxes.Add(Fixture.Box("toast", frontObject, new Vector2(100, 1500), new Vector2(600, 120)));
+            boxes.Add(Fixture.Box("toastIcon", boxes[^1].SceneObject, new Vector2(10, 10), new Vector2(100, 100)));
         }
 
         public UiFixture Fixture { get; }
@@ -254,8 +275,8 @@ public sealed class LayoutReuseTests
                 case 4: if (box.SceneObject != Fixture.CanvasObject) box.SceneObject.SetActive(!box.SceneObject.ActiveSelf); break;
                 case 5: group.Alpha = b; group.Interactable = b > 0.3f; break;
                 case 6: box.SceneObject.SetAsFirstSibling(); break;
-                case 7: labels[(int)(b * labels.Count) % labels.Count].Value = b > 0.5f ? "A much longer line of words that wraps" : $"{(int)(b * 1000)}"; break;
-                case 8: labels[(int)(b * labels.Count) % labels.Count].FontSize = 24 + b * 40; break;
+                case 7 when labels.Count > 0: labels[(int)(b * labels.Count) % labels.Count].Value = b > 0.5f ? "A much longer line of words that wraps" : $"{(int)(b * 1000)}"; break;
+                case 8 when labels.Count > 0: labels[(int)(b * labels.Count) % labels.Count].FontSize = 24 + b * 40; break;
                 case 9:
                     var le = box.GetComponent<LayoutElement>() ?? box.SceneObject.AddComponent<LayoutElement>();
                     if (b < 0.3f) le.IgnoreLayout = !le.IgnoreLayout; else le.PreferredHeight = b * 80;
@@ -291,11 +312,16 @@ public sealed class LayoutReuseTests
             var x = new List<string>();
             var y = new List<string>();
             Describe(full.Fixture.CanvasObject, "", x);
+            Describe(full.front.SceneObject, "", x);
             Describe(kept.Fixture.CanvasObject, "", y);
+            Describe(kept.front.SceneObject, "", y);
             Assert.True(x.SequenceEqual(y), $"{when}: the layouts differ at '{x.Zip(y).FirstOrDefault(p => p.First != p.Second)}'.");
-            var dx = full.Fixture.Canvas.Graphics.Select(g => Path(g.SceneObject)).ToList();
-            var dy = kept.Fixture.Canvas.Graphics.Select(g => Path(g.SceneObject)).ToList();
-            Assert.True(dx.SequenceEqual(dy), $"{when}: the draw lists differ: [{string.Join(", ", dx)}] against [{string.Join(", ", dy)}].");
+            foreach (var (a, b) in new[] { (full.Fixture.Canvas, kept.Fixture.Canvas), (full.front, kept.front) })
+            {
+                var dx = a.Graphics.Select(g => Path(g.SceneObject)).ToList();
+                var dy = b.Graphics.Select(g => Path(g.SceneObject)).ToList();
+                Assert.True(dx.SequenceEqual(dy), $"{when}: the draw lists of {a.Name} differ: [{string.Join(", ", dx)}] against [{string.Join(", ", dy)}].");
+            }
         }
 
         // Every computed value, as bits, so a reused value must be exactly the recomputed one.
