@@ -12,9 +12,6 @@ internal sealed class AgentCrowd
 {
     private const float CellSize = 2f;
     private const int BucketCount = 1024;
-    // Up to this many agents, the neighbours for avoidance are found by one pass over all of them
-    // rather than by walking some thirty buckets of the grid round each agent.
-    private const int ScanAllUpTo = 64;
     private const float NeighbourRange = 3f;
     private const float Horizon = 3f;
     private const float CollisionWeight = 1f;
@@ -37,6 +34,21 @@ internal sealed class AgentCrowd
     private readonly List<int> usedBuckets = new();
     private readonly List<NavAgent> neighbours = new();
     private int gatherStamp;
+    // The widest agent at the last refill, and how far the push-apart has moved anyone from where
+    // they were filed: together they bound where an agent touching another can be filed.
+    private float widest;
+    private float shifted;
+    private List<NavAgent> stepping = new();
+
+    // Up to this many agents, the neighbours for avoidance are found by one pass over all of them
+    // rather than by walking some thirty buckets of the grid round each agent.
+    private const int ScanAllUpTo = 64;
+
+    /// <summary>
+    /// The ways round the plain grid walk (one pass over few agents, the cheap no-one-touches test).
+    /// They give the same walk to the last bit; off, for tests that check just that.
+    /// </summary>
+    internal bool UseShortcuts { get; set; } = true;
 
     private readonly NeighbourLanes near = new();
 
@@ -76,16 +88,18 @@ internal sealed class AgentCrowd
 
     public void Step(List<NavAgent> agents, WalkableArea area, float dt)
     {
+        stepping = agents;
         FillBuckets(agents);
         for (int i = 0; i < agents.Count; i++) Follow(agents[i], area, dt, i);
         for (int i = 0; i < agents.Count; i++)
         {
             var a = agents[i];
-            a.Chosen = a.Preferred == Vector2.Zero ? Vector2.Zero : a.GhostTime > 0f ? a.Preferred : Avoid(a, agents);
+            a.Chosen = a.Preferred == Vector2.Zero ? Vector2.Zero : a.GhostTime > 0f ? a.Preferred : Avoid(a);
         }
         for (int i = 0; i < agents.Count; i++) Integrate(agents[i], dt);
         // Positions moved: refill the buckets so the push-apart sees where everyone is now.
         FillBuckets(agents);
+        shifted = 0f;
         for (int i = 0; i < agents.Count; i++)
             if (agents[i].GhostTime <= 0f) Separate(agents[i]);
         float y = area.FloorHeight;
@@ -197,11 +211,10 @@ internal sealed class AgentCrowd
         a.Remaining = Vector2.Distance(a.Position, a.CornerAt(a.Corner)) + a.RemainingAfter(a.Corner);
     }
 
-    private Vector2 Avoid(NavAgent a, List<NavAgent> agents)
+    private Vector2 Avoid(NavAgent a)
     {
         // The order the neighbours come in does not matter here: a score takes their maximum.
-        if (agents.Count <= ScanAllUpTo) GatherFromAll(a, agents, NeighbourRange);
-        else Gather(a, a.Position, NeighbourRange);
+        Near(a, NeighbourRange);
         if (neighbours.Count == 0) return a.Preferred;
         near.Clear();
         for (int i = 0; i < neighbours.Count; i++)
@@ -274,6 +287,9 @@ internal sealed class AgentCrowd
 
     private void Separate(NavAgent a)
     {
+        // Most agents touch no one, and then there is nothing to push: a push is what could bring
+        // another one into reach. Telling so needs only the few cells round the agent.
+        if (UseShortcuts && !TouchesAnyone(a)) return;
         Gather(a, a.Position, a.Radius + 1f);
         for (int i = 0; i < neighbours.Count; i++)
         {
@@ -288,7 +304,34 @@ internal sealed class AgentCrowd
             float wa = Mobility(a), wb = Mobility(b);
             // The more mobile side gives way more; the partner sees the smaller overlap when its turn comes.
             a.Position += n * ((r - dist) * wa / (wa + wb));
+            shifted = MathF.Max(shifted, Vector2.Distance(a.Position, a.FiledAt));
         }
+    }
+
+    /// <summary>
+    /// Whether someone overlaps <paramref name="a"/> as the push-apart tells it: not a ghost, nearer
+    /// than the two radii. Anyone that near is filed within both radii plus the shift so far.
+    /// </summary>
+    private bool TouchesAnyone(NavAgent a)
+    {
+        var p = a.Position;
+        // The margin covers the rounding of the sums that make the box.
+        float reach = a.Radius + widest + shifted + 0.01f;
+        int x0 = Cell(p.X - reach), x1 = Cell(p.X + reach), z0 = Cell(p.Y - reach), z1 = Cell(p.Y + reach);
+        for (int x = x0; x <= x1; x++)
+        for (int z = z0; z <= z1; z++)
+        {
+            var list = buckets[Bucket(x, z)];
+            for (int i = 0; i < list.Count; i++)
+            {
+                var b = list[i];
+                if (b == a || b.GhostTime > 0f) continue;
+                float r = a.Radius + b.Radius;
+                // The push-apart's own test, negated, so that a NaN counts as touching and is left to it.
+                if (!((a.Position - b.Position).LengthSquared() >= r * r)) return true;
+            }
+        }
+        return false;
     }
 
     private static float Mobility(NavAgent a) => (a.IsMoving ? 1f : 0.2f) * (0.5f + a.AvoidancePriority / 99f);
@@ -297,6 +340,7 @@ internal sealed class AgentCrowd
     {
         for (int i = 0; i < usedBuckets.Count; i++) buckets[usedBuckets[i]].Clear();
         usedBuckets.Clear();
+        widest = 0f;
         for (int i = 0; i < agents.Count; i++)
         {
             var a = agents[i];
@@ -304,6 +348,8 @@ internal sealed class AgentCrowd
             if (buckets[b].Count == 0) usedBuckets.Add(b);
             buckets[b].Add(a);
             a.CrowdBucket = b;
+            a.FiledAt = a.Position;
+            widest = MathF.Max(widest, a.Radius);
         }
     }
 
@@ -333,13 +379,21 @@ internal sealed class AgentCrowd
     }
 
     /// <summary>
-    /// The same neighbours as <see cref="Gather"/> around the agent's own position, in the agents'
-    /// order: those filed under a bucket the grid walk would visit, within the same reach.
+    /// Fills <see cref="neighbours"/> with what <see cref="Gather"/> finds round the agent, in
+    /// another order. With few agents it takes one pass over them instead of walking the grid:
+    /// exactly the agents filed under a bucket the walk would visit, within the same reach. Only
+    /// for a use the order does not change; the push-apart, where it does, walks the grid.
     /// </summary>
-    private void GatherFromAll(NavAgent a, List<NavAgent> agents, float range)
+    private void Near(NavAgent a, float range)
     {
-        neighbours.Clear();
+        var agents = stepping;
         var around = a.Position;
+        if (!UseShortcuts || agents.Count > ScanAllUpTo)
+        {
+            Gather(a, around, range);
+            return;
+        }
+        neighbours.Clear();
         float reach = range + a.Radius + 1f;
         int x0 = Cell(around.X - reach), x1 = Cell(around.X + reach), z0 = Cell(around.Y - reach), z1 = Cell(around.Y + reach);
         Span<ulong> visited = stackalloc ulong[BucketCount / 64];
