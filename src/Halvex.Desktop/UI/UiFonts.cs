@@ -146,6 +146,14 @@ public sealed unsafe class UiFonts : IDisposable
 
     private static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
 
+    /// <summary>The atlas alone, made as <see cref="Load"/> makes it, for checks without a window.</summary>
+    internal static GlyphAtlas RasteriseAtlas(string? directory = null)
+    {
+        var r = Rasterise(directory ?? DefaultDirectory);
+        for (int i = 0; i < Sizes.Length; i++) Raylib.UnloadFontData(r.Glyphs[i], r.Atlas.Cells[i].Length);
+        return r.Atlas;
+    }
+
     /// <summary>The glyphs of each size and their shared atlas, made without touching the GL.</summary>
     private static Rasterised Rasterise(string dir)
     {
