@@ -5,10 +5,12 @@ namespace Halvex.Desktop.UI;
 /// <summary>
 /// One texture for every size of the font and for the shapes' white pixels, so texts and boxes drawn
 /// in turn stay in one draw call. Each pixel holds two values: alpha is the glyph's coverage (what a
-/// plain fill draws), luminance the signed distance to its edge (what an outline or a text shadow
-/// reads in one pass). Every glyph sits in its own cell with room around it for the widest outline
-/// that size draws in one pass, and its distances come from its own cell only, so no neighbour
-/// leaks in. Built on the CPU; any thread.
+/// plain fill draws); in the one size that outlines are read from, luminance is the signed distance
+/// to the glyph's edge (what an outline or a text shadow reads in one pass), elsewhere 0 (far
+/// outside, should a quad's filtering reach a neighbour). Every
+/// glyph sits in its own cell with room around it (for the widest outline drawn in one pass, in the
+/// outlines' size), and its distances come from its own cell only, so no neighbour leaks in.
+/// Built on the CPU; any thread.
 /// </summary>
 public sealed class GlyphAtlas
 {
@@ -48,9 +50,10 @@ public sealed class GlyphAtlas
 
     /// <summary>
     /// Packs the glyph bitmaps of each size (coverage, one byte a pixel) with <paramref name="pads"/>
-    /// free pixels around each, and fills in the distances. Glyphs of several sizes are worked on in parallel.
+    /// free pixels around each, and fills in the distances of size <paramref name="distances"/>, its
+    /// glyphs in parallel.
     /// </summary>
-    public static GlyphAtlas Build(IReadOnlyList<GlyphBitmap[]> sizes, int[] baseSizes, int[] pads)
+    public static GlyphAtlas Build(IReadOnlyList<GlyphBitmap[]> sizes, int[] baseSizes, int[] pads, int distances)
     {
         if (sizes.Count != baseSizes.Length || sizes.Count != pads.Length)
             throw new ArgumentException($"{sizes.Count} glyph sets need as many base sizes and pads (got {baseSizes.Length} and {pads.Length}).");
@@ -96,7 +99,7 @@ public sealed class GlyphAtlas
             var cov = new byte[w * h];
             for (int row = 0; row < bmp.Height; row++)
                 Array.Copy(bmp.Coverage, row * bmp.Width, cov, (row + pad) * w + pad, bmp.Width);
-            var dist = SignedDistance.FromCoverage(cov, w, h);
+            var dist = job.Size == distances ? SignedDistance.FromCoverage(cov, w, h) : null;
             float toUnit = 1f / (baseSizes[job.Size] * 2f * Reach);
             for (int row = 0; row < h; row++)
             {
@@ -104,7 +107,7 @@ public sealed class GlyphAtlas
                 for (int col = 0; col < w; col++)
                 {
                     int i = row * w + col;
-                    pixels[o + col * 2] = Encode(dist[i], toUnit);
+                    pixels[o + col * 2] = dist != null ? Encode(dist[i], toUnit) : (byte)0;
                     pixels[o + col * 2 + 1] = cov[i];
                 }
             }

@@ -19,6 +19,7 @@ public static class OutlinePass
         float reachEm = (widthPixels + SoftEdge) / sizePixels;
         if (reachEm > GlyphAtlas.Reach) return false;
         margin = (int)MathF.Ceiling(reachEm * baseSize) + 1;
-        return margin <= pad;
+        // Filtering reads half a pixel past the quad: keep that inside the glyph's own cell.
+        return margin < pad;
     }
 }

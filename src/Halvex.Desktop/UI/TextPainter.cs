@@ -69,10 +69,13 @@ public sealed class TextPainter
     /// </summary>
     public void Outline(string text, Vector2 pos, float size, float width, Color color, bool withFill, Matrix3x2? turn = null)
     {
-        int k = UiFonts.SizeIndex(size);
-        if (begun && OutlinePass.Fits(UiFonts.BaseSizeOf(k), Fonts.PadOf(k), size, width, out int margin))
+        const int h = UiFonts.OutlineSize;
+        if (begun && OutlinePass.Fits(UiFonts.BaseSizeOf(h), Fonts.PadOf(h), size, width, out int margin))
         {
-            Run(text, pos, size, k, width / size, color, withFill ? HaloWithFillMode : HaloMode, margin, turn);
+            // Where the fill's size draws its shapes, whatever the outlines' size rounds to.
+            int k = UiFonts.SizeIndex(size);
+            float shift = Fonts.BaselineShiftOf(h) * size / UiFonts.BaseSizeOf(h) - Fonts.BaselineShiftOf(k) * size / UiFonts.BaseSizeOf(k);
+            Run(text, pos + new Vector2(0f, shift), size, h, width / size, color, withFill ? HaloWithFillMode : HaloMode, margin, turn);
             return;
         }
         for (int i = 0; i < OutlineDirections.Length; i++) Fill(text, pos + OutlineDirections[i] * width, size, color, turn);

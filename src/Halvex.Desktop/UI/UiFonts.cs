@@ -18,9 +18,11 @@ public sealed unsafe class UiFonts : IDisposable
 
     private static readonly int[] Sizes = { 36, 72, 144 };
 
-    // The widest outline each size draws in one pass, in ems: the game's outlines stay under 0.2 em;
-    // a larger size needs less room around each glyph for the same crispness, and wider ones are drawn as copies.
-    private static readonly float[] OnePassReach = { 0.35f, 0.3f, 0.2f };
+    /// <summary>
+    /// The size outlines and text shadows are read from at every text size: its distances grow and
+    /// shrink smoothly, so one size serves all, and only its glyphs need the room and the work.
+    /// </summary>
+    public const int OutlineSize = 1;
 
     private static readonly object preloadLock = new();
     private static (string Directory, Task<Rasterised> Work)? preload;
@@ -30,10 +32,12 @@ public sealed unsafe class UiFonts : IDisposable
     private readonly short[][] glyphIndex;
     private readonly GlyphAtlas.Cell[][] cells;
     private readonly int[] pads;
+    private readonly float[] baselineShifts;
 
-    private UiFonts(Font[] fonts, Texture2D atlas, GlyphAtlas layout, Shader? shader, string? problem)
+    private UiFonts(Font[] fonts, Texture2D atlas, GlyphAtlas layout, Shader? shader, string? problem, float[] baselineShifts)
     {
         this.fonts = fonts;
+        this.baselineShifts = baselineShifts;
         Atlas = atlas;
         White = layout.White;
         cells = layout.Cells;
@@ -127,7 +131,7 @@ public sealed unsafe class UiFonts : IDisposable
                 Texture = atlas, Recs = recs, Glyphs = rasterised.Glyphs[s],
             };
         }
-        return new UiFonts(loaded, atlas, rasterised.Atlas, shader, problem);
+        return new UiFonts(loaded, atlas, rasterised.Atlas, shader, problem, rasterised.BaselineShifts);
     }
 
     private static Texture2D Upload(GlyphAtlas layout)
@@ -165,6 +169,7 @@ public sealed unsafe class UiFonts : IDisposable
         var glyphs = new GlyphInfo*[Sizes.Length];
         var bitmaps = new GlyphBitmap[Sizes.Length][];
         var pads = new int[Sizes.Length];
+        var shifts = new float[Sizes.Length];
         fixed (byte* file = data)
         fixed (int* codepoints = cps)
         {
@@ -182,10 +187,11 @@ public sealed unsafe class UiFonts : IDisposable
                     if (img.Data != null) new ReadOnlySpan<byte>(img.Data, cov.Length).CopyTo(cov);
                     bitmaps[i][g] = new GlyphBitmap(img.Width, img.Height, cov);
                 }
-                pads[i] = GlyphAtlas.PadFor(Sizes[i], OnePassReach[i]);
+                pads[i] = i == OutlineSize ? GlyphAtlas.PadFor(Sizes[i], GlyphAtlas.Reach) : GlyphPadding;
+                shifts[i] = BaselineRounding(data, Sizes[i], path);
             }
         }
-        return new Rasterised(glyphs, GlyphAtlas.Build(bitmaps, Sizes, pads));
+        return new Rasterised(glyphs, GlyphAtlas.Build(bitmaps, Sizes, pads, OutlineSize), shifts);
     }
 
     /// <summary>The smallest loaded font at least <paramref name="pixelSize"/> tall (the largest when none is).</summary>
@@ -221,6 +227,9 @@ public sealed unsafe class UiFonts : IDisposable
     /// <summary>The free pixels around each glyph of a size: how far its one-pass outline may reach.</summary>
     public int PadOf(int sizeIndex) => pads[sizeIndex];
 
+    /// <summary>How far up, in pixels of that size, a size's glyphs are drawn from where their shapes truly sit.</summary>
+    public float BaselineShiftOf(int sizeIndex) => baselineShifts[sizeIndex];
+
     /// <summary>The glyph of <paramref name="codepoint"/> in a size, or -1 when the font lacks it.</summary>
     public int GlyphOf(int sizeIndex, int codepoint) =>
         (uint)codepoint < (uint)advance.Length ? glyphIndex[sizeIndex][codepoint] : -1;
@@ -244,5 +253,36 @@ public sealed unsafe class UiFonts : IDisposable
         if (OnePass) Raylib.UnloadShader(Shader);
     }
 
-    private sealed record Rasterised(GlyphInfo*[] Glyphs, GlyphAtlas Atlas);
+    private sealed record Rasterised(GlyphInfo*[] Glyphs, GlyphAtlas Atlas, float[] BaselineShifts);
+
+    /// <summary>
+    /// How far up (in pixels of that size) raylib's loader draws a size's glyphs: it rounds the ascent
+    /// down to whole pixels. Outlines read from another size than the fill are moved by the difference.
+    /// </summary>
+    internal static float BaselineRounding(byte[] ttf, int pixelSize, string path)
+    {
+        int hhea = TableOffset(ttf, "hhea");
+        if (hhea < 0 || hhea + 8 > ttf.Length)
+            throw new InvalidDataException($"The UI font '{path}' has no 'hhea' table; check that the file is a valid TrueType font.");
+        int ascent = (short)(ttf[hhea + 4] << 8 | ttf[hhea + 5]);
+        int descent = (short)(ttf[hhea + 6] << 8 | ttf[hhea + 7]);
+        // The same single-precision steps as the loader's.
+        float scale = pixelSize / (float)(ascent - descent);
+        float a = ascent * scale;
+        return a - (int)a;
+    }
+
+    private static int TableOffset(byte[] ttf, string tag)
+    {
+        if (ttf.Length < 12) return -1;
+        int tables = ttf[4] << 8 | ttf[5];
+        for (int t = 0; t < tables; t++)
+        {
+            int e = 12 + 16 * t;
+            if (e + 16 > ttf.Length) return -1;
+            if (ttf[e] == tag[0] && ttf[e + 1] == tag[1] && ttf[e + 2] == tag[2] && ttf[e + 3] == tag[3])
+                return ttf[e + 8] << 24 | ttf[e + 9] << 16 | ttf[e + 10] << 8 | ttf[e + 11];
+        }
+        return -1;
+    }
 }

@@ -19,7 +19,7 @@ public sealed class GlyphAtlasTests
             }
         var space = new GlyphBitmap(4, 1, new byte[4]);
         var set = new[] { block, new GlyphBitmap(9, 9, ring), space };
-        return GlyphAtlas.Build(new[] { set, set }, new[] { 12, 24 }, new[] { Pad, Pad + 2 });
+        return GlyphAtlas.Build(new[] { set, set }, new[] { 12, 24 }, new[] { Pad, Pad + 2 }, distances: 1);
     }
 
     [Fact]
@@ -61,29 +61,31 @@ public sealed class GlyphAtlasTests
     }
 
     [Fact]
-    public void Distances_fall_outwards_through_the_rim_in_ems_of_each_size_and_the_ring_keeps_its_hole()
+    public void Distances_fall_outwards_through_the_rim_in_ems_the_ring_keeps_its_hole_and_the_other_size_reads_far_outside()
     {
         var atlas = Small();
-        for (int s = 0; s < 2; s++)
+        const int baseSize = 24;
+        var c = atlas.Cells[1][0];
+        int row = c.Y + 3;
+        float Lum(int x, int y) => atlas.Pixels[(y * GlyphAtlas.Width + x) * 2] / 255f;
+        // Out from the block's right side, pixel by pixel: each step is one pixel of distance.
+        float previous = Lum(c.X + c.Width - 1, row);
+        Assert.True(previous > 0.5f, "the block's last column is inside");
+        for (int x = c.X + c.Width; x < c.X + c.Width + atlas.Pads[1]; x++)
         {
-            int baseSize = s == 0 ? 12 : 24;
-            var c = atlas.Cells[s][0];
-            int row = c.Y + 3;
-            float Lum(int x) => atlas.Pixels[(row * GlyphAtlas.Width + x) * 2] / 255f;
-            // Out from the block's right side, pixel by pixel: each step is one pixel of distance.
-            float previous = Lum(c.X + c.Width - 1);
-            for (int x = c.X + c.Width; x < c.X + c.Width + atlas.Pads[s]; x++)
-            {
-                float l = Lum(x);
-                Assert.True(l < previous || l == 0f, $"size {s}: luminance rises outwards at {x}");
-                float expected = 0.5f - (x - (c.X + c.Width - 0.5f)) / (baseSize * 2f * GlyphAtlas.Reach);
-                Assert.True(MathF.Abs(l - MathF.Max(0f, expected)) < 0.02f, $"size {s}, {x - c.X - c.Width} px out: {l} vs {expected}");
-                previous = l;
-            }
+            float l = Lum(x, row);
+            Assert.True(l < previous || l == 0f, $"luminance rises outwards at {x}");
+            float expected = 0.5f - (x - (c.X + c.Width - 0.5f)) / (baseSize * 2f * GlyphAtlas.Reach);
+            Assert.True(MathF.Abs(l - MathF.Max(0f, expected)) < 0.02f, $"{x - c.X - c.Width} px out: {l} vs {expected}");
+            previous = l;
         }
-        var ring = atlas.Cells[0][1];
-        float centre = atlas.Pixels[((ring.Y + 4) * GlyphAtlas.Width + ring.X + 4) * 2] / 255f;
-        Assert.True(centre < 0.5f, $"the ring's hole reads as outside ({centre})");
+        var ring = atlas.Cells[1][1];
+        Assert.True(Lum(ring.X + 4, ring.Y + 4) < 0.5f, "the ring's hole reads as outside");
+        Assert.True(Lum(ring.X + 1, ring.Y + 4) > 0.5f, "the ring reads as inside");
+        var plain = atlas.Cells[0][1];
+        for (int y = plain.Y - Pad; y < plain.Y + plain.Height + Pad; y++)
+            for (int x = plain.X - Pad; x < plain.X + plain.Width + Pad; x++)
+                Assert.Equal(0f, Lum(x, y));
     }
 
     [Fact]
@@ -106,19 +108,20 @@ public sealed class GlyphAtlasTests
     public void Mismatched_sizes_and_pads_are_refused()
     {
         var set = new[] { new GlyphBitmap(1, 1, new byte[] { 255 }) };
-        var e = Assert.Throws<ArgumentException>(() => GlyphAtlas.Build(new[] { set, set }, new[] { 12 }, new[] { 4, 4 }));
+        var e = Assert.Throws<ArgumentException>(() => GlyphAtlas.Build(new[] { set, set }, new[] { 12 }, new[] { 4, 4 }, 0));
         Assert.Contains("2 glyph sets", e.Message, StringComparison.Ordinal);
     }
 
-    /// <summary>The bundled font, built as the window builds it: an outline of the widths the game draws round
-    /// an 'O' reads as outside in the hole, inside on the ring, and nothing from a neighbour reaches into its rim.</summary>
+    /// <summary>The bundled font, built as the window builds it: round the outlines' size of 'O' the distances
+    /// read outside in the hole, inside on the ring, and fall through the rim.</summary>
     [Fact]
-    public void The_bundled_font_atlas_holds_every_size_with_distances_round_its_glyphs()
+    public void The_bundled_font_atlas_keeps_distances_round_the_glyphs_outlines_are_read_from()
     {
         var atlas = UiFonts.RasteriseAtlas();
         int o = Array.IndexOf(UiFonts.Codepoints(), 'O');
-        for (int s = 0; s < atlas.Cells.Length; s++)
+        Assert.Equal(GlyphAtlas.PadFor(UiFonts.BaseSizeOf(UiFonts.OutlineSize), GlyphAtlas.Reach), atlas.Pads[UiFonts.OutlineSize]);
         {
+            int s = UiFonts.OutlineSize;
             var c = atlas.Cells[s][o];
             float Lum(int x, int y) => atlas.Pixels[(y * GlyphAtlas.Width + x) * 2] / 255f;
             int midY = c.Y + c.Height / 2;
