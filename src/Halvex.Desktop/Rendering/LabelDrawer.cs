@@ -47,7 +47,7 @@ internal sealed unsafe class LabelDrawer
             else if (Layout(label, camera, screen, unit, 0f, out var b)) bubbles.Add(b);
         }
         if (crowd.Count > 0) PlaceCrowd(camera, screen, unit);
-        bool painted = Painter != null && Painter.Fonts.OnePass && Font.Texture.Id == Painter.Fonts.Atlas.Id;
+        bool painted = Painter != null && Painter.OnePass && Font.Texture.Id == Painter.Fonts.Atlas.Id;
         if (painted) Painter!.Begin();
         DrawAll();
         if (painted) Painter!.End();
@@ -186,7 +186,7 @@ internal sealed unsafe class LabelDrawer
         float x = rect.X + b.Pad + (b.HasIcon ? b.IconSize + b.Gap : 0f);
         var at = new Vector2(x, rect.Y + (rect.Height - b.TextSize.Y) * 0.5f);
         var color = ToColor(b.Label.TextColor, b.Alpha);
-        if (Painter != null && Painter.Fonts.OnePass && Font.Texture.Id == Painter.Fonts.Atlas.Id)
+        if (Painter != null && Painter.OnePass && Font.Texture.Id == Painter.Fonts.Atlas.Id)
         {
             Painter.FillRaylibSpaced(b.Label.Text, at, Font.BaseSize, b.FontSize, b.FontSize * 0.06f, color);
             return;

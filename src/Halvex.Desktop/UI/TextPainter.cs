@@ -27,10 +27,16 @@ public sealed class TextPainter
 
     public UiFonts Fonts { get; }
 
+    /// <summary>Draw as before the one-pass shader (raylib's shader, outlines as copies); for the bench's comparison only.</summary>
+    public bool Plain { get; set; }
+
+    /// <summary>Whether texts draw in one pass: the shader built and <see cref="Plain"/> is off.</summary>
+    public bool OnePass => Fonts.OnePass && !Plain;
+
     /// <summary>Turns the one-pass drawing on for what follows; nothing to do without it. Calls nest.</summary>
     public void Begin()
     {
-        if (!Fonts.OnePass || begun) return;
+        if (!OnePass || begun) return;
         begun = true;
         savedShapes = Raylib.GetShapesTexture();
         savedShapesRect = Raylib.GetShapesTextureRectangle();
