@@ -173,10 +173,10 @@ internal static class ShaderSources
         {
             vec4 t = texture(texture0, fragTexCoord);
             if (fragMode.z > -1e-6) { finalColor = t * colDiffuse * fragColor; return; }
-            float packed = fragMode.x / -fragMode.z;
-            float mode = floor(packed + 1e-4);
+            float code = fragMode.x / -fragMode.z;
+            float mode = floor(code + 1e-4);
             if (mode < 2.5) { finalColor = vec4(fragColor.rgb, fragColor.a * t.a) * colDiffuse; return; }
-            float w = max(packed - mode, 1e-4);
+            float w = max(code - mode, 1e-4);
             float pixelsPerEm = fragMode.y / -fragMode.z;
             float d = (0.5 - t.r) * 2.0 * Reach;
             float edge = clamp((w - d) * pixelsPerEm + 0.5, 0.0, 1.0);

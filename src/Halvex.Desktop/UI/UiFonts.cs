@@ -115,7 +115,9 @@ public sealed unsafe class UiFonts : IDisposable
         }
         catch (Rendering.RenderSetupException e)
         {
-            problem = e.Message;
+            // The loader's own advice assumes nothing can be drawn; here texts still are, the slower way.
+            int said = e.Message.IndexOf("The driver said:", StringComparison.Ordinal);
+            problem = said >= 0 ? e.Message[said..] : e.Message;
             rasterised.Atlas.MakePlain();
         }
         var atlas = Upload(rasterised.Atlas);

@@ -50,7 +50,7 @@ public sealed class UiRenderer : IDisposable
     {
         UiLayoutSystem.Of(world).TextMeasurer = Measurer;
         if (this.world != world && Fonts.OnePassProblem is { } problem)
-            world.Log.Warning($"Outlined texts are drawn as 12 copies each (slower, same look): the one-pass text shader did not build. {problem}");
+            world.Log.Warning($"Outlined texts are drawn as 12 copies each (slower, same look) because the one-pass text shader did not build; update the OpenGL driver to get it back. {problem}");
         this.world = world;
     }
 
