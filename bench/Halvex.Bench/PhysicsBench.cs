@@ -23,9 +23,11 @@ public static class PhysicsBench
         output.WriteLine("physics bench: 40 m x 60 m store, 30 obstacles");
         // One silent pass first, so the figures are of compiled code and not of the JIT warming up.
         Agents(TextWriter.Null);
+        Crowd(TextWriter.Null);
         Triggers(TextWriter.Null);
         PathQueries(output);
         Agents(output);
+        Crowd(output);
         Triggers(output);
     }
 
@@ -141,6 +143,56 @@ public static class PhysicsBench
             if (f >= 0) { times[f] = ms; bytes += GC.GetAllocatedBytesForCurrentThread() - b0; }
         }
         output.WriteLine($"  50 agents step: median {Percentile(times, 0.5):F4} ms, p90 {Percentile(times, 0.9):F4} ms, p99 {Percentile(times, 0.99):F4} ms, {bytes / frames} bytes per step ({replans} errands)");
+    }
+
+    /// <summary>
+    /// A packed floor, as in front of a busy shelf or till: every agent has neighbours to avoid, so
+    /// this is the avoidance's cost rather than the path following's. The end positions' hash lets
+    /// two builds be compared for the same walk, not only the same speed.
+    /// </summary>
+    private static void Crowd(TextWriter output)
+    {
+        const float side = 14f;
+        var host = new HeadlessHost(11);
+        var world = host.World;
+        var floor = world.CreateObject("floor", new Vector3(side / 2, 0, side / 2));
+        floor.AddComponent(new NavFloor { Size = new Vector2(side, side) });
+        var nav = NavigationWorld.Of(world);
+        nav.Rebuild();
+        var random = new SeededRandom(13);
+        Vector3 Anywhere() => new(random.Range(0.5f, side - 0.5f), 0, random.Range(0.5f, side - 0.5f));
+        var agents = new List<NavAgent>();
+        for (int i = 0; i < 60; i++)
+        {
+            var o = world.CreateObject("agent", Anywhere());
+            agents.Add(o.AddComponent(new NavAgent { Speed = 3f, Radius = 0.35f }));
+        }
+        host.Run();
+        // A third stand still, as shoppers at a shelf do; the rest keep crossing the floor.
+        for (int i = 0; i < agents.Count; i++)
+            if (i % 3 != 0) agents[i].SetDestination(Anywhere());
+        const int frames = 3000;
+        var times = new double[frames];
+        long bytes = 0;
+        for (int f = -300; f < frames; f++)
+        {
+            for (int i = 0; i < agents.Count; i++)
+                if (i % 3 != 0 && agents[i].RemainingDistance <= 0.3f) agents[i].SetDestination(Anywhere());
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            nav.Step(world);
+            double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            if (f >= 0) { times[f] = ms; bytes += GC.GetAllocatedBytesForCurrentThread() - b0; }
+        }
+        // Bit patterns, not a HashCode: that one is seeded per process.
+        uint hash = 2166136261u;
+        foreach (var a in agents)
+        {
+            var p = a.Transform.Position;
+            hash = (hash ^ (uint)BitConverter.SingleToInt32Bits(p.X)) * 16777619u;
+            hash = (hash ^ (uint)BitConverter.SingleToInt32Bits(p.Z)) * 16777619u;
+        }
+        output.WriteLine($"  60 agents crowded on {side} m x {side} m: median {Percentile(times, 0.5):F4} ms, p90 {Percentile(times, 0.9):F4} ms, {bytes / frames} bytes per step (end positions {hash:x8})");
     }
 
     private static void Triggers(TextWriter output)

@@ -30,6 +30,9 @@ internal sealed class StoreRenderBench
     private const int DialogOpenings = 6;
     private const int FramesPerOpening = 40;
 
+    /// <summary>Set to measure the steady frames only, without the dialog openings (a run of a third of the time).</summary>
+    public const string SteadyOnlySwitch = "HALVEX_BENCH_STEADY_ONLY";
+
     private readonly DesktopOptions options;
     private readonly Logger log;
 
@@ -111,6 +114,7 @@ internal sealed class StoreRenderBench
             Console.WriteLine(" " + renderer.Profile.Report());
             renderer.Profile.Enabled = false;
             if (store.Canvas != null) TextSteps(frame, renderer, store.Canvas, "dialog closed", measured / 4);
+            if (Environment.GetEnvironmentVariable(SteadyOnlySwitch) is { Length: > 0 }) continue;
 
             // Openings alternate between the UI's shadows and the older layered ones, so load hits both alike.
             var ui = store.Canvas;

@@ -29,22 +29,28 @@ internal sealed class AgentCrowd
     private static readonly float[] Angles = { 0f, 15f, -15f, 30f, -30f, 45f, -45f, 60f, -60f, 80f, -80f, 100f, -100f, 130f, -130f };
     private static readonly float[] SpeedFactors = { 1f, 0.5f };
     private static readonly Vector2[] Rotations = BuildRotations();
+    private static readonly float[] StrayAtLeast = BuildStrayBounds();
     private readonly List<NavAgent>[] buckets = new List<NavAgent>[BucketCount];
     private readonly List<int> usedBuckets = new();
     private readonly List<NavAgent> neighbours = new();
     private int gatherStamp;
+    // The widest agent at the last refill, and how far the push-apart has moved anyone from where
+    // they were filed: together they bound where an agent touching another can be filed.
+    private float widest;
+    private float shifted;
+    private List<NavAgent> stepping = new();
 
-    // What every candidate velocity of one agent needs of each neighbour, worked out once per agent.
-    private struct Near
-    {
-        public Vector2 Offset;
-        public float DistanceSquared;
-        public float ReachSquared;
-        public float Share;
-        public Vector2 Velocity;
-    }
+    // Up to this many agents, the neighbours for avoidance are found by one pass over all of them
+    // rather than by walking some thirty buckets of the grid round each agent.
+    private const int ScanAllUpTo = 64;
 
-    private Near[] near = new Near[16];
+    /// <summary>
+    /// The ways round the plain grid walk (one pass over few agents, the cheap no-one-touches test).
+    /// They give the same walk to the last bit; off, for tests that check just that.
+    /// </summary>
+    internal bool UseShortcuts { get; set; } = true;
+
+    private readonly NeighbourLanes near = new();
 
     public AgentCrowd()
     {
@@ -62,8 +68,27 @@ internal sealed class AgentCrowd
         return r;
     }
 
+    // How far each candidate strays from the wanted velocity, per unit of speed, less a margin far
+    // wider than the rounding of working it out in floats: a candidate that strays at least this
+    // much times the speed cannot beat a score below that, so it need not be built or scored. Not
+    // for the straight candidate, whose stray is nothing but rounding.
+    private static float[] BuildStrayBounds()
+    {
+        var b = new float[SpeedFactors.Length * Angles.Length];
+        for (int s = 0; s < SpeedFactors.Length; s++)
+        for (int k = 0; k < Angles.Length; k++)
+        {
+            double a = Angles[k] * Math.PI / 180.0, f = SpeedFactors[s];
+            double stray = Math.Sqrt((f * Math.Cos(a) - 1.0) * (f * Math.Cos(a) - 1.0) + f * Math.Sin(a) * f * Math.Sin(a));
+            b[s * Angles.Length + k] = (float)(stray * (1.0 - 1e-3));
+        }
+        b[0] = 0f;
+        return b;
+    }
+
     public void Step(List<NavAgent> agents, WalkableArea area, float dt)
     {
+        stepping = agents;
         FillBuckets(agents);
         for (int i = 0; i < agents.Count; i++) Follow(agents[i], area, dt, i);
         for (int i = 0; i < agents.Count; i++)
@@ -74,6 +99,7 @@ internal sealed class AgentCrowd
         for (int i = 0; i < agents.Count; i++) Integrate(agents[i], dt);
         // Positions moved: refill the buckets so the push-apart sees where everyone is now.
         FillBuckets(agents);
+        shifted = 0f;
         for (int i = 0; i < agents.Count; i++)
             if (agents[i].GhostTime <= 0f) Separate(agents[i]);
         float y = area.FloorHeight;
@@ -187,73 +213,68 @@ internal sealed class AgentCrowd
 
     private Vector2 Avoid(NavAgent a)
     {
-        Gather(a, a.Position, NeighbourRange);
+        // The order the neighbours come in does not matter here: a score takes their maximum.
+        Near(a, NeighbourRange);
         if (neighbours.Count == 0) return a.Preferred;
-        if (near.Length < neighbours.Count) near = new Near[Math.Max(neighbours.Count, near.Length * 2)];
+        near.Clear();
         for (int i = 0; i < neighbours.Count; i++)
         {
             var b = neighbours[i];
-            var p = b.Position - a.Position;
             float r = a.Radius + b.Radius + 0.05f;
-            near[i] = new Near { Offset = p, DistanceSquared = p.LengthSquared(), ReachSquared = r * r, Share = Share(a, b), Velocity = b.Velocity2 };
+            near.Add(b.Position - a.Position, r * r, Share(a, b), b.Velocity2);
         }
+        near.Pad();
         float prefSpeed = a.Preferred.Length();
         var dir = a.Preferred / prefSpeed;
-        var best = Vector2.Zero;
-        float bestCost = Cost(a, Vector2.Zero, float.PositiveInfinity);
-        for (int s = 0; s < SpeedFactors.Length; s++)
-        for (int k = 0; k < Rotations.Length; k++)
+        // The straight candidate comes first, before standing still: the still one scores at least
+        // the full preferred speed, so a straight path that beats that never needs it scored.
+        var straight = Candidate(dir, prefSpeed, 0, 0);
+        float straightCost = Cost(a, straight, float.PositiveInfinity);
+        Vector2 best;
+        float bestCost;
+        if (straightCost < prefSpeed - 1e-5f)
         {
-            var r = Rotations[k];
-            var v = new Vector2(dir.X * r.X - dir.Y * r.Y, dir.X * r.Y + dir.Y * r.X) * (prefSpeed * SpeedFactors[s]);
-            float c = Cost(a, v, bestCost - 1e-5f);
+            best = straight;
+            bestCost = straightCost;
+        }
+        else
+        {
+            best = Vector2.Zero;
+            bestCost = Cost(a, Vector2.Zero, float.PositiveInfinity);
+            if (straightCost < bestCost - 1e-5f) { bestCost = straightCost; best = straight; }
+        }
+        for (int s = 0; s < SpeedFactors.Length; s++)
+        for (int k = s == 0 ? 1 : 0; k < Rotations.Length; k++)
+        {
+            // No candidate strays less than nothing: once the best is this good, the rest cannot win.
+            float mustBeat = bestCost - 1e-5f;
+            if (mustBeat <= 0f) return best;
+            if (prefSpeed * StrayAtLeast[s * Rotations.Length + k] >= mustBeat) continue;
+            var v = Candidate(dir, prefSpeed, s, k);
+            float c = Cost(a, v, mustBeat);
             // Strictly better only: ties keep the earlier candidate, so two agents meeting head-on both
             // turn to the same hand and pass.
-            if (c < bestCost - 1e-5f) { bestCost = c; best = v; }
+            if (c < mustBeat) { bestCost = c; best = v; }
         }
         return best;
     }
 
+    private static Vector2 Candidate(Vector2 dir, float prefSpeed, int s, int k)
+    {
+        var r = Rotations[k];
+        return new Vector2(dir.X * r.X - dir.Y * r.Y, dir.X * r.Y + dir.Y * r.X) * (prefSpeed * SpeedFactors[s]);
+    }
+
     /// <summary>
-    /// The candidate's score. The collision part only adds to the distance, so once the sum reaches
-    /// <paramref name="mustBeat"/> the candidate cannot win and the rest of the neighbours are skipped.
+    /// The candidate's score: how far it strays from the wanted velocity plus how soon it would
+    /// collide. A result at or above <paramref name="mustBeat"/> only says the candidate loses.
     /// </summary>
     private float Cost(NavAgent a, Vector2 v, float mustBeat)
     {
         float stray = Vector2.Distance(v, a.Preferred);
         if (stray >= mustBeat) return stray;
-        float worst = 0f;
-        int count = neighbours.Count;
-        for (int i = 0; i < count; i++)
-        {
-            ref readonly var b = ref near[i];
-            var w = (v - a.Velocity2) / b.Share + a.Velocity2 - b.Velocity;
-            float pw = Vector2.Dot(b.Offset, w);
-            float p2 = b.DistanceSquared;
-            float rr = b.ReachSquared;
-            float penalty;
-            if (p2 < rr)
-            {
-                // Already touching: anything that closes in further is ruled out, moving apart is free.
-                penalty = pw > 0f ? 100f : 0f;
-            }
-            else
-            {
-                float w2 = w.LengthSquared();
-                if (pw <= 0f || w2 < 1e-9f) continue;
-                float disc = pw * pw - w2 * (p2 - rr);
-                if (disc < 0f) continue;
-                float ttc = (pw - MathF.Sqrt(disc)) / w2;
-                if (ttc > Horizon) continue;
-                penalty = CollisionWeight / MathF.Max(ttc, 0.01f);
-            }
-            if (penalty > worst)
-            {
-                worst = penalty;
-                if (stray + worst >= mustBeat) break;
-            }
-        }
-        return stray + worst;
+        var own = a.Velocity2;
+        return near.Score(v - own, own, stray, mustBeat, Horizon, CollisionWeight);
     }
 
     /// <summary>How much of avoiding <paramref name="b"/> falls to <paramref name="a"/>: all of it when b does not move.</summary>
@@ -266,6 +287,9 @@ internal sealed class AgentCrowd
 
     private void Separate(NavAgent a)
     {
+        // Most agents touch no one, and then there is nothing to push: a push is what could bring
+        // another one into reach. Telling so needs only the few cells round the agent.
+        if (UseShortcuts && !TouchesAnyone(a)) return;
         Gather(a, a.Position, a.Radius + 1f);
         for (int i = 0; i < neighbours.Count; i++)
         {
@@ -280,7 +304,34 @@ internal sealed class AgentCrowd
             float wa = Mobility(a), wb = Mobility(b);
             // The more mobile side gives way more; the partner sees the smaller overlap when its turn comes.
             a.Position += n * ((r - dist) * wa / (wa + wb));
+            shifted = MathF.Max(shifted, Vector2.Distance(a.Position, a.FiledAt));
         }
+    }
+
+    /// <summary>
+    /// Whether someone overlaps <paramref name="a"/> as the push-apart tells it: not a ghost, nearer
+    /// than the two radii. Anyone that near is filed within both radii plus the shift so far.
+    /// </summary>
+    private bool TouchesAnyone(NavAgent a)
+    {
+        var p = a.Position;
+        // The margin covers the rounding of the sums that make the box.
+        float reach = a.Radius + widest + shifted + 0.01f;
+        int x0 = Cell(p.X - reach), x1 = Cell(p.X + reach), z0 = Cell(p.Y - reach), z1 = Cell(p.Y + reach);
+        for (int x = x0; x <= x1; x++)
+        for (int z = z0; z <= z1; z++)
+        {
+            var list = buckets[Bucket(x, z)];
+            for (int i = 0; i < list.Count; i++)
+            {
+                var b = list[i];
+                if (b == a || b.GhostTime > 0f) continue;
+                float r = a.Radius + b.Radius;
+                // The push-apart's own test, negated, so that a NaN counts as touching and is left to it.
+                if (!((a.Position - b.Position).LengthSquared() >= r * r)) return true;
+            }
+        }
+        return false;
     }
 
     private static float Mobility(NavAgent a) => (a.IsMoving ? 1f : 0.2f) * (0.5f + a.AvoidancePriority / 99f);
@@ -289,12 +340,16 @@ internal sealed class AgentCrowd
     {
         for (int i = 0; i < usedBuckets.Count; i++) buckets[usedBuckets[i]].Clear();
         usedBuckets.Clear();
+        widest = 0f;
         for (int i = 0; i < agents.Count; i++)
         {
             var a = agents[i];
             int b = Bucket(Cell(a.Position.X), Cell(a.Position.Y));
             if (buckets[b].Count == 0) usedBuckets.Add(b);
             buckets[b].Add(a);
+            a.CrowdBucket = b;
+            a.FiledAt = a.Position;
+            widest = MathF.Max(widest, a.Radius);
         }
     }
 
@@ -320,6 +375,41 @@ internal sealed class AgentCrowd
                     b.GatherStamp = stamp;
                 }
             }
+        }
+    }
+
+    /// <summary>
+    /// Fills <see cref="neighbours"/> with what <see cref="Gather"/> finds round the agent, in
+    /// another order. With few agents it takes one pass over them instead of walking the grid:
+    /// exactly the agents filed under a bucket the walk would visit, within the same reach. Only
+    /// for a use the order does not change; the push-apart, where it does, walks the grid.
+    /// </summary>
+    private void Near(NavAgent a, float range)
+    {
+        var agents = stepping;
+        var around = a.Position;
+        if (!UseShortcuts || agents.Count > ScanAllUpTo)
+        {
+            Gather(a, around, range);
+            return;
+        }
+        neighbours.Clear();
+        float reach = range + a.Radius + 1f;
+        int x0 = Cell(around.X - reach), x1 = Cell(around.X + reach), z0 = Cell(around.Y - reach), z1 = Cell(around.Y + reach);
+        Span<ulong> visited = stackalloc ulong[BucketCount / 64];
+        visited.Clear();
+        for (int x = x0; x <= x1; x++)
+        for (int z = z0; z <= z1; z++)
+        {
+            int bucket = Bucket(x, z);
+            visited[bucket >> 6] |= 1ul << (bucket & 63);
+        }
+        for (int i = 0; i < agents.Count; i++)
+        {
+            var b = agents[i];
+            if (b == a || b.GhostTime > 0f || (visited[b.CrowdBucket >> 6] & (1ul << (b.CrowdBucket & 63))) == 0) continue;
+            float r = reach + b.Radius;
+            if (Vector2.DistanceSquared(b.Position, around) <= r * r) neighbours.Add(b);
         }
     }
 

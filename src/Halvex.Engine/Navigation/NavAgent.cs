@@ -35,6 +35,9 @@ public sealed class NavAgent : Component
     internal float BlockedTime;
     internal float GhostTime;
     internal int GatherStamp;
+    // The crowd grid's bucket this agent was filed under at the last refill, and where it stood then.
+    internal int CrowdBucket;
+    internal Vector2 FiledAt;
 
     /// <summary>Top walking speed in metres per second.</summary>
     public float Speed { get => speed; set => speed = NonNegative(value, nameof(Speed)); }

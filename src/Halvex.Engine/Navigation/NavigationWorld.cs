@@ -19,6 +19,8 @@ public sealed class NavigationWorld : IFrameSystem
     private readonly List<NavAgent> agents = new();
     private readonly List<Vector2> cornerScratch = new();
     private readonly AgentCrowd crowd;
+
+    internal AgentCrowd Crowd => crowd;
     private WalkableArea? area;
     private CornerGraph? graph;
     private bool dirty = true;

@@ -60,6 +60,7 @@ public abstract class Component
         {
             if (enabled == value || IsDestroyed) return;
             enabled = value;
+            if (FeedsLayout) MarkLayoutChanged();
             if (sceneObject == null || !sceneObject.ActiveInHierarchy || !IsCreated) return;
             if (value) Enter(); else Leave();
         }
@@ -126,10 +127,27 @@ public abstract class Component
 
     // ---- engine side ----
 
+    /// <summary>True for the components the UI layout pass reads; their presence and switches mark the layout changed.</summary>
+    internal virtual bool FeedsLayout => false;
+
+    /// <summary>Tells the layout that one of its inputs on this component changed (before attachment the attach itself does).</summary>
+    internal void MarkLayoutChanged() => sceneObject?.MarkLayoutChanged();
+
     internal void Attach(SceneObject owner)
     {
         if (sceneObject != null) throw new InvalidOperationException($"{GetType().Name} is already attached to '{sceneObject.Name}'.");
         sceneObject = owner;
+        OnAttached();
+    }
+
+    private protected virtual void OnAttached() { }
+
+    /// <summary>Setter body for a value the layout pass reads: a change of its bits marks the layout changed.</summary>
+    private protected void SetLayoutInput<T>(ref T field, T value) where T : unmanaged
+    {
+        if (MathEx.SameBits(field, value)) return;
+        field = value;
+        MarkLayoutChanged();
     }
 
     internal void OnObjectActivated()
@@ -153,6 +171,7 @@ public abstract class Component
     private void Enter()
     {
         IsActiveAndEnabled = true;
+        if (FeedsLayout) MarkLayoutChanged();
         World.Register(this);
         OnEnabled();
     }
@@ -160,6 +179,7 @@ public abstract class Component
     private void Leave()
     {
         IsActiveAndEnabled = false;
+        if (FeedsLayout) MarkLayoutChanged();
         World.Unregister(this);
         OnDisabled();
     }
@@ -171,6 +191,7 @@ public abstract class Component
         StopAllCoroutines();
         IsDestroyed = true;
         if (sceneObject != null) sceneObject.ComponentVersion++;
+        if (FeedsLayout) MarkLayoutChanged();
         if (IsCreated) OnDestroyed();
     }
 

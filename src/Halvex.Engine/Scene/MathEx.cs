@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Halvex.Engine.Scene;
 
@@ -7,6 +8,10 @@ public static class MathEx
 {
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;
+
+    /// <summary>Bit-for-bit equality (tells -0 from 0 and one NaN from another), for caches that must match a recomputation exactly.</summary>
+    internal static bool SameBits<T>(T a, T b) where T : unmanaged =>
+        MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in b)));
 
     /// <summary>Rotation from Euler degrees, applied Z (roll), then X (pitch), then Y (yaw).</summary>
     public static Quaternion FromEuler(Vector3 degrees) =>

@@ -30,6 +30,7 @@ public sealed class SceneObject
             Parent = parent;
             Scene = parent.Scene;
             parent.children.Add(this);
+            if (parent.IsUnderLayout) parent.MarkLayoutChanged();
         }
         else
         {
@@ -114,6 +115,8 @@ public sealed class SceneObject
         // Children only look at this object's effective flag, so nothing below changes either.
         if (now == activeInHierarchy) return;
         activeInHierarchy = now;
+        // Objects without a box only matter to the layout through the boxes below them, which flip too.
+        if (HasLayoutBox) MarkLayoutChanged();
         if (now)
         {
             for (int i = 0; i < components.Count; i++) components[i].OnObjectActivated();
@@ -136,6 +139,7 @@ public sealed class SceneObject
     public void SetParent(SceneObject? parent, bool worldPositionStays = true)
     {
         if (parent == Parent) return;
+        if (IsUnderLayout) MarkLayoutChanged();
         if (parent != null)
         {
             if (parent.World != World) throw new InvalidOperationException("Cannot parent an object to one of another world.");
@@ -173,6 +177,12 @@ public sealed class SceneObject
                 ps.Z != 0 ? scale.Z / ps.Z : scale.Z);
         }
         Transform.MarkDirty();
+        if (IsUnderLayout)
+        {
+            // Marked from the new parent up: this object may already carry the version its new parents lack.
+            if (parent != null) parent.MarkLayoutChanged();
+            LayoutStamp = World.NextLayoutVersion();
+        }
         RefreshActivation();
     }
 
@@ -199,6 +209,7 @@ public sealed class SceneObject
         int old = list.IndexOf(this);
         list.RemoveAt(old);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        if (IsUnderLayout) MarkLayoutChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -232,6 +243,7 @@ public sealed class SceneObject
         component.Attach(this);
         components.Add(component);
         ComponentVersion++;
+        if (component.FeedsLayout) MarkLayoutChanged();
         if (activeInHierarchy) component.OnObjectActivated();
         return component;
     }
@@ -240,6 +252,7 @@ public sealed class SceneObject
     {
         components.Remove(c);
         ComponentVersion++;
+        if (c.FeedsLayout) MarkLayoutChanged();
     }
 
     /// <summary>Changes whenever a component is added, removed or destroyed; lets systems cache lookups.</summary>
@@ -247,6 +260,36 @@ public sealed class SceneObject
 
     /// <summary>The UI layout's cached component lookups for this object (see <see cref="ComponentVersion"/>).</summary>
     internal object? LayoutParts;
+
+    /// <summary>Set once a UI box is attached here; kept afterwards, which at worst lays out once too often.</summary>
+    internal bool HasLayoutBox;
+
+    /// <summary>The world's layout version of the last change the layout reads at or below this object.</summary>
+    internal long LayoutStamp;
+
+    /// <summary>
+    /// Records a change the UI layout reads, here or in this object's place in the tree: the world's
+    /// layout version moves, and this object and its parents carry it, so a pass can tell which
+    /// subtrees stayed as they were.
+    /// </summary>
+    internal void MarkLayoutChanged()
+    {
+        long v = World.NextLayoutVersion();
+        // Parents of an object that carries a version carry it too, so the walk ends there
+        // (a whole subtree switched on or off costs one step per object).
+        for (var o = this; o != null && o.LayoutStamp != v; o = o.Parent) o.LayoutStamp = v;
+    }
+
+    /// <summary>Whether this object or a parent has a UI box, i.e. whether a layout pass can reach it.</summary>
+    internal bool IsUnderLayout
+    {
+        get
+        {
+            for (var o = this; o != null; o = o.Parent)
+                if (o.HasLayoutBox) return true;
+            return false;
+        }
+    }
 
     public T? GetComponent<T>() where T : class
     {
@@ -314,6 +357,7 @@ public sealed class SceneObject
     internal void DestroyNow()
     {
         if (IsDestroyed) return;
+        if (IsUnderLayout) MarkLayoutChanged();
         bool wasActive = activeInHierarchy;
         if (wasActive)
         {

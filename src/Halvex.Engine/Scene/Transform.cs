@@ -31,19 +31,35 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set
+        {
+            if (SceneObject.HasLayoutBox && !MathEx.SameBits(localPosition, value)) SceneObject.MarkLayoutChanged();
+            localPosition = value;
+            MarkDirty();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (SceneObject.HasLayoutBox && !MathEx.SameBits(localRotation, q)) SceneObject.MarkLayoutChanged();
+            localRotation = q;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set
+        {
+            if (SceneObject.HasLayoutBox && !MathEx.SameBits(localScale, value)) SceneObject.MarkLayoutChanged();
+            localScale = value;
+            MarkDirty();
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (X pitch, Y yaw, Z roll; applied Z, X, Y).</summary>

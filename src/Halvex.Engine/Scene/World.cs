@@ -78,6 +78,34 @@ public sealed class World
     /// </summary>
     public bool IsDrawn { get; set; }
 
+    private long layoutVersion;
+    private bool layoutVersionSeen;
+
+    /// <summary>
+    /// Grows whenever something the UI layout reads may have changed (boxes, activation, hierarchy, UI
+    /// components and their settings), so a layout pass over an unchanged tree can return at once.
+    /// Changes between two looks of the layout share one value.
+    /// </summary>
+    internal long LayoutVersion => layoutVersion;
+
+    /// <summary>The version, for a pass that keeps it to compare later: the next change moves it.</summary>
+    internal long SeeLayoutVersion()
+    {
+        layoutVersionSeen = true;
+        return layoutVersion;
+    }
+
+    /// <summary>The version a change carries: a new one once the current one has been seen by a pass.</summary>
+    internal long NextLayoutVersion()
+    {
+        if (layoutVersionSeen)
+        {
+            layoutVersion++;
+            layoutVersionSeen = false;
+        }
+        return layoutVersion;
+    }
+
     /// <summary>Components that currently receive per-frame updates (for diagnostics and benches).</summary>
     public int UpdatingComponentCount => updaters.Count - updaterHoles;
 
@@ -290,13 +318,29 @@ public sealed class World
 
     private void RunUpdates(List<Component?> list, bool late)
     {
+        // One protected region for the whole pass rather than one per component: a few hundred
+        // components run every frame, and entering the region costs nothing until one throws.
         int n = list.Count;
-        for (int i = 0; i < n; i++)
+        int i = 0;
+        Component? current = null;
+        while (i < n)
         {
-            var c = list[i];
-            if (c == null || !c.IsStarted) continue;
-            if (late) Guard(c, static x => x.RunLateUpdate(), "late update");
-            else Guard(c, static x => x.RunUpdate(), "update");
+            try
+            {
+                for (; i < n; i++)
+                {
+                    current = list[i];
+                    if (current == null || !current.IsStarted) continue;
+                    if (late) current.RunLateUpdate();
+                    else current.RunUpdate();
+                }
+            }
+            catch (Exception e)
+            {
+                // One broken component must not stop the game; report it with enough to find it.
+                Log.Error($"The {(late ? "late update" : "update")} of '{current}' failed: {e}");
+                i++;
+            }
         }
     }
 

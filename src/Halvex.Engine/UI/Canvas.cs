@@ -22,21 +22,27 @@ public sealed class Canvas : Component
 
     private RectTransform? rect;
 
-    public Vector2 ReferenceResolution { get; set; } = new(DefaultReferenceWidth, DefaultReferenceHeight);
+    private Vector2 referenceResolution = new(DefaultReferenceWidth, DefaultReferenceHeight);
+    private CanvasScaleMode scaleMode = CanvasScaleMode.FitInside;
+    private float matchWidthOrHeight;
+    private int sortOrder;
+    private float bottomInset;
 
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.FitInside;
+    public Vector2 ReferenceResolution { get => referenceResolution; set => SetLayoutInput(ref referenceResolution, value); }
+
+    public CanvasScaleMode ScaleMode { get => scaleMode; set => SetLayoutInput(ref scaleMode, value); }
 
     /// <summary>0 matches the width, 1 the height; used by <see cref="CanvasScaleMode.MatchWidthOrHeight"/>.</summary>
-    public float MatchWidthOrHeight { get; set; }
+    public float MatchWidthOrHeight { get => matchWidthOrHeight; set => SetLayoutInput(ref matchWidthOrHeight, value); }
 
     /// <summary>Canvases with a higher order are drawn later and receive touches first.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder { get => sortOrder; set => SetLayoutInput(ref sortOrder, value); }
 
     /// <summary>
     /// Screen pixels along the bottom edge the canvas leaves free (a banner drawn by the platform);
     /// its box, and so every anchor at the bottom, ends above them. 0 uses the whole window.
     /// </summary>
-    public float BottomInset { get; set; }
+    public float BottomInset { get => bottomInset; set => SetLayoutInput(ref bottomInset, value); }
 
     /// <summary>Screen pixels per canvas unit, from the last layout pass.</summary>
     public float ScaleFactor { get; private set; } = 1f;
@@ -48,6 +54,29 @@ public sealed class Canvas : Component
 
     /// <summary>Order of registration; breaks ties between equal sort orders (the later one is in front).</summary>
     internal long RegistrationIndex { get; set; }
+
+    /// <summary>The world's layout version this canvas was last laid out at; -1 when its boxes follow the world and must be placed every pass.</summary>
+    internal long LaidOutVersion = -1;
+
+    /// <summary>Window size and layout settings of the last pass.</summary>
+    internal int LaidOutWidth, LaidOutHeight;
+
+    internal long LaidOutSettings;
+
+    /// <summary>The pass that built <see cref="DrawList"/> (0: none), which the draw ranges kept on its objects refer to.</summary>
+    internal long BuiltPass;
+
+    /// <summary>The previous pass's draw list, from which unchanged subtrees copy their graphics.</summary>
+    internal List<Graphic> PreviousDrawList { get; } = new(64);
+
+    internal void ClearDrawList()
+    {
+        DrawList.Clear();
+        BuiltPass = 0;
+        LaidOutVersion = -1;
+    }
+
+    internal override bool FeedsLayout => true;
 
     /// <summary>Every element of this canvas in drawing order, rebuilt by each layout pass.</summary>
     internal List<Graphic> DrawList { get; } = new(64);

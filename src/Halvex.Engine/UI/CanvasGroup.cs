@@ -10,18 +10,23 @@ namespace Halvex.Engine.UI;
 public sealed class CanvasGroup : Component, IAlphaTarget
 {
     private float alpha = 1f;
+    private bool interactable = true;
+    private bool blocksRaycasts = true;
+    private bool ignoreParentGroups;
 
     public float Alpha
     {
         get => alpha;
-        set => alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => SetLayoutInput(ref alpha, float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>False: touches still stop here but reach no handler (a disabled dialog).</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable { get => interactable; set => SetLayoutInput(ref interactable, value); }
 
     /// <summary>False: touches pass through to whatever lies behind (a faded-out overlay).</summary>
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts { get => blocksRaycasts; set => SetLayoutInput(ref blocksRaycasts, value); }
 
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups { get => ignoreParentGroups; set => SetLayoutInput(ref ignoreParentGroups, value); }
+
+    internal override bool FeedsLayout => true;
 }

@@ -25,6 +25,8 @@ public abstract class Graphic : Component, IColorTarget, IAlphaTarget
     /// <summary>Whether touches stop at this graphic (and go to handlers on it or its parents).</summary>
     public virtual bool RaycastTarget { get; set; } = true;
 
+    internal override bool FeedsLayout => true;
+
     public RectTransform Rect => rect ?? throw new InvalidOperationException($"{GetType().Name} on '{Name}' has not been created yet.");
 
     // ---- computed by the layout pass ----

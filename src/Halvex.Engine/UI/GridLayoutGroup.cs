@@ -8,12 +8,16 @@ namespace Halvex.Engine.UI;
 /// </summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    public Vector2 CellSize { get; set; } = new(100f, 100f);
+    private Vector2 cellSize = new(100f, 100f);
+    private Vector2 spacing;
+    private int columnCount;
 
-    public Vector2 Spacing { get; set; }
+    public Vector2 CellSize { get => cellSize; set => SetLayoutInput(ref cellSize, value); }
+
+    public Vector2 Spacing { get => spacing; set => SetLayoutInput(ref spacing, value); }
 
     /// <summary>0: as many columns as fit the inner width (at least one).</summary>
-    public int ColumnCount { get; set; }
+    public int ColumnCount { get => columnCount; set => SetLayoutInput(ref columnCount, value); }
 
     internal override void Arrange(RectTransform self, List<RectTransform> children)
     {

@@ -10,13 +10,19 @@ namespace Halvex.Engine.UI;
 /// </summary>
 public abstract class LayoutGroup : Component
 {
-    public UiPadding Padding { get; set; }
+    private UiPadding padding;
+    private TextAnchor childAlignment = TextAnchor.UpperLeft;
+    private bool fitToContent;
+
+    public UiPadding Padding { get => padding; set => SetLayoutInput(ref padding, value); }
 
     /// <summary>Where the block of children sits when it is smaller than the box.</summary>
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAnchor ChildAlignment { get => childAlignment; set => SetLayoutInput(ref childAlignment, value); }
 
     /// <summary>Grows or shrinks this object's own size to hold its children (scroll contents).</summary>
-    public bool FitToContent { get; set; }
+    public bool FitToContent { get => fitToContent; set => SetLayoutInput(ref fitToContent, value); }
+
+    internal override bool FeedsLayout => true;
 
     /// <summary>Sets positions (and sizes where the group controls them); may resize <paramref name="self"/>.</summary>
     internal abstract void Arrange(RectTransform self, List<RectTransform> children);

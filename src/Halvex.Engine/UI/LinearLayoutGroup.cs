@@ -5,13 +5,17 @@ namespace Halvex.Engine.UI;
 /// <summary>A row or a column of children with spacing; the shared half of the vertical and horizontal groups.</summary>
 public abstract class LinearLayoutGroup : LayoutGroup
 {
-    public float Spacing { get; set; }
+    private float spacing;
+    private bool controlChildCrossSize;
+    private bool expandChildMainSize;
+
+    public float Spacing { get => spacing; set => SetLayoutInput(ref spacing, value); }
 
     /// <summary>The group sets each child's size across the main axis to the inner box.</summary>
-    public bool ControlChildCrossSize { get; set; }
+    public bool ControlChildCrossSize { get => controlChildCrossSize; set => SetLayoutInput(ref controlChildCrossSize, value); }
 
     /// <summary>The group shares spare room along the main axis out among the children.</summary>
-    public bool ExpandChildMainSize { get; set; }
+    public bool ExpandChildMainSize { get => expandChildMainSize; set => SetLayoutInput(ref expandChildMainSize, value); }
 
     private protected abstract bool Vertical { get; }
 

@@ -8,4 +8,5 @@ namespace Halvex.Engine.UI;
 /// </summary>
 public sealed class Mask : Component
 {
+    internal override bool FeedsLayout => true;
 }

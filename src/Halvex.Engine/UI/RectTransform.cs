@@ -15,8 +15,9 @@ namespace Halvex.Engine.UI;
 /// pivot (positive is counter-clockwise on screen). So position, scale and rotation tweens work on UI.
 /// </para>
 /// The computed values (<see cref="Size"/>, <see cref="LocalToScreen"/>, <see cref="ScreenRect"/>) are
-/// refreshed by the canvas layout pass at the start of each frame and after late update; call
-/// <see cref="Canvas.ForceUpdateLayout"/> to read them mid-frame after a change.
+/// refreshed by the canvas layout pass at the start of each frame and after late update (a pass finds
+/// nothing to do while no input of the layout changed); call <see cref="Canvas.ForceUpdateLayout"/>
+/// to read them mid-frame after a change.
 /// </summary>
 public sealed class RectTransform : Component
 {
@@ -30,16 +31,27 @@ public sealed class RectTransform : Component
     private Inputs lastInputs;
     private bool hasInputs;
 
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    private Vector2 anchorMin = new(0.5f, 0.5f);
+    private Vector2 anchorMax = new(0.5f, 0.5f);
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private Vector2 anchoredPosition;
+    private Vector2 sizeDelta = new(100f, 100f);
 
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    // Layout groups write the same values pass after pass; only a real change marks the layout.
+    public Vector2 AnchorMin { get => anchorMin; set => SetLayoutInput(ref anchorMin, value); }
 
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get => anchorMax; set => SetLayoutInput(ref anchorMax, value); }
 
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 Pivot { get => pivot; set => SetLayoutInput(ref pivot, value); }
+
+    public Vector2 AnchoredPosition { get => anchoredPosition; set => SetLayoutInput(ref anchoredPosition, value); }
 
     /// <summary>The size added to the anchor box; with both anchors equal it is the size itself.</summary>
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 SizeDelta { get => sizeDelta; set => SetLayoutInput(ref sizeDelta, value); }
+
+    internal override bool FeedsLayout => true;
+
+    private protected override void OnAttached() => SceneObject.HasLayoutBox = true;
 
     // ---- computed by the layout pass ----
 
@@ -64,7 +76,7 @@ public sealed class RectTransform : Component
     /// <summary>True when the box is exactly the screen rectangle it covers (no rotation).</summary>
     public bool IsAxisAligned => LocalToScreen.M12 == 0f && LocalToScreen.M21 == 0f;
 
-    /// <summary>Layout frame in which the values above were last computed (0: never).</summary>
+    /// <summary>Layout pass in which the values above were last computed (0: never); passes over an unchanged canvas do not count.</summary>
     public long LayoutFrame { get; private set; }
 
     /// <summary>Sets anchors so the element fills its parent, with an inset of zero.</summary>

@@ -27,38 +27,38 @@ public sealed class Text : Graphic
     public string Value
     {
         get => value;
-        set { if (!string.Equals(this.value, value, StringComparison.Ordinal)) { this.value = value ?? string.Empty; runsDirty = true; } }
+        set { if (!string.Equals(this.value, value, StringComparison.Ordinal)) { this.value = value ?? string.Empty; StyleChanged(); } }
     }
 
     public float FontSize
     {
         get => fontSize;
-        set { if (fontSize != value) { fontSize = value; runsDirty = true; } }
+        set { if (!MathEx.SameBits(fontSize, value)) { fontSize = value; StyleChanged(); } }
     }
 
     public bool Bold
     {
         get => bold;
-        set { if (bold != value) { bold = value; runsDirty = true; } }
+        set { if (bold != value) { bold = value; StyleChanged(); } }
     }
 
     public bool RichText
     {
         get => richText;
-        set { if (richText != value) { richText = value; runsDirty = true; } }
+        set { if (richText != value) { richText = value; StyleChanged(); } }
     }
 
-    public TextAnchor Alignment { get => alignment; set { if (alignment != value) { alignment = value; layoutDirty = true; } } }
+    public TextAnchor Alignment { get => alignment; set { if (alignment != value) { alignment = value; LinesChanged(); } } }
     private TextAnchor alignment = TextAnchor.MiddleCenter;
 
-    public bool Wrap { get => wrap; set { if (wrap != value) { wrap = value; layoutDirty = true; } } }
+    public bool Wrap { get => wrap; set { if (wrap != value) { wrap = value; LinesChanged(); } } }
     private bool wrap = true;
 
     /// <summary>Shrinks the size (down to <see cref="MinFontSize"/>) until the text fits its box.</summary>
-    public bool BestFit { get => bestFit; set { if (bestFit != value) { bestFit = value; layoutDirty = true; } } }
+    public bool BestFit { get => bestFit; set { if (bestFit != value) { bestFit = value; LinesChanged(); } } }
     private bool bestFit;
 
-    public float MinFontSize { get => minFontSize; set { if (minFontSize != value) { minFontSize = value; layoutDirty = true; } } }
+    public float MinFontSize { get => minFontSize; set { if (!MathEx.SameBits(minFontSize, value)) { minFontSize = value; LinesChanged(); } } }
     private float minFontSize = 16f;
 
     public ColorRgba OutlineColor { get; set; } = ColorRgba.Clear;
@@ -108,6 +108,19 @@ public sealed class Text : Graphic
             layout.Build(runs, scale, box, wrap, alignment, measurer);
         }
         AppliedFontSize = fontSize * scale;
+    }
+
+    // The layout pass lays the lines out, so it must run again after either change.
+    private void StyleChanged()
+    {
+        runsDirty = true;
+        MarkLayoutChanged();
+    }
+
+    private void LinesChanged()
+    {
+        layoutDirty = true;
+        MarkLayoutChanged();
     }
 
     private bool Fits(Vector2 box) => !layout.Overflowed && layout.Extent.Y <= box.Y + 0.01f && layout.Extent.X <= box.X + 0.01f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Halvex.Engine.Scene;
 
 namespace Halvex.Engine.UI;
@@ -22,11 +23,37 @@ public sealed class UiLayoutSystem : IFrameSystem
     /// <summary>Late in its phase: cameras (same phase) have settled by then.</summary>
     public int Order => 1000;
 
+    private ITextMeasurer textMeasurer = ApproximateTextMeasurer.Instance;
+    private IWorldToScreen? projector;
+    private World? world;
+    // Set by a pass that placed a world anchor through the projector: the camera and the followed
+    // points move without telling the layout, so such a canvas is laid out every pass.
+    private bool placedOverWorld;
+    // Grows with the settings every tree depends on, so subtrees kept from before them are laid out again.
+    private long settingsVersion;
+
     /// <summary>Measures texts; the desktop swaps in the real font's metrics.</summary>
-    public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+    public ITextMeasurer TextMeasurer
+    {
+        get => textMeasurer;
+        set { textMeasurer = value; settingsVersion++; }
+    }
 
     /// <summary>Projection for <see cref="WorldAnchor"/>s; null until the renderer registers one.</summary>
-    public IWorldToScreen? Projector { get; set; }
+    public IWorldToScreen? Projector
+    {
+        get => projector;
+        set { projector = value; settingsVersion++; }
+    }
+
+    /// <summary>Passes that found their canvas unchanged and returned at once (for benches).</summary>
+    public long SkippedPasses { get; private set; }
+
+    /// <summary>
+    /// Whether passes keep what they computed for subtrees (and whole canvases) whose inputs did not change.
+    /// Off lays out every node every pass; the results are the same, only slower. Main thread.
+    /// </summary>
+    public bool ReuseUnchanged { get; set; } = true;
 
     /// <summary>Active root canvases, back to front.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
@@ -46,7 +73,7 @@ public sealed class UiLayoutSystem : IFrameSystem
     internal void Unregister(Canvas canvas)
     {
         canvases.Remove(canvas);
-        canvas.DrawList.Clear();
+        canvas.ClearDrawList();
     }
 
     /// <summary>Lays out all canvases now.</summary>
@@ -56,7 +83,7 @@ public sealed class UiLayoutSystem : IFrameSystem
         for (int i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
-            if (c.IsNested) { c.DrawList.Clear(); continue; }
+            if (c.IsNested) { c.ClearDrawList(); continue; }
             UpdateCanvas(c);
         }
     }
@@ -64,16 +91,39 @@ public sealed class UiLayoutSystem : IFrameSystem
     internal void UpdateCanvas(Canvas canvas)
     {
         if (!canvas.IsActiveAndEnabled) return;
-        var input = canvas.World.Input;
+        var w = world ??= canvas.World;
+        var input = w.Input;
+        // Nothing in this canvas's tree changed since its last pass (changes mark the canvas object too),
+        // nor the window or the settings: the pass would compute the same again.
+        if (ReuseUnchanged && canvas.LaidOutVersion >= canvas.SceneObject.LayoutStamp && canvas.LaidOutSettings == settingsVersion
+            && canvas.LaidOutWidth == input.ScreenWidth && canvas.LaidOutHeight == input.ScreenHeight)
+        {
+            SkippedPasses++;
+            return;
+        }
+        long versionBefore = w.SeeLayoutVersion();
+        placedOverWorld = false;
         float scale = canvas.ComputeScaleFactor(input.ScreenWidth, input.ScreenHeight);
         canvas.SetScale(scale);
         var rt = canvas.Rect;
         long frame = ++passes;
         float height = MathF.Max(1f, input.ScreenHeight - MathF.Max(0f, canvas.BottomInset));
         rt.ComputeAsRoot(new Vector2(input.ScreenWidth / scale, height / scale), scale, frame);
+        var previous = canvas.PreviousDrawList;
+        previous.Clear();
+        previous.AddRange(canvas.DrawList);
+        previousPass = ReuseUnchanged && canvas.BuiltPass > 0 ? canvas.BuiltPass : -1;
         canvas.DrawList.Clear();
+        canvas.BuiltPass = frame;
         var state = new VisitState(1f, true, true, false, default);
-        VisitNode(canvas.SceneObject, rt, canvas, state, frame, isRoot: true);
+        VisitNode(canvas.SceneObject, rt, canvas, state, frame, isRoot: true, contextKept: false);
+        previous.Clear();
+        // A pass that moved boxes (layout groups, fitted sizes) moved the version too, so it runs once more
+        // and reaches where the boxes stand still.
+        canvas.LaidOutVersion = placedOverWorld ? -1 : versionBefore;
+        canvas.LaidOutSettings = settingsVersion;
+        canvas.LaidOutWidth = input.ScreenWidth;
+        canvas.LaidOutHeight = input.ScreenHeight;
     }
 
     private readonly record struct VisitState(float Alpha, bool Interactable, bool Blocks, bool HasClip, UiRect Clip);
@@ -88,7 +138,51 @@ public sealed class UiLayoutSystem : IFrameSystem
         public Graphic? Graphic;
         public Mask? Mask;
         public LayoutGroup? Layout;
+
+        // What the last visit of the subtree saw and drew; see CanReuse.
+        public long SeenVersion = -1;
+        public long SeenSettings;
+        public long DrawPass;
+        public int DrawStart, DrawCount;
+
+        // The box and state this object's children were laid out in, and the pass that did it.
+        public long ChildPass;
+        public Vector2 ChildSize, ChildPivot;
+        public Matrix3x2 ChildToScreen;
+        public VisitState ChildState;
     }
+
+    private long previousPass = -1;
+
+    /// <summary>
+    /// Whether the subtree at <paramref name="obj"/> would be computed exactly as in its last visit: nothing
+    /// at or below it changed since (a visit that itself changed something does not count), and it was laid
+    /// out or kept in this canvas's previous pass, whose graphics are in the previous draw list. The caller
+    /// knows that the parent box and state are the same as in that pass.
+    /// </summary>
+    private bool CanReuse(SceneObject obj, Parts p) =>
+        p.SeenVersion >= obj.LayoutStamp && p.DrawPass == previousPass && p.SeenSettings == settingsVersion;
+
+    /// <summary>
+    /// Whether children meet the same box and state as in the previous pass. A child kept or laid out in that
+    /// pass under this parent then saw this same box and state, which is all it reads from above.
+    /// </summary>
+    private bool KeepChildContext(Parts p, RectTransform node, in VisitState state, long frame)
+    {
+        bool same = p.ChildPass == previousPass
+            && MathEx.SameBits(p.ChildSize, node.Size) && MathEx.SameBits(p.ChildPivot, node.Pivot)
+            && MathEx.SameBits(p.ChildToScreen, node.LocalToScreen) && SameState(p.ChildState, state);
+        p.ChildPass = frame;
+        p.ChildSize = node.Size;
+        p.ChildPivot = node.Pivot;
+        p.ChildToScreen = node.LocalToScreen;
+        p.ChildState = state;
+        return same;
+    }
+
+    private static bool SameState(in VisitState a, in VisitState b) =>
+        MathEx.SameBits(a.Alpha, b.Alpha) && a.Interactable == b.Interactable && a.Blocks == b.Blocks
+        && a.HasClip == b.HasClip && MathEx.SameBits(a.Clip, b.Clip);
 
     private static Parts PartsOf(SceneObject obj)
     {
@@ -106,9 +200,32 @@ public sealed class UiLayoutSystem : IFrameSystem
         return p;
     }
 
-    private void VisitNode(SceneObject obj, RectTransform parentRect, Canvas canvas, VisitState state, long frame, bool isRoot)
+    private void VisitNode(SceneObject obj, RectTransform parentRect, Canvas canvas, VisitState state, long frame, bool isRoot, bool contextKept)
     {
         var parts = PartsOf(obj);
+        var list = canvas.DrawList;
+        int start = list.Count;
+        if (contextKept && CanReuse(obj, parts))
+        {
+            list.AddRange(CollectionsMarshal.AsSpan(canvas.PreviousDrawList).Slice(parts.DrawStart, parts.DrawCount));
+            parts.DrawStart = start;
+            parts.DrawPass = frame;
+            return;
+        }
+        long versionBefore = world!.SeeLayoutVersion();
+        bool placedOutside = placedOverWorld;
+        placedOverWorld = false;
+        Lay(obj, parts, parentRect, canvas, state, frame, isRoot);
+        parts.SeenVersion = placedOverWorld ? -1 : versionBefore;
+        placedOverWorld |= placedOutside;
+        parts.SeenSettings = settingsVersion;
+        parts.DrawPass = frame;
+        parts.DrawStart = start;
+        parts.DrawCount = list.Count - start;
+    }
+
+    private void Lay(SceneObject obj, Parts parts, RectTransform parentRect, Canvas canvas, VisitState state, long frame, bool isRoot)
+    {
         var rt = isRoot ? parentRect : parts.Rect;
         if (rt != null && !isRoot)
         {
@@ -162,15 +279,17 @@ public sealed class UiLayoutSystem : IFrameSystem
             arrangeScratch.Clear();
         }
 
+        bool contextKept = children.Count > 0 && KeepChildContext(parts, node, state, frame);
         for (int i = 0; i < children.Count; i++)
         {
             var c = children[i];
-            if (c.ActiveInHierarchy) VisitNode(c, node, canvas, state, frame, isRoot: false);
+            if (c.ActiveInHierarchy) VisitNode(c, node, canvas, state, frame, isRoot: false, contextKept);
         }
     }
 
     private bool PlaceOverWorld(WorldAnchor anchor, RectTransform rt, RectTransform parentRect, long frame)
     {
+        if (Projector != null) placedOverWorld = true;
         anchor.IsVisible = Projector != null && Projector.TryWorldToScreen(anchor.CurrentWorldPoint, out var screen) && Place(screen);
         return anchor.IsVisible;
 

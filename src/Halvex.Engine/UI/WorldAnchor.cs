@@ -11,13 +11,23 @@ namespace Halvex.Engine.UI;
 /// </summary>
 public sealed class WorldAnchor : Component
 {
-    /// <summary>Followed object; when null <see cref="WorldPosition"/> is used.</summary>
-    public SceneObject? Target { get; set; }
+    private SceneObject? target;
+    private Vector3 worldPosition;
+    private Vector3 worldOffset;
 
-    public Vector3 WorldPosition { get; set; }
+    /// <summary>Followed object; when null <see cref="WorldPosition"/> is used.</summary>
+    public SceneObject? Target
+    {
+        get => target;
+        set { if (target == value) return; target = value; MarkLayoutChanged(); }
+    }
+
+    public Vector3 WorldPosition { get => worldPosition; set => SetLayoutInput(ref worldPosition, value); }
 
     /// <summary>World-space offset added to the point (e.g. up above a head).</summary>
-    public Vector3 WorldOffset { get; set; }
+    public Vector3 WorldOffset { get => worldOffset; set => SetLayoutInput(ref worldOffset, value); }
+
+    internal override bool FeedsLayout => true;
 
     /// <summary>Whether the last pass found the point on screen.</summary>
     public bool IsVisible { get; internal set; }

@@ -124,11 +124,15 @@ public class LifecycleTests
         var sink = new Logging.MemoryLogSink();
         var host = new HeadlessHost(log: new Logging.Logger(sink));
         int ticks = 0;
+        // Two failing in a row, then one that works: each failure is named and the pass goes on.
         host.World.CreateObject("bad").AddComponent(new ActionComponent { OnUpdateAction = () => throw new InvalidOperationException("boom") });
+        host.World.CreateObject("worse").AddComponent(new ActionComponent { OnUpdateAction = () => throw new InvalidOperationException("bang") });
         host.World.CreateObject("good").AddComponent(new ActionComponent { OnUpdateAction = () => ticks++ });
         host.Run(3);
         Assert.Equal(3, ticks);
-        Assert.True(sink.Contains(Logging.LogLevel.Error, "boom"));
+        Assert.True(sink.Contains(Logging.LogLevel.Error, "The update of 'bad (ActionComponent)' failed"));
+        Assert.True(sink.Contains(Logging.LogLevel.Error, "The update of 'worse (ActionComponent)' failed"));
+        Assert.True(sink.Contains(Logging.LogLevel.Error, "bang"));
     }
 
     [Fact]

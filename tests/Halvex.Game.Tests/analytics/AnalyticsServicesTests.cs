@@ -4,8 +4,6 @@ using Halvex.Game.Analytics.AB;
 using Halvex.Game.Analytics.Local;
 using Halvex.Game.Framework;
 using Halvex.Game.Framework.Screen;
-using Halvex.Game.Tests.Analytics.Local;
-using Halvex.Game.Tests.Framework;
 
 namespace Halvex.Game.Tests.Analytics;
 

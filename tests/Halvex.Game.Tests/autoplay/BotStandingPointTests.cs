@@ -7,7 +7,6 @@ using Halvex.Game.Store.Shelves;
 using Halvex.Game.Store.Stations;
 using Halvex.Game.Store.Checkout;
 using Halvex.Game.Store.Props;
-using Halvex.Game.Tests.Content.Stores;
 
 namespace Halvex.Game.Tests.Autoplay;
 
@@ -18,10 +17,10 @@ namespace Halvex.Game.Tests.Autoplay;
 public sealed class BotStandingPointTests
 {
     [Theory]
-    [MemberData(nameof(StoreReachabilityTests.AllStores), MemberType = typeof(StoreReachabilityTests))]
+    [MemberData(nameof(GameRig.AllStores), MemberType = typeof(GameRig))]
     public void Every_work_zone_has_a_standing_point_inside_it_that_the_player_can_walk_to(int store)
     {
-        using var rig = StoreReachabilityTests.FullyBuilt(store);
+        using var rig = GameRig.FullyBuilt(store);
         var layout = StoreLayoutLoader.LoadAll()[store];
         var nav = NavigationWorld.Of(rig.World);
         var start = new Vector3(layout.startingPos.X, 0f, layout.startingPos.Z);

@@ -2,7 +2,6 @@ using Halvex.Engine.Hosting;
 using Halvex.Game.Analytics;
 using Halvex.Game.Analytics.Local;
 using Halvex.Game.Framework;
-using Halvex.Game.Tests.Analytics.Local;
 using Halvex.Game.Tests.UI.Feedback;
 using Halvex.Game.UI.Haptics;
 using Halvex.PersistenceStorage;

@@ -1,11 +1,10 @@
 using Halvex.Engine.Persistence;
 using Halvex.Game.Framework.Screen;
 using Halvex.Game.Notifications;
-using Halvex.Game.Tests.Framework;
 
 namespace Halvex.Game.Tests.Notifications;
 
-[Collection(UI.GameStaticsCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class NotificationsTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "halvex-notif-" + Guid.NewGuid().ToString("N"));

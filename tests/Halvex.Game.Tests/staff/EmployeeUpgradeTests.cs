@@ -8,7 +8,7 @@ using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Tests.Staff;
 
-[Collection(Halvex.Game.Tests.UI.GameStaticsCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class EmployeeUpgradeTests
 {
     [Fact]

@@ -1,7 +1,6 @@
 using Halvex.Engine.Persistence;
 using Halvex.Game.Framework.Types;
 using Halvex.Game.Staff;
-using Halvex.Game.Tests.Bootstrap;
 
 namespace Halvex.Game.Tests.Staff;
 

@@ -5,7 +5,6 @@ using Halvex.Game.Content.Models;
 using Halvex.Game.Content.Visuals;
 using Halvex.Game.Framework.Types;
 using Halvex.Game.Store.Stations;
-using Halvex.Game.Tests.Content.Models;
 
 namespace Halvex.Game.Tests.Store;
 

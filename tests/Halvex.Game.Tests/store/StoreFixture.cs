@@ -8,7 +8,6 @@ using Halvex.Game.Framework.Types;
 using Halvex.Game.Session;
 using Halvex.Game.Store;
 using Halvex.Game.Store.Goods;
-using Halvex.Game.Tests.Framework;
 using Halvex.Game.UI.Haptics;
 using Halvex.Game.UI.Sound;
 

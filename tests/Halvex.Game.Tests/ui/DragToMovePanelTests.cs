@@ -1,4 +1,3 @@
-using Halvex.Game.Tests.Framework;
 using Halvex.Game.UI.Dialogs;
 using Halvex.Game.UI.Input;
 

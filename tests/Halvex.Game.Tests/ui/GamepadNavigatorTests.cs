@@ -5,7 +5,6 @@ using Halvex.Engine.Persistence;
 using Halvex.Engine.UI;
 using Halvex.Game.Economy.Upgrades;
 using Halvex.Game.Session.Startup;
-using Halvex.Game.Tests.Bootstrap;
 using Halvex.Game.Tests.UI.Dialogs;
 using Halvex.Game.Tests.UI.Feedback;
 using Halvex.Engine.Scene;

@@ -2,7 +2,6 @@ using Halvex.Engine.Logging;
 using Halvex.Engine.Persistence;
 using Halvex.Game.Analytics.AB;
 using Halvex.Game.Framework.Screen;
-using Halvex.Game.Tests.Framework;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Tests.Analytics.AB;

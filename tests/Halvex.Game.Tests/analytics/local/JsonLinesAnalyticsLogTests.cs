@@ -2,8 +2,6 @@ using System.Text.Json;
 using Halvex.Engine.Logging;
 using Halvex.Game.Analytics.Local;
 using Halvex.Game.Rewards.Timers;
-using Halvex.Game.Tests.Framework;
-using Halvex.Game.Tests.Rewards.Timers;
 
 namespace Halvex.Game.Tests.Analytics.Local;
 

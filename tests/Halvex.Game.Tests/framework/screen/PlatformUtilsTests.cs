@@ -1,6 +1,5 @@
 using Halvex.Engine.Hosting;
 using Halvex.Game.Framework.Screen;
-using Halvex.Game.Tests.UI;
 
 namespace Halvex.Game.Tests.Framework.Screen;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Halvex.Engine.Hosting;
 using Halvex.Game.Framework.Screen;
-using Halvex.Game.Tests.UI;
 
 namespace Halvex.Game.Tests.Framework.Screen;
 

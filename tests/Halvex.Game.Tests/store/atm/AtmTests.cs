@@ -2,7 +2,6 @@ using Halvex.Engine.Persistence;
 using Halvex.Game.Economy;
 using Halvex.Game.Session.Playtime;
 using Halvex.Game.Store.Atm;
-using Halvex.Game.Tests.Bootstrap;
 
 namespace Halvex.Game.Tests.Store.Atm;
 

@@ -14,7 +14,6 @@ using Halvex.Game.Store.Customers;
 using Halvex.Game.Store.Goods;
 using Halvex.Game.Store.Shelves;
 using Halvex.Game.Store.Stations;
-using Halvex.Game.Tests.Framework;
 using Halvex.Game.UI.Haptics;
 using Halvex.Game.UI.Sound;
 

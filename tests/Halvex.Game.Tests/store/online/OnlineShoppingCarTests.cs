@@ -5,7 +5,6 @@ using Halvex.Game.Framework.Types;
 using Halvex.Game.Session.Playtime;
 using Halvex.Game.Store.Goods;
 using Halvex.Game.Store.Online;
-using Halvex.Game.Tests.Bootstrap;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Tests.Store.Online;

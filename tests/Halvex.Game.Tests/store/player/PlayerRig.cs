@@ -10,7 +10,6 @@ using Halvex.Game.Session;
 using Halvex.Game.Store;
 using Halvex.Game.Store.Goods;
 using Halvex.Game.Store.Player;
-using Halvex.Game.Tests.Framework;
 using Halvex.Game.UI.Haptics;
 using Halvex.Game.UI.Input;
 using Halvex.PersistenceStorage;

@@ -8,7 +8,7 @@ using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Tests.Store.Player;
 
-[Collection(Halvex.Game.Tests.UI.GameStaticsCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class PlayerSpeedTests
 {
     private static void BuySpeed(int store, int times)

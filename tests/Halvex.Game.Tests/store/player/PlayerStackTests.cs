@@ -9,7 +9,7 @@ using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Tests.Store.Player;
 
-[Collection(Halvex.Game.Tests.UI.GameStaticsCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class PlayerStackTests
 {
     [Fact]

@@ -5,7 +5,7 @@ using Halvex.Game.UI.Input;
 
 namespace Halvex.Game.Tests.Store.Player;
 
-[Collection(Halvex.Game.Tests.UI.GameStaticsCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class PlayerWalkingTests
 {
     [Fact]

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Halvex.Engine.Persistence;
 using Halvex.Game.Economy;
-using Halvex.Game.Tests.Bootstrap;
 using Halvex.PersistenceStorage;
 
 namespace Halvex.Game.Tests.Store.Unlockables;

@@ -2,7 +2,6 @@ using Halvex.Engine.Hosting;
 using Halvex.Engine.Logging;
 using Halvex.Engine.Scene;
 using Halvex.Engine.UI;
-using Halvex.Game.Tests.Framework;
 using Halvex.Game.UI.Dialogs;
 using Halvex.Game.UI.Haptics;
 using Halvex.Game.UI.Input;

@@ -1,5 +1,4 @@
 using Halvex.Engine.Logging;
-using Halvex.Game.Tests.Framework;
 using Halvex.Game.Tests.UI.Feedback;
 using Halvex.Game.UI.Haptics;
 using Halvex.PersistenceStorage;

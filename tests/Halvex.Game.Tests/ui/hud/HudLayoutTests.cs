@@ -3,7 +3,6 @@ using Halvex.Engine.Persistence;
 using Halvex.Engine.Scene;
 using Halvex.Engine.UI;
 using Halvex.Game.Framework.Screen;
-using Halvex.Game.Tests.Bootstrap;
 using Halvex.Game.UI.Hud;
 
 namespace Halvex.Game.Tests.UI.Hud;

@@ -1,6 +1,5 @@
 using Halvex.Game.Economy;
 using Halvex.Game.Framework.Types;
-using Halvex.Game.Tests.Economy.Upgrades;
 using Halvex.Game.UI.Hud;
 using Halvex.PersistenceStorage;
 

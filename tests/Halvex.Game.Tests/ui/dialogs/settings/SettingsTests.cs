@@ -3,7 +3,6 @@ using Halvex.Engine.Persistence;
 using Halvex.Engine.Platform;
 using Halvex.Game.Bootstrap;
 using Halvex.Game.Framework.Screen;
-using Halvex.Game.Tests.Bootstrap;
 using Halvex.Game.UI.Dialogs;
 using Halvex.Game.UI.Dialogs.Settings;
 using Halvex.Game.UI.Haptics;

@@ -1,7 +1,0 @@
-using Halvex.Engine.Persistence;
-using Halvex.Game.TestSupport;
-
-namespace Halvex.Game.Tests.Framework;
-
-/// <summary>A headless world bound to the game statics for one test, with nothing in it yet.</summary>
-public sealed class GameWorld(ulong seed = 1, InMemoryPreferences? prefs = null) : GameTestRig(seed, prefs);
