@@ -30,6 +30,9 @@ internal sealed class StoreRenderBench
     private const int DialogOpenings = 6;
     private const int FramesPerOpening = 40;
 
+    /// <summary>Set to measure the steady frames only, without the dialog openings (a run of a third of the time).</summary>
+    public const string SteadyOnlySwitch = "HALVEX_BENCH_STEADY_ONLY";
+
     private readonly DesktopOptions options;
     private readonly Logger log;
 
@@ -110,6 +113,8 @@ internal sealed class StoreRenderBench
             Console.WriteLine("  split by step (a GL wait after each):");
             Console.WriteLine(" " + renderer.Profile.Report());
             renderer.Profile.Enabled = false;
+            if (store.Canvas != null) TextSteps(frame, renderer, store.Canvas, "dialog closed", measured / 4);
+            if (Environment.GetEnvironmentVariable(SteadyOnlySwitch) is { Length: > 0 }) continue;
 
             // Openings alternate between the UI's shadows and the older layered ones, so load hits both alike.
             var ui = store.Canvas;
@@ -155,7 +160,24 @@ internal sealed class StoreRenderBench
             renderer.Profile.Enabled = false;
         }
         ui.LayeredShadows = false;
+        TextSteps(frame, renderer, ui, "dialog open", frames);
         for (int i = 0; i < FramesPerOpening; i++) { CloseDialogs(); frame.Run(); }
+    }
+
+    /// <summary>The frame split by step with texts in one pass and drawn the plain way (outlines as copies) in turn.</summary>
+    private static void TextSteps(Frame frame, SceneRenderer renderer, UiRenderer ui, string what, int frames)
+    {
+        foreach (bool plain in new[] { false, true, false, true })
+        {
+            ui.Text.Plain = plain;
+            renderer.Profile.Enabled = true;
+            for (int i = 0; i < 5; i++) frame.Run();
+            renderer.Profile.Reset();
+            for (int i = 0; i < frames; i++) frame.Run();
+            Console.WriteLine($"  {what}, texts {(plain ? "as copies" : "in one pass")}:" + renderer.Profile.Report());
+            renderer.Profile.Enabled = false;
+        }
+        ui.Text.Plain = false;
     }
 
     /// <summary>What the empty reference window does (bench/Halvex.EmptyWindow), in this window: clear and present.</summary>

@@ -20,6 +20,7 @@ internal static class Window
             return false;
         }
         RaylibLog.Install(log);
+        RasteriserThreads.Apply(log);
         var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);

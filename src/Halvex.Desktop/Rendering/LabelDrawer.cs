@@ -30,6 +30,9 @@ internal sealed unsafe class LabelDrawer
 
     public Font Font { get; set; }
 
+    /// <summary>Draws the texts (and lets the shapes batch with them) when <see cref="Font"/> is one of its fonts.</summary>
+    public TextPainter? Painter { get; set; }
+
     public ITextureSource? Icons { get; set; }
 
     public void Draw(List<WorldLabel> labels, Camera camera, Vector2 screen)
@@ -44,7 +47,10 @@ internal sealed unsafe class LabelDrawer
             else if (Layout(label, camera, screen, unit, 0f, out var b)) bubbles.Add(b);
         }
         if (crowd.Count > 0) PlaceCrowd(camera, screen, unit);
+        bool painted = Painter != null && Painter.OnePass && Font.Texture.Id == Painter.Fonts.Atlas.Id;
+        if (painted) Painter!.Begin();
         DrawAll();
+        if (painted) Painter!.End();
         if (++sweep >= 300) Sweep();
     }
 
@@ -178,8 +184,15 @@ internal sealed unsafe class LabelDrawer
         if (b.Text.IsEmpty) return;
         var rect = b.Rect;
         float x = rect.X + b.Pad + (b.HasIcon ? b.IconSize + b.Gap : 0f);
+        var at = new Vector2(x, rect.Y + (rect.Height - b.TextSize.Y) * 0.5f);
+        var color = ToColor(b.Label.TextColor, b.Alpha);
+        if (Painter != null && Painter.OnePass && Font.Texture.Id == Painter.Fonts.Atlas.Id)
+        {
+            Painter.FillRaylibSpaced(b.Label.Text, at, Font.BaseSize, b.FontSize, b.FontSize * 0.06f, color);
+            return;
+        }
         fixed (byte* t = b.Text.Bytes)
-            Raylib.DrawTextEx(Font, (sbyte*)t, new Vector2(x, rect.Y + (rect.Height - b.TextSize.Y) * 0.5f), b.FontSize, b.FontSize * 0.06f, ToColor(b.Label.TextColor, b.Alpha));
+            Raylib.DrawTextEx(Font, (sbyte*)t, at, b.FontSize, b.FontSize * 0.06f, color);
     }
 
     private Vector2 MeasureText(TextBytes text, float size)

@@ -40,6 +40,8 @@ internal sealed class SceneRenderer : IDisposable
 
     public Font LabelFont { get => labels.Font; set => labels.Font = value; }
 
+    public TextPainter? LabelText { get => labels.Painter; set => labels.Painter = value; }
+
     public ITextureSource? Icons { get => labels.Icons; set => labels.Icons = value; }
 
     /// <summary>The clear colour of the scene last drawn (the host clears with it).</summary>

@@ -124,4 +124,66 @@ internal static class ShaderSources
             finalColor = vec4(shadowColor, a * fragAlpha);
         }
         """;
+
+    /// <summary>
+    /// The 2D batch's own inputs, with the normal passed on: UI text puts its drawing mode and outline there.
+    /// </summary>
+    public const string TextVertex =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragMode;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragMode = vertexNormal;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// UI drawing from the glyph atlas. raylib sends its shapes and images with a normal of (0, 0, 1)
+    /// and scales every normal to length 1, so a glyph's normal is (mode + outline, pixels per em, -1)
+    /// read back as ratios: mode 2 = a fill from the glyph's coverage (alpha); 3 = its outline, the
+    /// glyph grown by the outline's width in ems, read from the distance (luminance); 4 = the same with
+    /// the fill inside it (a text shadow). An outline used to be the glyph drawn at 12 points around a
+    /// circle, each blended over the last: a point outside the glyph at d ems is covered by the copies
+    /// whose shift reaches it, 12 acos(d / w) / pi of them, which keeps a translucent outline's look
+    /// and its fade.
+    /// </summary>
+    public const string TextFragment =
+        """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragMode;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        const float Reach = 0.35;
+        const float Copies = 12.0;
+        void main()
+        {
+            vec4 t = texture(texture0, fragTexCoord);
+            if (fragMode.z > -1e-6) { finalColor = t * colDiffuse * fragColor; return; }
+            float code = fragMode.x / -fragMode.z;
+            float mode = floor(code + 1e-4);
+            if (mode < 2.5) { finalColor = vec4(fragColor.rgb, fragColor.a * t.a) * colDiffuse; return; }
+            float w = max(code - mode, 1e-4);
+            float pixelsPerEm = fragMode.y / -fragMode.z;
+            float d = (0.5 - t.r) * 2.0 * Reach;
+            float edge = clamp((w - d) * pixelsPerEm + 0.5, 0.0, 1.0);
+            float n = max(Copies * acos(clamp(d / w, -1.0, 1.0)) / 3.14159265, 1.0);
+            if (mode > 3.5) n += t.a;
+            float a = edge * (1.0 - pow(max(1.0 - fragColor.a, 0.0), n));
+            finalColor = vec4(fragColor.rgb, a) * colDiffuse;
+        }
+        """;
 }

@@ -16,6 +16,11 @@ internal sealed class StaticScenery : IDisposable
     // A late store is several views wide: with cells of 16 units most of the triangles drawn were off screen.
     public const float CellSize = 4f;
 
+    // Flat parts wider than this (ground, lawn, road, pavement) lie under the store: drawn after
+    // everything else, the pixels the floor hides fail the depth test before they are shaded.
+    private const float GroundWidth = 4f * CellSize;
+    private const float GroundThickness = 0.3f;
+
     private readonly List<MeshRenderer> current = new();
     private readonly MeshLibrary meshes;
     private readonly List<Chunk> chunks = new();
@@ -74,17 +79,43 @@ internal sealed class StaticScenery : IDisposable
     {
         Rebuilds++;
         Release();
-        var cells = new Dictionary<(int, int), List<MeshRenderer>>();
-        foreach (var r in current)
-        {
-            var p = r.Transform.Position;
-            var cell = ((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
-            if (!cells.TryGetValue(cell, out var list)) cells[cell] = list = new List<MeshRenderer>();
-            list.Add(r);
-        }
-        foreach (var list in cells.Values) chunks.Add(BuildChunk(list));
+        var boxes = new Bounds[current.Count];
+        for (int i = 0; i < boxes.Length; i++) boxes[i] = current[i].LocalBounds.Transformed(current[i].Transform.LocalToWorldMatrix);
+        foreach (var group in Groups(boxes)) chunks.Add(BuildChunk(group.ConvertAll(i => current[i])));
         Triangles = 0;
         foreach (var c in chunks) Triangles += c.Batch.Triangles;
+    }
+
+    /// <summary>
+    /// The parts (indices into <paramref name="boxes"/>, their world boxes) of each merged mesh, in
+    /// drawing order: one mesh per floor cell, then each wide flat part alone, highest first, so each
+    /// lower layer is hidden by those above it too.
+    /// </summary>
+    internal static List<List<int>> Groups(IReadOnlyList<Bounds> boxes)
+    {
+        var cells = new Dictionary<(int, int), List<int>>();
+        var groups = new List<List<int>>();
+        var ground = new List<int>();
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            var size = boxes[i].Size;
+            if (size.Y <= GroundThickness && (size.X > GroundWidth || size.Z > GroundWidth))
+            {
+                ground.Add(i);
+                continue;
+            }
+            var p = boxes[i].Center;
+            var cell = ((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
+            if (!cells.TryGetValue(cell, out var list))
+            {
+                cells[cell] = list = new List<int>();
+                groups.Add(list);
+            }
+            list.Add(i);
+        }
+        ground.Sort((a, b) => boxes[b].Max.Y.CompareTo(boxes[a].Max.Y));
+        foreach (int i in ground) groups.Add(new List<int> { i });
+        return groups;
     }
 
     private Chunk BuildChunk(List<MeshRenderer> parts)

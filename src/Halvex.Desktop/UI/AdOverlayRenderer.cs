@@ -18,7 +18,13 @@ internal sealed class AdOverlayRenderer
     // Countdown digits made once, so a shown ad allocates no text per frame.
     private static readonly string[] Digits = Enumerable.Range(0, 100).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 
-    public AdOverlayRenderer(UiFonts fonts) => this.fonts = fonts;
+    private readonly TextPainter text;
+
+    public AdOverlayRenderer(UiFonts fonts)
+    {
+        this.fonts = fonts;
+        text = new TextPainter(fonts);
+    }
 
     public void Draw(World world)
     {
@@ -27,12 +33,12 @@ internal sealed class AdOverlayRenderer
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         float t = (float)world.Time.UnscaledTime;
         var ad = network.Showing;
-        if (ad != null)
-        {
-            DrawFullScreen(ad, w, h, t);
-            return;
-        }
-        if (network.VisibleBanner is { } banner) DrawBanner(banner, w, h, t);
+        var banner = network.VisibleBanner;
+        if (ad == null && banner == null) return;
+        text.Begin();
+        if (ad != null) DrawFullScreen(ad, w, h, t);
+        else DrawBanner(banner!, w, h, t);
+        text.End();
     }
 
     // ---- the full-screen ad ----
@@ -216,17 +222,7 @@ internal sealed class AdOverlayRenderer
     private void DrawLeft(string text, Vector2 leftMiddle, float size, Color color) =>
         DrawString(text, new Vector2(leftMiddle.X, leftMiddle.Y - size * 0.5f), size, color);
 
-    private void DrawString(string text, Vector2 pos, float size, Color color)
-    {
-        var font = fonts.For(size);
-        float x = pos.X;
-        for (int i = 0; i < text.Length; i++)
-        {
-            int cp = text[i];
-            if (cp != ' ') Raylib.DrawTextCodepoint(font, cp, new Vector2(x, pos.Y), size, color);
-            x += (fonts.Advance(cp) + UiFonts.Spacing) * size;
-        }
-    }
+    private void DrawString(string value, Vector2 pos, float size, Color color) => text.Fill(value, pos, size, color);
 
     // ---- colours and shapes ----
 

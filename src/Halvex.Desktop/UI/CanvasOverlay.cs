@@ -17,6 +17,7 @@ internal sealed class CanvasOverlay : IDisposable
         Ui = UiRenderer.Create(icons);
         Ui.Attach(world);
         renderer.LabelFont = Ui.Fonts.For(32f);
+        renderer.LabelText = Ui.Text;
     }
 
     public UiRenderer Ui { get; }

@@ -16,7 +16,6 @@ namespace Halvex.Desktop.UI;
 public sealed class UiRenderer : IDisposable
 {
     private const int RoundSegments = 10;
-    private static readonly Vector2[] OutlineDirections = BuildOutlineDirections(12);
 
     private readonly HashSet<string> reportedMissing = new();
     private readonly SoftShadows shadows = new();
@@ -28,9 +27,13 @@ public sealed class UiRenderer : IDisposable
         Fonts = fonts;
         Textures = textures;
         Measurer = new RaylibTextMeasurer(fonts);
+        Text = new TextPainter(fonts);
     }
 
     public UiFonts Fonts { get; }
+
+    /// <summary>Draws this renderer's texts; world labels share it.</summary>
+    public TextPainter Text { get; }
 
     public ITextureSource? Textures { get; set; }
 
@@ -46,6 +49,8 @@ public sealed class UiRenderer : IDisposable
     public void Attach(World world)
     {
         UiLayoutSystem.Of(world).TextMeasurer = Measurer;
+        if (this.world != world && Fonts.OnePassProblem is { } problem)
+            world.Log.Warning($"Outlined texts are drawn as 12 copies each (slower, same look) because the one-pass text shader did not build; update the OpenGL driver to get it back. {problem}");
         this.world = world;
     }
 
@@ -53,6 +58,7 @@ public sealed class UiRenderer : IDisposable
     {
         this.world ??= world;
         var canvases = UiLayoutSystem.Of(world).Canvases;
+        Text.Begin();
         for (int c = 0; c < canvases.Count; c++)
         {
             var canvas = canvases[c];
@@ -69,6 +75,7 @@ public sealed class UiRenderer : IDisposable
             }
         }
         SetClip(null);
+        Text.End();
     }
 
     // ---- images ----
@@ -242,20 +249,19 @@ public sealed class UiRenderer : IDisposable
         if (segs.Count == 0) return;
         float px = rt.ScreenScale;
         var origin = rt.ScreenRect.Min;
-        bool turned = !rt.IsAxisAligned;
-        if (turned)
+        Matrix3x2? turn = null;
+        if (!rt.IsAxisAligned)
         {
-            // A turned label (on a wheel) is laid out in its own box and drawn through a turned matrix.
+            // A turned label (on a wheel) is laid out in its own box and drawn turned about the box's origin.
             var m = rt.LocalToScreen;
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(m.Translation.X, m.Translation.Y, 0f);
-            Rlgl.Rotatef(MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI, 0f, 0f, 1f);
+            turn = Matrix3x2.CreateRotation(MathF.Atan2(m.M12, m.M11)) * Matrix3x2.CreateTranslation(m.Translation.X, m.Translation.Y);
             origin = rt.LocalRect.Min * px;
         }
         float alpha = txt.GroupAlpha;
         var tint = txt.Color;
         bool outline = txt.OutlineWidth > 0f && txt.OutlineColor.A > 0f;
         bool shadow = txt.ShadowColor.A > 0f;
+        float width = txt.OutlineWidth * px;
         for (int s = 0; s < segs.Count; s++)
         {
             var seg = segs[s];
@@ -266,32 +272,11 @@ public sealed class UiRenderer : IDisposable
             if (shadow)
             {
                 var sp = pos + txt.ShadowOffset * px;
-                if (outline) DrawOutline(seg.Text, sp, size, txt.OutlineWidth * px, txt.ShadowColor, alpha);
-                DrawString(seg.Text, sp, size, ToColor(txt.ShadowColor, alpha));
+                if (outline) Text.Outline(seg.Text, sp, size, width, ToColor(txt.ShadowColor, alpha), withFill: true, turn);
+                else Text.Fill(seg.Text, sp, size, ToColor(txt.ShadowColor, alpha), turn);
             }
-            if (outline) DrawOutline(seg.Text, pos, size, txt.OutlineWidth * px, txt.OutlineColor, alpha);
-            DrawString(seg.Text, pos, size, ToColor(color, alpha));
-        }
-        if (turned) Rlgl.PopMatrix();
-    }
-
-    private void DrawOutline(string text, Vector2 pos, float size, float width, ColorRgba color, float alpha)
-    {
-        var c = ToColor(color, alpha);
-        for (int i = 0; i < OutlineDirections.Length; i++) DrawString(text, pos + OutlineDirections[i] * width, size, c);
-    }
-
-    private void DrawString(string text, Vector2 pos, float size, Color color)
-    {
-        // Glyph by glyph with our own advances: no string marshalling per frame, and the same
-        // spacing the measurer used for layout.
-        var font = Fonts.For(size);
-        float x = pos.X;
-        for (int i = 0; i < text.Length; i++)
-        {
-            int cp = text[i];
-            if (cp != ' ') Raylib.DrawTextCodepoint(font, cp, new Vector2(x, pos.Y), size, color);
-            x += (Fonts.Advance(cp) + UiFonts.Spacing) * size;
+            if (outline) Text.Outline(seg.Text, pos, size, width, ToColor(txt.OutlineColor, alpha), withFill: false, turn);
+            Text.Fill(seg.Text, pos, size, ToColor(color, alpha), turn);
         }
     }
 
@@ -320,13 +305,6 @@ public sealed class UiRenderer : IDisposable
         (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
         (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255),
         (byte)Math.Clamp((int)(c.A * alpha * 255f + 0.5f), 0, 255));
-
-    private static Vector2[] BuildOutlineDirections(int n)
-    {
-        var d = new Vector2[n];
-        for (int i = 0; i < n; i++) d[i] = new Vector2(MathF.Cos(i * MathF.Tau / n), MathF.Sin(i * MathF.Tau / n));
-        return d;
-    }
 
     public void Dispose()
     {

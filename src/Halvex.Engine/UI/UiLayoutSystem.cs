@@ -116,7 +116,7 @@ public sealed class UiLayoutSystem : IFrameSystem
         canvas.DrawList.Clear();
         canvas.BuiltPass = frame;
         var state = new VisitState(1f, true, true, false, default);
-        VisitNode(canvas.SceneObject, rt, canvas, state, frame, isRoot: true);
+        VisitNode(canvas.SceneObject, rt, canvas, state, frame, isRoot: true, contextKept: false);
         previous.Clear();
         // A pass that moved boxes (layout groups, fitted sizes) moved the version too, so it runs once more
         // and reaches where the boxes stand still.
@@ -142,26 +142,43 @@ public sealed class UiLayoutSystem : IFrameSystem
         // What the last visit of the subtree saw and drew; see CanReuse.
         public long SeenVersion = -1;
         public long SeenSettings;
-        public Canvas? SeenCanvas;
-        public Vector2 SeenParentSize, SeenParentPivot;
-        public Matrix3x2 SeenParentToScreen;
-        public VisitState SeenState;
         public long DrawPass;
         public int DrawStart, DrawCount;
+
+        // The box and state this object's children were laid out in, and the pass that did it.
+        public long ChildPass;
+        public Vector2 ChildSize, ChildPivot;
+        public Matrix3x2 ChildToScreen;
+        public VisitState ChildState;
     }
 
     private long previousPass = -1;
 
     /// <summary>
     /// Whether the subtree at <paramref name="obj"/> would be computed exactly as in its last visit: nothing
-    /// at or below it changed since (a visit that itself changed something does not count), it sits in the
-    /// same place of a box laid out the same, and its graphics are still in the previous draw list.
+    /// at or below it changed since (a visit that itself changed something does not count), and it was laid
+    /// out or kept in this canvas's previous pass, whose graphics are in the previous draw list. The caller
+    /// knows that the parent box and state are the same as in that pass.
     /// </summary>
-    private bool CanReuse(SceneObject obj, Parts p, RectTransform parentRect, Canvas canvas, in VisitState state) =>
-        p.SeenVersion >= obj.LayoutStamp && p.SeenSettings == settingsVersion && p.DrawPass == previousPass
-        && ReferenceEquals(p.SeenCanvas, canvas)
-        && MathEx.SameBits(p.SeenParentSize, parentRect.Size) && MathEx.SameBits(p.SeenParentPivot, parentRect.Pivot)
-        && MathEx.SameBits(p.SeenParentToScreen, parentRect.LocalToScreen) && SameState(p.SeenState, state);
+    private bool CanReuse(SceneObject obj, Parts p) =>
+        p.SeenVersion >= obj.LayoutStamp && p.DrawPass == previousPass && p.SeenSettings == settingsVersion;
+
+    /// <summary>
+    /// Whether children meet the same box and state as in the previous pass. A child kept or laid out in that
+    /// pass under this parent then saw this same box and state, which is all it reads from above.
+    /// </summary>
+    private bool KeepChildContext(Parts p, RectTransform node, in VisitState state, long frame)
+    {
+        bool same = p.ChildPass == previousPass
+            && MathEx.SameBits(p.ChildSize, node.Size) && MathEx.SameBits(p.ChildPivot, node.Pivot)
+            && MathEx.SameBits(p.ChildToScreen, node.LocalToScreen) && SameState(p.ChildState, state);
+        p.ChildPass = frame;
+        p.ChildSize = node.Size;
+        p.ChildPivot = node.Pivot;
+        p.ChildToScreen = node.LocalToScreen;
+        p.ChildState = state;
+        return same;
+    }
 
     private static bool SameState(in VisitState a, in VisitState b) =>
         MathEx.SameBits(a.Alpha, b.Alpha) && a.Interactable == b.Interactable && a.Blocks == b.Blocks
@@ -183,12 +200,12 @@ public sealed class UiLayoutSystem : IFrameSystem
         return p;
     }
 
-    private void VisitNode(SceneObject obj, RectTransform parentRect, Canvas canvas, VisitState state, long frame, bool isRoot)
+    private void VisitNode(SceneObject obj, RectTransform parentRect, Canvas canvas, VisitState state, long frame, bool isRoot, bool contextKept)
     {
         var parts = PartsOf(obj);
         var list = canvas.DrawList;
         int start = list.Count;
-        if (!isRoot && CanReuse(obj, parts, parentRect, canvas, state))
+        if (contextKept && CanReuse(obj, parts))
         {
             list.AddRange(CollectionsMarshal.AsSpan(canvas.PreviousDrawList).Slice(parts.DrawStart, parts.DrawCount));
             parts.DrawStart = start;
@@ -198,16 +215,10 @@ public sealed class UiLayoutSystem : IFrameSystem
         long versionBefore = world!.SeeLayoutVersion();
         bool placedOutside = placedOverWorld;
         placedOverWorld = false;
-        var seenState = state;
         Lay(obj, parts, parentRect, canvas, state, frame, isRoot);
         parts.SeenVersion = placedOverWorld ? -1 : versionBefore;
         placedOverWorld |= placedOutside;
         parts.SeenSettings = settingsVersion;
-        parts.SeenCanvas = canvas;
-        parts.SeenParentSize = parentRect.Size;
-        parts.SeenParentPivot = parentRect.Pivot;
-        parts.SeenParentToScreen = parentRect.LocalToScreen;
-        parts.SeenState = seenState;
         parts.DrawPass = frame;
         parts.DrawStart = start;
         parts.DrawCount = list.Count - start;
@@ -268,10 +279,11 @@ public sealed class UiLayoutSystem : IFrameSystem
             arrangeScratch.Clear();
         }
 
+        bool contextKept = children.Count > 0 && KeepChildContext(parts, node, state, frame);
         for (int i = 0; i < children.Count; i++)
         {
             var c = children[i];
-            if (c.ActiveInHierarchy) VisitNode(c, node, canvas, state, frame, isRoot: false);
+            if (c.ActiveInHierarchy) VisitNode(c, node, canvas, state, frame, isRoot: false, contextKept);
         }
     }
 
