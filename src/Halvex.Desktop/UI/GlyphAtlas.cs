@@ -98,7 +98,8 @@ public sealed class GlyphAtlas
                 pixels[i + 1] = 255;
             }
 
-        Parallel.ForEach(jobs, job =>
+        // Load-balanced: only the outlines' size has distances to work out, and its glyphs come in one run.
+        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(jobs, loadBalance: true), job =>
         {
             var bmp = sizes[job.Size][job.Glyph];
             int pad = pads[job.Size];
