@@ -391,7 +391,8 @@ public sealed class World
             var c = list[r];
             if (c == null) continue;
             if (late) c.lateSlot = w; else c.updateSlot = w;
-            list[w++] = c;
+            if (w != r) list[w] = c;
+            w++;
         }
         list.RemoveRange(w, list.Count - w);
     }

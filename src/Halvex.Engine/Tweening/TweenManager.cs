@@ -248,7 +248,10 @@ public sealed class TweenManager : IFrameSystem
                 t.Recycle();
                 continue;
             }
-            playing[w++] = t;
+            // Up to the first gap every tween is already in its place; writing it back would only
+            // pay the array's type check.
+            if (w != r) playing[w] = t;
+            w++;
         }
         playing.RemoveRange(w, playing.Count - w);
     }

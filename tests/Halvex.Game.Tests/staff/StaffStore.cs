@@ -8,7 +8,6 @@ using Halvex.Game.Store;
 using Halvex.Game.Store.Goods;
 using Halvex.Game.Store.Shelves;
 using Halvex.Game.Store.Stations;
-using Halvex.Game.Tests.Store;
 
 namespace Halvex.Game.Tests.Staff;
 

@@ -1,10 +1,10 @@
 using Halvex.Constants.Generated;
 using Halvex.Game.Framework.Types;
 
-namespace Halvex.Game.Tests.Framework;
+namespace Halvex.Game.TestSupport;
 
 /// <summary>Small balance tables whose numbers make every rule visible.</summary>
-internal static class BalanceFixture
+public static class BalanceFixture
 {
     /// <summary>Row r: ten unlockables costing (r+1)·100, …, (r+1)·1000; three stations; staff without Chef2 in row 2.</summary>
     public static FixedValues Tables()

@@ -3,7 +3,6 @@ using Halvex.Constants;
 using Halvex.Game.Framework.Behaviours;
 using Halvex.Game.Session;
 using Halvex.Game.Store.Checkout;
-using Halvex.Game.Tests.Framework;
 using Halvex.Game.Tests.Store.Customers;
 
 namespace Halvex.Game.Tests.Store.Checkout;

@@ -2,10 +2,10 @@ using Halvex.Game.Store;
 using Halvex.Game.Store.Shelves;
 using Halvex.Game.Store.Stations;
 
-namespace Halvex.Game.Tests.Store;
+namespace Halvex.Game.TestSupport;
 
 /// <summary>A square that opens a station or a shelf, bought or not as the test says.</summary>
-internal sealed class TestUnlockable(bool unlocked, Spawner? spawner = null, Stand? stand = null) : IStoreUnlockable
+public sealed class TestUnlockable(bool unlocked, Spawner? spawner = null, Stand? stand = null) : IStoreUnlockable
 {
     public bool IsUnlocked { get; set; } = unlocked;
     public Spawner? SpawnerToUnlock { get; } = spawner;

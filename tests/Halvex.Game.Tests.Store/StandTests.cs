@@ -5,7 +5,6 @@ using Halvex.Game.Framework.Types;
 using Halvex.Game.Store.Goods;
 using Halvex.Game.Store.Shelves;
 using Halvex.Game.Store.Stations;
-using Halvex.Game.Tests.Framework;
 using Halvex.Game.Session;
 using Halvex.Game.Store;
 using Halvex.Game.UI.Sound;

@@ -11,13 +11,13 @@ using Halvex.Game.Store.Goods;
 using Halvex.Game.UI.Haptics;
 using Halvex.Game.UI.Sound;
 
-namespace Halvex.Game.Tests.Store;
+namespace Halvex.Game.TestSupport;
 
 /// <summary>
 /// A headless store: the pooled templates, a game pool, a game manager, an audio manager that records
 /// what it plays, and helpers for stacks and a stand-in player (a "Player"-tagged trigger carrying a stack).
 /// </summary>
-internal sealed partial class StoreFixture : IDisposable
+public sealed partial class StoreFixture : IDisposable
 {
     public StoreFixture(ulong seed = 1, InMemoryPreferences? prefs = null)
     {

@@ -6,9 +6,9 @@ using Halvex.Game.Store.Goods;
 using Halvex.Game.Store.Shelves;
 using Halvex.Game.Store.Stations;
 
-namespace Halvex.Game.Tests.Store;
+namespace Halvex.Game.TestSupport;
 
-internal sealed partial class StoreFixture
+public sealed partial class StoreFixture
 {
     /// <summary>
     /// A station with its zone and output pile, and one holder per ingredient (each with its own zone
