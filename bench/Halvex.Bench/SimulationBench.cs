@@ -63,12 +63,14 @@ public static class SimulationBench
         var layouts = FullStoreLayouts();
         var save = new InMemoryPreferences();
         // A first launch clears the squares' saved state when the store loads; buy them after that.
+        BenchScratch.Use();
         using (var first = AutoplaySession.Start(save, withBot: false, options: new GameOptions { Layouts = layouts }))
         {
             first.RunSeconds(1);
             BuyEverything(layouts[0]);
         }
 
+        BenchScratch.Use();
         using var full = AutoplaySession.Start(save, withBot: true, options: new GameOptions { Layouts = layouts });
         GMgr.BoosterCustomersMultiplier = 2f;
         try
@@ -112,6 +114,7 @@ public static class SimulationBench
 
     private static void Autoplay(TextWriter output)
     {
+        BenchScratch.Use();
         using var session = AutoplaySession.Start(new InMemoryPreferences(), withBot: true);
         session.RunSeconds(60);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -145,6 +148,7 @@ public static class SimulationBench
 
     private static void HourOfPlay(TextWriter output)
     {
+        BenchScratch.Use();
         using var session = AutoplaySession.Start(new InMemoryPreferences(), withBot: true);
         session.RunSeconds(60);
         var (heapStart, setStart) = Memory();

@@ -39,6 +39,7 @@ public static class StartupBench
 
     private static (double Wall, double Game) Start(InMemoryPreferences save)
     {
+        BenchScratch.Use();
         var watch = Stopwatch.StartNew();
         using var session = AutoplaySession.Launch(save, withBot: true);
         watch.Stop();

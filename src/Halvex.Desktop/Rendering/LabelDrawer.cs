@@ -11,8 +11,9 @@ namespace Halvex.Desktop.Rendering;
 /// that follows the HUD's scale.
 /// Bubbles that keep apart (shoppers' thoughts) are placed nearest first and the ones behind move up
 /// out of their way, so a crowd's bubbles stack instead of covering each other. Bubbles that do not
-/// overlap are drawn together, shapes, then icons, then texts: each change of texture ends a draw call,
-/// and a draw call is what costs on a software rasteriser.
+/// overlap are drawn together, shapes, then icons, then texts (texts before icons when they share the
+/// shapes' texture): each change of texture ends a draw call, and a draw call is what costs on a
+/// software rasteriser.
 /// </summary>
 internal sealed unsafe class LabelDrawer
 {
@@ -149,12 +150,18 @@ internal sealed unsafe class LabelDrawer
     private void DrawRun(int start, int end)
     {
         for (int i = start; i < end; i++) DrawShape(bubbles[i]);
+        // With the UI's text painter the shapes and texts share a texture: texts go before the icons
+        // (a bubble's icon and text sit side by side), so the shapes and texts are one batch.
+        bool shared = Painter != null && Painter.OnePass && Font.Texture.Id == Painter.Fonts.Atlas.Id;
+        if (shared)
+            for (int i = start; i < end; i++) DrawText(bubbles[i]);
         iconOrder.Clear();
         for (int i = start; i < end; i++)
             if (bubbles[i].HasIcon) iconOrder.Add((bubbles[i].Icon.Id, i));
         iconOrder.Sort();
         for (int i = 0; i < iconOrder.Count; i++) DrawIcon(bubbles[iconOrder[i].Index]);
-        for (int i = start; i < end; i++) DrawText(bubbles[i]);
+        if (!shared)
+            for (int i = start; i < end; i++) DrawText(bubbles[i]);
     }
 
     private static void DrawShape(in Bubble b)

@@ -22,6 +22,9 @@ public sealed class GlyphAtlas
 
     private const int WhiteBlock = 8;
 
+    /// <summary>Rows kept free below the glyphs for pictures the UI makes while it runs (shadow slices).</summary>
+    public const int SpareRows = 512;
+
     private GlyphAtlas(byte[] pixels, int height, Cell[][] cells, int[] pads, Rectangle white)
     {
         Pixels = pixels;
@@ -35,6 +38,9 @@ public sealed class GlyphAtlas
     public byte[] Pixels { get; }
 
     public int Height { get; }
+
+    /// <summary>The first of the <see cref="SpareRows"/> free rows.</summary>
+    public int SpareTop { get; private init; }
 
     /// <summary>Per size, per glyph: where its bitmap lies in the atlas.</summary>
     public Cell[][] Cells { get; }
@@ -81,7 +87,8 @@ public sealed class GlyphAtlas
                 shelf = Math.Max(shelf, h);
             }
         }
-        int height = (y + shelf + 3) / 4 * 4;
+        int glyphRows = (y + shelf + 3) / 4 * 4;
+        int height = glyphRows + SpareRows;
         var pixels = new byte[Width * height * 2];
         for (int by = 0; by < WhiteBlock; by++)
             for (int bx = 0; bx < WhiteBlock; bx++)
@@ -91,7 +98,8 @@ public sealed class GlyphAtlas
                 pixels[i + 1] = 255;
             }
 
-        Parallel.ForEach(jobs, job =>
+        // Load-balanced: only the outlines' size has distances to work out, and its glyphs come in one run.
+        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(jobs, loadBalance: true), job =>
         {
             var bmp = sizes[job.Size][job.Glyph];
             int pad = pads[job.Size];
@@ -113,7 +121,7 @@ public sealed class GlyphAtlas
             }
         });
         int m = (WhiteBlock - 4) / 2;
-        return new GlyphAtlas(pixels, height, cells, pads, new Rectangle(m, m, 4, 4));
+        return new GlyphAtlas(pixels, height, cells, pads, new Rectangle(m, m, 4, 4)) { SpareTop = glyphRows };
     }
 
     /// <summary>Luminance for a distance in pixels (0.5 on the edge, higher inside).</summary>

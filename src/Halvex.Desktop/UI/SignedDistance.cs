@@ -108,6 +108,7 @@ public static class SignedDistance
         return result;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private static void Consider(int[] nearest, float[] best, float[] seeds, int i, int x, int y, int from)
     {
         int s = nearest[from];

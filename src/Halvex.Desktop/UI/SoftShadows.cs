@@ -18,8 +18,17 @@ public sealed class SoftShadows : IDisposable
 
     private readonly Dictionary<(int Radius, int Softness, int Strength), Slice> slices = new();
 
+    // Filtering at a slice's outer edge reads past it: copies of the edge stand in for clamping.
+    private const int Rim = 2;
+
     /// <summary>Textures made so far (one per distinct shadow look and size).</summary>
     public int Count => slices.Count;
+
+    /// <summary>
+    /// Where new slices go when set: the UI font's atlas, so a shadow drawn between boxes and texts
+    /// does not end the batch. When its free rows are full, slices get textures of their own.
+    /// </summary>
+    public UiFonts? Atlas { get; set; }
 
     /// <summary>
     /// Draws the shadow of <paramref name="box"/> (screen pixels) with corner <paramref name="radius"/>.
@@ -53,7 +62,7 @@ public sealed class SoftShadows : IDisposable
                 if (row == 1 && col == 1 && skipMiddle) continue;
                 float w = dx[col + 1] - dx[col], h = dy[row + 1] - dy[row];
                 if (w <= 0f || h <= 0f) continue;
-                var src = new Rectangle(sx[col], sx[row], sx[col + 1] - sx[col], sx[row + 1] - sx[row]);
+                var src = new Rectangle(slice.X + sx[col], slice.Y + sx[row], sx[col + 1] - sx[col], sx[row + 1] - sx[row]);
                 Raylib.DrawTexturePro(slice.Texture, src, new Rectangle(dx[col], dy[row], w, h), Vector2.Zero, 0f, tint);
             }
         }
@@ -99,9 +108,26 @@ public sealed class SoftShadows : IDisposable
     private static float Outside(float p, int border, int size) =>
         p < border ? border - p : p > border + 1 ? p - (border + 1) : 0f;
 
-    private static unsafe Slice Build(int r, int s, float layerAlpha)
+    private unsafe Slice Build(int r, int s, float layerAlpha)
     {
         var cover = Coverage(r, s, layerAlpha, out int size, out int border, out int margin);
+        if (Atlas != null)
+        {
+            int n = size + 2 * Rim;
+            var rimmed = new byte[n * n * 2];
+            for (int y = 0; y < n; y++)
+            {
+                int sy = Math.Clamp(y - Rim, 0, size - 1);
+                for (int x = 0; x < n; x++)
+                {
+                    int sxp = Math.Clamp(x - Rim, 0, size - 1);
+                    rimmed[(y * n + x) * 2] = 255;
+                    rimmed[(y * n + x) * 2 + 1] = ToByte(cover[sy * size + sxp]);
+                }
+            }
+            if (Atlas.TryAdd(rimmed, n, n, out var placed))
+                return new Slice(Atlas.Atlas, size, border, margin, placed.X + Rim, placed.Y + Rim, Shared: true);
+        }
         var image = Raylib.GenImageColor(size, size, new Color(255, 255, 255, 0));
         var pixels = (Color*)image.Data;
         for (int i = 0; i < cover.Length; i++) pixels[i] = new Color((byte)255, (byte)255, (byte)255, ToByte(cover[i]));
@@ -109,16 +135,18 @@ public sealed class SoftShadows : IDisposable
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new Slice(texture, size, border, margin);
+        return new Slice(texture, size, border, margin, 0f, 0f, Shared: false);
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
     public void Dispose()
     {
-        foreach (var slice in slices.Values) Raylib.UnloadTexture(slice.Texture);
+        foreach (var slice in slices.Values)
+            if (!slice.Shared) Raylib.UnloadTexture(slice.Texture);
         slices.Clear();
     }
 
-    private readonly record struct Slice(Texture2D Texture, int Size, int Border, int Margin);
+    /// <summary>A slice texture, or an area of the atlas at (<paramref name="X"/>, <paramref name="Y"/>) when <paramref name="Shared"/>.</summary>
+    private readonly record struct Slice(Texture2D Texture, int Size, int Border, int Margin, float X, float Y, bool Shared);
 }

@@ -33,6 +33,7 @@ public sealed unsafe class UiFonts : IDisposable
     private readonly GlyphAtlas.Cell[][] cells;
     private readonly int[] pads;
     private readonly float[] baselineShifts;
+    private readonly ShelfPacker spare;
 
     private UiFonts(Font[] fonts, Texture2D atlas, GlyphAtlas layout, Shader? shader, string? problem, float[] baselineShifts)
     {
@@ -40,6 +41,7 @@ public sealed unsafe class UiFonts : IDisposable
         this.baselineShifts = baselineShifts;
         Atlas = atlas;
         White = layout.White;
+        spare = new ShelfPacker(GlyphAtlas.Width, layout.SpareTop, layout.Height);
         cells = layout.Cells;
         pads = layout.Pads;
         Shader = shader ?? default;
@@ -225,6 +227,19 @@ public sealed unsafe class UiFonts : IDisposable
     public string? OnePassProblem { get; }
 
     public Font this[int sizeIndex] => fonts[sizeIndex];
+
+    /// <summary>
+    /// Copies a picture (grey-alpha, <paramref name="width"/> × <paramref name="height"/>) into the atlas's
+    /// free rows, so it draws in the same batch as texts and boxes; false when they are full.
+    /// </summary>
+    public unsafe bool TryAdd(ReadOnlySpan<byte> greyAlpha, int width, int height, out Rectangle placed)
+    {
+        placed = default;
+        if (greyAlpha.Length < width * height * 2 || !spare.TryPlace(width, height, out int x, out int y)) return false;
+        fixed (byte* p = greyAlpha) Raylib.UpdateTextureRec(Atlas, new Rectangle(x, y, width, height), p);
+        placed = new Rectangle(x, y, width, height);
+        return true;
+    }
 
     /// <summary>The free pixels around each glyph of a size: how far its one-pass outline may reach.</summary>
     public int PadOf(int sizeIndex) => pads[sizeIndex];

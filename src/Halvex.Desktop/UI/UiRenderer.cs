@@ -28,6 +28,7 @@ public sealed class UiRenderer : IDisposable
         Textures = textures;
         Measurer = new RaylibTextMeasurer(fonts);
         Text = new TextPainter(fonts);
+        shadows.Atlas = fonts;
     }
 
     public UiFonts Fonts { get; }

@@ -30,6 +30,9 @@ public abstract class Collider : Component
     internal bool Dirty;
     internal readonly List<Collider> Contacts = new(4);
     internal SceneObject? Body;
+    // The object's transform (a component never changes object), kept at the first look: the world reads its version
+    // for every collider twice a frame.
+    private Transform? watched;
 
     private protected Collider()
     {
@@ -75,7 +78,7 @@ public abstract class Collider : Component
     /// <summary>Brings <see cref="Shape"/> up to date; true when it changed.</summary>
     internal bool RefreshShape()
     {
-        int v = Transform.Version;
+        int v = (watched ??= Transform).Version;
         if (v == TransformVersion && ShapeVersion == BuiltShapeVersion) return false;
         TransformVersion = v;
         BuiltShapeVersion = ShapeVersion;

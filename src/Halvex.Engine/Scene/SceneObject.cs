@@ -188,6 +188,10 @@ public sealed class SceneObject
 
     internal void MoveToScene(Scene scene)
     {
+        // A whole subtree always shares its root's scene, so one already there has nothing below to
+        // move either: reparenting within a scene (goods onto a pile, every frame something is made)
+        // no longer walks the subtree.
+        if (Scene == scene) return;
         Scene = scene;
         for (int i = 0; i < children.Count; i++) children[i].MoveToScene(scene);
     }

@@ -38,6 +38,8 @@ public sealed class CrowdNeighbourSearchTests
     [Theory]
     [InlineData(12, 4.5f)]
     [InlineData(40, 9f)]
+    // More than the one pass takes: avoidance walks the grid, the no-one-touches test still applies.
+    [InlineData(80, 13f)]
     public void The_shortcuts_walk_the_agents_exactly_as_the_plain_grid_walk_does(int agentCount, float side)
     {
         var (start, grid) = Walk(agentCount, side, gridOnly: true, frames: 240);

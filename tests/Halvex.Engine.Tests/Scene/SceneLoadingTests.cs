@@ -29,6 +29,34 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void Reparenting_carries_the_whole_subtree_into_the_new_parents_scene()
+    {
+        var host = new HeadlessHost();
+        var world = host.World;
+        world.Scenes.Register("First", s => s.CreateObject("level"));
+        world.Scenes.Register("Second", s => s.CreateObject("other"));
+        world.Scenes.LoadNow("First");
+        var keeper = world.CreateObject("keeper");
+        world.DontDestroyOnLoad(keeper);
+        var box = world.CreateObject("box");
+        var inner = box.CreateChild("inner");
+        var innermost = inner.CreateChild("innermost");
+        // Moved about within its scene first; then only the top of it goes to the kept object.
+        inner.SetParent(world.CreateObject("shelf"));
+        inner.SetParent(box);
+        box.SetParent(keeper);
+
+        world.Scenes.LoadNow("Second");
+
+        foreach (var o in new[] { box, inner, innermost })
+        {
+            Assert.False(o.IsDestroyed, $"{o.Name} went with the old scene");
+            Assert.Same(world.Scenes.PersistentScene, o.Scene);
+        }
+        Assert.True(world.Find("shelf") == null);
+    }
+
+    [Fact]
     public void A_background_load_reports_progress_and_holds_activation_back()
     {
         var host = new HeadlessHost();
