@@ -8,7 +8,7 @@ using Halvex.Game.Store.Stations;
 using Halvex.Game.Store.Checkout;
 using Halvex.Game.Store.Props;
 
-namespace Halvex.Game.Tests.Autoplay;
+namespace Halvex.Game.Autoplay.Tests;
 
 /// <summary>
 /// The bot walks to a point of each zone it works in; where the middle of a zone lies under a
