@@ -1,5 +1,5 @@
 using System.Reflection;
-using Xunit.Sdk;
+using Xunit.v3;
 
 namespace Halvex.Game.TestSupport;
 
@@ -12,7 +12,7 @@ namespace Halvex.Game.TestSupport;
 [AttributeUsage(AttributeTargets.Assembly | AttributeTargets.Class | AttributeTargets.Method)]
 public sealed class CleanGameStaticsAttribute : BeforeAfterTestAttribute
 {
-    public override void After(MethodInfo methodUnderTest)
+    public override void After(MethodInfo methodUnderTest, IXunitTest test)
     {
         if (!Framework.GameServices.IsBound) GameTestRig.CleanStart();
     }
