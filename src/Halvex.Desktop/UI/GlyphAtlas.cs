@@ -64,7 +64,9 @@ public sealed class GlyphAtlas
         if (sizes.Count != baseSizes.Length || sizes.Count != pads.Length)
             throw new ArgumentException($"{sizes.Count} glyph sets need as many base sizes and pads (got {baseSizes.Length} and {pads.Length}).");
         var cells = new Cell[sizes.Count][];
-        int x = WhiteBlock, y = 0, shelf = WhiteBlock;
+        // The white block takes the first place; the atlas grows as tall as the glyphs need.
+        var packer = new ShelfPacker(Width, 0, int.MaxValue);
+        packer.TryPlace(WhiteBlock, WhiteBlock, out _, out _);
         var jobs = new List<(int Size, int Glyph, int X, int Y)>();
         for (int s = 0; s < sizes.Count; s++)
         {
@@ -74,20 +76,13 @@ public sealed class GlyphAtlas
             for (int g = 0; g < set.Length; g++)
             {
                 int w = set[g].Width + 2 * pad, h = set[g].Height + 2 * pad;
-                if (w > Width) throw new ArgumentException($"A glyph {set[g].Width} px wide does not fit an atlas {Width} px wide.");
-                if (x + w > Width)
-                {
-                    x = 0;
-                    y += shelf;
-                    shelf = 0;
-                }
+                if (!packer.TryPlace(w, h, out int x, out int y))
+                    throw new ArgumentException($"A glyph {set[g].Width} px wide does not fit an atlas {Width} px wide.");
                 cells[s][g] = new Cell(x + pad, y + pad, set[g].Width, set[g].Height);
                 jobs.Add((s, g, x, y));
-                x += w;
-                shelf = Math.Max(shelf, h);
             }
         }
-        int glyphRows = (y + shelf + 3) / 4 * 4;
+        int glyphRows = (packer.UsedBottom + 3) / 4 * 4;
         int height = glyphRows + SpareRows;
         var pixels = new byte[Width * height * 2];
         for (int by = 0; by < WhiteBlock; by++)

@@ -32,4 +32,7 @@ public sealed class ShelfPacker
         shelf = Math.Max(shelf, h);
         return true;
     }
+
+    /// <summary>The row below everything placed so far.</summary>
+    public int UsedBottom => y + shelf;
 }
