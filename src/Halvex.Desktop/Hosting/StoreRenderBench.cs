@@ -104,7 +104,7 @@ internal sealed class StoreRenderBench
             Console.WriteLine($" {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (3D at {resolution.ViewSize(w, h).Width}x{resolution.ViewSize(w, h).Height}): empty window median {empty:0.00} ms");
             Console.WriteLine($"  late store: median {median:0.00} ms = {empty / median:0.00} of the empty window's frame rate, p95 {P95(steady):0.00} ms; " +
                               $"{s.DrawCalls} draw calls, {s.Triangles} triangles, {s.Labels} labels");
-            Console.WriteLine($"  triangles: static scenery {s.StaticTriangles} drawn of {s.StaticTrianglesTotal} in {s.StaticChunks} cells, moving shapes {s.MergedTriangles} merged + {s.Triangles - s.StaticTriangles - s.MergedTriangles - 2 * s.ShadowCount} instanced ({s.Particles} particles among them; {s.Tiny} shapes a few pixels wide at four sides), {s.ShadowCount} shadows");
+            Console.WriteLine($"  triangles: static scenery {s.StaticTriangles} drawn of {s.StaticTrianglesTotal} in {s.StaticChunks} cells, moving shapes {s.MergedTriangles} merged ({s.MergedFacingAway} more facing away left out) + {s.Triangles - s.StaticTriangles - s.MergedTriangles - 2 * s.ShadowCount} instanced ({s.Particles} particles among them; {s.Tiny} shapes a few pixels wide at four sides), {s.ShadowCount} shadows");
 
             renderer.Profile.Enabled = true;
             for (int i = 0; i < 10; i++) frame.Run();
@@ -113,6 +113,7 @@ internal sealed class StoreRenderBench
             Console.WriteLine("  split by step (a GL wait after each):");
             Console.WriteLine(" " + renderer.Profile.Report());
             renderer.Profile.Enabled = false;
+            FacingSteps(frame, renderer, measured / 4);
             if (store.Canvas != null) TextSteps(frame, renderer, store.Canvas, "dialog closed", measured / 4);
             if (Environment.GetEnvironmentVariable(SteadyOnlySwitch) is { Length: > 0 }) continue;
 
@@ -162,6 +163,22 @@ internal sealed class StoreRenderBench
         ui.LayeredShadows = false;
         TextSteps(frame, renderer, ui, "dialog open", frames);
         for (int i = 0; i < FramesPerOpening; i++) { CloseDialogs(); frame.Run(); }
+    }
+
+    /// <summary>The frame split by step with the moving shapes' triangles that face away left out and sent, in turn.</summary>
+    private static void FacingSteps(Frame frame, SceneRenderer renderer, int frames)
+    {
+        foreach (bool sent in new[] { false, true, false, true })
+        {
+            renderer.CullFacingAway = !sent;
+            renderer.Profile.Enabled = true;
+            for (int i = 0; i < 5; i++) frame.Run();
+            renderer.Profile.Reset();
+            for (int i = 0; i < frames; i++) frame.Run();
+            Console.WriteLine($"  faces away from the camera {(sent ? "sent" : "left out")} ({renderer.Stats.MergedTriangles} moving triangles):" + renderer.Profile.Report());
+            renderer.Profile.Enabled = false;
+        }
+        renderer.CullFacingAway = true;
     }
 
     /// <summary>The frame split by step with texts in one pass and drawn the plain way (outlines as copies) in turn.</summary>
