@@ -38,6 +38,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draw every shape instanced instead of merging small ones each frame (for comparing the two).</summary>
     public bool InstancedOnly { get => collector.InstancedOnly; set => collector.InstancedOnly = value; }
 
+    /// <summary>Hands the 3D view to the rasteriser before the labels and UI are queued (see <see cref="GpuSync.Submit"/>).</summary>
+    public bool SubmitView { get; set; } = true;
+
     public Font LabelFont { get => labels.Font; set => labels.Font = value; }
 
     public TextPainter? LabelText { get => labels.Painter; set => labels.Painter = value; }
@@ -130,6 +133,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+        if (SubmitView) GpuSync.Submit();
         Profile.Mark("transparent");
 
         if (drawLabels)
