@@ -106,6 +106,9 @@ internal sealed class StoreRenderBench
                               $"{s.DrawCalls} draw calls, {s.Triangles} triangles, {s.Labels} labels");
             Console.WriteLine($"  triangles: static scenery {s.StaticTriangles} drawn of {s.StaticTrianglesTotal} in {s.StaticChunks} cells, moving shapes {s.MergedTriangles} merged ({s.MergedFacingAway} more facing away left out) + {s.Triangles - s.StaticTriangles - s.MergedTriangles - 2 * s.ShadowCount} instanced ({s.Particles} particles among them; {s.Tiny} shapes a few pixels wide at four sides), {s.ShadowCount} shadows");
 
+            foreach (var (what, set) in RendererChoices(renderer))
+                Compare(frame, what, set, measured);
+
             renderer.Profile.Enabled = true;
             for (int i = 0; i < 10; i++) frame.Run();
             renderer.Profile.Reset();
@@ -143,6 +146,35 @@ internal sealed class StoreRenderBench
             }
         }
         return ExitCodes.Ok;
+    }
+
+    /// <summary>The renderer's switches the bench compares, each set back to its default (true) after.</summary>
+    private static (string What, Action<bool> Set)[] RendererChoices(SceneRenderer renderer) =>
+    [
+        ("3D view handed to the rasteriser before the UI", on => renderer.SubmitView = on),
+    ];
+
+    /// <summary>Steady frames with a switch on and off in alternating runs of ten, so the machine's load falls on both alike.</summary>
+    private static void Compare(Frame frame, string what, Action<bool> set, int frames)
+    {
+        const int Run = 10;
+        int runs = Math.Max(2, frames / Run) / 2 * 2;
+        var on = new double[runs / 2 * Run];
+        var off = new double[runs / 2 * Run];
+        for (int r = 0; r < runs; r++)
+        {
+            bool yes = r % 2 == 0;
+            set(yes);
+            // The first frame after a switch pays for the change itself.
+            CloseDialogs();
+            frame.Run();
+            var into = yes ? on : off;
+            for (int i = 0; i < Run; i++) { CloseDialogs(); into[r / 2 * Run + i] = frame.Run(); }
+        }
+        set(true);
+        Array.Sort(on);
+        Array.Sort(off);
+        Console.WriteLine($"  {what}: on median {Median(on):0.00} p95 {P95(on):0.00} ms, off median {Median(off):0.00} p95 {P95(off):0.00} ms (alternating runs of {Run})");
     }
 
     /// <summary>The open dialog's frame split by step, with sliced and layered shadows in turn.</summary>

@@ -41,6 +41,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Leave out the moving shapes' triangles that face away from the camera (off only to compare).</summary>
     public bool CullFacingAway { get => collector.CullFacingAway; set => collector.CullFacingAway = value; }
 
+    /// <summary>Hands the 3D view to the rasteriser before the labels and UI are queued (see <see cref="GpuSync.Submit"/>).</summary>
+    public bool SubmitView { get; set; } = true;
+
     public Font LabelFont { get => labels.Font; set => labels.Font = value; }
 
     public TextPainter? LabelText { get => labels.Painter; set => labels.Painter = value; }
@@ -134,6 +137,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+        if (SubmitView) GpuSync.Submit();
         Profile.Mark("transparent");
 
         if (drawLabels)
