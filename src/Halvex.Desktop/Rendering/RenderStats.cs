@@ -20,6 +20,8 @@ internal struct RenderStats
     /// <summary>Triangles of the moving shapes merged this frame (after culling).</summary>
     public int MergedTriangles;
     public int ShadowCount;
+    /// <summary>The view lay wholly on its ground, so only the depth was cleared.</summary>
+    public bool DepthOnlyClear;
     /// <summary>Milliseconds spent walking the scene and filling the batches.</summary>
     public double CollectMs;
 }
