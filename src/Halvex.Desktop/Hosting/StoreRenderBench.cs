@@ -105,7 +105,10 @@ internal sealed class StoreRenderBench
             Console.WriteLine($" {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (3D at {resolution.ViewSize(w, h).Width}x{resolution.ViewSize(w, h).Height}): empty window median {empty:0.00} ms");
             Console.WriteLine($"  late store: median {median:0.00} ms = {empty / median:0.00} of the empty window's frame rate, p95 {P95(steady):0.00} ms; " +
                               $"{s.DrawCalls} draw calls, {s.Triangles} triangles, {s.Labels} labels");
-            Console.WriteLine($"  triangles: static scenery {s.StaticTriangles} drawn of {s.StaticTrianglesTotal} in {s.StaticChunks} cells, moving shapes {s.MergedTriangles} merged + {s.Triangles - s.StaticTriangles - s.MergedTriangles - 2 * s.ShadowCount} instanced ({s.Particles} particles among them; {s.Tiny} shapes a few pixels wide at four sides), {s.ShadowCount} shadows");
+            Console.WriteLine($"  triangles: static scenery {s.StaticTriangles} drawn of {s.StaticTrianglesTotal} in {s.StaticChunks} cells, moving shapes {s.MergedTriangles} merged ({s.MergedFacingAway} more facing away left out) + {s.Triangles - s.StaticTriangles - s.MergedTriangles - 2 * s.ShadowCount} instanced ({s.Particles} particles among them; {s.Tiny} shapes a few pixels wide at four sides), {s.ShadowCount} shadows");
+
+            foreach (var (what, set) in RendererChoices(renderer))
+                Compare(frame, what, set, measured);
 
             renderer.Profile.Enabled = true;
             for (int i = 0; i < 10; i++) frame.Run();
@@ -114,6 +117,7 @@ internal sealed class StoreRenderBench
             Console.WriteLine("  split by step (a GL wait after each):");
             Console.WriteLine(" " + renderer.Profile.Report());
             renderer.Profile.Enabled = false;
+            FacingSteps(frame, renderer, measured / 4);
             if (store.Canvas != null) TextSteps(frame, renderer, store.Canvas, "dialog closed", measured / 4);
             if (Environment.GetEnvironmentVariable(SteadyOnlySwitch) is { Length: > 0 }) continue;
 
@@ -179,6 +183,35 @@ internal sealed class StoreRenderBench
         icons.OwnTextures = false;
     }
 
+    /// <summary>The renderer's switches the bench compares, each set back to its default (true) after.</summary>
+    private static (string What, Action<bool> Set)[] RendererChoices(SceneRenderer renderer) =>
+    [
+        ("3D view handed to the rasteriser before the UI", on => renderer.SubmitView = on),
+    ];
+
+    /// <summary>Steady frames with a switch on and off in alternating runs of ten, so the machine's load falls on both alike.</summary>
+    private static void Compare(Frame frame, string what, Action<bool> set, int frames)
+    {
+        const int Run = 10;
+        int runs = Math.Max(2, frames / Run) / 2 * 2;
+        var on = new double[runs / 2 * Run];
+        var off = new double[runs / 2 * Run];
+        for (int r = 0; r < runs; r++)
+        {
+            bool yes = r % 2 == 0;
+            set(yes);
+            // The first frame after a switch pays for the change itself.
+            CloseDialogs();
+            frame.Run();
+            var into = yes ? on : off;
+            for (int i = 0; i < Run; i++) { CloseDialogs(); into[r / 2 * Run + i] = frame.Run(); }
+        }
+        set(true);
+        Array.Sort(on);
+        Array.Sort(off);
+        Console.WriteLine($"  {what}: on median {Median(on):0.00} p95 {P95(on):0.00} ms, off median {Median(off):0.00} p95 {P95(off):0.00} ms (alternating runs of {Run})");
+    }
+
     /// <summary>The open dialog's frame split by step, with sliced and layered shadows in turn.</summary>
     private static void OpenDialogSteps(Frame frame, SceneRenderer renderer, UiRenderer ui, GMgr manager, int frames)
     {
@@ -197,6 +230,22 @@ internal sealed class StoreRenderBench
         ui.LayeredShadows = false;
         TextSteps(frame, renderer, ui, "dialog open", frames);
         for (int i = 0; i < FramesPerOpening; i++) { CloseDialogs(); frame.Run(); }
+    }
+
+    /// <summary>The frame split by step with the moving shapes' triangles that face away left out and sent, in turn.</summary>
+    private static void FacingSteps(Frame frame, SceneRenderer renderer, int frames)
+    {
+        foreach (bool sent in new[] { false, true, false, true })
+        {
+            renderer.CullFacingAway = !sent;
+            renderer.Profile.Enabled = true;
+            for (int i = 0; i < 5; i++) frame.Run();
+            renderer.Profile.Reset();
+            for (int i = 0; i < frames; i++) frame.Run();
+            Console.WriteLine($"  faces away from the camera {(sent ? "sent" : "left out")} ({renderer.Stats.MergedTriangles} moving triangles):" + renderer.Profile.Report());
+            renderer.Profile.Enabled = false;
+        }
+        renderer.CullFacingAway = true;
     }
 
     /// <summary>The frame split by step with texts in one pass and drawn the plain way (outlines as copies) in turn.</summary>
