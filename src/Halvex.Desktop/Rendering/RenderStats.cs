@@ -19,6 +19,8 @@ internal struct RenderStats
     public int StaticTrianglesTotal;
     /// <summary>Triangles of the moving shapes merged this frame (after culling).</summary>
     public int MergedTriangles;
+    /// <summary>Triangles of the moving shapes left out as facing away from the camera.</summary>
+    public int MergedFacingAway;
     public int ShadowCount;
     /// <summary>Milliseconds spent walking the scene and filling the batches.</summary>
     public double CollectMs;

@@ -38,6 +38,12 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draw every shape instanced instead of merging small ones each frame (for comparing the two).</summary>
     public bool InstancedOnly { get => collector.InstancedOnly; set => collector.InstancedOnly = value; }
 
+    /// <summary>Leave out the moving shapes' triangles that face away from the camera (off only to compare).</summary>
+    public bool CullFacingAway { get => collector.CullFacingAway; set => collector.CullFacingAway = value; }
+
+    /// <summary>Hands the 3D view to the rasteriser before the labels and UI are queued (see <see cref="GpuSync.Submit"/>).</summary>
+    public bool SubmitView { get; set; } = true;
+
     public Font LabelFont { get => labels.Font; set => labels.Font = value; }
 
     public TextPainter? LabelText { get => labels.Painter; set => labels.Painter = value; }
@@ -109,6 +115,7 @@ internal sealed class SceneRenderer : IDisposable
         Profile.Mark("merged");
         stats.Vertices += collector.MergedOpaque.Vertices + collector.MergedTransparent.Vertices;
         stats.MergedTriangles = collector.MergedOpaque.Triangles + collector.MergedTransparent.Triangles;
+        stats.MergedFacingAway = collector.MergedOpaque.FacingAway + collector.MergedTransparent.FacingAway;
         stats.ShadowCount = collector.Shadows.Triangles / 2;
         stats.Triangles += stats.MergedTriangles + collector.Shadows.Triangles;
 
@@ -130,6 +137,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+        if (SubmitView) GpuSync.Submit();
         Profile.Mark("transparent");
 
         if (drawLabels)
