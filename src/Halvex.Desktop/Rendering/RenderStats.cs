@@ -24,6 +24,8 @@ internal struct RenderStats
     /// <summary>Triangles of the moving shapes left out as facing away from the camera.</summary>
     public int MergedFacingAway;
     public int ShadowCount;
+    /// <summary>The view lay wholly on its ground, so only the depth was cleared.</summary>
+    public bool DepthOnlyClear;
     /// <summary>Milliseconds spent walking the scene and filling the batches.</summary>
     public double CollectMs;
 }

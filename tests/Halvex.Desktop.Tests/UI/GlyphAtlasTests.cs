@@ -89,6 +89,27 @@ public sealed class GlyphAtlasTests
     }
 
     [Fact]
+    public void In_colour_each_pixel_keeps_its_luminance_in_red_green_and_blue_and_its_coverage_in_alpha_with_the_free_rows_below()
+    {
+        var atlas = Small();
+        var rgba = atlas.ToRgba();
+
+        Assert.Equal(GlyphAtlas.Width * atlas.SpareTop * 4, rgba.Length);
+        for (int i = 0; i < atlas.Pixels.Length / 2; i++)
+        {
+            byte l = atlas.Pixels[i * 2], a = atlas.Pixels[i * 2 + 1];
+            if (rgba[i * 4] != l || rgba[i * 4 + 1] != l || rgba[i * 4 + 2] != l || rgba[i * 4 + 3] != a)
+                Assert.Fail($"pixel {i}: ({rgba[i * 4]}, {rgba[i * 4 + 1]}, {rgba[i * 4 + 2]}, {rgba[i * 4 + 3]}) from luminance {l}, alpha {a}");
+        }
+        // Shadow slices, then icons, below every glyph and inside the texture.
+        foreach (var set in atlas.Cells)
+            foreach (var c in set)
+                Assert.True(c.Y + c.Height <= atlas.SpareTop, $"a glyph reaches row {c.Y + c.Height}, below the glyph rows ({atlas.SpareTop})");
+        Assert.Equal(atlas.SpareTop + GlyphAtlas.SpareRows, atlas.IconTop);
+        Assert.Equal(atlas.IconTop + GlyphAtlas.IconRows, atlas.Height);
+    }
+
+    [Fact]
     public void Made_plain_every_luminance_is_white_and_every_coverage_is_kept()
     {
         var atlas = Small();
