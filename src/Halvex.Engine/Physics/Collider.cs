@@ -28,10 +28,6 @@ public abstract class Collider : Component
     internal bool Oversized;
     internal int QueryStamp;
     internal bool Dirty;
-    // On the physics world's list of colliders whose transform or shape changed since its last sync.
-    internal bool Moved;
-    // The next collider watching the same transform.
-    internal Collider? NextWatcher;
     internal readonly List<Collider> Contacts = new(4);
     internal SceneObject? Body;
     // The object's transform (a component never changes object), kept at the first look: the world reads its version
@@ -75,28 +71,14 @@ public abstract class Collider : Component
     public bool IsTouching(Collider other) => Contacts.Contains(other);
 
     /// <summary>Call when a setting that changes the shape was written.</summary>
-    private protected void ShapeChanged()
-    {
-        ShapeVersion++;
-        NoteMoved();
-    }
-
-    /// <summary>The transform or the shape changed: the next sync looks at this collider.</summary>
-    internal void NoteMoved()
-    {
-        if (Moved || Owner == null) return;
-        Moved = true;
-        Owner.NoteMoved(this);
-    }
-
-    internal Transform Watched => watched ??= Transform;
+    private protected void ShapeChanged() => ShapeVersion++;
 
     internal abstract ColliderShape BuildWorldShape();
 
     /// <summary>Brings <see cref="Shape"/> up to date; true when it changed.</summary>
     internal bool RefreshShape()
     {
-        int v = Watched.Version;
+        int v = (watched ??= Transform).Version;
         if (v == TransformVersion && ShapeVersion == BuiltShapeVersion) return false;
         TransformVersion = v;
         BuiltShapeVersion = ShapeVersion;

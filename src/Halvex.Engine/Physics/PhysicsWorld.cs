@@ -14,7 +14,6 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly List<Collider?> colliders = new();
     private readonly Stack<int> freeSlots = new();
     private readonly List<Collider> dirty = new();
-    private readonly List<Collider> moved = new();
     private readonly List<Collider> candidates = new();
     private readonly List<TriggerEvent> events = new();
     private readonly ColliderGrid grid;
@@ -63,11 +62,6 @@ public sealed class PhysicsWorld : IFrameSystem
         c.Index = freeSlots.Count > 0 ? freeSlots.Pop() : colliders.Count;
         if (c.Index == colliders.Count) colliders.Add(c); else colliders[c.Index] = c;
         c.TransformVersion = -1;
-        // A stale entry from before a removal may still be on the list; a second one does no harm.
-        c.Moved = false;
-        var t = c.Watched;
-        c.NextWatcher = t.Watchers;
-        t.Watchers = c;
         c.RefreshShape();
         grid.Update(c);
         MarkDirty(c);
@@ -84,7 +78,6 @@ public sealed class PhysicsWorld : IFrameSystem
             events.Add(new TriggerEvent(c, other, Enter: false));
         }
         c.Contacts.Clear();
-        Unwatch(c);
         grid.Remove(c);
         colliders[c.Index] = null;
         freeSlots.Push(c.Index);
@@ -92,24 +85,6 @@ public sealed class PhysicsWorld : IFrameSystem
         c.Owner = null;
         if (c.Dirty) { c.Dirty = false; dirty.Remove(c); }
     }
-
-    private static void Unwatch(Collider c)
-    {
-        var t = c.Watched;
-        if (t.Watchers == c) t.Watchers = c.NextWatcher;
-        else
-        {
-            for (var p = t.Watchers; p != null; p = p.NextWatcher)
-            {
-                if (p.NextWatcher != c) continue;
-                p.NextWatcher = c.NextWatcher;
-                break;
-            }
-        }
-        c.NextWatcher = null;
-    }
-
-    internal void NoteMoved(Collider c) => moved.Add(c);
 
     private void MarkDirty(Collider c)
     {
@@ -124,31 +99,14 @@ public sealed class PhysicsWorld : IFrameSystem
     /// </summary>
     public void SyncTransforms()
     {
-        // Only colliders told of a change can have one; they are taken in slot order, the order of a
-        // walk over all colliders, so pairs update and triggers fire in the same order as such a walk.
-        SortBySlot(moved);
-        for (int i = 0; i < moved.Count; i++)
+        for (int i = 0; i < colliders.Count; i++)
         {
-            var c = moved[i];
-            c.Moved = false;
-            if (c.Owner != this || !c.RefreshShape()) continue;
+            var c = colliders[i];
+            if (c == null || !c.RefreshShape()) continue;
             grid.Update(c);
             MarkDirty(c);
         }
-        moved.Clear();
         if (world != null) syncedFrame = world.Time.FrameCount;
-    }
-
-    private static void SortBySlot(List<Collider> list)
-    {
-        // Insertion sort: a few dozen a frame, often nearly in order already, and no allocation.
-        for (int i = 1; i < list.Count; i++)
-        {
-            var c = list[i];
-            int j = i - 1;
-            while (j >= 0 && list[j].Index > c.Index) { list[j + 1] = list[j]; j--; }
-            list[j + 1] = c;
-        }
     }
 
     internal void SyncOncePerFrame(World w)

@@ -167,14 +167,10 @@ public sealed class Transform
 
     public void Translate(Vector3 worldOffset) => Position += worldOffset;
 
-    // Colliders on this object, told of every change so the physics world need not poll them all.
-    internal Physics.Collider? Watchers;
-
     internal void MarkDirty()
     {
         version++;
         worldToLocalValid = false;
-        for (var c = Watchers; c != null; c = c.NextWatcher) c.NoteMoved();
         // A dirty transform's children are dirty too (a matrix is only cleaned together with its
         // parents), and their versions moved when they became dirty, so there is nothing to walk.
         if (worldDirty) return;
