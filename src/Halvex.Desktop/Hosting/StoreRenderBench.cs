@@ -10,6 +10,7 @@ using Halvex.Engine.UI;
 using Halvex.Game.Autoplay;
 using Halvex.Game.Session;
 using Halvex.Game.UI.Dialogs;
+using Halvex.Game.UI.Hud;
 using Raylib_cs;
 
 namespace Halvex.Desktop.Hosting;
@@ -104,7 +105,10 @@ internal sealed class StoreRenderBench
             Console.WriteLine($" {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (3D at {resolution.ViewSize(w, h).Width}x{resolution.ViewSize(w, h).Height}): empty window median {empty:0.00} ms");
             Console.WriteLine($"  late store: median {median:0.00} ms = {empty / median:0.00} of the empty window's frame rate, p95 {P95(steady):0.00} ms; " +
                               $"{s.DrawCalls} draw calls, {s.Triangles} triangles, {s.Labels} labels");
-            Console.WriteLine($"  triangles: static scenery {s.StaticTriangles} drawn of {s.StaticTrianglesTotal} in {s.StaticChunks} cells, moving shapes {s.MergedTriangles} merged + {s.Triangles - s.StaticTriangles - s.MergedTriangles - 2 * s.ShadowCount} instanced ({s.Particles} particles among them; {s.Tiny} shapes a few pixels wide at four sides), {s.ShadowCount} shadows");
+            Console.WriteLine($"  triangles: static scenery {s.StaticTriangles} drawn of {s.StaticTrianglesTotal} in {s.StaticChunks} cells ({s.StaticHidden} more never facing the camera left out), moving shapes {s.MergedTriangles} merged ({s.MergedFacingAway} more facing away left out) + {s.Triangles - s.StaticTriangles - s.MergedTriangles - 2 * s.ShadowCount} instanced ({s.Particles} particles among them; {s.Tiny} shapes a few pixels wide at four sides), {s.ShadowCount} shadows; {(s.DepthOnlyClear ? "depth-only clear (the ground covers the view)" : "colour and depth cleared")}");
+
+            foreach (var (what, set) in RendererChoices(renderer))
+                Compare(frame, what, set, measured);
 
             renderer.Profile.Enabled = true;
             for (int i = 0; i < 10; i++) frame.Run();
@@ -113,6 +117,7 @@ internal sealed class StoreRenderBench
             Console.WriteLine("  split by step (a GL wait after each):");
             Console.WriteLine(" " + renderer.Profile.Report());
             renderer.Profile.Enabled = false;
+            FacingSteps(frame, renderer, measured / 4);
             if (store.Canvas != null) TextSteps(frame, renderer, store.Canvas, "dialog closed", measured / 4);
             if (Environment.GetEnvironmentVariable(SteadyOnlySwitch) is { Length: > 0 }) continue;
 
@@ -141,7 +146,72 @@ internal sealed class StoreRenderBench
                 OpenDialogSteps(frame, renderer, ui, manager, measured / 4);
             }
         }
+        // After the rows above, so their frames (and shots) stay those of earlier runs.
+        if (store.Canvas is { } canvas)
+            foreach (var (w, h) in Sizes)
+            {
+                Raylib.SetWindowSize(w, h);
+                for (int i = 0; i < 30; i++) { CloseDialogs(); frame.Run(); }
+                int frames = (options.Frames ?? 600) / 4;
+                Console.WriteLine($" {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, icons from the UI's atlas or from their own textures, interleaved:");
+                IconSteps(frame, renderer, canvas, icons, "dialog closed", frames);
+                LookShots(frame, icons, w, h, "store");
+                manager.ShowStoreUpgradeDialog();
+                for (int i = 0; i < 2 * FramesPerOpening; i++) frame.Run();
+                IconSteps(frame, renderer, canvas, icons, "upgrade dialog open", frames);
+                LookShots(frame, icons, w, h, "upgrade");
+                for (int i = 0; i < FramesPerOpening; i++) { CloseDialogs(); frame.Run(); }
+                UIMgr.Instance?.ShowSkinShopDialog();
+                for (int i = 0; i < 2 * FramesPerOpening; i++) frame.Run();
+                LookShots(frame, icons, w, h, "skins");
+                for (int i = 0; i < FramesPerOpening; i++) { CloseDialogs(); frame.Run(); }
+                manager.ShowLevelChangeDialog();
+                for (int i = 0; i < 2 * FramesPerOpening; i++) frame.Run();
+                LookShots(frame, icons, w, h, "stores");
+                for (int i = 0; i < FramesPerOpening; i++) { CloseDialogs(); frame.Run(); }
+            }
         return ExitCodes.Ok;
+    }
+
+    /// <summary>The same frame drawn with icons from the atlas and from their own textures, when shots are asked for: their pixels should agree.</summary>
+    private static void LookShots(Frame frame, IconRenderer icons, int w, int h, string what)
+    {
+        if (Shot(w, h, what + "-atlas") is not { } atlasShot) return;
+        frame.Draw(atlasShot);
+        icons.OwnTextures = true;
+        frame.Draw(Shot(w, h, what + "-own"));
+        icons.OwnTextures = false;
+    }
+
+    /// <summary>The renderer's switches the bench compares, each set back to its default (true) after.</summary>
+    private static (string What, Action<bool> Set)[] RendererChoices(SceneRenderer renderer) =>
+    [
+        ("3D view handed to the rasteriser before the UI", on => renderer.SubmitView = on),
+        ("depth-only clear where the ground covers the view", on => renderer.DepthOnlyWhereCovered = on),
+        ("triangles facing away from the camera left out", on => renderer.CullFacingAway = on),
+    ];
+
+    /// <summary>Steady frames with a switch on and off in alternating runs of ten, so the machine's load falls on both alike.</summary>
+    private static void Compare(Frame frame, string what, Action<bool> set, int frames)
+    {
+        const int Run = 10;
+        int runs = Math.Max(2, frames / Run) / 2 * 2;
+        var on = new double[runs / 2 * Run];
+        var off = new double[runs / 2 * Run];
+        for (int r = 0; r < runs; r++)
+        {
+            bool yes = r % 2 == 0;
+            set(yes);
+            // The first frame after a switch pays for the change itself.
+            CloseDialogs();
+            frame.Run();
+            var into = yes ? on : off;
+            for (int i = 0; i < Run; i++) { CloseDialogs(); into[r / 2 * Run + i] = frame.Run(); }
+        }
+        set(true);
+        Array.Sort(on);
+        Array.Sort(off);
+        Console.WriteLine($"  {what}: on median {Median(on):0.00} p95 {P95(on):0.00} ms, off median {Median(off):0.00} p95 {P95(off):0.00} ms (alternating runs of {Run})");
     }
 
     /// <summary>The open dialog's frame split by step, with sliced and layered shadows in turn.</summary>
@@ -164,6 +234,32 @@ internal sealed class StoreRenderBench
         for (int i = 0; i < FramesPerOpening; i++) { CloseDialogs(); frame.Run(); }
     }
 
+    /// <summary>The frame split by step with the triangles that face away from the camera (moving and static) left out and sent, in turn.</summary>
+    private static void FacingSteps(Frame frame, SceneRenderer renderer, int frames)
+    {
+        foreach (bool sent in new[] { false, true, false, true })
+        {
+            renderer.CullFacingAway = !sent;
+            renderer.Profile.Enabled = true;
+            // The static merge is remade with the switch; its frame is left out of the timing.
+            for (int i = 0; i < 5; i++) frame.Run();
+            renderer.Profile.Reset();
+            for (int i = 0; i < frames; i++) frame.Run();
+            var s = renderer.Stats;
+            Console.WriteLine($"  faces away from the camera {(sent ? "sent" : "left out")} ({s.StaticTriangles} static, {s.MergedTriangles} moving triangles):" + renderer.Profile.Report());
+            renderer.Profile.Enabled = false;
+        }
+        renderer.CullFacingAway = true;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (Shot(w, h, "") == null) return;
+        // The same frame drawn both ways, to compare pixel by pixel.
+        frame.Run();
+        frame.Draw(Shot(w, h, "facing-left-out"));
+        renderer.CullFacingAway = false;
+        frame.Draw(Shot(w, h, "facing-sent"));
+        renderer.CullFacingAway = true;
+    }
+
     /// <summary>The frame split by step with texts in one pass and drawn the plain way (outlines as copies) in turn.</summary>
     private static void TextSteps(Frame frame, SceneRenderer renderer, UiRenderer ui, string what, int frames)
     {
@@ -178,6 +274,23 @@ internal sealed class StoreRenderBench
             renderer.Profile.Enabled = false;
         }
         ui.Text.Plain = false;
+    }
+
+    /// <summary>The frame split by step with icons drawn from the UI's atlas and from their own textures in turn, with what breaks the HUD's batch.</summary>
+    private static void IconSteps(Frame frame, SceneRenderer renderer, UiRenderer ui, IconRenderer icons, string what, int frames)
+    {
+        foreach (bool own in new[] { false, true, false, true })
+        {
+            icons.OwnTextures = own;
+            renderer.Profile.Enabled = true;
+            for (int i = 0; i < 5; i++) frame.Run();
+            renderer.Profile.Reset();
+            for (int i = 0; i < frames; i++) frame.Run();
+            var (switches, clips) = ui.LastBreaks;
+            Console.WriteLine($"  {what}, icons {(own ? "as own textures" : "in the atlas")} ({icons.InAtlas} there; HUD {switches} texture switches, {clips} clip changes):" + renderer.Profile.Report());
+            renderer.Profile.Enabled = false;
+        }
+        icons.OwnTextures = false;
     }
 
     /// <summary>What the empty reference window does (bench/Halvex.EmptyWindow), in this window: clear and present.</summary>
@@ -236,6 +349,20 @@ internal sealed class StoreRenderBench
             Raylib.EndDrawing();
             renderer.Profile.Mark("present");
             return watch.Elapsed.TotalMilliseconds;
+        }
+
+        /// <summary>Draws the world as it stands, without a step, and saves the picture.</summary>
+        public void Draw(string? shot)
+        {
+            icons.RenderPending();
+            Raylib.BeginDrawing();
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            var camera = Camera.Main(world);
+            if (camera != null) view.Draw(renderer, world, camera, w, h, resolution.ViewSize(w, h));
+            else Raylib.ClearBackground(Color.Black);
+            store.DrawOverlay(world);
+            if (shot != null) Screenshot.Save(shot, world.Log);
+            Raylib.EndDrawing();
         }
     }
 }

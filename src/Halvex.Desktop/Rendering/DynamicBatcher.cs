@@ -16,6 +16,8 @@ internal sealed unsafe class DynamicBatcher : IDisposable
     private readonly List<Chunk> chunks = new();
     private readonly bool withTexCoords;
     private int used;
+    private int[] remap = new int[256];
+    private bool[] keep = new bool[256];
 
     public DynamicBatcher(bool withTexCoords) => this.withTexCoords = withTexCoords;
 
@@ -30,15 +32,18 @@ internal sealed unsafe class DynamicBatcher : IDisposable
         used = 0;
         Vertices = 0;
         Triangles = 0;
+        FacingAway = 0;
     }
+
+    /// <summary>Triangles left out by <see cref="AddFacing"/> because they face away from the eye.</summary>
+    public int FacingAway { get; private set; }
 
     /// <summary>Adds a shape under a System.Numerics world matrix with a flat colour.</summary>
     public void Add(ShapeGeometry g, in Matrix4x4 world, Color color)
     {
         var c = Reserve(g.VertexCount, g.Indices.Length);
         c.Dirty = true;
-        // A flattened shape has no inverse; its own matrix then gives usable normals.
-        var normalMatrix = Matrix4x4.Invert(world, out var inv) ? Matrix4x4.Transpose(inv) : world;
+        var normalMatrix = NormalMatrix(world);
         int baseVertex = c.VertexCount;
         var src = g.Positions;
         var srcN = g.Normals;
@@ -58,6 +63,153 @@ internal sealed unsafe class DynamicBatcher : IDisposable
         c.IndexCount += idx.Length;
         Vertices += src.Length;
         Triangles += idx.Length / 3;
+    }
+
+    /// <summary>
+    /// Adds only the triangles of the shape that face <paramref name="eye"/>, and only the vertices they use.
+    /// The GL would cull the others anyway, but only after fetching, shading and clipping them, which on a
+    /// software rasteriser is most of what a triangle costs. The test is the GL's own, the winding seen
+    /// from the eye, made in the shape's own space: an affine map scales every triangle's side of its
+    /// plane by its determinant, so one dot product per triangle decides.
+    /// </summary>
+    public void AddFacing(ShapeGeometry g, in Matrix4x4 world, Color color, Vector3 eye)
+    {
+        float det = world.GetDeterminant();
+        if (det == 0f || !Matrix4x4.Invert(world, out var inv))
+        {
+            Add(g, world, color);
+            return;
+        }
+        var local = Vector4.Create(Vector3.Transform(eye, inv), 1f);
+        // A mirroring matrix turns the winding, as it does for the GL.
+        float side = det > 0f ? 1f : -1f;
+        var src = g.Positions;
+        var idx = g.Indices;
+        var planes = g.FacePlanes;
+        Prepare(g);
+        var used = remap.AsSpan(0, src.Length);
+        // Within rounding of a plane through the eye the test is made again on the world positions, as the GL sees them.
+        float margin = 1e-3f * (local.AsVector3().Length() + 1f);
+        int kept = 0;
+        for (int t = 0; t < planes.Length; t++)
+        {
+            float v = Vector4.Dot(planes[t], local) * side;
+            bool front = v < -margin || (v <= margin && FacesEye(
+                Vector3.Transform(src[idx[3 * t]], world), Vector3.Transform(src[idx[3 * t + 1]], world), Vector3.Transform(src[idx[3 * t + 2]], world), eye));
+            keep[t] = front;
+            if (!front) continue;
+            kept++;
+            used[idx[3 * t]] = 1;
+            used[idx[3 * t + 1]] = 1;
+            used[idx[3 * t + 2]] = 1;
+        }
+        FacingAway += planes.Length - kept;
+        AddKept(g, world, Matrix4x4.Transpose(inv), color, kept);
+    }
+
+    /// <summary>
+    /// Adds the shape without the triangles that face away from every ray of a view, whatever the eye's
+    /// position: a triangle is seen only along rays that meet its front, and the rays of a view are the
+    /// blend of its four corner rays. <paramref name="margin"/> (a cosine) keeps what faces away by less,
+    /// so the result holds while the corner rays move less than that.
+    /// </summary>
+    public void AddSeenAlong(ShapeGeometry g, in Matrix4x4 world, Color color, ReadOnlySpan<Vector3> cornerRays, float margin)
+    {
+        float det = world.GetDeterminant();
+        if (det == 0f || !Matrix4x4.Invert(world, out var inv))
+        {
+            Add(g, world, color);
+            return;
+        }
+        var normalMatrix = Matrix4x4.Transpose(inv);
+        float side = det > 0f ? 1f : -1f;
+        var idx = g.Indices;
+        var planes = g.FacePlanes;
+        Prepare(g);
+        var used = remap.AsSpan(0, g.VertexCount);
+        int kept = 0;
+        for (int t = 0; t < planes.Length; t++)
+        {
+            // The plane's normal points to the triangle's back; in the world it turns as a normal does.
+            var back = Vector3.Normalize(Vector3.TransformNormal(planes[t].AsVector3(), normalMatrix)) * side;
+            bool seen = false;
+            foreach (var ray in cornerRays) seen |= Vector3.Dot(back, ray) > -margin;
+            keep[t] = seen;
+            if (!seen) continue;
+            kept++;
+            used[idx[3 * t]] = 1;
+            used[idx[3 * t + 1]] = 1;
+            used[idx[3 * t + 2]] = 1;
+        }
+        FacingAway += planes.Length - kept;
+        AddKept(g, world, normalMatrix, color, kept);
+    }
+
+    private void Prepare(ShapeGeometry g)
+    {
+        if (remap.Length < g.VertexCount) remap = new int[g.VertexCount];
+        if (keep.Length < g.FacePlanes.Length) keep = new bool[g.FacePlanes.Length];
+        remap.AsSpan(0, g.VertexCount).Clear();
+    }
+
+    // Copies the triangles marked in keep and the vertices marked in remap.
+    private void AddKept(ShapeGeometry g, in Matrix4x4 world, in Matrix4x4 normalMatrix, Color color, int kept)
+    {
+        if (kept == 0) return;
+        var src = g.Positions;
+        var srcN = g.Normals;
+        var idx = g.Indices;
+        var used = remap.AsSpan(0, src.Length);
+        var c = Reserve(src.Length, idx.Length);
+        c.Dirty = true;
+        int vertex = c.VertexCount;
+        for (int i = 0; i < src.Length; i++)
+        {
+            if (used[i] == 0) continue;
+            used[i] = vertex;
+            c.Positions[vertex] = Vector3.Transform(src[i], world);
+            // The fragment shader normalises, so a scaled normal is fine here.
+            c.Normals[vertex] = Vector3.TransformNormal(srcN[i], normalMatrix);
+            c.Colors[vertex] = color;
+            if (withTexCoords) c.TexCoords[vertex] = g.TexCoords[i];
+            vertex++;
+        }
+        int index = c.IndexCount;
+        for (int t = 0; t < idx.Length / 3; t++)
+        {
+            if (!keep[t]) continue;
+            c.Indices[index++] = (ushort)used[idx[3 * t]];
+            c.Indices[index++] = (ushort)used[idx[3 * t + 1]];
+            c.Indices[index++] = (ushort)used[idx[3 * t + 2]];
+        }
+        Vertices += vertex - c.VertexCount;
+        Triangles += kept;
+        c.VertexCount = vertex;
+        c.IndexCount = index;
+    }
+
+    /// <summary>
+    /// The winding the GL culls by, in world space: the mesher lays each front face clockwise round
+    /// its outward side, so the cross of its edges points away from an eye that sees it.
+    /// </summary>
+    public static bool FacesEye(Vector3 a, Vector3 b, Vector3 c, Vector3 eye) =>
+        Vector3.Dot(Vector3.Cross(b - a, c - a), eye - a) < 0f;
+
+    // A flattened shape has no inverse; its own matrix then gives usable normals.
+    private static Matrix4x4 NormalMatrix(in Matrix4x4 world) =>
+        Matrix4x4.Invert(world, out var inv) ? Matrix4x4.Transpose(inv) : world;
+
+    /// <summary>The corners of every triangle added since <see cref="Begin"/>, in order (what the next draw sends).</summary>
+    internal List<(Vector3 A, Vector3 B, Vector3 C)> TriangleCorners()
+    {
+        var list = new List<(Vector3, Vector3, Vector3)>();
+        for (int k = 0; k < used; k++)
+        {
+            var c = chunks[k];
+            for (int i = 0; i < c.IndexCount; i += 3)
+                list.Add((c.Positions[c.Indices[i]], c.Positions[c.Indices[i + 1]], c.Positions[c.Indices[i + 2]]));
+        }
+        return list;
     }
 
     /// <summary>Sends what changed since the last upload to the GPU; <see cref="Draw"/> does it too.</summary>

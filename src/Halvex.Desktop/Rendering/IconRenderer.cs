@@ -30,6 +30,8 @@ internal sealed class IconRenderer : ITextureSource, IDisposable
     private readonly Dictionary<string, float> frameTops = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Drawn> done = new(StringComparer.Ordinal);
     private readonly List<string> pending = new();
+    private readonly Dictionary<string, Rectangle> atlasPlaces = new(StringComparer.Ordinal);
+    private UiFonts? atlas;
 
     public IconRenderer(SceneRenderer renderer, Logger log)
     {
@@ -52,6 +54,35 @@ internal sealed class IconRenderer : ITextureSource, IDisposable
     public ITextureSource? Fallback { get; set; }
 
     public int Count => done.Count;
+
+    /// <summary>
+    /// The UI's atlas: icons drawn (or loaded) are copied into its icon rows, so they draw in the same
+    /// batch as texts and boxes. Icons made before it was set are copied when it is set.
+    /// </summary>
+    public UiFonts? Atlas
+    {
+        get => atlas;
+        set
+        {
+            atlas = value;
+            if (value == null) return;
+            foreach (var (key, drawn) in done)
+            {
+                if (atlasPlaces.ContainsKey(key)) continue;
+                var image = Raylib.LoadImageFromTexture(drawn.Texture);
+                Place(key, image);
+                Raylib.UnloadImage(image);
+            }
+        }
+    }
+
+    public void ShareAtlas(UiFonts fonts) => Atlas = fonts;
+
+    /// <summary>How many icons live in <see cref="Atlas"/>.</summary>
+    public int InAtlas => atlasPlaces.Count;
+
+    /// <summary>Draw icons from their own textures (the bench compares the two).</summary>
+    public bool OwnTextures { get; set; }
 
     /// <summary>
     /// Registers how to build the model shown by an icon; replaces an earlier recipe. A
@@ -81,6 +112,28 @@ internal sealed class IconRenderer : ITextureSource, IDisposable
         if (Fallback != null) return Fallback.TryGetTexture(key, out texture);
         texture = default;
         return false;
+    }
+
+    public bool TryGetIcon(string key, out Texture2D texture, out Rectangle source)
+    {
+        if (!OwnTextures && atlas != null && done.ContainsKey(key) && atlasPlaces.TryGetValue(key, out source))
+        {
+            texture = atlas.Atlas;
+            return true;
+        }
+        if (done.TryGetValue(key, out var drawn))
+        {
+            texture = drawn.Texture;
+            source = new Rectangle(0, 0, texture.Width, texture.Height);
+            return true;
+        }
+        if (recipes.ContainsKey(key) || Fallback == null)
+        {
+            TryGetTexture(key, out texture);
+            source = default;
+            return false;
+        }
+        return Fallback.TryGetIcon(key, out texture, out source);
     }
 
     /// <summary>
@@ -136,6 +189,7 @@ internal sealed class IconRenderer : ITextureSource, IDisposable
         if (DiskCache != null && DiskCache.TryLoad(key, out var stored))
         {
             var texture = Raylib.LoadTextureFromImage(stored);
+            Place(key, stored);
             Raylib.UnloadImage(stored);
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             done[key] = new Drawn(texture, null);
@@ -178,7 +232,14 @@ internal sealed class IconRenderer : ITextureSource, IDisposable
             Raylib.EndTextureMode();
             Raylib.UnloadRenderTexture(big);
             done[key] = new Drawn(small.Texture, small);
-            if (DiskCache != null) Keep(key, small.Texture);
+            if (DiskCache != null || atlas != null)
+            {
+                // Drawn upright into the target (see above), so it reads back as an upright picture.
+                var image = Raylib.LoadImageFromTexture(small.Texture);
+                DiskCache?.Store(key, image);
+                Place(key, image);
+                Raylib.UnloadImage(image);
+            }
         }
         finally
         {
@@ -198,13 +259,28 @@ internal sealed class IconRenderer : ITextureSource, IDisposable
         camera.Transform.SetPositionAndRotation(b.Center - forward * distance, rotation);
     }
 
-    private void Keep(string key, Texture2D texture)
+    // The icon's own texture stays too: the bench draws from it to compare, and a full atlas falls back to it.
+    private unsafe void Place(string key, Image image)
     {
-        // Drawn upright into the target (see above), so it reads back as an upright picture.
-        var image = Raylib.LoadImageFromTexture(texture);
-        DiskCache!.Store(key, image);
-        Raylib.UnloadImage(image);
+        if (atlas == null) return;
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+        {
+            log.Warning($"The icon '{key}' came back as {image.Format}, not 8-bit colour; it keeps its own texture (one more draw call where it shows).");
+            return;
+        }
+        var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+        if (atlasPlaces.TryGetValue(key, out var place) && (int)place.Width == image.Width && (int)place.Height == image.Height)
+            atlas.ReplaceIcon(pixels, place);
+        else if (atlas.TryAddIcon(pixels, image.Width, image.Height, out place))
+            atlasPlaces[key] = place;
+        else if (!reportedFull)
+        {
+            reportedFull = true;
+            log.Warning($"The UI atlas has no room left for the icon '{key}' ({atlasPlaces.Count} icons in it); it and any later ones draw from their own textures (one more draw call each where they show).");
+        }
     }
+
+    private bool reportedFull;
 
     public void Dispose()
     {

@@ -98,7 +98,8 @@ internal sealed unsafe class LabelDrawer
         float fontSize = label.FontSize * k;
         var textSize = text.IsEmpty ? Vector2.Zero : MeasureText(text, fontSize);
         Texture2D icon = default;
-        bool hasIcon = label.IconKey != null && Icons != null && Icons.TryGetTexture(label.IconKey, out icon);
+        Rectangle iconSource = default;
+        bool hasIcon = label.IconKey != null && Icons != null && Icons.TryGetIcon(label.IconKey, out icon, out iconSource);
         float iconSize = hasIcon ? label.IconSize * k : 0f;
         float pad = 10f * k;
         float gap = hasIcon && !text.IsEmpty ? 6f * k : 0f;
@@ -111,7 +112,7 @@ internal sealed unsafe class LabelDrawer
         float margin = 4f * k;
         if (w + 2f * margin <= screen.X) rect.X = Math.Clamp(rect.X, margin, screen.X - w - margin);
         byte a = (byte)(255 * Math.Clamp(label.Alpha, 0f, 1f));
-        b = new Bubble(label, new Vector2(p.X, p.Y), rect, k, tail, text, fontSize, textSize, icon, hasIcon, iconSize, pad, gap, a);
+        b = new Bubble(label, new Vector2(p.X, p.Y), rect, k, tail, text, fontSize, textSize, icon, iconSource, hasIcon, iconSize, pad, gap, a);
         return true;
     }
 
@@ -181,7 +182,7 @@ internal sealed unsafe class LabelDrawer
     private static void DrawIcon(in Bubble b)
     {
         var rect = b.Rect;
-        var src = new Rectangle(0, 0, b.Icon.Width, b.Icon.Height);
+        var src = b.IconSource;
         var dst = new Rectangle(rect.X + b.Pad, rect.Y + (rect.Height - b.IconSize) * 0.5f, b.IconSize, b.IconSize);
         Raylib.DrawTexturePro(b.Icon, src, dst, Vector2.Zero, 0f, new Color(255, 255, 255, (int)b.Alpha));
     }
@@ -228,7 +229,7 @@ internal sealed unsafe class LabelDrawer
 
     /// <summary>A bubble laid out for this frame: where it stands and what it holds.</summary>
     private readonly record struct Bubble(WorldLabel Label, Vector2 Anchor, Rectangle Rect, float K, float Tail, TextBytes Text,
-        float FontSize, Vector2 TextSize, Texture2D Icon, bool HasIcon, float IconSize, float Pad, float Gap, byte Alpha)
+        float FontSize, Vector2 TextSize, Texture2D Icon, Rectangle IconSource, bool HasIcon, float IconSize, float Pad, float Gap, byte Alpha)
     {
         /// <summary>What the bubble covers: its box, the shadow below it and the tail.</summary>
         public Rectangle Extent

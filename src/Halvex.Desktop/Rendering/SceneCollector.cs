@@ -52,6 +52,9 @@ internal sealed class SceneCollector : IDisposable
     /// <summary>Draw every shape instanced instead of merging small ones (to compare the two on a machine).</summary>
     public bool InstancedOnly { get; set; }
 
+    /// <summary>Leave out the merged shapes' triangles that face away from the camera (off only to compare).</summary>
+    public bool CullFacingAway { get; set; } = true;
+
     /// <param name="eyePosition">The camera's position, and <paramref name="pixelsPerUnitAtOne"/> the pixels a unit
     /// spans one unit in front of it: together they give a shape's size on screen.</param>
     public void Collect(IReadOnlyList<SceneObject> roots, IReadOnlyList<SceneObject>? moreRoots, StaticScenery? staticScenery, in Frustum view, RenderSettings? fallback,
@@ -74,7 +77,7 @@ internal sealed class SceneCollector : IDisposable
         statics?.Begin();
         for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
         if (moreRoots != null) for (int i = 0; i < moreRoots.Count; i++) Visit(moreRoots[i]);
-        statics?.End();
+        statics?.End(frustum);
     }
 
     private static RenderSettings? FindSettings(IReadOnlyList<SceneObject> roots)
@@ -181,7 +184,10 @@ internal sealed class SceneCollector : IDisposable
             (opaque ? Opaque : Transparent).For(key).Add(m, color);
             return;
         }
-        (opaque ? MergedOpaque : MergedTransparent).Add(g, m, new Raylib_cs.Color(color.R, color.G, color.B, color.A));
+        var batch = opaque ? MergedOpaque : MergedTransparent;
+        var c = new Raylib_cs.Color(color.R, color.G, color.B, color.A);
+        if (CullFacingAway) batch.AddFacing(g, m, c, eye);
+        else batch.Add(g, m, c);
     }
 
     private bool IsTiny(Vector3 center, float width)

@@ -12,12 +12,25 @@ internal sealed class ShapeGeometry
         Normals = normals;
         TexCoords = uvs;
         Indices = indices;
+        FacePlanes = new Vector4[indices.Length / 3];
+        for (int t = 0; t < FacePlanes.Length; t++)
+        {
+            var a = positions[indices[3 * t]];
+            var n = Vector3.Normalize(Vector3.Cross(positions[indices[3 * t + 1]] - a, positions[indices[3 * t + 2]] - a));
+            FacePlanes[t] = new Vector4(n, -Vector3.Dot(n, a));
+        }
     }
 
     public Vector3[] Positions { get; }
     public Vector3[] Normals { get; }
     public Vector2[] TexCoords { get; }
     public ushort[] Indices { get; }
+
+    /// <summary>
+    /// Per triangle, the plane through it with the unit cross of its edges as normal: a point is on
+    /// the triangle's front side where the plane's value is negative.
+    /// </summary>
+    public Vector4[] FacePlanes { get; }
     public int VertexCount => Positions.Length;
 
     public static ShapeGeometry Weld(MeshData data)

@@ -25,6 +25,13 @@ public sealed class GlyphAtlas
     /// <summary>Rows kept free below the glyphs for pictures the UI makes while it runs (shadow slices).</summary>
     public const int SpareRows = 512;
 
+    /// <summary>
+    /// Rows kept below those for the icons, so an icon beside a text or a box does not end the batch
+    /// either: room for 16 rows of 31 icons of 128 px with their rims. Never written rows cost no
+    /// memory (the texture is made without data and only the glyph rows are uploaded).
+    /// </summary>
+    public const int IconRows = 16 * 130;
+
     private GlyphAtlas(byte[] pixels, int height, Cell[][] cells, int[] pads, Rectangle white)
     {
         Pixels = pixels;
@@ -34,13 +41,16 @@ public sealed class GlyphAtlas
         White = white;
     }
 
-    /// <summary>Luminance and alpha per pixel, row by row (raylib's grey-alpha format).</summary>
+    /// <summary>Luminance and alpha per pixel, row by row (raylib's grey-alpha format), for the glyph rows (<see cref="SpareTop"/> of them).</summary>
     public byte[] Pixels { get; }
 
     public int Height { get; }
 
-    /// <summary>The first of the <see cref="SpareRows"/> free rows.</summary>
+    /// <summary>The first of the <see cref="SpareRows"/> free rows; also how many rows the glyphs and the white block take.</summary>
     public int SpareTop { get; private init; }
+
+    /// <summary>The first of the <see cref="IconRows"/> rows.</summary>
+    public int IconTop => SpareTop + SpareRows;
 
     /// <summary>Per size, per glyph: where its bitmap lies in the atlas.</summary>
     public Cell[][] Cells { get; }
@@ -57,9 +67,9 @@ public sealed class GlyphAtlas
     /// <summary>
     /// Packs the glyph bitmaps of each size (coverage, one byte a pixel) with <paramref name="pads"/>
     /// free pixels around each, and fills in the distances of size <paramref name="distances"/>, its
-    /// glyphs in parallel.
+    /// glyphs in parallel on up to <paramref name="threads"/> threads (-1: as many as the pool gives).
     /// </summary>
-    public static GlyphAtlas Build(IReadOnlyList<GlyphBitmap[]> sizes, int[] baseSizes, int[] pads, int distances)
+    public static GlyphAtlas Build(IReadOnlyList<GlyphBitmap[]> sizes, int[] baseSizes, int[] pads, int distances, int threads = -1)
     {
         if (sizes.Count != baseSizes.Length || sizes.Count != pads.Length)
             throw new ArgumentException($"{sizes.Count} glyph sets need as many base sizes and pads (got {baseSizes.Length} and {pads.Length}).");
@@ -83,8 +93,8 @@ public sealed class GlyphAtlas
             }
         }
         int glyphRows = (packer.UsedBottom + 3) / 4 * 4;
-        int height = glyphRows + SpareRows;
-        var pixels = new byte[Width * height * 2];
+        int height = glyphRows + SpareRows + IconRows;
+        var pixels = new byte[Width * glyphRows * 2];
         for (int by = 0; by < WhiteBlock; by++)
             for (int bx = 0; bx < WhiteBlock; bx++)
             {
@@ -94,7 +104,7 @@ public sealed class GlyphAtlas
             }
 
         // Load-balanced: only the outlines' size has distances to work out, and its glyphs come in one run.
-        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(jobs, loadBalance: true), job =>
+        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(jobs, loadBalance: true), new ParallelOptions { MaxDegreeOfParallelism = threads }, job =>
         {
             var bmp = sizes[job.Size][job.Glyph];
             int pad = pads[job.Size];
@@ -130,6 +140,25 @@ public sealed class GlyphAtlas
     public void MakePlain()
     {
         for (int i = 0; i < Pixels.Length; i += 2) Pixels[i] = 255;
+    }
+
+    /// <summary>
+    /// The glyph rows as red, green, blue and alpha (luminance in all three colours): the atlas is
+    /// uploaded in colour so that icons can share it; a shader reading luminance or raylib's
+    /// texture × colour reads the same values as from grey-alpha.
+    /// </summary>
+    public byte[] ToRgba()
+    {
+        var rgba = new byte[Pixels.Length * 2];
+        for (int i = 0, o = 0; i < Pixels.Length; i += 2, o += 4)
+        {
+            byte l = Pixels[i];
+            rgba[o] = l;
+            rgba[o + 1] = l;
+            rgba[o + 2] = l;
+            rgba[o + 3] = Pixels[i + 1];
+        }
+        return rgba;
     }
 
     /// <summary>A glyph's bitmap rectangle in the atlas, in pixels.</summary>

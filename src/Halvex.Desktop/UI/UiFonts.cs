@@ -25,6 +25,10 @@ public sealed unsafe class UiFonts : IDisposable
     public const int OutlineSize = 1;
 
     private static readonly object preloadLock = new();
+
+    // The atlas is made beside the window's start, the save's opening and the sound's: spread over every
+    // core it took those cores from them, and the first frame came later rather than sooner.
+    private static int AtlasThreads => Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
     private static (string Directory, Task<Rasterised> Work)? preload;
 
     private readonly Font[] fonts;
@@ -34,6 +38,7 @@ public sealed unsafe class UiFonts : IDisposable
     private readonly int[] pads;
     private readonly float[] baselineShifts;
     private readonly ShelfPacker spare;
+    private readonly ShelfPacker iconRows;
 
     private UiFonts(Font[] fonts, Texture2D atlas, GlyphAtlas layout, Shader? shader, string? problem, float[] baselineShifts)
     {
@@ -41,7 +46,8 @@ public sealed unsafe class UiFonts : IDisposable
         this.baselineShifts = baselineShifts;
         Atlas = atlas;
         White = layout.White;
-        spare = new ShelfPacker(GlyphAtlas.Width, layout.SpareTop, layout.Height);
+        spare = new ShelfPacker(GlyphAtlas.Width, layout.SpareTop, layout.IconTop);
+        iconRows = new ShelfPacker(GlyphAtlas.Width, layout.IconTop, layout.Height);
         cells = layout.Cells;
         pads = layout.Pads;
         Shader = shader ?? default;
@@ -121,8 +127,9 @@ public sealed unsafe class UiFonts : IDisposable
             int said = e.Message.IndexOf("The driver said:", StringComparison.Ordinal);
             problem = said >= 0 ? e.Message[said..] : e.Message;
             rasterised.Atlas.MakePlain();
+            rasterised = rasterised with { Rgba = rasterised.Atlas.ToRgba() };
         }
-        var atlas = Upload(rasterised.Atlas);
+        var atlas = Upload(rasterised.Atlas, rasterised.Rgba);
         var loaded = new Font[Sizes.Length];
         for (int s = 0; s < Sizes.Length; s++)
         {
@@ -138,16 +145,14 @@ public sealed unsafe class UiFonts : IDisposable
         return new UiFonts(loaded, atlas, rasterised.Atlas, shader, problem, rasterised.BaselineShifts);
     }
 
-    private static Texture2D Upload(GlyphAtlas layout)
+    private static Texture2D Upload(GlyphAtlas layout, byte[] rgba)
     {
-        Texture2D texture;
-        fixed (byte* data = layout.Pixels)
-        {
-            var image = new Image { Data = data, Width = GlyphAtlas.Width, Height = layout.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        if (texture.Id == 0)
+        // Made empty and filled with the glyph rows only: the free rows are written as they are used.
+        uint id = Rlgl.LoadTexture(null, GlyphAtlas.Width, layout.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (id == 0)
             throw new InvalidDataException($"The UI font's atlas ({GlyphAtlas.Width} × {layout.Height} px) could not be uploaded to the graphics card; check that the window opened with OpenGL 3.3.");
+        var texture = new Texture2D { Id = id, Width = GlyphAtlas.Width, Height = layout.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        fixed (byte* data = rgba) Raylib.UpdateTextureRec(texture, new Rectangle(0, 0, GlyphAtlas.Width, layout.SpareTop), data);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
     }
@@ -195,7 +200,8 @@ public sealed unsafe class UiFonts : IDisposable
                 shifts[i] = BaselineRounding(data, Sizes[i], path);
             }
         }
-        return new Rasterised(glyphs, GlyphAtlas.Build(bitmaps, Sizes, pads, OutlineSize), shifts);
+        var atlas = GlyphAtlas.Build(bitmaps, Sizes, pads, OutlineSize, AtlasThreads);
+        return new Rasterised(glyphs, atlas, atlas.ToRgba(), shifts);
     }
 
     /// <summary>The smallest loaded font at least <paramref name="pixelSize"/> tall (the largest when none is).</summary>
@@ -236,9 +242,40 @@ public sealed unsafe class UiFonts : IDisposable
     {
         placed = default;
         if (greyAlpha.Length < width * height * 2 || !spare.TryPlace(width, height, out int x, out int y)) return false;
-        fixed (byte* p = greyAlpha) Raylib.UpdateTextureRec(Atlas, new Rectangle(x, y, width, height), p);
+        var rgba = new byte[width * height * 4];
+        for (int i = 0, o = 0; o < rgba.Length; i += 2, o += 4)
+        {
+            rgba[o] = rgba[o + 1] = rgba[o + 2] = greyAlpha[i];
+            rgba[o + 3] = greyAlpha[i + 1];
+        }
+        fixed (byte* p = rgba) Raylib.UpdateTextureRec(Atlas, new Rectangle(x, y, width, height), p);
         placed = new Rectangle(x, y, width, height);
         return true;
+    }
+
+    /// <summary>
+    /// Copies an icon (red, green, blue, alpha, <paramref name="width"/> × <paramref name="height"/>) into
+    /// the atlas's icon rows with a one-pixel rim (<see cref="IconRim.Wrap"/>), so it draws in the same
+    /// batch as texts and boxes and samples as its own texture did; false when the rows are full.
+    /// <paramref name="placed"/> is the icon itself, inside its rim.
+    /// </summary>
+    public unsafe bool TryAddIcon(ReadOnlySpan<byte> rgba, int width, int height, out Rectangle placed)
+    {
+        placed = default;
+        if (rgba.Length < width * height * 4 || !iconRows.TryPlace(width + 2, height + 2, out int x, out int y)) return false;
+        PutIcon(rgba, width, height, x, y);
+        placed = new Rectangle(x + 1, y + 1, width, height);
+        return true;
+    }
+
+    /// <summary>Writes an icon again over the place <see cref="TryAddIcon"/> gave it (same size).</summary>
+    public void ReplaceIcon(ReadOnlySpan<byte> rgba, Rectangle placed) =>
+        PutIcon(rgba, (int)placed.Width, (int)placed.Height, (int)placed.X - 1, (int)placed.Y - 1);
+
+    private unsafe void PutIcon(ReadOnlySpan<byte> rgba, int width, int height, int x, int y)
+    {
+        var rimmed = IconRim.Wrap(rgba, width, height);
+        fixed (byte* p = rimmed) Raylib.UpdateTextureRec(Atlas, new Rectangle(x, y, width + 2, height + 2), p);
     }
 
     /// <summary>The free pixels around each glyph of a size: how far its one-pass outline may reach.</summary>
@@ -270,7 +307,7 @@ public sealed unsafe class UiFonts : IDisposable
         if (OnePass) Raylib.UnloadShader(Shader);
     }
 
-    private sealed record Rasterised(GlyphInfo*[] Glyphs, GlyphAtlas Atlas, float[] BaselineShifts);
+    private sealed record Rasterised(GlyphInfo*[] Glyphs, GlyphAtlas Atlas, byte[] Rgba, float[] BaselineShifts);
 
     /// <summary>
     /// How far up (in pixels of that size) raylib's loader draws a size's glyphs: it rounds the ascent

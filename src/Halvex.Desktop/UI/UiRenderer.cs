@@ -25,7 +25,7 @@ public sealed class UiRenderer : IDisposable
     public UiRenderer(UiFonts fonts, ITextureSource? textures = null)
     {
         Fonts = fonts;
-        Textures = textures;
+        this.textures = textures;
         Measurer = new RaylibTextMeasurer(fonts);
         Text = new TextPainter(fonts);
         shadows.Atlas = fonts;
@@ -36,7 +36,18 @@ public sealed class UiRenderer : IDisposable
     /// <summary>Draws this renderer's texts; world labels share it.</summary>
     public TextPainter Text { get; }
 
-    public ITextureSource? Textures { get; set; }
+    /// <summary>Where icons come from; setting it offers the source this renderer's atlas, so its icons batch with texts and boxes.</summary>
+    public ITextureSource? Textures
+    {
+        get => textures;
+        set
+        {
+            textures = value;
+            value?.ShareAtlas(Fonts);
+        }
+    }
+
+    private ITextureSource? textures;
 
     public RaylibTextMeasurer Measurer { get; }
 
@@ -55,9 +66,28 @@ public sealed class UiRenderer : IDisposable
         this.world = world;
     }
 
+    /// <summary>
+    /// Last frame's changes between the atlas and an icon's own texture (each one more draw call) and
+    /// changes of the clip (each a flush of the batch): what breaks the HUD's batch, for the bench.
+    /// </summary>
+    public (int TextureSwitches, int ClipChanges) LastBreaks { get; private set; }
+
+    private int textureSwitches, clipChanges;
+    private uint lastTexture;
+
+    // Boxes, shadows and texts draw from the atlas; only an icon with a texture of its own switches.
+    private void CountTexture(uint id)
+    {
+        if (id == lastTexture) return;
+        if (lastTexture != 0) textureSwitches++;
+        lastTexture = id;
+    }
+
     public void Draw(World world)
     {
         this.world ??= world;
+        textureSwitches = clipChanges = 0;
+        lastTexture = 0;
         var canvases = UiLayoutSystem.Of(world).Canvases;
         Text.Begin();
         for (int c = 0; c < canvases.Count; c++)
@@ -72,11 +102,16 @@ public sealed class UiRenderer : IDisposable
                 if (!g.IsActiveAndEnabled || g.GroupAlpha <= 0f) continue;
                 SetClip(g.HasClip ? g.ClipRect : null);
                 if (g is UiImage img) DrawImage(img, scale);
-                else if (g is UiText txt) DrawText(txt);
+                else if (g is UiText txt)
+                {
+                    CountTexture(Fonts.Atlas.Id);
+                    DrawText(txt);
+                }
             }
         }
         SetClip(null);
         Text.End();
+        LastBreaks = (textureSwitches, clipChanges);
     }
 
     // ---- images ----
@@ -118,7 +153,11 @@ public sealed class UiRenderer : IDisposable
 
         var color = img.DrawColor;
         if (img.IconKey != null) DrawIcon(img, r, color);
-        else if (color.A > 0f) FillBox(r, radius, color);
+        else if (color.A > 0f)
+        {
+            CountTexture(Fonts.Atlas.Id);
+            FillBox(r, radius, color);
+        }
 
         if (img.OutlineWidth > 0f && img.OutlineColor.A > 0f)
         {
@@ -194,21 +233,22 @@ public sealed class UiRenderer : IDisposable
 
     private void DrawIcon(UiImage img, UiRect r, ColorRgba color)
     {
-        if (Textures == null || !Textures.TryGetTexture(img.IconKey!, out var tex) || tex.Id == 0)
+        if (Textures == null || !Textures.TryGetIcon(img.IconKey!, out var tex, out var src) || tex.Id == 0)
         {
             if (reportedMissing.Add(img.IconKey!))
                 world?.Log.Warning($"No texture for icon '{img.IconKey}' (on '{img.Name}'); drawing a placeholder box until the texture source provides it.");
             FillBox(r, MathF.Min(r.Width, r.Height) * 0.2f, new ColorRgba(1f, 0f, 1f, 0.6f * color.A));
             return;
         }
+        CountTexture(tex.Id);
         var dst = new Rectangle(r.X, r.Y, r.Width, r.Height);
-        if (img.PreserveAspect && tex.Height > 0)
+        if (img.PreserveAspect && src.Height > 0)
         {
-            float ta = tex.Width / (float)tex.Height, ra = r.Width / r.Height;
+            float ta = src.Width / src.Height, ra = r.Width / r.Height;
             if (ta > ra) { float h = r.Width / ta; dst = new Rectangle(r.X, r.Y + (r.Height - h) / 2f, r.Width, h); }
             else { float w = r.Height * ta; dst = new Rectangle(r.X + (r.Width - w) / 2f, r.Y, w, r.Height); }
         }
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), dst, Vector2.Zero, 0f, ToColor(color, 1f));
+        Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, ToColor(color, 1f));
     }
 
     private void DrawRotated(UiImage img, RectTransform rt, float alpha)
@@ -235,8 +275,8 @@ public sealed class UiRenderer : IDisposable
             Raylib.DrawCircleV(centre, size.X / 2f, ToColor(img.Color, alpha));
             return;
         }
-        if (img.IconKey != null && Textures != null && Textures.TryGetTexture(img.IconKey, out var tex) && tex.Id != 0)
-            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), dst, origin, angle, ToColor(img.Color, alpha));
+        if (img.IconKey != null && Textures != null && Textures.TryGetIcon(img.IconKey, out var tex, out var src) && tex.Id != 0)
+            Raylib.DrawTexturePro(tex, src, dst, origin, angle, ToColor(img.Color, alpha));
         else
             Raylib.DrawRectanglePro(dst, origin, angle, ToColor(img.Color, alpha));
     }
@@ -286,6 +326,7 @@ public sealed class UiRenderer : IDisposable
     private void SetClip(UiRect? clip)
     {
         if (clip == activeClip) return;
+        clipChanges++;
         if (activeClip.HasValue) Raylib.EndScissorMode();
         activeClip = clip;
         if (clip.HasValue)

@@ -47,7 +47,7 @@ public sealed class SceneCollectorTests
 
         var key = ShapeKey.For(MeshShape.Sphere, new Vector3(0.2f), 0f, out _);
         int expected = TrianglesOf(tiny ? key with { Detail = ShapeKey.MinDetail } : key);
-        Assert.Equal(expected, collector.MergedOpaque.Triangles);
+        Assert.Equal(expected, collector.MergedOpaque.Triangles + collector.MergedOpaque.FacingAway);
         Assert.Equal(tiny ? 1 : 0, collector.Stats.Tiny);
     }
 
@@ -61,8 +61,10 @@ public sealed class SceneCollectorTests
 
         using var collector = Collect(host, camera, 960);
 
-        Assert.Equal(12, collector.MergedOpaque.Triangles);
+        Assert.Equal(12, collector.MergedOpaque.Triangles + collector.MergedOpaque.FacingAway);
         Assert.Equal(0, collector.Stats.Tiny);
+        // Straight ahead, only its near face looks at the camera.
+        Assert.Equal(2, collector.MergedOpaque.Triangles);
     }
 
     [Fact]
@@ -86,6 +88,6 @@ public sealed class SceneCollectorTests
 
         Assert.Equal(10, collector.Stats.Particles);
         Assert.Equal(10, collector.Stats.Tiny);
-        Assert.Equal(10 * TrianglesOf(new ShapeKey(MeshShape.Sphere, 0, 0, 0, 0, ShapeKey.MinDetail)), collector.MergedOpaque.Triangles);
+        Assert.Equal(10 * TrianglesOf(new ShapeKey(MeshShape.Sphere, 0, 0, 0, 0, ShapeKey.MinDetail)), collector.MergedOpaque.Triangles + collector.MergedOpaque.FacingAway);
     }
 }

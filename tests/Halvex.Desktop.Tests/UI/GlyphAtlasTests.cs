@@ -7,7 +7,7 @@ public sealed class GlyphAtlasTests
     private const int Pad = 6;
 
     /// <summary>Two sizes of three small glyphs: a full block, a ring with a hole, and an empty space.</summary>
-    private static GlyphAtlas Small()
+    private static GlyphAtlas Small(int threads = -1)
     {
         var block = new GlyphBitmap(5, 7, Enumerable.Repeat((byte)255, 35).ToArray());
         var ring = new byte[9 * 9];
@@ -19,7 +19,21 @@ public sealed class GlyphAtlasTests
             }
         var space = new GlyphBitmap(4, 1, new byte[4]);
         var set = new[] { block, new GlyphBitmap(9, 9, ring), space };
-        return GlyphAtlas.Build(new[] { set, set }, new[] { 12, 24 }, new[] { Pad, Pad + 2 }, distances: 1);
+        return GlyphAtlas.Build(new[] { set, set }, new[] { 12, 24 }, new[] { Pad, Pad + 2 }, distances: 1, threads);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Made_on_fewer_threads_the_atlas_is_the_same_pixel_for_pixel(int threads)
+    {
+        // The window's start makes it on a few threads only, beside its other work.
+        var all = Small();
+        var few = Small(threads);
+
+        Assert.Equal(all.Height, few.Height);
+        Assert.Equal(all.Cells, few.Cells);
+        Assert.Equal(all.Pixels, few.Pixels);
     }
 
     [Fact]
@@ -86,6 +100,27 @@ public sealed class GlyphAtlasTests
         for (int y = plain.Y - Pad; y < plain.Y + plain.Height + Pad; y++)
             for (int x = plain.X - Pad; x < plain.X + plain.Width + Pad; x++)
                 Assert.Equal(0f, Lum(x, y));
+    }
+
+    [Fact]
+    public void In_colour_each_pixel_keeps_its_luminance_in_red_green_and_blue_and_its_coverage_in_alpha_with_the_free_rows_below()
+    {
+        var atlas = Small();
+        var rgba = atlas.ToRgba();
+
+        Assert.Equal(GlyphAtlas.Width * atlas.SpareTop * 4, rgba.Length);
+        for (int i = 0; i < atlas.Pixels.Length / 2; i++)
+        {
+            byte l = atlas.Pixels[i * 2], a = atlas.Pixels[i * 2 + 1];
+            if (rgba[i * 4] != l || rgba[i * 4 + 1] != l || rgba[i * 4 + 2] != l || rgba[i * 4 + 3] != a)
+                Assert.Fail($"pixel {i}: ({rgba[i * 4]}, {rgba[i * 4 + 1]}, {rgba[i * 4 + 2]}, {rgba[i * 4 + 3]}) from luminance {l}, alpha {a}");
+        }
+        // Shadow slices, then icons, below every glyph and inside the texture.
+        foreach (var set in atlas.Cells)
+            foreach (var c in set)
+                Assert.True(c.Y + c.Height <= atlas.SpareTop, $"a glyph reaches row {c.Y + c.Height}, below the glyph rows ({atlas.SpareTop})");
+        Assert.Equal(atlas.SpareTop + GlyphAtlas.SpareRows, atlas.IconTop);
+        Assert.Equal(atlas.IconTop + GlyphAtlas.IconRows, atlas.Height);
     }
 
     [Fact]
