@@ -10,7 +10,8 @@ namespace Halvex.Desktop.Audio;
 /// The window's sound: the 32 effects and the music loop synthesised at start-up and played through
 /// raylib. Each effect has a few voices so quick repeats overlap instead of cutting each other off.
 /// Without an audio device everything is accepted and nothing is heard (one warning in the log).
-/// Needs the window's thread; call <see cref="Update"/> once per frame.
+/// Needs no window: it may be made on a worker while the window opens, then used from one thread
+/// only (the window's); call <see cref="Update"/> once per frame.
 /// </summary>
 internal sealed unsafe class RaylibSoundService : ISoundService, IDisposable
 {

@@ -17,7 +17,11 @@ internal static unsafe class RaylibLog
 
     // Set HALVEX_RAYLIB_VERBOSE to see everything raylib says, for tracking down a native failure.
     private static readonly bool Verbose = Environment.GetEnvironmentVariable("HALVEX_RAYLIB_VERBOSE") != null;
-    private static bool watchingStartup;
+
+    // raylib calls back on the thread that made the call, so each flag covers its own thread's calls:
+    // the sound device opening on a worker while the window opens must not read as a failed window.
+    [ThreadStatic] private static bool watchingStartup;
+    [ThreadStatic] private static bool hush;
     private static readonly List<string> recentWarnings = new();
 
     public static void Install(Logger logger)
@@ -26,11 +30,11 @@ internal static unsafe class RaylibLog
         Raylib.SetTraceLogCallback(&OnLog);
     }
 
-    /// <summary>While set, a GLFW or OpenGL start-up failure ends the process with the no-display code.</summary>
+    /// <summary>While set on this thread, a GLFW or OpenGL start-up failure in its raylib calls ends the process with the no-display code.</summary>
     public static bool WatchStartup { get => watchingStartup; set => watchingStartup = value; }
 
-    /// <summary>While set, raylib's warnings are kept out of the log (the caller reports the outcome itself).</summary>
-    public static bool Hush { get; set; }
+    /// <summary>While set on this thread, its raylib calls' warnings are kept out of the log (the caller reports the outcome itself).</summary>
+    public static bool Hush { get => hush; set => hush = value; }
 
     /// <summary>Warnings since the last call, for error messages (a failed shader compile logs its reasons here).</summary>
     public static string TakeRecentWarnings()
@@ -71,7 +75,7 @@ internal static unsafe class RaylibLog
             }
         }
         if (Verbose) Console.Error.WriteLine("raylib: " + message);
-        if (log == null || (Hush && l < TraceLogLevel.Error)) return;
+        if (log == null || (hush && l < TraceLogLevel.Error)) return;
         if (l >= TraceLogLevel.Error) log.Error("raylib: " + message);
         else if (l == TraceLogLevel.Warning) log.Warning("raylib: " + message);
     }

@@ -8,7 +8,7 @@ namespace Halvex.Desktop.Hosting;
 /// <summary>
 /// The window's start split into its steps, from the process's start to the first frame on screen,
 /// logged once at information level (shown with --developer). Steps that run on another thread
-/// while the main thread works (the save) are reported apart, as they are not on the way to the
+/// while the main thread works (the save, the sound) are reported apart, as they are not on the way to the
 /// first frame unless the main thread waited for them. Main thread.
 /// </summary>
 internal sealed class StartTimes

@@ -105,7 +105,7 @@ internal sealed class StoreRenderBench
             Console.WriteLine($" {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (3D at {resolution.ViewSize(w, h).Width}x{resolution.ViewSize(w, h).Height}): empty window median {empty:0.00} ms");
             Console.WriteLine($"  late store: median {median:0.00} ms = {empty / median:0.00} of the empty window's frame rate, p95 {P95(steady):0.00} ms; " +
                               $"{s.DrawCalls} draw calls, {s.Triangles} triangles, {s.Labels} labels");
-            Console.WriteLine($"  triangles: static scenery {s.StaticTriangles} drawn of {s.StaticTrianglesTotal} in {s.StaticChunks} cells, moving shapes {s.MergedTriangles} merged ({s.MergedFacingAway} more facing away left out) + {s.Triangles - s.StaticTriangles - s.MergedTriangles - 2 * s.ShadowCount} instanced ({s.Particles} particles among them; {s.Tiny} shapes a few pixels wide at four sides), {s.ShadowCount} shadows");
+            Console.WriteLine($"  triangles: static scenery {s.StaticTriangles} drawn of {s.StaticTrianglesTotal} in {s.StaticChunks} cells ({s.StaticHidden} more never facing the camera left out), moving shapes {s.MergedTriangles} merged ({s.MergedFacingAway} more facing away left out) + {s.Triangles - s.StaticTriangles - s.MergedTriangles - 2 * s.ShadowCount} instanced ({s.Particles} particles among them; {s.Tiny} shapes a few pixels wide at four sides), {s.ShadowCount} shadows; {(s.DepthOnlyClear ? "depth-only clear (the ground covers the view)" : "colour and depth cleared")}");
 
             foreach (var (what, set) in RendererChoices(renderer))
                 Compare(frame, what, set, measured);
@@ -193,6 +193,8 @@ internal sealed class StoreRenderBench
     private static (string What, Action<bool> Set)[] RendererChoices(SceneRenderer renderer) =>
     [
         ("3D view handed to the rasteriser before the UI", on => renderer.SubmitView = on),
+        ("depth-only clear where the ground covers the view", on => renderer.DepthOnlyWhereCovered = on),
+        ("triangles facing away from the camera left out", on => renderer.CullFacingAway = on),
     ];
 
     /// <summary>Steady frames with a switch on and off in alternating runs of ten, so the machine's load falls on both alike.</summary>
@@ -252,19 +254,29 @@ internal sealed class StoreRenderBench
         for (int i = 0; i < FramesPerOpening; i++) { CloseDialogs(); frame.Run(); }
     }
 
-    /// <summary>The frame split by step with the moving shapes' triangles that face away left out and sent, in turn.</summary>
+    /// <summary>The frame split by step with the triangles that face away from the camera (moving and static) left out and sent, in turn.</summary>
     private static void FacingSteps(Frame frame, SceneRenderer renderer, int frames)
     {
         foreach (bool sent in new[] { false, true, false, true })
         {
             renderer.CullFacingAway = !sent;
             renderer.Profile.Enabled = true;
+            // The static merge is remade with the switch; its frame is left out of the timing.
             for (int i = 0; i < 5; i++) frame.Run();
             renderer.Profile.Reset();
             for (int i = 0; i < frames; i++) frame.Run();
-            Console.WriteLine($"  faces away from the camera {(sent ? "sent" : "left out")} ({renderer.Stats.MergedTriangles} moving triangles):" + renderer.Profile.Report());
+            var s = renderer.Stats;
+            Console.WriteLine($"  faces away from the camera {(sent ? "sent" : "left out")} ({s.StaticTriangles} static, {s.MergedTriangles} moving triangles):" + renderer.Profile.Report());
             renderer.Profile.Enabled = false;
         }
+        renderer.CullFacingAway = true;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (Shot(w, h, "") == null) return;
+        // The same frame drawn both ways, to compare pixel by pixel.
+        frame.Run();
+        frame.Draw(Shot(w, h, "facing-left-out"));
+        renderer.CullFacingAway = false;
+        frame.Draw(Shot(w, h, "facing-sent"));
         renderer.CullFacingAway = true;
     }
 

@@ -45,6 +45,14 @@ internal sealed class WindowHost
             var save = SaveStore.Open(options, log, out int failure);
             return (Save: save, Failure: failure, Ms: times.ElapsedMs - from);
         });
+        // The audio device and the synthesised sounds need no window either (a few tens of milliseconds
+        // that were on the way to the first frame).
+        var sounding = Task.Run(() =>
+        {
+            double from = times.ElapsedMs;
+            var made = new RaylibSoundService(log);
+            return (Sound: made, Ms: times.ElapsedMs - from);
+        });
         try
         {
             return Window.Run(options.WindowWidth, options.WindowHeight, Title, vsync: true, log, () =>
@@ -53,17 +61,18 @@ internal sealed class WindowHost
                 var opened = opening.GetAwaiter().GetResult();
                 times.Mark("waiting for the save");
                 times.Beside("save", opened.Ms);
-                return RunOpen((opened.Save, opened.Failure), times);
+                return RunOpen((opened.Save, opened.Failure), sounding, times);
             });
         }
         finally
         {
             // Closing twice is harmless; a window that never opened leaves the save to close here.
             opening.GetAwaiter().GetResult().Save?.Dispose();
+            sounding.GetAwaiter().GetResult().Sound.Dispose();
         }
     }
 
-    private int RunOpen((Halvex.Engine.Persistence.SqlitePreferences? Save, int Failure) opened, StartTimes times)
+    private int RunOpen((Halvex.Engine.Persistence.SqlitePreferences? Save, int Failure) opened, Task<(RaylibSoundService Sound, double Ms)> sounding, StartTimes times)
     {
         Raylib.SetTargetFPS(60);
         using var save = opened.Save;
@@ -76,8 +85,10 @@ internal sealed class WindowHost
         using var view = new ScaledViewTarget();
         using var renderer = new SceneRenderer();
         times.Mark("renderer");
-        using var sound = new RaylibSoundService(log);
-        times.Mark("sound");
+        // Closed by the caller, after the window.
+        var (sound, soundMs) = sounding.GetAwaiter().GetResult();
+        times.Mark("waiting for the sound");
+        times.Beside("sound", soundMs);
         using var scene = PlayableScenes.Build(options, world, sound);
         times.Mark("scene");
         scene.OpenOverlay(world, renderer);
@@ -108,8 +119,9 @@ internal sealed class WindowHost
             if (first) times.Mark("first world frame");
             bot?.AfterFrame(world);
             sound.Update();
-            icons.RenderFrame(scene.Startup);
-            if (first) times.Mark("first icons");
+            // The first frame shows only the loading picture, drawn before the loop: its share of the other
+            // icons waits until that frame is on screen.
+            if (!first) icons.RenderFrame(scene.Startup);
 
             Raylib.BeginDrawing();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -126,7 +138,11 @@ internal sealed class WindowHost
                 if (first) times.Mark("screenshot");
             }
             Raylib.EndDrawing();
-            if (first) times.ReportFirstFrame(log);
+            if (first)
+            {
+                times.ReportFirstFrame(log);
+                icons.RenderFrame(scene.Startup);
+            }
             if (last) break;
         }
         bool reported = bot == null || bot.Finish(scene.Startup);

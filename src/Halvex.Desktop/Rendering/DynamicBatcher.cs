@@ -86,10 +86,8 @@ internal sealed unsafe class DynamicBatcher : IDisposable
         var src = g.Positions;
         var idx = g.Indices;
         var planes = g.FacePlanes;
-        if (remap.Length < src.Length) remap = new int[src.Length];
-        if (keep.Length < planes.Length) keep = new bool[planes.Length];
+        Prepare(g);
         var used = remap.AsSpan(0, src.Length);
-        used.Clear();
         // Within rounding of a plane through the eye the test is made again on the world positions, as the GL sees them.
         float margin = 1e-3f * (local.AsVector3().Length() + 1f);
         int kept = 0;
@@ -106,11 +104,64 @@ internal sealed unsafe class DynamicBatcher : IDisposable
             used[idx[3 * t + 2]] = 1;
         }
         FacingAway += planes.Length - kept;
-        if (kept == 0) return;
-        var c = Reserve(g.VertexCount, idx.Length);
-        c.Dirty = true;
+        AddKept(g, world, Matrix4x4.Transpose(inv), color, kept);
+    }
+
+    /// <summary>
+    /// Adds the shape without the triangles that face away from every ray of a view, whatever the eye's
+    /// position: a triangle is seen only along rays that meet its front, and the rays of a view are the
+    /// blend of its four corner rays. <paramref name="margin"/> (a cosine) keeps what faces away by less,
+    /// so the result holds while the corner rays move less than that.
+    /// </summary>
+    public void AddSeenAlong(ShapeGeometry g, in Matrix4x4 world, Color color, ReadOnlySpan<Vector3> cornerRays, float margin)
+    {
+        float det = world.GetDeterminant();
+        if (det == 0f || !Matrix4x4.Invert(world, out var inv))
+        {
+            Add(g, world, color);
+            return;
+        }
         var normalMatrix = Matrix4x4.Transpose(inv);
+        float side = det > 0f ? 1f : -1f;
+        var idx = g.Indices;
+        var planes = g.FacePlanes;
+        Prepare(g);
+        var used = remap.AsSpan(0, g.VertexCount);
+        int kept = 0;
+        for (int t = 0; t < planes.Length; t++)
+        {
+            // The plane's normal points to the triangle's back; in the world it turns as a normal does.
+            var back = Vector3.Normalize(Vector3.TransformNormal(planes[t].AsVector3(), normalMatrix)) * side;
+            bool seen = false;
+            foreach (var ray in cornerRays) seen |= Vector3.Dot(back, ray) > -margin;
+            keep[t] = seen;
+            if (!seen) continue;
+            kept++;
+            used[idx[3 * t]] = 1;
+            used[idx[3 * t + 1]] = 1;
+            used[idx[3 * t + 2]] = 1;
+        }
+        FacingAway += planes.Length - kept;
+        AddKept(g, world, normalMatrix, color, kept);
+    }
+
+    private void Prepare(ShapeGeometry g)
+    {
+        if (remap.Length < g.VertexCount) remap = new int[g.VertexCount];
+        if (keep.Length < g.FacePlanes.Length) keep = new bool[g.FacePlanes.Length];
+        remap.AsSpan(0, g.VertexCount).Clear();
+    }
+
+    // Copies the triangles marked in keep and the vertices marked in remap.
+    private void AddKept(ShapeGeometry g, in Matrix4x4 world, in Matrix4x4 normalMatrix, Color color, int kept)
+    {
+        if (kept == 0) return;
+        var src = g.Positions;
         var srcN = g.Normals;
+        var idx = g.Indices;
+        var used = remap.AsSpan(0, src.Length);
+        var c = Reserve(src.Length, idx.Length);
+        c.Dirty = true;
         int vertex = c.VertexCount;
         for (int i = 0; i < src.Length; i++)
         {
@@ -124,7 +175,7 @@ internal sealed unsafe class DynamicBatcher : IDisposable
             vertex++;
         }
         int index = c.IndexCount;
-        for (int t = 0; t < planes.Length; t++)
+        for (int t = 0; t < idx.Length / 3; t++)
         {
             if (!keep[t]) continue;
             c.Indices[index++] = (ushort)used[idx[3 * t]];

@@ -22,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SceneCollector collector;
     private readonly LabelDrawer labels = new();
     private readonly RenderSettings defaults = new();
+    private readonly ViewCoverCheck cover = new();
 
     public SceneRenderer()
     {
@@ -38,11 +39,18 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draw every shape instanced instead of merging small ones each frame (for comparing the two).</summary>
     public bool InstancedOnly { get => collector.InstancedOnly; set => collector.InstancedOnly = value; }
 
-    /// <summary>Leave out the moving shapes' triangles that face away from the camera (off only to compare).</summary>
-    public bool CullFacingAway { get => collector.CullFacingAway; set => collector.CullFacingAway = value; }
+    /// <summary>Leave out the triangles that face away from the camera, moving and static (off only to compare).</summary>
+    public bool CullFacingAway
+    {
+        get => collector.CullFacingAway;
+        set => collector.CullFacingAway = statics.CullHidden = value;
+    }
 
     /// <summary>Hands the 3D view to the rasteriser before the labels and UI are queued (see <see cref="GpuSync.Submit"/>).</summary>
     public bool SubmitView { get; set; } = true;
+
+    /// <summary>Clear only the depth where the view lies wholly on the marked ground (<see cref="ViewCoverCheck"/>).</summary>
+    public bool DepthOnlyWhereCovered { get; set; } = true;
 
     public Font LabelFont { get => labels.Font; set => labels.Font = value; }
 
@@ -56,7 +64,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws the world's active and persistent scenes through <paramref name="camera"/> into the current target.</summary>
     public void Draw(World world, Camera camera, int width, int height)
     {
-        DrawRoots(world.Scenes.ActiveScene.Roots, world.Scenes.PersistentScene.Roots, camera, width, height, mergeStatics: true, drawLabels: true, clear: true);
+        DrawRoots(world.Scenes.ActiveScene.Roots, world.Scenes.PersistentScene.Roots, camera, width, height, mergeStatics: true, drawLabels: true, clear: true, world: true);
     }
 
     /// <summary>
@@ -65,7 +73,7 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     public void DrawView(World world, Camera camera, int width, int height)
     {
-        DrawRoots(world.Scenes.ActiveScene.Roots, world.Scenes.PersistentScene.Roots, camera, width, height, mergeStatics: true, drawLabels: false, clear: true);
+        DrawRoots(world.Scenes.ActiveScene.Roots, world.Scenes.PersistentScene.Roots, camera, width, height, mergeStatics: true, drawLabels: false, clear: true, world: true);
     }
 
     /// <summary>The labels the last <see cref="DrawView"/> collected, at <paramref name="width"/> × <paramref name="height"/>.</summary>
@@ -77,9 +85,12 @@ internal sealed class SceneRenderer : IDisposable
         Stats = stats;
     }
 
-    /// <summary>Draws the given roots (used for icons, which merge nothing and clear to transparent themselves).</summary>
+    /// <summary>
+    /// Draws the given roots (used for icons, which merge nothing and clear to transparent themselves).
+    /// Only the world's view (<paramref name="world"/>) may keep the last frame's colour where its ground covers it.
+    /// </summary>
     public void DrawRoots(IReadOnlyList<SceneObject> roots, IReadOnlyList<SceneObject>? moreRoots, Camera camera, int width, int height,
-        bool mergeStatics, bool drawLabels, bool clear, bool shadows = true)
+        bool mergeStatics, bool drawLabels, bool clear, bool shadows = true, bool world = false)
     {
         float aspect = width / (float)Math.Max(1, height);
         var view = camera.ViewMatrix;
@@ -91,10 +102,14 @@ internal sealed class SceneRenderer : IDisposable
         double collectMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         Profile.Mark("collect");
         var s = collector.Settings ?? defaults;
-        if (clear) Raylib.ClearBackground(new Color(s.ClearColor.R, s.ClearColor.G, s.ClearColor.B, s.ClearColor.A));
+        // Every pixel of a covered view is drawn anew, so the colour of the frame before never shows.
+        bool depthOnly = clear && world && DepthOnlyWhereCovered && cover.IsCovered(roots, moreRoots, view * projection);
+        if (depthOnly) ViewSetup.ClearDepth();
+        else if (clear) Raylib.ClearBackground(new Color(s.ClearColor.R, s.ClearColor.G, s.ClearColor.B, s.ClearColor.A));
         Profile.Mark("clear");
 
         var stats = collector.Stats;
+        stats.DepthOnlyClear = depthOnly;
         stats.CollectMs = collectMs;
         ViewSetup.Begin(view, projection);
         lit.SetFrame(s, camera.Transform.Position);
@@ -104,6 +119,7 @@ internal sealed class SceneRenderer : IDisposable
             stats.DrawCalls += statics.Draw(merged.Material, frustum, ref stats.StaticTriangles);
             stats.Triangles += stats.StaticTriangles;
             stats.StaticTrianglesTotal = statics.Triangles;
+            stats.StaticHidden = statics.Hidden;
             stats.StaticChunks = statics.ChunkCount;
             Profile.Mark("statics");
         }

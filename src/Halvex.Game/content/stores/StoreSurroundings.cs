@@ -83,6 +83,8 @@ internal static class StoreSurroundings
 
         // Ground to the horizon, with a darker band of lawn around the building.
         b.Plane("Ground", new Vector3(cx, -0.05f, f.minZ + 20f), 320f, 320f, Grass);
+        // Under everything: while the camera sees only ground, the frame before need not be cleared.
+        b.Last!.SceneObject.AddComponent(new ViewCover());
         b.Plane("Lawn", new Vector3(cx, -0.04f, (f.minZ + maxZ) / 2f + 2f), maxX - minX + 10f, maxZ - f.minZ + 8f, GrassDark);
 
         // The road follows the car's lane; the pavement runs from the shop front to the kerb.
