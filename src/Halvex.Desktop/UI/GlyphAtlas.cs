@@ -67,9 +67,9 @@ public sealed class GlyphAtlas
     /// <summary>
     /// Packs the glyph bitmaps of each size (coverage, one byte a pixel) with <paramref name="pads"/>
     /// free pixels around each, and fills in the distances of size <paramref name="distances"/>, its
-    /// glyphs in parallel.
+    /// glyphs in parallel on up to <paramref name="threads"/> threads (-1: as many as the pool gives).
     /// </summary>
-    public static GlyphAtlas Build(IReadOnlyList<GlyphBitmap[]> sizes, int[] baseSizes, int[] pads, int distances)
+    public static GlyphAtlas Build(IReadOnlyList<GlyphBitmap[]> sizes, int[] baseSizes, int[] pads, int distances, int threads = -1)
     {
         if (sizes.Count != baseSizes.Length || sizes.Count != pads.Length)
             throw new ArgumentException($"{sizes.Count} glyph sets need as many base sizes and pads (got {baseSizes.Length} and {pads.Length}).");
@@ -104,7 +104,7 @@ public sealed class GlyphAtlas
             }
 
         // Load-balanced: only the outlines' size has distances to work out, and its glyphs come in one run.
-        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(jobs, loadBalance: true), job =>
+        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(jobs, loadBalance: true), new ParallelOptions { MaxDegreeOfParallelism = threads }, job =>
         {
             var bmp = sizes[job.Size][job.Glyph];
             int pad = pads[job.Size];
