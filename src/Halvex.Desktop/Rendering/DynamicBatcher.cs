@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Halvex.Desktop.Rendering;
@@ -137,6 +138,7 @@ internal sealed unsafe class DynamicBatcher : IDisposable
     }
 
     // Half the triangles of a shape face away, in no order a branch predictor could learn, so the marks are made without branches.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Mark(int t, bool keepIt, ushort[] idx, Span<int> used, ref int kept)
     {
         keep[t] = keepIt;
