@@ -254,7 +254,11 @@ internal sealed class StoreRenderBench
         for (int i = 0; i < FramesPerOpening; i++) { CloseDialogs(); frame.Run(); }
     }
 
-    /// <summary>The frame split by step with the triangles that face away from the camera (moving and static) left out and sent, in turn.</summary>
+    /// <summary>
+    /// The triangles that face away from the camera (moving and static) left out and sent: the split
+    /// by step in turn, then alternating runs with the main thread's own CPU time per frame, which the
+    /// machine's load moves far less than the wall time.
+    /// </summary>
     private static void FacingSteps(Frame frame, SceneRenderer renderer, int frames)
     {
         foreach (bool sent in new[] { false, true, false, true })
@@ -269,6 +273,25 @@ internal sealed class StoreRenderBench
             Console.WriteLine($"  faces away from the camera {(sent ? "sent" : "left out")} ({s.StaticTriangles} static, {s.MergedTriangles} moving triangles):" + renderer.Profile.Report());
             renderer.Profile.Enabled = false;
         }
+        const int Run = 10;
+        int runs = Math.Max(2, 2 * frames / Run) / 2 * 2;
+        var wall = new[] { new double[runs / 2 * Run], new double[runs / 2 * Run] };
+        var cpu = new[] { new double[runs / 2 * Run], new double[runs / 2 * Run] };
+        for (int r = 0; r < runs; r++)
+        {
+            int k = r % 2;
+            renderer.CullFacingAway = k == 0;
+            frame.Run();
+            for (int i = 0; i < Run; i++)
+            {
+                double before = ThreadCpuClock.Milliseconds();
+                wall[k][r / 2 * Run + i] = frame.Run();
+                cpu[k][r / 2 * Run + i] = ThreadCpuClock.Milliseconds() - before;
+            }
+        }
+        foreach (var a in wall.Concat(cpu)) Array.Sort(a);
+        Console.WriteLine($"  faces away from the camera, alternating runs of {Run}: left out median {Median(wall[0]):0.00} ms (main thread CPU {Median(cpu[0]):0.00} ms), " +
+                          $"sent median {Median(wall[1]):0.00} ms (main thread CPU {Median(cpu[1]):0.00} ms)");
         renderer.CullFacingAway = true;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (Shot(w, h, "") == null) return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Halvex.Desktop.Rendering;
@@ -94,14 +95,10 @@ internal sealed unsafe class DynamicBatcher : IDisposable
         for (int t = 0; t < planes.Length; t++)
         {
             float v = Vector4.Dot(planes[t], local) * side;
-            bool front = v < -margin || (v <= margin && FacesEye(
-                Vector3.Transform(src[idx[3 * t]], world), Vector3.Transform(src[idx[3 * t + 1]], world), Vector3.Transform(src[idx[3 * t + 2]], world), eye));
-            keep[t] = front;
-            if (!front) continue;
-            kept++;
-            used[idx[3 * t]] = 1;
-            used[idx[3 * t + 1]] = 1;
-            used[idx[3 * t + 2]] = 1;
+            bool front = v < -margin;
+            if (MathF.Abs(v) <= margin)
+                front = FacesEye(Vector3.Transform(src[idx[3 * t]], world), Vector3.Transform(src[idx[3 * t + 1]], world), Vector3.Transform(src[idx[3 * t + 2]], world), eye);
+            Mark(t, front, idx, used, ref kept);
         }
         FacingAway += planes.Length - kept;
         AddKept(g, world, Matrix4x4.Transpose(inv), color, kept);
@@ -134,15 +131,22 @@ internal sealed unsafe class DynamicBatcher : IDisposable
             var back = Vector3.Normalize(Vector3.TransformNormal(planes[t].AsVector3(), normalMatrix)) * side;
             bool seen = false;
             foreach (var ray in cornerRays) seen |= Vector3.Dot(back, ray) > -margin;
-            keep[t] = seen;
-            if (!seen) continue;
-            kept++;
-            used[idx[3 * t]] = 1;
-            used[idx[3 * t + 1]] = 1;
-            used[idx[3 * t + 2]] = 1;
+            Mark(t, seen, idx, used, ref kept);
         }
         FacingAway += planes.Length - kept;
         AddKept(g, world, normalMatrix, color, kept);
+    }
+
+    // Half the triangles of a shape face away, in no order a branch predictor could learn, so the marks are made without branches.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Mark(int t, bool keepIt, ushort[] idx, Span<int> used, ref int kept)
+    {
+        keep[t] = keepIt;
+        int k = keepIt ? 1 : 0;
+        kept += k;
+        used[idx[3 * t]] |= k;
+        used[idx[3 * t + 1]] |= k;
+        used[idx[3 * t + 2]] |= k;
     }
 
     private void Prepare(ShapeGeometry g)
@@ -175,12 +179,14 @@ internal sealed unsafe class DynamicBatcher : IDisposable
             vertex++;
         }
         int index = c.IndexCount;
+        var indices = c.Indices;
         for (int t = 0; t < idx.Length / 3; t++)
         {
-            if (!keep[t]) continue;
-            c.Indices[index++] = (ushort)used[idx[3 * t]];
-            c.Indices[index++] = (ushort)used[idx[3 * t + 1]];
-            c.Indices[index++] = (ushort)used[idx[3 * t + 2]];
+            // Written always, kept by moving on: the chunk has room for every triangle of the shape.
+            indices[index] = (ushort)used[idx[3 * t]];
+            indices[index + 1] = (ushort)used[idx[3 * t + 1]];
+            indices[index + 2] = (ushort)used[idx[3 * t + 2]];
+            index += keep[t] ? 3 : 0;
         }
         Vertices += vertex - c.VertexCount;
         Triangles += kept;
