@@ -27,10 +27,10 @@ public sealed class GlyphAtlas
 
     /// <summary>
     /// Rows kept below those for the icons, so an icon beside a text or a box does not end the batch
-    /// either: room for 16 rows of 31 icons of 128 px with their rims. Never written rows cost no
-    /// memory (the texture is made without data and only the glyph rows are uploaded).
+    /// either: room for 8 rows of 31 icons of 128 px with their rims (248; the game draws 165). The
+    /// driver allocates the whole texture when it is made, so every row costs memory and start-up time.
     /// </summary>
-    public const int IconRows = 16 * 130;
+    public const int IconRows = 8 * 130;
 
     private GlyphAtlas(byte[] pixels, int height, Cell[][] cells, int[] pads, Rectangle white)
     {
