@@ -33,28 +33,40 @@ internal sealed class ShapeGeometry
     public Vector4[] FacePlanes { get; }
     public int VertexCount => Positions.Length;
 
+    // Corners closer than this weld. The mesher's poles come out a few 1e-8 apart (the cosine of a
+    // right angle is not quite zero), and one shared pole is a corner the GL shades once, not once per side.
+    private const float WeldQuantum = 1e-6f;
+
     public static ShapeGeometry Weld(MeshData data)
     {
-        var unique = new Dictionary<(Vector3, Vector3, Vector2), ushort>();
+        var unique = new Dictionary<(Key3, Key3, long), ushort>();
         var pos = new List<Vector3>();
         var nrm = new List<Vector3>();
         var uv = new List<Vector2>();
         var indices = new ushort[data.VertexCount];
         for (int i = 0; i < data.VertexCount; i++)
         {
-            var key = (data.Positions[i], data.Normals[i], data.TexCoords[i]);
+            var t = data.TexCoords[i];
+            var key = (Key3.Of(data.Positions[i]), Key3.Of(data.Normals[i]), ((long)Q(t.X) << 32) | (uint)Q(t.Y));
             if (!unique.TryGetValue(key, out var index))
             {
                 if (pos.Count > ushort.MaxValue)
                     throw new InvalidOperationException($"A generated shape has more than {ushort.MaxValue + 1} distinct vertices; lower its detail.");
                 index = (ushort)pos.Count;
                 unique.Add(key, index);
-                pos.Add(key.Item1);
-                nrm.Add(key.Item2);
-                uv.Add(key.Item3);
+                pos.Add(data.Positions[i]);
+                nrm.Add(data.Normals[i]);
+                uv.Add(t);
             }
             indices[i] = index;
         }
         return new ShapeGeometry(pos.ToArray(), nrm.ToArray(), uv.ToArray(), indices);
+    }
+
+    private static int Q(float v) => (int)MathF.Round(v / WeldQuantum);
+
+    private readonly record struct Key3(int X, int Y, int Z)
+    {
+        public static Key3 Of(Vector3 v) => new(Q(v.X), Q(v.Y), Q(v.Z));
     }
 }
