@@ -67,11 +67,12 @@ internal sealed unsafe class DynamicBatcher : IDisposable
     }
 
     /// <summary>
-    /// Adds only the triangles of the shape that face <paramref name="eye"/>, and only the vertices they use.
-    /// The GL would cull the others anyway, but only after fetching, shading and clipping them, which on a
-    /// software rasteriser is most of what a triangle costs. The test is the GL's own, the winding seen
-    /// from the eye, made in the shape's own space: an affine map scales every triangle's side of its
-    /// plane by its determinant, so one dot product per triangle decides.
+    /// Adds only the triangles of the shape that face <paramref name="eye"/>. The GL would cull the others
+    /// anyway, but only after fetching, shading and clipping their corners, which on a software
+    /// rasteriser is most of what a triangle costs; it fetches only the corners the indices name, so the
+    /// vertices are all copied (a pass that picked the used ones cost more than it saved). The test is
+    /// the GL's own, the winding seen from the eye, made in the shape's own space: an affine map scales
+    /// every triangle's side of its plane by its determinant, so one dot product per triangle decides.
     /// </summary>
     public void AddFacing(ShapeGeometry g, in Matrix4x4 world, Color color, Vector3 eye)
     {
@@ -85,23 +86,48 @@ internal sealed unsafe class DynamicBatcher : IDisposable
         // A mirroring matrix turns the winding, as it does for the GL.
         float side = det > 0f ? 1f : -1f;
         var src = g.Positions;
+        var srcN = g.Normals;
         var idx = g.Indices;
         var planes = g.FacePlanes;
-        Prepare(g);
-        var used = remap.AsSpan(0, src.Length);
+        var c = Reserve(src.Length, idx.Length);
+        c.Dirty = true;
+        var normalMatrix = Matrix4x4.Transpose(inv);
+        int baseVertex = c.VertexCount;
+        var positions = c.Positions;
+        for (int i = 0; i < src.Length; i++)
+        {
+            int v = baseVertex + i;
+            positions[v] = Vector3.Transform(src[i], world);
+            // The fragment shader normalises, so a scaled normal is fine here.
+            c.Normals[v] = Vector3.TransformNormal(srcN[i], normalMatrix);
+            c.Colors[v] = color;
+        }
+        if (withTexCoords) Array.Copy(g.TexCoords, 0, c.TexCoords, baseVertex, src.Length);
         // Within rounding of a plane through the eye the test is made again on the world positions, as the GL sees them.
         float margin = 1e-3f * (local.AsVector3().Length() + 1f);
-        int kept = 0;
+        var indices = c.Indices;
+        int index = c.IndexCount;
         for (int t = 0; t < planes.Length; t++)
         {
+            int i0 = baseVertex + idx[3 * t], i1 = baseVertex + idx[3 * t + 1], i2 = baseVertex + idx[3 * t + 2];
             float v = Vector4.Dot(planes[t], local) * side;
-            bool front = v < -margin;
-            if (MathF.Abs(v) <= margin)
-                front = FacesEye(Vector3.Transform(src[idx[3 * t]], world), Vector3.Transform(src[idx[3 * t + 1]], world), Vector3.Transform(src[idx[3 * t + 2]], world), eye);
-            Mark(t, front, idx, used, ref kept);
+            // Half the triangles face away, in no order a branch predictor learns: the sign bit of
+            // v + margin says "in front" without a branch, and the triangle is written always and
+            // kept by moving on.
+            int front = (int)((uint)BitConverter.SingleToInt32Bits(v + margin) >> 31);
+            if (MathF.Abs(v) <= margin) front = FacesEye(positions[i0], positions[i1], positions[i2], eye) ? 1 : 0;
+            indices[index] = (ushort)i0;
+            indices[index + 1] = (ushort)i1;
+            indices[index + 2] = (ushort)i2;
+            index += 3 * front;
         }
+        int kept = (index - c.IndexCount) / 3;
         FacingAway += planes.Length - kept;
-        AddKept(g, world, Matrix4x4.Transpose(inv), color, kept);
+        if (kept == 0) return;
+        Triangles += kept;
+        Vertices += src.Length;
+        c.VertexCount += src.Length;
+        c.IndexCount = index;
     }
 
     /// <summary>
@@ -137,7 +163,7 @@ internal sealed unsafe class DynamicBatcher : IDisposable
         AddKept(g, world, normalMatrix, color, kept);
     }
 
-    // Half the triangles of a shape face away, in no order a branch predictor could learn, so the marks are made without branches.
+    // Marks a triangle kept or not and, if kept, the corners it uses (the merge is made once, so its copy picks them).
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Mark(int t, bool keepIt, ushort[] idx, Span<int> used, ref int kept)
     {
