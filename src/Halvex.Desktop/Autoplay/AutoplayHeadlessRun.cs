@@ -46,6 +46,9 @@ internal sealed class AutoplayHeadlessRun
         using var stop = StopSignals.Listen();
         using var save = SaveStore.Open(options, log, out var saveFailure);
         if (save == null) return saveFailure;
+        // Ten simulated seconds per commit (a sixtieth of a second of wall time): nobody looks at the file
+        // before the run ends, and a transaction a frame was a few per cent of the run. Closing commits the rest.
+        save.FramesPerCommit = 600;
         AutoplaySession session;
         try
         {

@@ -105,7 +105,7 @@ internal sealed class StoreRenderBench
             Console.WriteLine($" {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (3D at {resolution.ViewSize(w, h).Width}x{resolution.ViewSize(w, h).Height}): empty window median {empty:0.00} ms");
             Console.WriteLine($"  late store: median {median:0.00} ms = {empty / median:0.00} of the empty window's frame rate, p95 {P95(steady):0.00} ms; " +
                               $"{s.DrawCalls} draw calls, {s.Triangles} triangles, {s.Labels} labels");
-            Console.WriteLine($"  triangles: static scenery {s.StaticTriangles} drawn of {s.StaticTrianglesTotal} in {s.StaticChunks} cells, moving shapes {s.MergedTriangles} merged ({s.MergedFacingAway} more facing away left out) + {s.Triangles - s.StaticTriangles - s.MergedTriangles - 2 * s.ShadowCount} instanced ({s.Particles} particles among them; {s.Tiny} shapes a few pixels wide at four sides), {s.ShadowCount} shadows; {(s.DepthOnlyClear ? "depth-only clear (the ground covers the view)" : "colour and depth cleared")}");
+            Console.WriteLine($"  triangles: static scenery {s.StaticTriangles} drawn of {s.StaticTrianglesTotal} in {s.StaticChunks} cells ({s.StaticHidden} more never facing the camera left out), moving shapes {s.MergedTriangles} merged ({s.MergedFacingAway} more facing away left out) + {s.Triangles - s.StaticTriangles - s.MergedTriangles - 2 * s.ShadowCount} instanced ({s.Particles} particles among them; {s.Tiny} shapes a few pixels wide at four sides), {s.ShadowCount} shadows; {(s.DepthOnlyClear ? "depth-only clear (the ground covers the view)" : "colour and depth cleared")}");
 
             foreach (var (what, set, game) in RendererChoices(renderer))
                 Compare(frame, what, set, game, measured);
@@ -137,6 +137,7 @@ internal sealed class StoreRenderBench
                 for (int i = 0; i < FramesPerOpening; i++) { CloseDialogs(); frame.Run(); }
             }
             if (ui != null) ui.LayeredShadows = false;
+            Console.WriteLine("  upgrade dialog opening by frame (median of the openings, ms): " + OpeningByFrame(opening));
             Array.Sort(opening);
             Array.Sort(layered);
             Console.WriteLine($"  upgrade dialog opening ({DialogOpenings} × {FramesPerOpening} frames): median {Median(opening):0.00} ms, p95 {P95(opening):0.00} ms = {P95(opening) / median:0.00} × the steady median, worst {opening[^1]:0.00} ms");
@@ -153,34 +154,39 @@ internal sealed class StoreRenderBench
                 Raylib.SetWindowSize(w, h);
                 for (int i = 0; i < 30; i++) { CloseDialogs(); frame.Run(); }
                 int frames = (options.Frames ?? 600) / 4;
-                Console.WriteLine($" {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, icons from the UI's atlas or from their own textures, interleaved:");
-                IconSteps(frame, renderer, canvas, icons, "dialog closed", frames);
-                LookShots(frame, icons, w, h, "store");
+                Console.WriteLine($" {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, the UI's drawing choices, interleaved ({icons.InAtlas} icons in the atlas):");
+                UiChoices(frame, renderer, canvas, icons, "dialog closed", frames);
+                LookShots(frame, canvas, icons, w, h, "store");
                 manager.ShowStoreUpgradeDialog();
                 for (int i = 0; i < 2 * FramesPerOpening; i++) frame.Run();
-                IconSteps(frame, renderer, canvas, icons, "upgrade dialog open", frames);
-                LookShots(frame, icons, w, h, "upgrade");
+                UiChoices(frame, renderer, canvas, icons, "upgrade dialog open", frames);
+                LookShots(frame, canvas, icons, w, h, "upgrade");
                 for (int i = 0; i < FramesPerOpening; i++) { CloseDialogs(); frame.Run(); }
                 UIMgr.Instance?.ShowSkinShopDialog();
                 for (int i = 0; i < 2 * FramesPerOpening; i++) frame.Run();
-                LookShots(frame, icons, w, h, "skins");
+                LookShots(frame, canvas, icons, w, h, "skins");
                 for (int i = 0; i < FramesPerOpening; i++) { CloseDialogs(); frame.Run(); }
                 manager.ShowLevelChangeDialog();
                 for (int i = 0; i < 2 * FramesPerOpening; i++) frame.Run();
-                LookShots(frame, icons, w, h, "stores");
+                LookShots(frame, canvas, icons, w, h, "stores");
                 for (int i = 0; i < FramesPerOpening; i++) { CloseDialogs(); frame.Run(); }
             }
         return ExitCodes.Ok;
     }
 
-    /// <summary>The same frame drawn with icons from the atlas and from their own textures, when shots are asked for: their pixels should agree.</summary>
-    private static void LookShots(Frame frame, IconRenderer icons, int w, int h, string what)
+    /// <summary>
+    /// The same frame drawn as now and as before the UI's drawing choices (icons from their own
+    /// textures, boxes drawn whole), when shots are asked for: their pixels should agree.
+    /// </summary>
+    private static void LookShots(Frame frame, UiRenderer ui, IconRenderer icons, int w, int h, string what)
     {
-        if (Shot(w, h, what + "-atlas") is not { } atlasShot) return;
-        frame.Draw(atlasShot);
+        if (Shot(w, h, what + "-now") is not { } now) return;
+        frame.Draw(now);
         icons.OwnTextures = true;
-        frame.Draw(Shot(w, h, what + "-own"));
+        ui.CutCovered = false;
+        frame.Draw(Shot(w, h, what + "-before"));
         icons.OwnTextures = false;
+        ui.CutCovered = true;
     }
 
     /// <summary>The renderer's switches the bench compares, each with the setting the game uses (set back after).</summary>
@@ -188,6 +194,7 @@ internal sealed class StoreRenderBench
     [
         ("3D view handed to the rasteriser before the UI", on => renderer.SubmitView = on, true),
         ("depth-only clear where the ground covers the view", on => renderer.DepthOnlyWhereCovered = on, true),
+        ("triangles facing away from the camera left out", on => renderer.CullFacingAway = on, true),
         ("blob shadows drawn (off: what they cost)", on => renderer.DrawShadows = on, true),
         ("static scenery handed over too, before the moving shapes", on => renderer.SubmitStatics = on, false),
     ];
@@ -215,6 +222,20 @@ internal sealed class StoreRenderBench
         Console.WriteLine($"  {what}: on median {Median(on):0.00} p95 {P95(on):0.00} ms, off median {Median(off):0.00} p95 {P95(off):0.00} ms (alternating runs of {Run})");
     }
 
+    /// <summary>Which of an opening's frames cost: the median over the openings of every fifth frame.</summary>
+    private static string OpeningByFrame(double[] opening)
+    {
+        var parts = new List<string>();
+        var col = new double[DialogOpenings];
+        for (int i = 0; i < FramesPerOpening; i += i < 2 ? 1 : 5)
+        {
+            for (int k = 0; k < DialogOpenings; k++) col[k] = opening[k * FramesPerOpening + i];
+            Array.Sort(col);
+            parts.Add($"{i}: {Median(col):0.0}");
+        }
+        return string.Join(", ", parts);
+    }
+
     /// <summary>The open dialog's frame split by step, with sliced and layered shadows in turn.</summary>
     private static void OpenDialogSteps(Frame frame, SceneRenderer renderer, UiRenderer ui, GMgr manager, int frames)
     {
@@ -235,19 +256,52 @@ internal sealed class StoreRenderBench
         for (int i = 0; i < FramesPerOpening; i++) { CloseDialogs(); frame.Run(); }
     }
 
-    /// <summary>The frame split by step with the moving shapes' triangles that face away left out and sent, in turn.</summary>
+    /// <summary>
+    /// The triangles that face away from the camera (moving and static) left out and sent: the split
+    /// by step in turn, then alternating runs with the main thread's own CPU time per frame, which the
+    /// machine's load moves far less than the wall time.
+    /// </summary>
     private static void FacingSteps(Frame frame, SceneRenderer renderer, int frames)
     {
         foreach (bool sent in new[] { false, true, false, true })
         {
             renderer.CullFacingAway = !sent;
             renderer.Profile.Enabled = true;
+            // The static merge is remade with the switch; its frame is left out of the timing.
             for (int i = 0; i < 5; i++) frame.Run();
             renderer.Profile.Reset();
             for (int i = 0; i < frames; i++) frame.Run();
-            Console.WriteLine($"  faces away from the camera {(sent ? "sent" : "left out")} ({renderer.Stats.MergedTriangles} moving triangles):" + renderer.Profile.Report());
+            var s = renderer.Stats;
+            Console.WriteLine($"  faces away from the camera {(sent ? "sent" : "left out")} ({s.StaticTriangles} static, {s.MergedTriangles} moving triangles):" + renderer.Profile.Report());
             renderer.Profile.Enabled = false;
         }
+        const int Run = 10;
+        int runs = Math.Max(2, 2 * frames / Run) / 2 * 2;
+        var wall = new[] { new double[runs / 2 * Run], new double[runs / 2 * Run] };
+        var cpu = new[] { new double[runs / 2 * Run], new double[runs / 2 * Run] };
+        for (int r = 0; r < runs; r++)
+        {
+            int k = r % 2;
+            renderer.CullFacingAway = k == 0;
+            frame.Run();
+            for (int i = 0; i < Run; i++)
+            {
+                double before = ThreadCpuClock.Milliseconds();
+                wall[k][r / 2 * Run + i] = frame.Run();
+                cpu[k][r / 2 * Run + i] = ThreadCpuClock.Milliseconds() - before;
+            }
+        }
+        foreach (var a in wall.Concat(cpu)) Array.Sort(a);
+        Console.WriteLine($"  faces away from the camera, alternating runs of {Run}: left out median {Median(wall[0]):0.00} ms (main thread CPU {Median(cpu[0]):0.00} ms), " +
+                          $"sent median {Median(wall[1]):0.00} ms (main thread CPU {Median(cpu[1]):0.00} ms)");
+        renderer.CullFacingAway = true;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (Shot(w, h, "") == null) return;
+        // The same frame drawn both ways, to compare pixel by pixel.
+        frame.Run();
+        frame.Draw(Shot(w, h, "facing-left-out"));
+        renderer.CullFacingAway = false;
+        frame.Draw(Shot(w, h, "facing-sent"));
         renderer.CullFacingAway = true;
     }
 
@@ -267,21 +321,35 @@ internal sealed class StoreRenderBench
         ui.Text.Plain = false;
     }
 
-    /// <summary>The frame split by step with icons drawn from the UI's atlas and from their own textures in turn, with what breaks the HUD's batch.</summary>
-    private static void IconSteps(Frame frame, SceneRenderer renderer, UiRenderer ui, IconRenderer icons, string what, int frames)
+    /// <summary>
+    /// The frame split by step with one of the UI's drawing choices on and off in turn, with what
+    /// breaks the HUD's batch and the screens of pixels it covers: icons from the UI's atlas or their
+    /// own textures, and boxes with what later opaque boxes cover left out or drawn whole.
+    /// </summary>
+    private static void UiChoices(Frame frame, SceneRenderer renderer, UiRenderer ui, IconRenderer icons, string what, int frames)
     {
-        foreach (bool own in new[] { false, true, false, true })
+        var choices = new (string On, string Off, Action<bool> Set)[]
         {
-            icons.OwnTextures = own;
-            renderer.Profile.Enabled = true;
-            for (int i = 0; i < 5; i++) frame.Run();
-            renderer.Profile.Reset();
-            for (int i = 0; i < frames; i++) frame.Run();
-            var (switches, clips) = ui.LastBreaks;
-            Console.WriteLine($"  {what}, icons {(own ? "as own textures" : "in the atlas")} ({icons.InAtlas} there; HUD {switches} texture switches, {clips} clip changes):" + renderer.Profile.Report());
-            renderer.Profile.Enabled = false;
+            ("icons in the atlas", "icons as own textures", on => icons.OwnTextures = !on),
+            ("covered box parts left out", "boxes drawn whole", on => ui.CutCovered = on),
+        };
+        foreach (var (onName, offName, set) in choices)
+        {
+            foreach (bool on in new[] { true, false, true, false })
+            {
+                set(on);
+                renderer.Profile.Enabled = true;
+                for (int i = 0; i < 5; i++) frame.Run();
+                renderer.Profile.Reset();
+                for (int i = 0; i < frames; i++) frame.Run();
+                var c = ui.LastCounts;
+                float screen = Raylib.GetScreenWidth() * Raylib.GetScreenHeight();
+                Console.WriteLine($"  {what}, {(on ? onName : offName)} (HUD {c.TextureSwitches} texture switches, {c.ClipChanges} clip changes; screens of pixels: " +
+                                  $"boxes {c.BoxPixels / screen:0.00}, shadows {c.ShadowPixels / screen:0.00}, text quads {c.TextPixels / screen:0.00}, icons {c.IconPixels / screen:0.00}):" + renderer.Profile.Report());
+                renderer.Profile.Enabled = false;
+            }
+            set(true);
         }
-        icons.OwnTextures = false;
     }
 
     /// <summary>What the empty reference window does (bench/Halvex.EmptyWindow), in this window: clear and present.</summary>
@@ -326,6 +394,8 @@ internal sealed class StoreRenderBench
         {
             watch.Restart();
             renderer.Profile.Start();
+            // As the window's input does each frame: the UI lays itself out for the size the window has now.
+            world.Input.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             world.RunFrame(Step);
             renderer.Profile.Mark("simulation");
             icons.RenderPending();

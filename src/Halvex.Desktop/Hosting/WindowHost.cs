@@ -119,8 +119,9 @@ internal sealed class WindowHost
             if (first) times.Mark("first world frame");
             bot?.AfterFrame(world);
             sound.Update();
-            icons.RenderFrame(scene.Startup);
-            if (first) times.Mark("first icons");
+            // The first frame shows only the loading picture, drawn before the loop: its share of the other
+            // icons waits until that frame is on screen.
+            if (!first) icons.RenderFrame(scene.Startup);
 
             Raylib.BeginDrawing();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -137,7 +138,11 @@ internal sealed class WindowHost
                 if (first) times.Mark("screenshot");
             }
             Raylib.EndDrawing();
-            if (first) times.ReportFirstFrame(log);
+            if (first)
+            {
+                times.ReportFirstFrame(log);
+                icons.RenderFrame(scene.Startup);
+            }
             if (last) break;
         }
         bool reported = bot == null || bot.Finish(scene.Startup);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Halvex.Desktop.Rendering;
@@ -66,11 +67,12 @@ internal sealed unsafe class DynamicBatcher : IDisposable
     }
 
     /// <summary>
-    /// Adds only the triangles of the shape that face <paramref name="eye"/>, and only the vertices they use.
-    /// The GL would cull the others anyway, but only after fetching, shading and clipping them, which on a
-    /// software rasteriser is most of what a triangle costs. The test is the GL's own, the winding seen
-    /// from the eye, made in the shape's own space: an affine map scales every triangle's side of its
-    /// plane by its determinant, so one dot product per triangle decides.
+    /// Adds only the triangles of the shape that face <paramref name="eye"/>. The GL would cull the others
+    /// anyway, but only after fetching, shading and clipping their corners, which on a software
+    /// rasteriser is most of what a triangle costs; it fetches only the corners the indices name, so the
+    /// vertices are all copied (a pass that picked the used ones cost more than it saved). The test is
+    /// the GL's own, the winding seen from the eye, made in the shape's own space: an affine map scales
+    /// every triangle's side of its plane by its determinant, so one dot product per triangle decides.
     /// </summary>
     public void AddFacing(ShapeGeometry g, in Matrix4x4 world, Color color, Vector3 eye)
     {
@@ -84,33 +86,112 @@ internal sealed unsafe class DynamicBatcher : IDisposable
         // A mirroring matrix turns the winding, as it does for the GL.
         float side = det > 0f ? 1f : -1f;
         var src = g.Positions;
+        var srcN = g.Normals;
         var idx = g.Indices;
         var planes = g.FacePlanes;
-        if (remap.Length < src.Length) remap = new int[src.Length];
-        if (keep.Length < planes.Length) keep = new bool[planes.Length];
-        var used = remap.AsSpan(0, src.Length);
-        used.Clear();
+        var c = Reserve(src.Length, idx.Length);
+        c.Dirty = true;
+        var normalMatrix = Matrix4x4.Transpose(inv);
+        int baseVertex = c.VertexCount;
+        var positions = c.Positions;
+        for (int i = 0; i < src.Length; i++)
+        {
+            int v = baseVertex + i;
+            positions[v] = Vector3.Transform(src[i], world);
+            // The fragment shader normalises, so a scaled normal is fine here.
+            c.Normals[v] = Vector3.TransformNormal(srcN[i], normalMatrix);
+            c.Colors[v] = color;
+        }
+        if (withTexCoords) Array.Copy(g.TexCoords, 0, c.TexCoords, baseVertex, src.Length);
         // Within rounding of a plane through the eye the test is made again on the world positions, as the GL sees them.
         float margin = 1e-3f * (local.AsVector3().Length() + 1f);
+        var indices = c.Indices;
+        int index = c.IndexCount;
+        for (int t = 0; t < planes.Length; t++)
+        {
+            int i0 = baseVertex + idx[3 * t], i1 = baseVertex + idx[3 * t + 1], i2 = baseVertex + idx[3 * t + 2];
+            float v = Vector4.Dot(planes[t], local) * side;
+            // Half the triangles face away, in no order a branch predictor learns: the sign bit of
+            // v + margin says "in front" without a branch, and the triangle is written always and
+            // kept by moving on.
+            int front = (int)((uint)BitConverter.SingleToInt32Bits(v + margin) >> 31);
+            if (MathF.Abs(v) <= margin) front = FacesEye(positions[i0], positions[i1], positions[i2], eye) ? 1 : 0;
+            indices[index] = (ushort)i0;
+            indices[index + 1] = (ushort)i1;
+            indices[index + 2] = (ushort)i2;
+            index += 3 * front;
+        }
+        int kept = (index - c.IndexCount) / 3;
+        FacingAway += planes.Length - kept;
+        if (kept == 0) return;
+        Triangles += kept;
+        Vertices += src.Length;
+        c.VertexCount += src.Length;
+        c.IndexCount = index;
+    }
+
+    /// <summary>
+    /// Adds the shape without the triangles that face away from every ray of a view, whatever the eye's
+    /// position: a triangle is seen only along rays that meet its front, and the rays of a view are the
+    /// blend of its four corner rays. <paramref name="margin"/> (a cosine) keeps what faces away by less,
+    /// so the result holds while the corner rays move less than that.
+    /// </summary>
+    public void AddSeenAlong(ShapeGeometry g, in Matrix4x4 world, Color color, ReadOnlySpan<Vector3> cornerRays, float margin)
+    {
+        float det = world.GetDeterminant();
+        if (det == 0f || !Matrix4x4.Invert(world, out var inv))
+        {
+            Add(g, world, color);
+            return;
+        }
+        var normalMatrix = Matrix4x4.Transpose(inv);
+        float side = det > 0f ? 1f : -1f;
+        var idx = g.Indices;
+        var planes = g.FacePlanes;
+        Prepare(g);
+        var used = remap.AsSpan(0, g.VertexCount);
         int kept = 0;
         for (int t = 0; t < planes.Length; t++)
         {
-            float v = Vector4.Dot(planes[t], local) * side;
-            bool front = v < -margin || (v <= margin && FacesEye(
-                Vector3.Transform(src[idx[3 * t]], world), Vector3.Transform(src[idx[3 * t + 1]], world), Vector3.Transform(src[idx[3 * t + 2]], world), eye));
-            keep[t] = front;
-            if (!front) continue;
-            kept++;
-            used[idx[3 * t]] = 1;
-            used[idx[3 * t + 1]] = 1;
-            used[idx[3 * t + 2]] = 1;
+            // The plane's normal points to the triangle's back; in the world it turns as a normal does.
+            var back = Vector3.Normalize(Vector3.TransformNormal(planes[t].AsVector3(), normalMatrix)) * side;
+            bool seen = false;
+            foreach (var ray in cornerRays) seen |= Vector3.Dot(back, ray) > -margin;
+            Mark(t, seen, idx, used, ref kept);
         }
         FacingAway += planes.Length - kept;
+        AddKept(g, world, normalMatrix, color, kept);
+    }
+
+    // Marks a triangle kept or not and, if kept, the corners it uses (the merge is made once, so its copy picks them).
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Mark(int t, bool keepIt, ushort[] idx, Span<int> used, ref int kept)
+    {
+        keep[t] = keepIt;
+        int k = keepIt ? 1 : 0;
+        kept += k;
+        used[idx[3 * t]] |= k;
+        used[idx[3 * t + 1]] |= k;
+        used[idx[3 * t + 2]] |= k;
+    }
+
+    private void Prepare(ShapeGeometry g)
+    {
+        if (remap.Length < g.VertexCount) remap = new int[g.VertexCount];
+        if (keep.Length < g.FacePlanes.Length) keep = new bool[g.FacePlanes.Length];
+        remap.AsSpan(0, g.VertexCount).Clear();
+    }
+
+    // Copies the triangles marked in keep and the vertices marked in remap.
+    private void AddKept(ShapeGeometry g, in Matrix4x4 world, in Matrix4x4 normalMatrix, Color color, int kept)
+    {
         if (kept == 0) return;
-        var c = Reserve(g.VertexCount, idx.Length);
-        c.Dirty = true;
-        var normalMatrix = Matrix4x4.Transpose(inv);
+        var src = g.Positions;
         var srcN = g.Normals;
+        var idx = g.Indices;
+        var used = remap.AsSpan(0, src.Length);
+        var c = Reserve(src.Length, idx.Length);
+        c.Dirty = true;
         int vertex = c.VertexCount;
         for (int i = 0; i < src.Length; i++)
         {
@@ -124,12 +205,14 @@ internal sealed unsafe class DynamicBatcher : IDisposable
             vertex++;
         }
         int index = c.IndexCount;
-        for (int t = 0; t < planes.Length; t++)
+        var indices = c.Indices;
+        for (int t = 0; t < idx.Length / 3; t++)
         {
-            if (!keep[t]) continue;
-            c.Indices[index++] = (ushort)used[idx[3 * t]];
-            c.Indices[index++] = (ushort)used[idx[3 * t + 1]];
-            c.Indices[index++] = (ushort)used[idx[3 * t + 2]];
+            // Written always, kept by moving on: the chunk has room for every triangle of the shape.
+            indices[index] = (ushort)used[idx[3 * t]];
+            indices[index + 1] = (ushort)used[idx[3 * t + 1]];
+            indices[index + 2] = (ushort)used[idx[3 * t + 2]];
+            index += keep[t] ? 3 : 0;
         }
         Vertices += vertex - c.VertexCount;
         Triangles += kept;

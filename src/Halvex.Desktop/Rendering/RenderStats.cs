@@ -17,6 +17,8 @@ internal struct RenderStats
     /// <summary>Triangles of the merged static scenery drawn (the cells on screen), and in all its cells.</summary>
     public int StaticTriangles;
     public int StaticTrianglesTotal;
+    /// <summary>Triangles of the static scenery left out of its merge as never facing the camera.</summary>
+    public int StaticHidden;
     /// <summary>Triangles of the moving shapes merged this frame (after culling).</summary>
     public int MergedTriangles;
     /// <summary>Triangles of the moving shapes left out as facing away from the camera.</summary>

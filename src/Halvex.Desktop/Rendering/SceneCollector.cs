@@ -77,7 +77,7 @@ internal sealed class SceneCollector : IDisposable
         statics?.Begin();
         for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
         if (moreRoots != null) for (int i = 0; i < moreRoots.Count; i++) Visit(moreRoots[i]);
-        statics?.End();
+        statics?.End(frustum);
     }
 
     private static RenderSettings? FindSettings(IReadOnlyList<SceneObject> roots)

@@ -39,8 +39,12 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draw every shape instanced instead of merging small ones each frame (for comparing the two).</summary>
     public bool InstancedOnly { get => collector.InstancedOnly; set => collector.InstancedOnly = value; }
 
-    /// <summary>Leave out the moving shapes' triangles that face away from the camera (off only to compare).</summary>
-    public bool CullFacingAway { get => collector.CullFacingAway; set => collector.CullFacingAway = value; }
+    /// <summary>Leave out the triangles that face away from the camera, moving and static (off only to compare).</summary>
+    public bool CullFacingAway
+    {
+        get => collector.CullFacingAway;
+        set => collector.CullFacingAway = statics.CullHidden = value;
+    }
 
     /// <summary>Hands the 3D view to the rasteriser before the labels and UI are queued (see <see cref="GpuSync.Submit"/>).</summary>
     public bool SubmitView { get; set; } = true;
@@ -121,6 +125,7 @@ internal sealed class SceneRenderer : IDisposable
             stats.DrawCalls += statics.Draw(merged.Material, frustum, ref stats.StaticTriangles);
             stats.Triangles += stats.StaticTriangles;
             stats.StaticTrianglesTotal = statics.Triangles;
+            stats.StaticHidden = statics.Hidden;
             stats.StaticChunks = statics.ChunkCount;
             if (SubmitStatics) GpuSync.Submit();
             Profile.Mark("statics");

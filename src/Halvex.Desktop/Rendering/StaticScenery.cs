@@ -21,7 +21,21 @@ internal sealed class StaticScenery : IDisposable
     private const float GroundWidth = 4f * CellSize;
     private const float GroundThickness = 0.3f;
 
+    /// <summary>
+    /// How far (as the distance between unit vectors) the view's corner rays may turn from those the
+    /// merge left its hidden faces out for; beyond it the merge is remade whole.
+    /// </summary>
+    public const float TurnMargin = 0.05f;
+
+    /// <summary>Frames the view must hold its turn before the hidden faces are left out again.</summary>
+    public const int StillFrames = 30;
+
     private readonly List<MeshRenderer> current = new();
+    private readonly Vector3[] rays = new Vector3[4];
+    private readonly Vector3[] lastRays = new Vector3[4];
+    private readonly Vector3[] builtRays = new Vector3[4];
+    private bool builtCulled;
+    private int still;
     private readonly MeshLibrary meshes;
     private readonly List<Chunk> chunks = new();
     private HashCode hash;
@@ -37,6 +51,15 @@ internal sealed class StaticScenery : IDisposable
     /// <summary>Triangles in all cells, drawn or not.</summary>
     public int Triangles { get; private set; }
 
+    /// <summary>Triangles left out of the merge as facing away from every ray of the view.</summary>
+    public int Hidden { get; private set; }
+
+    /// <summary>
+    /// Leave out what faces away from the whole view (off only to compare). The camera follows the
+    /// player at a fixed turn, so the floor's undersides and the backs of things are never seen.
+    /// </summary>
+    public bool CullHidden { get; set; } = true;
+
     public void Begin()
     {
         current.Clear();
@@ -51,15 +74,33 @@ internal sealed class StaticScenery : IDisposable
         hash.Add(r.Transform.Version);
     }
 
-    /// <summary>Rebuilds the merged meshes if anything changed since the last frame.</summary>
-    public void End()
+    /// <summary>
+    /// Rebuilds the merged meshes if anything changed since the last frame, or if the view turned too
+    /// far for the faces left out: then whole until it holds still again, so a turning camera costs two
+    /// rebuilds and not one a frame.
+    /// </summary>
+    public void End(in Frustum view)
     {
         hash.Add(current.Count);
         int h = hash.ToHashCode();
-        if (built && h == signature) return;
+        view.CornerRays(rays);
+        bool valid = rays[0] != Vector3.Zero;
+        still = Turn(rays, lastRays) < 1e-4f ? still + 1 : 0;
+        rays.CopyTo(lastRays, 0);
+        bool cull = CullHidden && valid && (builtCulled ? Turn(rays, builtRays) < TurnMargin : !built || still >= StillFrames);
+        if (built && h == signature && cull == builtCulled) return;
         signature = h;
         built = true;
+        builtCulled = cull;
+        rays.CopyTo(builtRays, 0);
         Rebuild();
+    }
+
+    private static float Turn(Vector3[] a, Vector3[] b)
+    {
+        float most = 0f;
+        for (int i = 0; i < a.Length; i++) most = MathF.Max(most, Vector3.Distance(a[i], b[i]));
+        return most;
     }
 
     public int Draw(Material material, in Frustum frustum, ref int triangles)
@@ -83,7 +124,12 @@ internal sealed class StaticScenery : IDisposable
         for (int i = 0; i < boxes.Length; i++) boxes[i] = current[i].LocalBounds.Transformed(current[i].Transform.LocalToWorldMatrix);
         foreach (var group in Groups(boxes)) chunks.Add(BuildChunk(group.ConvertAll(i => current[i])));
         Triangles = 0;
-        foreach (var c in chunks) Triangles += c.Batch.Triangles;
+        Hidden = 0;
+        foreach (var c in chunks)
+        {
+            Triangles += c.Batch.Triangles;
+            Hidden += c.Batch.FacingAway;
+        }
     }
 
     /// <summary>
@@ -127,10 +173,20 @@ internal sealed class StaticScenery : IDisposable
         {
             var key = ShapeKey.For(r, out var scale);
             var m = Matrix4x4.CreateScale(scale) * r.Transform.LocalToWorldMatrix;
-            batch.Add(meshes.Geometry(key), m, new Color(r.Color.R, r.Color.G, r.Color.B, r.Color.A));
+            var color = new Color(r.Color.R, r.Color.G, r.Color.B, r.Color.A);
+            if (builtCulled) batch.AddSeenAlong(meshes.Geometry(key), m, color, builtRays, TurnMargin);
+            else batch.Add(meshes.Geometry(key), m, color);
             bounds = bounds.Encapsulate(r.LocalBounds.Transformed(r.Transform.LocalToWorldMatrix));
         }
         return new Chunk(batch, bounds);
+    }
+
+    /// <summary>The corners of every merged triangle, cell by cell (what the cells send when drawn).</summary>
+    internal List<(Vector3 A, Vector3 B, Vector3 C)> TriangleCorners()
+    {
+        var list = new List<(Vector3 A, Vector3 B, Vector3 C)>();
+        foreach (var c in chunks) list.AddRange(c.Batch.TriangleCorners());
+        return list;
     }
 
     private void Release()

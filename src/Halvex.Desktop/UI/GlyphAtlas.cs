@@ -27,10 +27,10 @@ public sealed class GlyphAtlas
 
     /// <summary>
     /// Rows kept below those for the icons, so an icon beside a text or a box does not end the batch
-    /// either: room for 16 rows of 31 icons of 128 px with their rims. Never written rows cost no
-    /// memory (the texture is made without data and only the glyph rows are uploaded).
+    /// either: room for 8 rows of 31 icons of 128 px with their rims (248; the game draws 165). The
+    /// driver allocates the whole texture when it is made, so every row costs memory and start-up time.
     /// </summary>
-    public const int IconRows = 16 * 130;
+    public const int IconRows = 8 * 130;
 
     private GlyphAtlas(byte[] pixels, int height, Cell[][] cells, int[] pads, Rectangle white)
     {
@@ -67,9 +67,9 @@ public sealed class GlyphAtlas
     /// <summary>
     /// Packs the glyph bitmaps of each size (coverage, one byte a pixel) with <paramref name="pads"/>
     /// free pixels around each, and fills in the distances of size <paramref name="distances"/>, its
-    /// glyphs in parallel.
+    /// glyphs in parallel on up to <paramref name="threads"/> threads (-1: as many as the pool gives).
     /// </summary>
-    public static GlyphAtlas Build(IReadOnlyList<GlyphBitmap[]> sizes, int[] baseSizes, int[] pads, int distances)
+    public static GlyphAtlas Build(IReadOnlyList<GlyphBitmap[]> sizes, int[] baseSizes, int[] pads, int distances, int threads = -1)
     {
         if (sizes.Count != baseSizes.Length || sizes.Count != pads.Length)
             throw new ArgumentException($"{sizes.Count} glyph sets need as many base sizes and pads (got {baseSizes.Length} and {pads.Length}).");
@@ -104,7 +104,7 @@ public sealed class GlyphAtlas
             }
 
         // Load-balanced: only the outlines' size has distances to work out, and its glyphs come in one run.
-        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(jobs, loadBalance: true), job =>
+        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(jobs, loadBalance: true), new ParallelOptions { MaxDegreeOfParallelism = threads }, job =>
         {
             var bmp = sizes[job.Size][job.Glyph];
             int pad = pads[job.Size];

@@ -21,6 +21,9 @@ public sealed class SoftShadows : IDisposable
     // Filtering at a slice's outer edge reads past it: copies of the edge stand in for clamping.
     private const int Rim = 2;
 
+    /// <summary>Screen pixels covered by the slices drawn so far: what the rasteriser shades.</summary>
+    public double Pixels { get; private set; }
+
     /// <summary>Textures made so far (one per distinct shadow look and size).</summary>
     public int Count => slices.Count;
 
@@ -62,6 +65,7 @@ public sealed class SoftShadows : IDisposable
                 if (row == 1 && col == 1 && skipMiddle) continue;
                 float w = dx[col + 1] - dx[col], h = dy[row + 1] - dy[row];
                 if (w <= 0f || h <= 0f) continue;
+                Pixels += w * h;
                 var src = new Rectangle(slice.X + sx[col], slice.Y + sx[row], sx[col + 1] - sx[col], sx[row + 1] - sx[row]);
                 Raylib.DrawTexturePro(slice.Texture, src, new Rectangle(dx[col], dy[row], w, h), Vector2.Zero, 0f, tint);
             }

@@ -27,6 +27,9 @@ public sealed class TextPainter
 
     public UiFonts Fonts { get; }
 
+    /// <summary>Screen pixels covered by the glyph quads drawn in one pass so far (every pass counts): what the rasteriser shades.</summary>
+    public double QuadPixels { get; private set; }
+
     /// <summary>Draw as before the one-pass shader (raylib's shader, outlines as copies); for the bench's comparison only.</summary>
     public bool Plain { get; set; }
 
@@ -155,6 +158,7 @@ public sealed class TextPainter
             // Turned on the CPU: raylib turns (and rescales) the normal that carries the mode under a pushed matrix.
             a = Vector2.Transform(a, m); b = Vector2.Transform(b, m); c = Vector2.Transform(c, m); d = Vector2.Transform(d, m);
         }
+        QuadPixels += (x1 - x0) * (y1 - y0);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(Fonts.Atlas.Id);
         Rlgl.Begin(DrawMode.Quads);

@@ -25,6 +25,10 @@ public sealed unsafe class UiFonts : IDisposable
     public const int OutlineSize = 1;
 
     private static readonly object preloadLock = new();
+
+    // The atlas is made beside the window's start, the save's opening and the sound's: spread over every
+    // core it took those cores from them, and the first frame came later rather than sooner.
+    private static int AtlasThreads => Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
     private static (string Directory, Task<Rasterised> Work)? preload;
 
     private readonly Font[] fonts;
@@ -196,7 +200,7 @@ public sealed unsafe class UiFonts : IDisposable
                 shifts[i] = BaselineRounding(data, Sizes[i], path);
             }
         }
-        var atlas = GlyphAtlas.Build(bitmaps, Sizes, pads, OutlineSize);
+        var atlas = GlyphAtlas.Build(bitmaps, Sizes, pads, OutlineSize, AtlasThreads);
         return new Rasterised(glyphs, atlas, atlas.ToRgba(), shifts);
     }
 

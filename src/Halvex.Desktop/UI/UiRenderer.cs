@@ -67,12 +67,14 @@ public sealed class UiRenderer : IDisposable
     }
 
     /// <summary>
-    /// Last frame's changes between the atlas and an icon's own texture (each one more draw call) and
-    /// changes of the clip (each a flush of the batch): what breaks the HUD's batch, for the bench.
+    /// Last frame's changes between the atlas and an icon's own texture (each one more draw call),
+    /// changes of the clip (each a flush of the batch) and the screen pixels each kind of drawing
+    /// covered (what the rasteriser shades), for the bench.
     /// </summary>
-    public (int TextureSwitches, int ClipChanges) LastBreaks { get; private set; }
+    public DrawCounts LastCounts { get; private set; }
 
     private int textureSwitches, clipChanges;
+    private double boxPixels, iconPixels;
     private uint lastTexture;
 
     // Boxes, shadows and texts draw from the atlas; only an icon with a texture of its own switches.
@@ -87,6 +89,8 @@ public sealed class UiRenderer : IDisposable
     {
         this.world ??= world;
         textureSwitches = clipChanges = 0;
+        boxPixels = iconPixels = 0;
+        double shadowsBefore = shadows.Pixels, textBefore = Text.QuadPixels;
         lastTexture = 0;
         var canvases = UiLayoutSystem.Of(world).Canvases;
         Text.Begin();
@@ -101,7 +105,7 @@ public sealed class UiRenderer : IDisposable
                 var g = list[i];
                 if (!g.IsActiveAndEnabled || g.GroupAlpha <= 0f) continue;
                 SetClip(g.HasClip ? g.ClipRect : null);
-                if (g is UiImage img) DrawImage(img, scale);
+                if (g is UiImage img) DrawImage(img, list, i);
                 else if (g is UiText txt)
                 {
                     CountTexture(Fonts.Atlas.Id);
@@ -111,12 +115,12 @@ public sealed class UiRenderer : IDisposable
         }
         SetClip(null);
         Text.End();
-        LastBreaks = (textureSwitches, clipChanges);
+        LastCounts = new DrawCounts(textureSwitches, clipChanges, boxPixels, shadows.Pixels - shadowsBefore, Text.QuadPixels - textBefore, iconPixels);
     }
 
     // ---- images ----
 
-    private void DrawImage(UiImage img, float canvasScale)
+    private void DrawImage(UiImage img, IReadOnlyList<Graphic> list, int index)
     {
         var rt = img.Rect;
         var r = rt.ScreenRect;
@@ -156,7 +160,13 @@ public sealed class UiRenderer : IDisposable
         else if (color.A > 0f)
         {
             CountTexture(Fonts.Atlas.Id);
-            FillBox(r, radius, color);
+            if (radius <= 0.5f && !partial && CutCovered && r.Width * r.Height >= MinCutArea && Covered(r, list, index) is { } hole)
+                FillAround(r, hole, color);
+            else
+            {
+                boxPixels += r.Width * r.Height;
+                FillBox(r, radius, color);
+            }
         }
 
         if (img.OutlineWidth > 0f && img.OutlineColor.A > 0f)
@@ -167,6 +177,70 @@ public sealed class UiRenderer : IDisposable
             Raylib.DrawRectangleRoundedLinesEx(inner, rr, RoundSegments, w, ToColor(img.OutlineColor, alpha));
         }
         if (fillClip.HasValue) SetClip(img.HasClip ? img.ClipRect : null);
+    }
+
+    /// <summary>
+    /// Leave out of a large plain box what an opaque box drawn later in the same canvas covers (a
+    /// dialog's dimmed backdrop under its panel): those pixels were shaded and blended only to be
+    /// painted over. The bench turns it off to compare.
+    /// </summary>
+    public bool CutCovered { get; set; } = true;
+
+    // Smaller boxes are not worth the look ahead.
+    private const float MinCutArea = 200f * 200f;
+
+    /// <summary>
+    /// The largest area of <paramref name="r"/>, in whole pixels, that one opaque box after
+    /// <paramref name="index"/> paints over whatever is drawn in between; null when none does.
+    /// </summary>
+    internal static UiRect? Covered(UiRect r, IReadOnlyList<Graphic> list, int index)
+    {
+        UiRect best = default;
+        float bestArea = 0f;
+        for (int k = index + 1; k < list.Count; k++)
+        {
+            if (list[k] is not UiImage o || o.IconKey != null || !o.IsActiveAndEnabled) continue;
+            if (ToColor(o.DrawColor, 1f).A != 255 || (o.FillMethod != ImageFillMethod.None && o.FillAmount < 1f)) continue;
+            var rt = o.Rect;
+            if (!rt.IsAxisAligned) continue;
+            var q = rt.ScreenRect;
+            if (q.Width <= 0f || q.Height <= 0f) continue;
+            float rad = MathF.Min(o.CornerRadius * rt.ScreenScale, MathF.Min(q.Width, q.Height) / 2f);
+            // The rounded corners leave a cross whole: the larger of its two bars.
+            var tall = new UiRect(q.X + rad, q.Y, q.Width - 2f * rad, q.Height);
+            var wide = new UiRect(q.X, q.Y + rad, q.Width, q.Height - 2f * rad);
+            var bar = tall.Width * tall.Height >= wide.Width * wide.Height ? tall : wide;
+            if (o.HasClip) bar = bar.Intersect(o.ClipRect);
+            // Whole pixels inside the bar: every pixel centre left out is surely painted over.
+            float x0 = MathF.Ceiling(MathF.Max(bar.X, r.X)), y0 = MathF.Ceiling(MathF.Max(bar.Y, r.Y));
+            float x1 = MathF.Floor(MathF.Min(bar.XMax, r.XMax)), y1 = MathF.Floor(MathF.Min(bar.YMax, r.YMax));
+            float area = (x1 - x0) * (y1 - y0);
+            if (x1 > x0 && y1 > y0 && area > bestArea)
+            {
+                best = new UiRect(x0, y0, x1 - x0, y1 - y0);
+                bestArea = area;
+            }
+        }
+        return bestArea > 0f ? best : null;
+    }
+
+    /// <summary>The box but for <paramref name="hole"/> (inside it): the bands above and below, and the sides between.</summary>
+    private void FillAround(UiRect r, UiRect hole, ColorRgba color)
+    {
+        var c = ToColor(color, 1f);
+        Span<Rectangle> parts = stackalloc Rectangle[]
+        {
+            new(r.X, r.Y, r.Width, hole.Y - r.Y),
+            new(r.X, hole.YMax, r.Width, r.YMax - hole.YMax),
+            new(r.X, hole.Y, hole.X - r.X, hole.Height),
+            new(hole.XMax, hole.Y, r.XMax - hole.XMax, hole.Height),
+        };
+        foreach (var p in parts)
+        {
+            if (p.Width <= 0f || p.Height <= 0f) continue;
+            boxPixels += p.Width * p.Height;
+            Raylib.DrawRectangleRec(p, c);
+        }
     }
 
     private static void FillBox(UiRect r, float radius, ColorRgba color)
@@ -248,6 +322,7 @@ public sealed class UiRenderer : IDisposable
             if (ta > ra) { float h = r.Width / ta; dst = new Rectangle(r.X, r.Y + (r.Height - h) / 2f, r.Width, h); }
             else { float w = r.Height * ta; dst = new Rectangle(r.X + (r.Width - w) / 2f, r.Y, w, r.Height); }
         }
+        iconPixels += dst.Width * dst.Height;
         Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, ToColor(color, 1f));
     }
 
@@ -354,3 +429,6 @@ public sealed class UiRenderer : IDisposable
         Fonts.Dispose();
     }
 }
+
+/// <summary>What a frame of the UI drew: see <see cref="UiRenderer.LastCounts"/>.</summary>
+public readonly record struct DrawCounts(int TextureSwitches, int ClipChanges, double BoxPixels, double ShadowPixels, double TextPixels, double IconPixels);

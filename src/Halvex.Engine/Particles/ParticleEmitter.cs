@@ -11,7 +11,7 @@ namespace Halvex.Engine.Particles;
 /// window only draws them. While nothing draws the world (<see cref="World.IsDrawn"/>) the frame step
 /// leaves them alone: particles only look alive, and the game never reads them. Main thread only.
 /// </summary>
-public sealed class ParticleEmitter : Component
+public sealed class ParticleEmitter : Component, IOnlyWhileDrawn
 {
     private Particle[] particles = Array.Empty<Particle>();
     private SeededRandom? random;
@@ -47,7 +47,6 @@ public sealed class ParticleEmitter : Component
     protected override void OnUpdate()
     {
         if (!IsPlaying && Count == 0) return;
-        if (!World.IsDrawn) return;
         Simulate(Settings.UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
     }
 

@@ -24,6 +24,8 @@ public sealed class SqlitePreferences : IPreferences, IFrameScopedStore, IDispos
     private TimeSpan retryDelay;
     private bool deleteAllPending;
     private bool frameOpen;
+    private int framesPerCommit = 1;
+    private int framesSinceCommit;
     private bool disposed;
 
     /// <summary>
@@ -105,6 +107,17 @@ public sealed class SqlitePreferences : IPreferences, IFrameScopedStore, IDispos
 
     public bool IsFrameOpen => frameOpen;
 
+    /// <summary>
+    /// How many frames' changes one commit gathers; 1 (the default) commits at the end of every frame.
+    /// A headless run that nobody watches gathers more: each commit is a transaction on disk. Writes
+    /// outside a frame, <see cref="Flush"/> and closing still commit at once. Main thread.
+    /// </summary>
+    public int FramesPerCommit
+    {
+        get => framesPerCommit;
+        set => framesPerCommit = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A commit gathers at least one frame.");
+    }
+
     /// <summary>Number of keys held.</summary>
     public int Count => values.Count;
 
@@ -178,7 +191,10 @@ public sealed class SqlitePreferences : IPreferences, IFrameScopedStore, IDispos
         frameOpen = true;
     }
 
-    /// <summary>Closes the frame and commits all of its changes in one transaction. End of the frame loop.</summary>
+    /// <summary>
+    /// Closes the frame; every <see cref="FramesPerCommit"/>th frame commits the changes since the last
+    /// commit in one transaction. End of the frame loop.
+    /// </summary>
     public void EndFrame()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
@@ -188,6 +204,8 @@ public sealed class SqlitePreferences : IPreferences, IFrameScopedStore, IDispos
         }
 
         frameOpen = false;
+        if (++framesSinceCommit < framesPerCommit) return;
+        framesSinceCommit = 0;
         Commit(force: false);
     }
 

@@ -27,6 +27,8 @@ public abstract class Component
     internal int updateSlot = -1;
     internal int lateSlot = -1;
     internal bool inPendingStart;
+    // Enabled, but out of the update lists until the world is drawn (see World.IsDrawn).
+    internal bool parked;
     internal List<Coroutine>? coroutines;
 
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");

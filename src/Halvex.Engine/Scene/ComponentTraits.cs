@@ -13,11 +13,15 @@ internal sealed class ComponentTraits
 
     public bool HasUpdate { get; private init; }
     public bool HasLateUpdate { get; private init; }
+    public bool OnlyWhileDrawn { get; private init; }
 
     public static ComponentTraits Of(Type type) => cache.GetOrAdd(type, static t => new ComponentTraits
     {
         HasUpdate = Overrides(t, "OnUpdate"),
         HasLateUpdate = Overrides(t, "OnLateUpdate"),
+        // A type check, not an attribute look-up: reflection over attributes hands out object hash codes,
+        // and so would move the hash codes every later object gets.
+        OnlyWhileDrawn = typeof(IOnlyWhileDrawn).IsAssignableFrom(t),
     });
 
     private static bool Overrides(Type t, string name)

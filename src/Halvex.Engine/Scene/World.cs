@@ -74,9 +74,24 @@ public sealed class World
     /// <summary>
     /// Set by a host that draws this world every frame (the window). Components that only make
     /// things look alive may skip their work while it is false: headless runs and benches show
-    /// nothing. Main thread.
+    /// nothing. Components of <see cref="IOnlyWhileDrawn"/> types leave the frame loop meanwhile.
+    /// Main thread, between frames or in a component hook.
     /// </summary>
-    public bool IsDrawn { get; set; }
+    public bool IsDrawn
+    {
+        get => isDrawn;
+        set
+        {
+            if (isDrawn == value) return;
+            isDrawn = value;
+            if (value) WakeDrawnOnly(); else ParkDrawnOnly();
+        }
+    }
+
+    private bool isDrawn;
+    // Enabled components of drawn-only types, in the order they were enabled, kept out of the update
+    // lists while nothing draws the world: their hooks would return at once a few dozen times a frame.
+    private readonly List<Component> parkedUntilDrawn = new();
 
     private long layoutVersion;
     private bool layoutVersionSeen;
@@ -366,15 +381,60 @@ public sealed class World
     internal void Register(Component c)
     {
         var traits = c.Traits;
+        if (traits.OnlyWhileDrawn && !isDrawn)
+        {
+            if (!c.parked) { c.parked = true; parkedUntilDrawn.Add(c); }
+        }
+        else AddToLoop(c, traits);
+        if (!c.IsStarted && !c.inPendingStart) { c.inPendingStart = true; pendingStart.Add(c); }
+    }
+
+    private void AddToLoop(Component c, ComponentTraits traits)
+    {
         if (traits.HasUpdate && c.updateSlot < 0) { c.updateSlot = updaters.Count; updaters.Add(c); }
         if (traits.HasLateUpdate && c.lateSlot < 0) { c.lateSlot = lateUpdaters.Count; lateUpdaters.Add(c); }
-        if (!c.IsStarted && !c.inPendingStart) { c.inPendingStart = true; pendingStart.Add(c); }
     }
 
     internal void Unregister(Component c)
     {
+        if (c.parked) { c.parked = false; parkedUntilDrawn.Remove(c); }
+        RemoveFromLoop(c);
+    }
+
+    private void RemoveFromLoop(Component c)
+    {
         if (c.updateSlot >= 0) { updaters[c.updateSlot] = null; c.updateSlot = -1; updaterHoles++; }
         if (c.lateSlot >= 0) { lateUpdaters[c.lateSlot] = null; c.lateSlot = -1; lateHoles++; }
+    }
+
+    private void WakeDrawnOnly()
+    {
+        for (int i = 0; i < parkedUntilDrawn.Count; i++)
+        {
+            var c = parkedUntilDrawn[i];
+            c.parked = false;
+            AddToLoop(c, c.Traits);
+        }
+        parkedUntilDrawn.Clear();
+    }
+
+    private void ParkDrawnOnly()
+    {
+        // In update order, then the late-only ones; waking appends them to the lists in this order.
+        Park(updaters);
+        Park(lateUpdaters);
+
+        void Park(List<Component?> list)
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (c == null || c.parked || !c.Traits.OnlyWhileDrawn) continue;
+                RemoveFromLoop(c);
+                c.parked = true;
+                parkedUntilDrawn.Add(c);
+            }
+        }
     }
 
     private void Compact()

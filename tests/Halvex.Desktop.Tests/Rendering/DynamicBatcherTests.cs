@@ -56,11 +56,7 @@ public sealed class DynamicBatcherTests
         Assert.Equal(expected, batch.TriangleCorners());
         Assert.Equal(expected.Count, batch.Triangles);
         Assert.Equal(g.Indices.Length / 3 - expected.Count, batch.FacingAway);
-        // Only the corners the kept triangles use are sent.
-        var usedCorners = Enumerable.Range(0, g.Indices.Length / 3)
-            .Where(t => DynamicBatcher.FacesEye(Vector3.Transform(g.Positions[g.Indices[3 * t]], m), Vector3.Transform(g.Positions[g.Indices[3 * t + 1]], m), Vector3.Transform(g.Positions[g.Indices[3 * t + 2]], m), eye))
-            .SelectMany(t => new[] { g.Indices[3 * t], g.Indices[3 * t + 1], g.Indices[3 * t + 2] }).Distinct().Count();
-        Assert.Equal(usedCorners, batch.Vertices);
+        Assert.Equal(expected.Count > 0 ? g.VertexCount : 0, batch.Vertices);
     }
 
     [Fact]
@@ -88,13 +84,13 @@ public sealed class DynamicBatcherTests
         var batch = new DynamicBatcher(withTexCoords: false);
         batch.Begin();
 
-        batch.AddFacing(quad, Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0f, 1f, 0f), Tint, eye); // seen from behind
+        batch.AddFacing(quad, Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0f, 1f, 0f), Tint, eye); // seen from behind: nothing added
         batch.AddFacing(quad, Matrix4x4.CreateTranslation(2f, 0f, 0f), Tint, eye);
         batch.AddFacing(box, Matrix4x4.CreateTranslation(-2f, 0f, 0f), Tint, eye);
 
         var boxSeen = Reference(box, Matrix4x4.CreateTranslation(-2f, 0f, 0f), eye);
         Assert.Equal(2 + 12 - boxSeen.Count, batch.FacingAway);
         Assert.Equal(Reference(quad, Matrix4x4.CreateTranslation(2f, 0f, 0f), eye).Concat(boxSeen), batch.TriangleCorners());
-        Assert.Equal(4 + 8, batch.Vertices); // the quad's four corners, the box's two faces in view
+        Assert.Equal(quad.VertexCount + box.VertexCount, batch.Vertices); // nothing of the quad seen from behind
     }
 }

@@ -7,7 +7,7 @@ public sealed class GlyphAtlasTests
     private const int Pad = 6;
 
     /// <summary>Two sizes of three small glyphs: a full block, a ring with a hole, and an empty space.</summary>
-    private static GlyphAtlas Small()
+    private static GlyphAtlas Small(int threads = -1)
     {
         var block = new GlyphBitmap(5, 7, Enumerable.Repeat((byte)255, 35).ToArray());
         var ring = new byte[9 * 9];
@@ -19,7 +19,21 @@ public sealed class GlyphAtlasTests
             }
         var space = new GlyphBitmap(4, 1, new byte[4]);
         var set = new[] { block, new GlyphBitmap(9, 9, ring), space };
-        return GlyphAtlas.Build(new[] { set, set }, new[] { 12, 24 }, new[] { Pad, Pad + 2 }, distances: 1);
+        return GlyphAtlas.Build(new[] { set, set }, new[] { 12, 24 }, new[] { Pad, Pad + 2 }, distances: 1, threads);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Made_on_fewer_threads_the_atlas_is_the_same_pixel_for_pixel(int threads)
+    {
+        // The window's start makes it on a few threads only, beside its other work.
+        var all = Small();
+        var few = Small(threads);
+
+        Assert.Equal(all.Height, few.Height);
+        Assert.Equal(all.Cells, few.Cells);
+        Assert.Equal(all.Pixels, few.Pixels);
     }
 
     [Fact]

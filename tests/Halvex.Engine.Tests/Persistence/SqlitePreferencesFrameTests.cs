@@ -111,6 +111,43 @@ public sealed class SqlitePreferencesFrameTests : IDisposable
         Assert.Equal(PrefValue.FromInt(42), DiskView.Read(Db, "i"));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_commit_gathers_the_frames_asked_for_and_writes_between_frames_or_closing_commit_the_rest(int framesPerCommit)
+    {
+        using (var store = new SqlitePreferences(Db) { FramesPerCommit = framesPerCommit })
+        {
+            for (int frame = 1; frame <= 4; frame++)
+            {
+                store.BeginFrame();
+                store.SetInt("frame", frame);
+                store.EndFrame();
+                int committed = frame / framesPerCommit * framesPerCommit;
+                Assert.Equal(committed == 0 ? null : PrefValue.FromInt(committed), DiskView.Read(Db, "frame"));
+                Assert.Equal(frame == committed ? 0 : 1, store.PendingCount);
+            }
+
+            // Frame 4 waits under 3 frames a commit; a write outside a frame takes it along.
+            store.SetInt("between", 1);
+            Assert.Equal(PrefValue.FromInt(4), DiskView.Read(Db, "frame"));
+
+            store.BeginFrame();
+            store.SetInt("frame", 5);
+            store.EndFrame();
+        }
+
+        Assert.Equal(PrefValue.FromInt(5), DiskView.Read(Db, "frame"));
+    }
+
+    [Fact]
+    public void A_commit_gathers_at_least_one_frame()
+    {
+        using var store = new SqlitePreferences(Db);
+        Assert.Throws<ArgumentOutOfRangeException>(() => store.FramesPerCommit = 0);
+        Assert.Equal(1, store.FramesPerCommit);
+    }
+
     [Fact]
     public void Frames_must_alternate_begin_and_end()
     {

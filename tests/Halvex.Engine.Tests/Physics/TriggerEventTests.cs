@@ -220,4 +220,43 @@ public sealed class TriggerEventTests
     {
         protected internal override void OnTriggerEnter(Collider other) => SceneObject.Destroy();
     }
+
+    [Fact]
+    public void Colliders_that_moved_in_one_frame_meet_the_zone_in_the_order_they_were_added_not_moved()
+    {
+        var (_, zoneLog) = Make("zone", Vector3.Zero, o => Box(o, true));
+        var movers = new[] { "a", "b", "c", "d" }.Select((n, i) => Make(n, new Vector3(10 + 3 * i, 0, 0), o => Sphere(o, false)).obj).ToArray();
+        host.Run();
+        // Moved last to first (a slot freed by a removal is taken again, so "e" comes where "b" was).
+        movers[1].Destroy();
+        host.Run();
+        var (e, _) = Make("e", new Vector3(30, 0, 0), o => Sphere(o, false));
+        host.Run();
+        zoneLog.Log.Clear();
+        foreach (var o in new[] { movers[3], movers[2], e, movers[0] }) o.Transform.Position = new Vector3(0.2f, 0, 0);
+        host.Run();
+        Assert.Equal(["enter a", "enter e", "enter c", "enter d"], zoneLog.Log);
+    }
+
+    [Fact]
+    public void A_trigger_deep_under_a_moved_object_follows_every_move_of_it_between_two_steps()
+    {
+        var top = host.World.CreateObject("top", new Vector3(0, 0, 20));
+        var mid = top.CreateChild("mid");
+        var leaf = mid.CreateChild("leaf");
+        var leafLog = leaf.AddComponent<TriggerRecorder>();
+        leaf.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.5f });
+        Make("zone", Vector3.Zero, o => Box(o, false));
+        host.Run();
+        // The second move finds the leaf already waiting for a new matrix.
+        top.Transform.Position = new Vector3(0, 0, 10);
+        top.Transform.Position = new Vector3(0, 0, 0.5f);
+        host.Run();
+        _ = leaf.Transform.Position; // a read in between makes the matrices current again
+        top.Transform.Position = new Vector3(0, 0, 5);
+        host.Run();
+        mid.Transform.LocalPosition = new Vector3(0, 0, -5);
+        host.Run();
+        Assert.Equal(["enter zone", "exit zone", "enter zone"], leafLog.Log);
+    }
 }

@@ -10,10 +10,10 @@ namespace Halvex.Game.Content.Visuals;
 /// the others while the owner says the model works (a station's "Working" state). Work motion eases
 /// in and out, so a station that stops settles into its built pose (a spinning wheel stops where it
 /// is) and then costs nothing. Writes the parts' local transforms only; reads and changes no game
-/// state. Idle while nothing draws the world (<see cref="World.IsDrawn"/>), since then nobody sees
-/// it. Allocation-free per frame; runs at the end of the frame, after the owner's update.
+/// state. Out of the frame loop while nothing draws the world (<see cref="World.IsDrawn"/>), since then
+/// nobody sees it. Allocation-free per frame; runs at the end of the frame, after the owner's update.
 /// </summary>
-public sealed class ModelMotion : Component, IStateAnimator
+public sealed class ModelMotion : Component, IStateAnimator, IOnlyWhileDrawn
 {
     // How fast work motion fades in and out (per second): about a quarter of a second either way.
     private const float BlendRate = 12f;
@@ -86,7 +86,7 @@ public sealed class ModelMotion : Component, IStateAnimator
     {
         base.OnLateUpdate();
         float dt = Time.DeltaTime;
-        if (dt <= 0f || !World.IsDrawn) return;
+        if (dt <= 0f) return;
         float target = IsWorking ? 1f : 0f;
         float activity = Activity + (target - Activity) * (1f - MathF.Exp(-BlendRate * dt));
         if (MathF.Abs(target - activity) < 0.002f) activity = target;

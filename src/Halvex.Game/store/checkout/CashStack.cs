@@ -52,9 +52,6 @@ public sealed class CashStack : HalvexBehaviour
     /// <summary>True while the player stands in the pile's zone.</summary>
     public bool playerTakingCash;
 
-    /// <summary>Re-lay out every frame (a tool for tuning the grid in the editor build only).</summary>
-    public bool REFRESH_DEBUG_UPDATE;
-
     /// <summary>Raised after bundles were added or taken; the owner saves the total on it.</summary>
     public readonly HalvexAction OnStackChanged = new();
 
@@ -70,7 +67,6 @@ public sealed class CashStack : HalvexBehaviour
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        if (REFRESH_DEBUG_UPDATE && PlatformUtils.IsEditorPlatform()) RefreshPositions();
         if (!playerTakingCash) return;
         int give = stack.Count >= 3 ? 3 : stack.Count > 0 ? 1 : 0;
         for (int i = 0; i < give; i++) GiveSingleCashToPlayer();

@@ -61,9 +61,6 @@ public sealed class PickableStack : HalvexBehaviour
     /// <summary>A shopper's stack: higher, slower flight and no re-layout after it.</summary>
     public bool IsShoppingStack;
 
-    /// <summary>Developer aid: in developer mode the stack re-lays out every frame.</summary>
-    public bool REFRESH_DEBUG_UPDATE;
-
     /// <summary>Raised after every change of the content.</summary>
     public readonly HalvexAction OnStackChanged = new();
 
@@ -71,12 +68,6 @@ public sealed class PickableStack : HalvexBehaviour
     {
         base.OnCreate();
         Subscribe(GMgr.ForceStateReset, RemoveAllCollectibles);
-    }
-
-    protected override void OnUpdate()
-    {
-        base.OnUpdate();
-        if (REFRESH_DEBUG_UPDATE && GameServices.DebugMode) RefreshPositions();
     }
 
     // ---- queries ----
