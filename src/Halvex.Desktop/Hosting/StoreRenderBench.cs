@@ -107,8 +107,8 @@ internal sealed class StoreRenderBench
                               $"{s.DrawCalls} draw calls, {s.Triangles} triangles, {s.Labels} labels");
             Console.WriteLine($"  triangles: static scenery {s.StaticTriangles} drawn of {s.StaticTrianglesTotal} in {s.StaticChunks} cells ({s.StaticHidden} more never facing the camera left out), moving shapes {s.MergedTriangles} merged ({s.MergedFacingAway} more facing away left out) + {s.Triangles - s.StaticTriangles - s.MergedTriangles - 2 * s.ShadowCount} instanced ({s.Particles} particles among them; {s.Tiny} shapes a few pixels wide at four sides), {s.ShadowCount} shadows; {(s.DepthOnlyClear ? "depth-only clear (the ground covers the view)" : "colour and depth cleared")}");
 
-            foreach (var (what, set) in RendererChoices(renderer))
-                Compare(frame, what, set, measured);
+            foreach (var (what, set, game) in RendererChoices(renderer))
+                Compare(frame, what, set, game, measured);
 
             renderer.Profile.Enabled = true;
             for (int i = 0; i < 10; i++) frame.Run();
@@ -189,16 +189,18 @@ internal sealed class StoreRenderBench
         ui.CutCovered = true;
     }
 
-    /// <summary>The renderer's switches the bench compares, each set back to its default (true) after.</summary>
-    private static (string What, Action<bool> Set)[] RendererChoices(SceneRenderer renderer) =>
+    /// <summary>The renderer's switches the bench compares, each with the setting the game uses (set back after).</summary>
+    private static (string What, Action<bool> Set, bool Game)[] RendererChoices(SceneRenderer renderer) =>
     [
-        ("3D view handed to the rasteriser before the UI", on => renderer.SubmitView = on),
-        ("depth-only clear where the ground covers the view", on => renderer.DepthOnlyWhereCovered = on),
-        ("triangles facing away from the camera left out", on => renderer.CullFacingAway = on),
+        ("3D view handed to the rasteriser before the UI", on => renderer.SubmitView = on, true),
+        ("depth-only clear where the ground covers the view", on => renderer.DepthOnlyWhereCovered = on, true),
+        ("triangles facing away from the camera left out", on => renderer.CullFacingAway = on, true),
+        ("blob shadows drawn (off: what they cost)", on => renderer.DrawShadows = on, true),
+        ("static scenery handed over too, before the moving shapes", on => renderer.SubmitStatics = on, false),
     ];
 
     /// <summary>Steady frames with a switch on and off in alternating runs of ten, so the machine's load falls on both alike.</summary>
-    private static void Compare(Frame frame, string what, Action<bool> set, int frames)
+    private static void Compare(Frame frame, string what, Action<bool> set, bool game, int frames)
     {
         const int Run = 10;
         int runs = Math.Max(2, frames / Run) / 2 * 2;
@@ -214,7 +216,7 @@ internal sealed class StoreRenderBench
             var into = yes ? on : off;
             for (int i = 0; i < Run; i++) { CloseDialogs(); into[r / 2 * Run + i] = frame.Run(); }
         }
-        set(true);
+        set(game);
         Array.Sort(on);
         Array.Sort(off);
         Console.WriteLine($"  {what}: on median {Median(on):0.00} p95 {P95(on):0.00} ms, off median {Median(off):0.00} p95 {P95(off):0.00} ms (alternating runs of {Run})");

@@ -52,6 +52,12 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Clear only the depth where the view lies wholly on the marked ground (<see cref="ViewCoverCheck"/>).</summary>
     public bool DepthOnlyWhereCovered { get; set; } = true;
 
+    /// <summary>Also hands the static scenery over before the moving shapes are queued.</summary>
+    public bool SubmitStatics { get; set; }
+
+    /// <summary>Off only to measure what the blob shadows cost.</summary>
+    public bool DrawShadows { get; set; } = true;
+
     public Font LabelFont { get => labels.Font; set => labels.Font = value; }
 
     public TextPainter? LabelText { get => labels.Painter; set => labels.Painter = value; }
@@ -121,6 +127,7 @@ internal sealed class SceneRenderer : IDisposable
             stats.StaticTrianglesTotal = statics.Triangles;
             stats.StaticHidden = statics.Hidden;
             stats.StaticChunks = statics.ChunkCount;
+            if (SubmitStatics) GpuSync.Submit();
             Profile.Mark("statics");
         }
         stats.DrawCalls += collector.Opaque.Draw(meshes, lit.Material, ref stats.Instances, ref stats.Vertices, ref stats.Triangles);
@@ -135,7 +142,7 @@ internal sealed class SceneRenderer : IDisposable
         stats.ShadowCount = collector.Shadows.Triangles / 2;
         stats.Triangles += stats.MergedTriangles + collector.Shadows.Triangles;
 
-        if (shadows && collector.Shadows.Vertices > 0)
+        if (shadows && DrawShadows && collector.Shadows.Vertices > 0)
         {
             blob.SetColor(new Vector3(0.28f, 0.18f, 0.36f));
             Rlgl.DisableDepthMask();

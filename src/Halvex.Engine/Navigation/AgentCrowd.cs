@@ -299,8 +299,10 @@ internal sealed class AgentCrowd
             float dist2 = d.LengthSquared();
             if (dist2 >= r * r) continue;
             float dist = MathF.Sqrt(dist2);
-            // Exactly on top of each other: split along a fixed axis so the result is repeatable.
-            var n = dist > 1e-6f ? d / dist : (a.GetHashCode() < b.GetHashCode() ? Vector2.UnitX : -Vector2.UnitX);
+            // Exactly on top of each other: split along a fixed axis, the earlier agent to +x. Not by
+            // hash code: the runtime numbers objects in the order anything first asks, so unrelated
+            // code changed which way two shoppers parted.
+            var n = dist > 1e-6f ? d / dist : (a.Serial < b.Serial ? Vector2.UnitX : -Vector2.UnitX);
             float wa = Mobility(a), wb = Mobility(b);
             // The more mobile side gives way more; the partner sees the smaller overlap when its turn comes.
             a.Position += n * ((r - dist) * wa / (wa + wb));

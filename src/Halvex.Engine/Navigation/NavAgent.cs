@@ -38,6 +38,8 @@ public sealed class NavAgent : Component
     // The crowd grid's bucket this agent was filed under at the last refill, and where it stood then.
     internal int CrowdBucket;
     internal Vector2 FiledAt;
+    /// <summary>Order in which the agent first joined its world: breaks exact ties the same way every run.</summary>
+    internal int Serial;
 
     /// <summary>Top walking speed in metres per second.</summary>
     public float Speed { get => speed; set => speed = NonNegative(value, nameof(Speed)); }

@@ -17,6 +17,7 @@ public sealed class NavigationWorld : IFrameSystem
     private readonly List<NavFloor> floors = new();
     private readonly List<NavObstacle> obstacles = new();
     private readonly List<NavAgent> agents = new();
+    private int serials;
     private readonly List<Vector2> cornerScratch = new();
     private readonly AgentCrowd crowd;
 
@@ -76,7 +77,12 @@ public sealed class NavigationWorld : IFrameSystem
     internal void Remove(NavFloor f) { if (floors.Remove(f)) dirty = true; }
     internal void Add(NavObstacle o) { if (!obstacles.Contains(o)) obstacles.Add(o); dirty = true; }
     internal void Remove(NavObstacle o) { if (obstacles.Remove(o)) dirty = true; }
-    internal void Add(NavAgent a) { if (!agents.Contains(a)) agents.Add(a); }
+    internal void Add(NavAgent a)
+    {
+        if (agents.Contains(a)) return;
+        if (a.Serial == 0) a.Serial = ++serials;
+        agents.Add(a);
+    }
     internal void Remove(NavAgent a) => agents.Remove(a);
     internal void MarkDirty() => dirty = true;
 
