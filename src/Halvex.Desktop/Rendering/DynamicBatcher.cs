@@ -44,19 +44,9 @@ internal sealed unsafe class DynamicBatcher : IDisposable
     {
         var c = Reserve(g.VertexCount, g.Indices.Length);
         c.Dirty = true;
-        var normalMatrix = NormalMatrix(world);
         int baseVertex = c.VertexCount;
         var src = g.Positions;
-        var srcN = g.Normals;
-        for (int i = 0; i < src.Length; i++)
-        {
-            int v = baseVertex + i;
-            c.Positions[v] = Vector3.Transform(src[i], world);
-            // The fragment shader normalises, so a scaled normal is fine here.
-            c.Normals[v] = Vector3.TransformNormal(srcN[i], normalMatrix);
-            c.Colors[v] = color;
-        }
-        if (withTexCoords) Array.Copy(g.TexCoords, 0, c.TexCoords, baseVertex, src.Length);
+        CopyVertices(g, c, baseVertex, world, NormalMatrix(world), color);
         var idx = g.Indices;
         int baseIndex = c.IndexCount;
         for (int i = 0; i < idx.Length; i++) c.Indices[baseIndex + i] = (ushort)(baseVertex + idx[i]);
@@ -86,23 +76,13 @@ internal sealed unsafe class DynamicBatcher : IDisposable
         // A mirroring matrix turns the winding, as it does for the GL.
         float side = det > 0f ? 1f : -1f;
         var src = g.Positions;
-        var srcN = g.Normals;
         var idx = g.Indices;
         var planes = g.FacePlanes;
         var c = Reserve(src.Length, idx.Length);
         c.Dirty = true;
-        var normalMatrix = Matrix4x4.Transpose(inv);
         int baseVertex = c.VertexCount;
         var positions = c.Positions;
-        for (int i = 0; i < src.Length; i++)
-        {
-            int v = baseVertex + i;
-            positions[v] = Vector3.Transform(src[i], world);
-            // The fragment shader normalises, so a scaled normal is fine here.
-            c.Normals[v] = Vector3.TransformNormal(srcN[i], normalMatrix);
-            c.Colors[v] = color;
-        }
-        if (withTexCoords) Array.Copy(g.TexCoords, 0, c.TexCoords, baseVertex, src.Length);
+        CopyVertices(g, c, baseVertex, world, Matrix4x4.Transpose(inv), color);
         // Within rounding of a plane through the eye the test is made again on the world positions, as the GL sees them.
         float margin = 1e-3f * (local.AsVector3().Length() + 1f);
         var indices = c.Indices;
@@ -218,6 +198,22 @@ internal sealed unsafe class DynamicBatcher : IDisposable
         Triangles += kept;
         c.VertexCount = vertex;
         c.IndexCount = index;
+    }
+
+    // Every corner of the shape into the chunk from baseVertex on, in world space.
+    private void CopyVertices(ShapeGeometry g, Chunk c, int baseVertex, in Matrix4x4 world, in Matrix4x4 normalMatrix, Color color)
+    {
+        var src = g.Positions;
+        var srcN = g.Normals;
+        for (int i = 0; i < src.Length; i++)
+        {
+            int v = baseVertex + i;
+            c.Positions[v] = Vector3.Transform(src[i], world);
+            // The fragment shader normalises, so a scaled normal is fine here.
+            c.Normals[v] = Vector3.TransformNormal(srcN[i], normalMatrix);
+            c.Colors[v] = color;
+        }
+        if (withTexCoords) Array.Copy(g.TexCoords, 0, c.TexCoords, baseVertex, src.Length);
     }
 
     /// <summary>
