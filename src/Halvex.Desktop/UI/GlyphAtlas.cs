@@ -147,16 +147,19 @@ public sealed class GlyphAtlas
     /// uploaded in colour so that icons can share it; a shader reading luminance or raylib's
     /// texture × colour reads the same values as from grey-alpha.
     /// </summary>
-    public byte[] ToRgba()
+    public byte[] ToRgba() => GreyAlphaToRgba(Pixels);
+
+    /// <summary>Grey-alpha pixels as red, green, blue and alpha, the grey in all three colours.</summary>
+    public static byte[] GreyAlphaToRgba(ReadOnlySpan<byte> greyAlpha)
     {
-        var rgba = new byte[Pixels.Length * 2];
-        for (int i = 0, o = 0; i < Pixels.Length; i += 2, o += 4)
+        var rgba = new byte[greyAlpha.Length * 2];
+        for (int i = 0, o = 0; i + 1 < greyAlpha.Length; i += 2, o += 4)
         {
-            byte l = Pixels[i];
+            byte l = greyAlpha[i];
             rgba[o] = l;
             rgba[o + 1] = l;
             rgba[o + 2] = l;
-            rgba[o + 3] = Pixels[i + 1];
+            rgba[o + 3] = greyAlpha[i + 1];
         }
         return rgba;
     }

@@ -242,12 +242,7 @@ public sealed unsafe class UiFonts : IDisposable
     {
         placed = default;
         if (greyAlpha.Length < width * height * 2 || !spare.TryPlace(width, height, out int x, out int y)) return false;
-        var rgba = new byte[width * height * 4];
-        for (int i = 0, o = 0; o < rgba.Length; i += 2, o += 4)
-        {
-            rgba[o] = rgba[o + 1] = rgba[o + 2] = greyAlpha[i];
-            rgba[o + 3] = greyAlpha[i + 1];
-        }
+        var rgba = GlyphAtlas.GreyAlphaToRgba(greyAlpha[..(width * height * 2)]);
         fixed (byte* p = rgba) Raylib.UpdateTextureRec(Atlas, new Rectangle(x, y, width, height), p);
         placed = new Rectangle(x, y, width, height);
         return true;
