@@ -244,12 +244,7 @@ internal sealed class StoreRenderBench
         foreach (bool old in new[] { false, true, false, true })
         {
             ui.LayeredShadows = old;
-            renderer.Profile.Enabled = true;
-            for (int i = 0; i < 5; i++) frame.Run();
-            renderer.Profile.Reset();
-            for (int i = 0; i < frames; i++) frame.Run();
-            Console.WriteLine($"  dialog open, {(old ? "layered" : "sliced")} shadows:" + renderer.Profile.Report());
-            renderer.Profile.Enabled = false;
+            Console.WriteLine($"  dialog open, {(old ? "layered" : "sliced")} shadows:" + Profiled(frame, renderer, frames));
         }
         ui.LayeredShadows = false;
         TextSteps(frame, renderer, ui, "dialog open", frames);
@@ -266,14 +261,10 @@ internal sealed class StoreRenderBench
         foreach (bool sent in new[] { false, true, false, true })
         {
             renderer.CullFacingAway = !sent;
-            renderer.Profile.Enabled = true;
-            // The static merge is remade with the switch; its frame is left out of the timing.
-            for (int i = 0; i < 5; i++) frame.Run();
-            renderer.Profile.Reset();
-            for (int i = 0; i < frames; i++) frame.Run();
+            // The static merge is remade with the switch; its frame is among those left out of the timing.
+            var report = Profiled(frame, renderer, frames);
             var s = renderer.Stats;
-            Console.WriteLine($"  faces away from the camera {(sent ? "sent" : "left out")} ({s.StaticTriangles} static, {s.MergedTriangles} moving triangles):" + renderer.Profile.Report());
-            renderer.Profile.Enabled = false;
+            Console.WriteLine($"  faces away from the camera {(sent ? "sent" : "left out")} ({s.StaticTriangles} static, {s.MergedTriangles} moving triangles):" + report);
         }
         const int Run = 10;
         int runs = Math.Max(2, 2 * frames / Run) / 2 * 2;
@@ -311,12 +302,7 @@ internal sealed class StoreRenderBench
         foreach (bool plain in new[] { false, true, false, true })
         {
             ui.Text.Plain = plain;
-            renderer.Profile.Enabled = true;
-            for (int i = 0; i < 5; i++) frame.Run();
-            renderer.Profile.Reset();
-            for (int i = 0; i < frames; i++) frame.Run();
-            Console.WriteLine($"  {what}, texts {(plain ? "as copies" : "in one pass")}:" + renderer.Profile.Report());
-            renderer.Profile.Enabled = false;
+            Console.WriteLine($"  {what}, texts {(plain ? "as copies" : "in one pass")}:" + Profiled(frame, renderer, frames));
         }
         ui.Text.Plain = false;
     }
@@ -338,18 +324,26 @@ internal sealed class StoreRenderBench
             foreach (bool on in new[] { true, false, true, false })
             {
                 set(on);
-                renderer.Profile.Enabled = true;
-                for (int i = 0; i < 5; i++) frame.Run();
-                renderer.Profile.Reset();
-                for (int i = 0; i < frames; i++) frame.Run();
+                var report = Profiled(frame, renderer, frames);
                 var c = ui.LastCounts;
                 float screen = Raylib.GetScreenWidth() * Raylib.GetScreenHeight();
                 Console.WriteLine($"  {what}, {(on ? onName : offName)} (HUD {c.TextureSwitches} texture switches, {c.ClipChanges} clip changes; screens of pixels: " +
-                                  $"boxes {c.BoxPixels / screen:0.00}, shadows {c.ShadowPixels / screen:0.00}, text quads {c.TextPixels / screen:0.00}, icons {c.IconPixels / screen:0.00}):" + renderer.Profile.Report());
-                renderer.Profile.Enabled = false;
+                                  $"boxes {c.BoxPixels / screen:0.00}, shadows {c.ShadowPixels / screen:0.00}, text quads {c.TextPixels / screen:0.00}, icons {c.IconPixels / screen:0.00}):" + report);
             }
             set(true);
         }
+    }
+
+    /// <summary>The frame split by step over <paramref name="frames"/> frames, after five that settle the last change.</summary>
+    private static string Profiled(Frame frame, SceneRenderer renderer, int frames)
+    {
+        renderer.Profile.Enabled = true;
+        for (int i = 0; i < 5; i++) frame.Run();
+        renderer.Profile.Reset();
+        for (int i = 0; i < frames; i++) frame.Run();
+        var report = renderer.Profile.Report();
+        renderer.Profile.Enabled = false;
+        return report;
     }
 
     /// <summary>What the empty reference window does (bench/Halvex.EmptyWindow), in this window: clear and present.</summary>
